@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace TinkerStrike.Engine.Core;
+
+/// <summary>Which lifecycle methods a component type overrides, found once per type.</summary>
+[Flags]
+internal enum CallbackSet
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    LateUpdate = 4,
+    ApplicationPause = 8,
+    ApplicationQuit = 16,
+    Contacts = 32,
+}
+
+internal static class CallbackSetCache
+{
+    private static readonly ConcurrentDictionary<Type, CallbackSet> _cache = new();
+    private static readonly List<(string method, Type[] args, CallbackSet flag)> _probes = new()
+    {
+        ("Update", Type.EmptyTypes, CallbackSet.Update),
+        ("FixedUpdate", Type.EmptyTypes, CallbackSet.FixedUpdate),
+        ("LateUpdate", Type.EmptyTypes, CallbackSet.LateUpdate),
+        ("OnApplicationPause", new[] { typeof(bool) }, CallbackSet.ApplicationPause),
+        ("OnApplicationQuit", Type.EmptyTypes, CallbackSet.ApplicationQuit),
+    };
+
+    /// <summary>Other engine parts (contacts) add probes before the first component is created.</summary>
+    internal static void AddProbe(string method, Type[] args, CallbackSet flag)
+    {
+        lock (_probes)
+        {
+            if (_probes.Exists(p => p.method == method && p.args.SequenceEqual(args))) return;
+            _probes.Add((method, args, flag));
+            _cache.Clear();
+        }
+    }
+
+    internal static CallbackSet Get(Type type) => _cache.GetOrAdd(type, Detect);
+
+    private static CallbackSet Detect(Type type)
+    {
+        var set = CallbackSet.None;
+        lock (_probes)
+        {
+            foreach (var (method, args, flag) in _probes)
+            {
+                var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
+                if (m is not null && m.DeclaringType != typeof(Component) && m.GetBaseDefinition().DeclaringType == typeof(Component))
+                    set |= flag;
+            }
+        }
+        return set;
+    }
+}

@@ -1,0 +1,145 @@
+namespace TinkerStrike.Engine.Core;
+
+/// <summary>The scenes of one running engine: the registry, the active scene, the persistent scene and pending loads.</summary>
+public sealed class SceneManagerState
+{
+    /// <summary>Name of the scene that holds objects kept across loads.</summary>
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly EngineContext _context;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private string? _pendingLoad;
+
+    internal SceneManagerState(EngineContext context)
+    {
+        _context = context;
+        persistentScene = new Scene(PersistentSceneName);
+    }
+
+    public Scene? activeScene { get; private set; }
+
+    public Scene persistentScene { get; }
+
+    public IReadOnlyCollection<string> registeredNames => _builders.Keys;
+
+    public string? pendingLoad => _pendingLoad;
+
+    public event Action<Scene>? sceneLoaded;
+    public event Action<Scene>? sceneUnloaded;
+
+    public void Register(string name, Action<Scene> builder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(builder);
+        _builders[name] = builder;
+    }
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public void RequestLoad(string name)
+    {
+        if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        _pendingLoad = name;
+    }
+
+    /// <summary>Carries out a pending load; the loop calls it at the end of the frame.</summary>
+    internal bool ProcessPendingLoad()
+    {
+        if (_pendingLoad is null) return false;
+        var name = _pendingLoad;
+        _pendingLoad = null;
+        LoadNow(name);
+        return true;
+    }
+
+    /// <summary>Unloads the active scene and builds <paramref name="name"/> at once. Hosts call it for the first scene.</summary>
+    public void LoadNow(string name)
+    {
+        if (!_builders.TryGetValue(name, out var builder)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        UnloadActive();
+        var scene = new Scene(name);
+        activeScene = scene;
+        using (_context.lifecycle.DeferAwake())
+        {
+            builder(scene);
+        }
+        sceneLoaded?.Invoke(scene);
+    }
+
+    internal void UnloadActive()
+    {
+        var old = activeScene;
+        if (old is null) return;
+        var lifecycle = _context.lifecycle;
+        var roots = old.rootObjects.ToArray();
+        foreach (var root in roots) lifecycle.DestroyObjectNow(root);
+        lifecycle.DropPendingFor(old);
+        _context.coroutines.DropDead();
+        old.DisposeModules();
+        old.isLoaded = false;
+        activeScene = null;
+        sceneUnloaded?.Invoke(old);
+    }
+
+    internal void MakePersistent(SceneObject root)
+    {
+        if (root.scene == persistentScene) return;
+        root.scene?.RemoveRoot(root);
+        persistentScene.AddRoot(root);
+        SetScene(root.transform, persistentScene);
+    }
+
+    private static void SetScene(Transform t, Scene scene)
+    {
+        t.sceneObject._scene = scene;
+        for (int i = 0; i < t.childCount; i++) SetScene(t.GetChild(i), scene);
+    }
+
+    /// <summary>The loaded scenes: the active one, then the persistent one.</summary>
+    public IEnumerable<Scene> loadedScenes
+    {
+        get
+        {
+            if (activeScene is not null) yield return activeScene;
+            yield return persistentScene;
+        }
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in loadedScenes)
+        {
+            foreach (var root in scene.rootObjects)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    internal void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        foreach (var scene in loadedScenes)
+        {
+            foreach (var root in scene.rootObjects) root.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    internal SceneObject? Find(string path)
+    {
+        foreach (var scene in loadedScenes)
+        {
+            var found = scene.Find(path);
+            if (found is not null && (found.activeInHierarchy || path.StartsWith('/'))) return found;
+        }
+        return null;
+    }
+
+    internal void DisposeAll()
+    {
+        UnloadActive();
+        foreach (var root in persistentScene.rootObjects.ToArray()) _context.lifecycle.DestroyObjectNow(root);
+        persistentScene.DisposeModules();
+    }
+}

@@ -1,0 +1,28 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace TinkerStrike.Engine.Hosting;
+
+/// <summary>Writes the window's current frame to a PNG file.</summary>
+public static class Screenshot
+{
+    /// <summary>Call inside a frame, after drawing; returns null on success, else the reason.</summary>
+    public static string? Save(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, full)) return $"The screenshot could not be written to {full}.";
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+        return null;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace TinkerStrike.Engine.Hosting;
+
+/// <summary>
+/// Runs the loop in a resizable desktop window, paced at the display's refresh.
+/// Focus changes raise the pause and resume notices; closing the window raises the quit notice.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>The exit code when no display can be opened.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    /// <summary>The line printed when no display can be opened.</summary>
+    public static string NoDisplayMessage(string reason)
+        => $"TinkerStrike needs a display to open its window ({reason}). Run it with --headless, or under xvfb-run.";
+
+    /// <summary>Opens the window, builds <paramref name="startScene"/> and runs until the window closes or a limit is reached.</summary>
+    public static int Run(EngineContext context, string startScene, WindowOptions options, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(errors);
+        if (!DisplayCheck.CanOpenDisplay(out var reason))
+        {
+            errors.WriteLine(NoDisplayMessage(reason));
+            return NoDisplayExitCode;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(options.width, options.height, options.title);
+        SetExitKey(KeyboardKey.Null);
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(refresh > 0 ? refresh : 60);
+
+        IFrameRenderer? inner = null;
+        try
+        {
+            inner = options.rendererFactory?.Invoke() ?? NullRenderer.instance;
+            var frame = new WindowFrame(inner);
+            context.MakeCurrent();
+            context.screenWidth = GetScreenWidth();
+            context.screenHeight = GetScreenHeight();
+            context.input.source = options.inputOverride ?? new RaylibInputSource();
+            var loop = new GameLoop(context, frame);
+            context.scenes.LoadNow(startScene);
+
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            int frames = 0;
+            int frameLimit = options.frames > 0 ? options.frames : options.screenshotPath is not null && options.seconds <= 0 ? 120 : 0;
+            while (true)
+            {
+                bool lastFrame = (frameLimit > 0 && frames + 1 >= frameLimit)
+                    || (options.seconds > 0 && clock.Elapsed.TotalSeconds >= options.seconds);
+                if (lastFrame && options.screenshotPath is not null) frame.screenshotPath = options.screenshotPath;
+
+                double now = clock.Elapsed.TotalSeconds;
+                double delta = frames == 0 ? 1.0 / 60.0 : now - last;
+                last = now;
+                context.screenWidth = GetScreenWidth();
+                context.screenHeight = GetScreenHeight();
+                context.SetFocus(IsWindowFocused());
+                loop.RunFrame(delta);
+                options.afterFrame?.Invoke();
+                frames++;
+
+                if (lastFrame || context.quitRequested || WindowShouldClose()) break;
+            }
+            if (frame.screenshotError is not null)
+            {
+                errors.WriteLine(frame.screenshotError);
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            context.RaiseQuit();
+            if (inner is not null && inner != NullRenderer.instance) inner.Dispose();
+            CloseWindow();
+        }
+    }
+
+    /// <summary>Wraps the game's renderer in raylib's frame, and takes the screenshot inside it.</summary>
+    private sealed class WindowFrame : IFrameRenderer
+    {
+        private readonly IFrameRenderer _inner;
+
+        public WindowFrame(IFrameRenderer inner)
+        {
+            _inner = inner;
+        }
+
+        public string? screenshotPath;
+        public string? screenshotError;
+
+        public void Render(EngineContext context)
+        {
+            BeginDrawing();
+            ClearBackground(new Color(135, 190, 235, 255));
+            _inner.Render(context);
+            if (screenshotPath is not null)
+            {
+                screenshotError = Screenshot.Save(screenshotPath);
+                screenshotPath = null;
+            }
+            EndDrawing();
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+}

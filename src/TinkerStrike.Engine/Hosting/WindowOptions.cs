@@ -1,0 +1,30 @@
+using TinkerStrike.Engine.Input;
+using TinkerStrike.Engine.Rendering;
+
+namespace TinkerStrike.Engine.Hosting;
+
+/// <summary>How the window host runs.</summary>
+public sealed class WindowOptions
+{
+    public string title { get; init; } = "TinkerStrike";
+    public int width { get; init; } = 540;
+    public int height { get; init; } = 960;
+
+    /// <summary>Stop after this many frames (0: run until the window closes).</summary>
+    public int frames { get; init; }
+
+    /// <summary>Stop after this many seconds of real time (0: no limit).</summary>
+    public float seconds { get; init; }
+
+    /// <summary>Write a PNG of the last frame here at the stop.</summary>
+    public string? screenshotPath { get; init; }
+
+    /// <summary>Makes the renderer once the window (and its GL context) exists.</summary>
+    public Func<IFrameRenderer>? rendererFactory { get; init; }
+
+    /// <summary>Input to use instead of the window's devices (bots playing in a window).</summary>
+    public IInputSource? inputOverride { get; init; }
+
+    /// <summary>Called once per frame after the frame ran (bots drive their input here).</summary>
+    public Action? afterFrame { get; init; }
+}

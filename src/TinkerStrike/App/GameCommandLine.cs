@@ -1,0 +1,51 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace TinkerStrike.App;
+
+/// <summary>The game's command line: run options on the root command, tools as subcommands.</summary>
+public static class GameCommandLine
+{
+    public static RootCommand Build()
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start scene.", HelpName = "NAME" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the save file and logs in this folder.", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (null renderer, fixed 1/60 s frames)." };
+        var frames = new Option<int>("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
+        var seconds = new Option<float>("--seconds") { Description = "Stop after this many seconds.", HelpName = "S" };
+        var seed = new Option<int?>("--seed") { Description = "Seed the random source.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window at the stop, then exit.", HelpName = "FILE" };
+
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames must be zero or more.");
+        });
+        seconds.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<float>();
+            if (v < 0 || float.IsNaN(v)) r.AddError("--seconds must be zero or more.");
+        });
+
+        var root = new RootCommand("TinkerStrike: merge a weapon at the workbench, then clear every checkpoint of the route.")
+        {
+            scene, dataDir, headless, frames, seconds, seed, screenshot,
+        };
+        root.SetAction(parse =>
+        {
+            var options = new RunOptions
+            {
+                scene = parse.GetValue(scene),
+                dataDir = parse.GetValue(dataDir),
+                headless = parse.GetValue(headless),
+                frames = parse.GetValue(frames),
+                seconds = parse.GetValue(seconds),
+                seed = parse.GetValue(seed),
+                screenshot = parse.GetValue(screenshot),
+            };
+            return GameLauncher.Run(options, Console.Out, Console.Error);
+        });
+        return root;
+    }
+
+    internal static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

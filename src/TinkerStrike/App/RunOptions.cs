@@ -1,0 +1,13 @@
+namespace TinkerStrike.App;
+
+/// <summary>What the command line asked of one run of the game.</summary>
+public sealed record RunOptions
+{
+    public string? scene { get; init; }
+    public string? dataDir { get; init; }
+    public bool headless { get; init; }
+    public int frames { get; init; }
+    public float seconds { get; init; }
+    public int? seed { get; init; }
+    public string? screenshot { get; init; }
+}

@@ -1,0 +1,16 @@
+using TinkerStrike.App.Demo;
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.App;
+
+/// <summary>Every scene of the game by name, and the one the game starts in.</summary>
+public static class SceneRegistry
+{
+    public const string StartScene = DemoScene.Name;
+
+    public static void RegisterAll(SceneManagerState scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}
