@@ -103,7 +103,7 @@ public static class WindowHost
         public void Render(EngineContext context)
         {
             BeginDrawing();
-            ClearBackground(new Color(135, 190, 235, 255));
+            ClearBackground(new Raylib_cs.Color(135, 190, 235, 255));
             _inner.Render(context);
             if (screenshotPath is not null)
             {
