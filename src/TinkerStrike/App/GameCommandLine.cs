@@ -18,12 +18,13 @@ public static class GameCommandLine
 
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames must be zero or more.");
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v < 0)
+                r.AddError("--frames must be zero or more.");
         });
         seconds.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<float>();
-            if (v < 0 || float.IsNaN(v)) r.AddError("--seconds must be zero or more.");
+            if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && (v < 0 || float.IsNaN(v)))
+                r.AddError("--seconds must be zero or more.");
         });
 
         var root = new RootCommand("TinkerStrike: merge a weapon at the workbench, then clear every checkpoint of the route.")
@@ -46,6 +47,4 @@ public static class GameCommandLine
         });
         return root;
     }
-
-    internal static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
