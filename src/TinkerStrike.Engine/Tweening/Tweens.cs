@@ -31,27 +31,17 @@ public static class Tweens
     /// <summary>Drives any float from its current value (read by <paramref name="getter"/> at start) to <paramref name="to"/>.</summary>
     public static Tween To(object target, Func<float> getter, Action<float> setter, float to, float duration)
     {
-        ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        var tw = New(TweenKind.Float, target, duration);
-        tw._transform = target as Transform ?? (target as Component)?.transform;
+        var tw = NewFloat(target, setter, to, duration);
         tw._getter = getter;
-        tw._setter = setter;
-        tw._floatTo = to;
         return EngineContext.current.tweens.Add(tw);
     }
 
     /// <summary>Drives a float from <paramref name="from"/> to <paramref name="to"/> through <paramref name="setter"/>.</summary>
     public static Tween Float(object target, float from, float to, float duration, Action<float> setter)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(setter);
-        var tw = New(TweenKind.Float, target, duration);
-        tw._transform = target as Transform ?? (target as Component)?.transform;
-        tw._setter = setter;
+        var tw = NewFloat(target, setter, to, duration);
         tw._floatFrom = from;
-        tw._floatTo = to;
         tw._fromGiven = true;
         return EngineContext.current.tweens.Add(tw);
     }
@@ -81,6 +71,18 @@ public static class Tweens
         tw._transform = target;
         tw._rotationTo = Quaternion.Normalize(to);
         return EngineContext.current.tweens.Add(tw);
+    }
+
+    private static Tween NewFloat(object target, Action<float> setter, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(setter);
+        var tw = New(TweenKind.Float, target, duration);
+        // a float tween on a component or transform dies with its object
+        tw._transform = target as Transform ?? (target as Component)?.transform;
+        tw._setter = setter;
+        tw._floatTo = to;
+        return tw;
     }
 
     private static Tween New(TweenKind kind, object target, float duration)

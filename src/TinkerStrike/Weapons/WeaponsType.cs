@@ -1,6 +1,6 @@
 namespace TinkerStrike.Weapons;
 
-/// <summary>The twenty weapon kinds. Scenes and level files store these numbers, so they never change.</summary>
+/// <summary>The weapon kinds. Scenes store these numbers in their markers, so the values never change.</summary>
 public enum WeaponsType
 {
     AcidColb = 0,

@@ -1,0 +1,54 @@
+using TinkerStrike.App;
+using TinkerStrike.Engine.Hosting;
+
+namespace TinkerStrike.Tests.Hosting;
+
+public sealed class HostTests
+{
+    [Fact]
+    public void Headless_run_of_the_start_scene_exits_0_and_writes_the_log()
+    {
+        var dir = Directory.CreateTempSubdirectory("tinkerstrike-host-").FullName;
+        var errors = new StringWriter();
+        int code = GameLauncher.Run(new RunOptions { headless = true, frames = 300, dataDir = dir, seed = 3 }, TextWriter.Null, errors);
+        Assert.True(code == 0, errors.ToString());
+        Assert.True(File.Exists(Path.Combine(dir, GameLauncher.LogFileName)));
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "-3")]
+    public void Bad_command_lines_are_refused(params string[] args)
+    {
+        var parse = GameCommandLine.Build().Parse(args);
+        Assert.NotEmpty(parse.Errors);
+        Assert.NotEqual(0, parse.Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null }));
+    }
+
+    [Fact]
+    public void Unknown_scene_is_refused_with_the_list_of_scenes()
+    {
+        var errors = new StringWriter();
+        int code = GameLauncher.Run(new RunOptions { headless = true, scene = "Nowhere", frames = 1 }, TextWriter.Null, errors);
+        Assert.Equal(1, code);
+        Assert.Contains("Unknown scene \"Nowhere\"", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_host_exits_2_with_the_reason()
+    {
+        var result = GameProcess.Run(new[] { "--frames", "1" }, underXvfb: false, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.Equal(WindowHost.NoDisplayExitCode, result.exitCode);
+        Assert.Contains("needs a display", result.errors, StringComparison.Ordinal);
+        Assert.Contains("--headless", result.errors, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void The_window_writes_a_screenshot_of_its_size()
+    {
+        var pixels = WindowTest.Screenshot("Demo", frames: 10);
+        Assert.Equal(540, pixels.width);
+        Assert.Equal(960, pixels.height);
+    }
+}
