@@ -17,6 +17,7 @@ public sealed class SpringJoint : Joint
     private float _damper = 0.2f;
     private float _minDistance;
     private float _maxDistance;
+    private float _lastLength = -1f;
 
     /// <summary>Stiffness in N/m.</summary>
     public float spring
@@ -70,6 +71,7 @@ public sealed class SpringJoint : Joint
 
     internal override void Build(World world, RigidBody connected, RigidBody own)
     {
+        _lastLength = -1f;
         if (!autoConfigureConnectedAnchor) return;
         var at = worldAnchor;
         var other = connectedBody;
@@ -84,13 +86,14 @@ public sealed class SpringJoint : Joint
         var b = otherBody is null ? connectedAnchor : PhysicsPoint(otherBody, connectedAnchor);
         var d = b - a;
         float length = d.Length();
+        // the closing speed comes from how the length changed over the last step: the bodies' velocities at the
+        // step's end still hold part of that step's gravity, which would shift the spring's rest point
+        float closing = _lastLength >= 0f ? (length - _lastLength) / dt : 0f;
+        _lastLength = length;
         if (length < 1e-6f) return;
         float excess = length > _maxDistance ? length - _maxDistance : length < _minDistance ? length - _minDistance : 0f;
         if (excess == 0f) return;
         var n = d / length;
-        var va = PointVelocity(own, a);
-        var vb = otherBody is null ? Vector3.Zero : PointVelocity(otherBody._native, b);
-        float closing = Vector3.Dot(vb - va, n);
         float force = _spring * excess + _damper * closing;
         JVector impulse = n * (force * dt);
         JVector pa = a;
@@ -107,7 +110,4 @@ public sealed class SpringJoint : Joint
         body.ReadNativePose(out var origin, out var rotation);
         return origin + Vector3.Transform(local * body._transform.lossyScale, rotation);
     }
-
-    private static Vector3 PointVelocity(RigidBody body, Vector3 point)
-        => (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, point - (Vector3)body.Position);
 }
