@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using TinkerStrike.Services.Platform;
 
 namespace TinkerStrike.App;
 
@@ -15,6 +16,11 @@ public static class GameCommandLine
         var seconds = new Option<float>("--seconds") { Description = "Stop after this many seconds.", HelpName = "S" };
         var seed = new Option<int?>("--seed") { Description = "Seed the random source.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window at the stop, then exit.", HelpName = "FILE" };
+        var connectivityUrl = new Option<string?>("--connectivity-url") { Description = "The address of the internet check.", HelpName = "URL" };
+        connectivityUrl.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !WebAddress.TryParse(r.Tokens[0].Value, out _)) r.AddError("--connectivity-url must be an http or https address.");
+        });
 
         frames.Validators.Add(r =>
         {
@@ -29,8 +35,10 @@ public static class GameCommandLine
 
         var root = new RootCommand("TinkerStrike: merge a weapon at the workbench, then clear every checkpoint of the route.")
         {
-            scene, dataDir, headless, frames, seconds, seed, screenshot,
+            scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl,
         };
+        root.Subcommands.Add(Content.LevelsCommand.Build());
+        root.Subcommands.Add(SaveCommand.Build());
         root.SetAction(parse =>
         {
             var options = new RunOptions
@@ -42,9 +50,20 @@ public static class GameCommandLine
                 seconds = parse.GetValue(seconds),
                 seed = parse.GetValue(seed),
                 screenshot = parse.GetValue(screenshot),
+                settings = Settings((ConnectivityCheck.SettingKey, parse.GetValue(connectivityUrl))),
             };
             return GameLauncher.Run(options, Console.Out, Console.Error);
         });
         return root;
+    }
+
+    private static Dictionary<string, string> Settings(params (string key, string? value)[] pairs)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in pairs)
+        {
+            if (value is not null) settings[key] = value;
+        }
+        return settings;
     }
 }
