@@ -6,6 +6,7 @@ public static class BenchRunner
     private static readonly IBenchmark[] _all =
     {
         new LoopBenchmark(),
+        new NavigationBenchmark(),
         new SaveBenchmark(),
     };
 
