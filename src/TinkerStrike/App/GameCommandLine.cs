@@ -37,6 +37,8 @@ public static class GameCommandLine
         {
             scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl,
         };
+        root.Subcommands.Add(Content.LevelsCommand.Build());
+        root.Subcommands.Add(SaveCommand.Build());
         root.SetAction(parse =>
         {
             var options = new RunOptions
