@@ -156,8 +156,6 @@ public static partial class LevelScene
         return so.transform;
     }
 
-    /// <summary>The start, in-game, win, progress, chest and lose screens and the confetti.</summary>
-    static partial void BuildLevelScreens(Game game);
 
     internal static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
 }
