@@ -7,6 +7,7 @@ public static class BenchRunner
     {
         new LoopBenchmark(),
         new NavigationBenchmark(),
+        new SaveBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)
