@@ -7,7 +7,7 @@ namespace TinkerStrike.Engine.Slicing;
 /// Editable triangle geometry: vertex streams and one index list per sub-mesh (one material slot each).
 /// The slicer reads and writes these; keep and reuse them to avoid garbage.
 /// </summary>
-public sealed class MeshGeometry
+public sealed partial class MeshGeometry
 {
     public List<Vector3> positions { get; } = new();
     public List<Vector3> normals { get; } = new();
