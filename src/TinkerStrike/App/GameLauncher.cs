@@ -1,5 +1,6 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
+using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.App;
 
@@ -49,6 +50,7 @@ public static class GameLauncher
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
+            rendererFactory = static () => new UiRenderer(),
         }, errors);
     }
 
