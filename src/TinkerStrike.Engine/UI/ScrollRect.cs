@@ -82,7 +82,7 @@ public sealed class ScrollRect : Component, IDragHandler
         if (content is null) return;
         _dragging = true;
         velocity = Vector2.Zero;
-        _pointerStart = ToParentUnits(data.position);
+        _pointerStart = ToParentUnits(data.pressPosition);
         _contentStart = content.anchoredPosition;
     }
 
