@@ -14,8 +14,9 @@ public static class FrameMeter
         for (int i = 0; i < warmup; i++) action();
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        var sw = new Stopwatch();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < calls; i++) action();
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;

@@ -17,7 +17,7 @@ public sealed class LoopBenchmark : IBenchmark
         context.scenes.Register("Bench", Build);
         var host = new HeadlessHost(context);
         host.Start("Bench");
-        var result = FrameMeter.Measure(host.Step, warmup: 120, calls: 600);
+        var result = FrameMeter.Measure(host.Step, warmup: 300, calls: 3000);
         output.WriteLine($"objects 10000, updating components {context.lifecycle.updateCount}, coroutines {context.coroutines.runningCount}, tweens {context.tweens.activeCount}");
         output.WriteLine($"ms per frame {FrameMeter.Format(result.msPerCall)}, bytes allocated per frame {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
     }

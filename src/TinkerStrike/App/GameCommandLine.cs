@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
+using TinkerStrike.Services;
+using TinkerStrike.Services.Platform;
 
 namespace TinkerStrike.App;
 
@@ -15,6 +17,20 @@ public static class GameCommandLine
         var seconds = new Option<float>("--seconds") { Description = "Stop after this many seconds.", HelpName = "S" };
         var seed = new Option<int?>("--seed") { Description = "Seed the random source.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window at the stop, then exit.", HelpName = "FILE" };
+        var connectivityUrl = new Option<string?>("--connectivity-url") { Description = "The address of the internet check.", HelpName = "URL" };
+        connectivityUrl.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !WebAddress.TryParse(r.Tokens[0].Value, out _)) r.AddError("--connectivity-url must be an http or https address.");
+        });
+
+        var adsLoadDelay = new Option<float?>("--ads-load-delay") { Description = "Seconds a simulated ad takes to load (1 by default).", HelpName = "SECONDS" };
+        var adsFail = new Option<bool>("--ads-fail") { Description = "Every rewarded video fails to display." };
+        var noAds = new Option<bool>("--no-ads") { Description = "No ad is ever loaded." };
+        adsLoadDelay.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && !(v >= 0 && float.IsFinite(v)))
+                r.AddError("--ads-load-delay must be zero or more seconds.");
+        });
 
         frames.Validators.Add(r =>
         {
@@ -29,8 +45,10 @@ public static class GameCommandLine
 
         var root = new RootCommand("TinkerStrike: merge a weapon at the workbench, then clear every checkpoint of the route.")
         {
-            scene, dataDir, headless, frames, seconds, seed, screenshot,
+            scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl, adsLoadDelay, adsFail, noAds,
         };
+        root.Subcommands.Add(Content.LevelsCommand.Build());
+        root.Subcommands.Add(SaveCommand.Build());
         root.SetAction(parse =>
         {
             var options = new RunOptions
@@ -42,9 +60,24 @@ public static class GameCommandLine
                 seconds = parse.GetValue(seconds),
                 seed = parse.GetValue(seed),
                 screenshot = parse.GetValue(screenshot),
+                settings = Settings(
+                    (ConnectivityCheck.SettingKey, parse.GetValue(connectivityUrl)),
+                    (AdsSettings.LoadDelayKey, parse.GetValue(adsLoadDelay)?.ToString(CultureInfo.InvariantCulture)),
+                    (AdsSettings.FailKey, parse.GetValue(adsFail) ? "true" : null),
+                    (AdsSettings.NoAdsKey, parse.GetValue(noAds) ? "true" : null)),
             };
             return GameLauncher.Run(options, Console.Out, Console.Error);
         });
         return root;
+    }
+
+    private static Dictionary<string, string> Settings(params (string key, string? value)[] pairs)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in pairs)
+        {
+            if (value is not null) settings[key] = value;
+        }
+        return settings;
     }
 }

@@ -25,6 +25,7 @@ public static class GameLauncher
             dataPath = dataPath,
             headless = options.headless,
         });
+        foreach (var (key, value) in options.settings) context.settings[key] = value;
         SceneRegistry.RegisterAll(context.scenes);
         var sceneName = options.scene ?? SceneRegistry.StartScene;
         if (!context.scenes.IsRegistered(sceneName))

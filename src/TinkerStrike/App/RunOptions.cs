@@ -10,4 +10,7 @@ public sealed record RunOptions
     public float seconds { get; init; }
     public int? seed { get; init; }
     public string? screenshot { get; init; }
+
+    /// <summary>Named settings for the game's services (EngineContext.settings), e.g. "connectivity-url".</summary>
+    public IReadOnlyDictionary<string, string> settings { get; init; } = new Dictionary<string, string>();
 }
