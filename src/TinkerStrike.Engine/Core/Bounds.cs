@@ -2,19 +2,17 @@ using System.Numerics;
 
 namespace TinkerStrike.Engine.Core;
 
-/// <summary>An axis-aligned box in world space, by centre and half size (metres).</summary>
+/// <summary>An axis-aligned box: a centre and half-sizes (extents), in metres.</summary>
 public struct Bounds : IEquatable<Bounds>
 {
+    public Vector3 center;
+    public Vector3 extents;
+
     public Bounds(Vector3 center, Vector3 size)
     {
         this.center = center;
         extents = size * 0.5f;
     }
-
-    public Vector3 center { get; set; }
-
-    /// <summary>Half the size along each axis.</summary>
-    public Vector3 extents { get; set; }
 
     public Vector3 size
     {
@@ -28,39 +26,74 @@ public struct Bounds : IEquatable<Bounds>
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
+    public void SetMinMax(Vector3 min, Vector3 max)
+    {
+        center = (min + max) * 0.5f;
+        extents = (max - min) * 0.5f;
+    }
+
+    /// <summary>Grows the box to hold <paramref name="point"/>.</summary>
+    public void Encapsulate(Vector3 point) => SetMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
+
+    public void Encapsulate(Bounds other) => SetMinMax(Vector3.Min(min, other.min), Vector3.Max(max, other.max));
+
+    /// <summary>Grows every side by half of <paramref name="amount"/>.</summary>
+    public void Expand(float amount) => extents += new Vector3(amount * 0.5f);
+
     public readonly bool Contains(Vector3 point)
     {
-        var lo = min;
-        var hi = max;
-        return point.X >= lo.X && point.Y >= lo.Y && point.Z >= lo.Z && point.X <= hi.X && point.Y <= hi.Y && point.Z <= hi.Z;
+        var d = Vector3.Abs(point - center);
+        return d.X <= extents.X && d.Y <= extents.Y && d.Z <= extents.Z;
     }
 
     public readonly bool Intersects(Bounds other)
     {
-        var a0 = min;
-        var a1 = max;
-        var b0 = other.min;
-        var b1 = other.max;
-        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y && a0.Z <= b1.Z && a1.Z >= b0.Z;
+        var d = Vector3.Abs(other.center - center);
+        var e = extents + other.extents;
+        return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
     }
 
-    /// <summary>Grows the box to hold <paramref name="point"/>.</summary>
-    public void Encapsulate(Vector3 point)
-    {
-        var lo = Vector3.Min(min, point);
-        var hi = Vector3.Max(max, point);
-        center = (lo + hi) * 0.5f;
-        extents = (hi - lo) * 0.5f;
-    }
-
-    public void Encapsulate(Bounds other)
-    {
-        Encapsulate(other.min);
-        Encapsulate(other.max);
-    }
-
-    /// <summary>The point of the box nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, min, max);
+
+    /// <summary>The world box of this local box under <paramref name="matrix"/> (row-vector convention).</summary>
+    public readonly Bounds Transformed(in Matrix4x4 matrix)
+    {
+        var c = Vector3.Transform(center, matrix);
+        var e = extents;
+        var world = new Vector3(
+            MathF.Abs(matrix.M11) * e.X + MathF.Abs(matrix.M21) * e.Y + MathF.Abs(matrix.M31) * e.Z,
+            MathF.Abs(matrix.M12) * e.X + MathF.Abs(matrix.M22) * e.Y + MathF.Abs(matrix.M32) * e.Z,
+            MathF.Abs(matrix.M13) * e.X + MathF.Abs(matrix.M23) * e.Y + MathF.Abs(matrix.M33) * e.Z);
+        return new Bounds { center = c, extents = world };
+    }
+
+    /// <summary>The distance along <paramref name="ray"/> to the box, or false when it misses.</summary>
+    public readonly bool IntersectRay(Ray ray, out float distance)
+    {
+        distance = 0f;
+        float tMin = 0f, tMax = float.PositiveInfinity;
+        var lo = min;
+        var hi = max;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? ray.origin.X : axis == 1 ? ray.origin.Y : ray.origin.Z;
+            float d = axis == 0 ? ray.direction.X : axis == 1 ? ray.direction.Y : ray.direction.Z;
+            float a = axis == 0 ? lo.X : axis == 1 ? lo.Y : lo.Z;
+            float b = axis == 0 ? hi.X : axis == 1 ? hi.Y : hi.Z;
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < a || o > b) return false;
+                continue;
+            }
+            float t1 = (a - o) / d, t2 = (b - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax) return false;
+        }
+        distance = tMin;
+        return true;
+    }
 
     public readonly bool Equals(Bounds other) => center == other.center && extents == other.extents;
 

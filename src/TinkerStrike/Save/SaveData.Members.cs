@@ -16,6 +16,10 @@ public sealed partial class SaveData
         nameof(upgradesForMoney), nameof(keysForChestsCount),
     ];
 
+    /// <summary>The members in file order with how each is stored.</summary>
+    public static readonly IReadOnlyList<SaveMember> members =
+        memberNames.Select((name, i) => new SaveMember(i, typeof(SaveData).GetField(name)!)).ToArray();
+
     public int moneyCount;
     public string? lastSceneName;
     public int levelNumber;

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using TinkerStrike.Content.LevelFormat;
+using TinkerStrike.Level;
+
+namespace TinkerStrike.Content;
+
+/// <summary>The shipped levels: their first-pass order, the level that replaces the first from the second pass on, and where their files are.</summary>
+public static class LevelCatalog
+{
+    public const string FolderName = "levels";
+
+    /// <summary>The first pass: seven rooftop levels, seven canyon levels, seven frozen-base levels; each block ends on its hardest route.</summary>
+    public static readonly string[] levels =
+    [
+        "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7",
+        "Level8", "Level9", "Level10", "Level11", "Level12", "Level13", "Level14",
+        "Level15", "Level16", "Level17", "Level18", "Level19", "Level20", "Level21",
+    ];
+
+    /// <summary>From the second pass on, the tutorial route gives way to this one.</summary>
+    public const string ReplacementLevel1 = "Level1Replay";
+
+    /// <summary>Every level scene name, the replacement last.</summary>
+    public static IEnumerable<string> allNames => levels.Append(ReplacementLevel1);
+
+    public static string FilePath(string contentPath, string levelName) => Path.Combine(contentPath, FolderName, levelName + ".json");
+
+    /// <summary>
+    /// Reads and validates one level, including its tuning overrides on top of the shipped values; throws
+    /// <see cref="InvalidDataException"/> naming the file, the JSON path and the reason.
+    /// </summary>
+    public static LevelFile Load(string contentPath, string levelName, Config? config = null)
+    {
+        var level = LevelFileReader.Read(FilePath(contentPath, levelName));
+        if (level.config is { } overrides)
+        {
+            var target = config ?? ShippedConfig(contentPath);
+            var source = levelName + ".json";
+            try
+            {
+                target.ApplyOverrides(overrides, source);
+            }
+            catch (InvalidDataException ex) when (ex.Message.StartsWith(source + ": $", StringComparison.Ordinal))
+            {
+                // the tuning record names paths inside the overrides; the file's own path puts them under "config"
+                throw new InvalidDataException(source + ": $.config" + ex.Message[(source.Length + 3)..], ex);
+            }
+        }
+        return level;
+    }
+
+    private static Config ShippedConfig(string contentPath)
+    {
+        var path = Path.Combine(contentPath, Config.ShippedFileName);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{path}: the tuning values cannot be read: {ex.Message}", ex);
+        }
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var config = new Config();
+        config.ApplyOverrides(document.RootElement, Config.ShippedFileName);
+        return config;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace TinkerStrike.Content.LevelFormat;
+
+/// <summary>
+/// Reads a level file and refuses a bad one with <see cref="InvalidDataException"/> naming the file, the JSON path and
+/// what is wrong, so a level is never started half-built.
+/// </summary>
+public static class LevelFileReader
+{
+    private static readonly JsonSerializerOptions _options = new()
+    {
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    public static LevelFile Read(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{path}: the level cannot be read: {ex.Message}", ex);
+        }
+        return Parse(text, Path.GetFileName(path));
+    }
+
+    /// <summary>Parses and validates level text; <paramref name="source"/> names it in messages.</summary>
+    public static LevelFile Parse(string text, string source)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentException.ThrowIfNullOrEmpty(source);
+        LevelFile? level;
+        try
+        {
+            level = JsonSerializer.Deserialize<LevelFile>(text, _options);
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException($"{source}: {ex.Path ?? "$"} {Reason(ex)}.", ex);
+        }
+        if (level is null) throw new InvalidDataException($"{source}: $ must be a JSON object.");
+        LevelFileRules.Check(level, source);
+        return level;
+    }
+
+    private static string Reason(JsonException ex)
+    {
+        var message = ex.Message;
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut >= 0) message = message[..cut];
+        return "is not valid: " + message.TrimEnd('.');
+    }
+}

@@ -1,0 +1,14 @@
+namespace TinkerStrike.Content.LevelFormat;
+
+/// <summary>The prefab kinds a level may place at a checkpoint, by list. A kind joins its list when its prefab is built.</summary>
+public static class PlacementKinds
+{
+    private static readonly HashSet<string> _none = new(StringComparer.Ordinal);
+
+    public static IReadOnlySet<string> enemies => _none;
+    public static IReadOnlySet<string> hostages => _none;
+    public static IReadOnlySet<string> props => _none;
+    public static IReadOnlySet<string> traps => _none;
+    public static IReadOnlySet<string> keys => _none;
+    public static IReadOnlySet<string> gunPickups => _none;
+}

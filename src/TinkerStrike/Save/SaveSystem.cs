@@ -1,0 +1,40 @@
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Save;
+
+/// <summary>Writes the progress record to the save file in the persistent data folder and reads it back.</summary>
+public static class SaveSystem
+{
+    public const string FileName = "savesNEW.sv";
+
+    [ThreadStatic]
+    private static SaveFile? _file;
+
+    /// <summary>The save file of the running game.</summary>
+    public static string path => Path.Combine(Application.persistentDataPath, FileName);
+
+    /// <summary>Writes every persisted global to the save file (creating or replacing it). Failures are logged, never thrown.</summary>
+    public static void Save()
+    {
+        var file = Current();
+        try
+        {
+            file.WriteGlobals();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"SaveSystem.Save - {file.path} cannot be written: {ex.Message}");
+        }
+    }
+
+    /// <summary>Reads the save file into the globals, or creates it from them when there is none.</summary>
+    public static void Load() => Current().LoadIntoGlobals();
+
+    /// <summary>One file object per data folder, so the writer's buffer and what we know of the file are kept.</summary>
+    private static SaveFile Current()
+    {
+        var wanted = Path.GetFullPath(path);
+        if (_file is null || _file.path != wanted) _file = new SaveFile(wanted);
+        return _file;
+    }
+}

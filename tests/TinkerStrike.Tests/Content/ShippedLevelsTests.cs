@@ -1,0 +1,53 @@
+using TinkerStrike.Content;
+using TinkerStrike.Content.LevelFormat;
+using TinkerStrike.Level;
+
+namespace TinkerStrike.Tests.Content;
+
+public sealed class ShippedLevelsTests
+{
+    private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    [Fact]
+    public void Every_shipped_level_checks_and_between_them_they_use_every_move_every_look_and_doors()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(0, LevelsCommand.Check(_content, output, errors));
+        Assert.Equal("", errors.ToString());
+
+        var files = LevelCatalog.allNames.Select(n => LevelCatalog.Load(_content, n)).ToList();
+        Assert.All(files, f => Assert.InRange(f.checkpoints.Length, 3, 6));
+        var moves = files.SelectMany(f => f.checkpoints.Take(f.checkpoints.Length - 1)).Select(c => c.movementType).ToHashSet();
+        Assert.Equal(Enum.GetValues<MovementType>().ToHashSet(), moves);
+        Assert.Contains(files, f => f.checkpoints.Any(c => c.movementType == MovementType.Jump && c.slowFall));
+        Assert.Contains(files, f => f.checkpoints.Any(c => c.movementType == MovementType.Jump && !c.slowFall));
+        Assert.Contains(files, f => f.checkpoints.Any(c => c.doors.Length > 0));
+        Assert.Equal(Enum.GetValues<LevelLook>().ToHashSet(), files.Select(f => f.look).ToHashSet());
+    }
+
+    [Fact]
+    public void The_check_stops_at_the_first_bad_level_with_a_non_zero_code()
+    {
+        var folder = Directory.CreateTempSubdirectory("levels-check-");
+        try
+        {
+            var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, LevelCatalog.FolderName));
+            File.Copy(Path.Combine(_content, Config.ShippedFileName), Path.Combine(folder.FullName, Config.ShippedFileName));
+            foreach (var file in Directory.GetFiles(Path.Combine(_content, LevelCatalog.FolderName)))
+                File.Copy(file, Path.Combine(levels.FullName, Path.GetFileName(file)));
+            var third = Path.Combine(levels.FullName, "Level3.json");
+            File.WriteAllText(third, File.ReadAllText(third).Replace("\"look\": \"CityRooftops\",", "\"look\": \"CityRooftops\", \"config\": { \"moveAfterCheckpointTme\": 1 },", StringComparison.Ordinal));
+
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            Assert.Equal(1, LevelsCommand.Check(folder.FullName, output, errors));
+            Assert.Equal(2, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.StartsWith("Level3.json: $.config.moveAfterCheckpointTme is not a tuning field", errors.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
