@@ -3,6 +3,9 @@ namespace TinkerStrike.Services;
 /// <summary>Shows the simulated ads: full-screen in the window, nothing at all in a headless run.</summary>
 public interface IAdPresenter
 {
+    /// <summary>True while an ad covers the game (until the player has closed it).</summary>
+    bool isShowing { get; }
+
     /// <summary>Shows the interstitial card; <paramref name="closed"/> runs when the player has closed it.</summary>
     void ShowInterstitial(Action closed);
 

@@ -5,6 +5,8 @@ public sealed class InstantAdPresenter : IAdPresenter
 {
     public static readonly InstantAdPresenter instance = new();
 
+    public bool isShowing => false;
+
     public void ShowInterstitial(Action closed)
     {
         ArgumentNullException.ThrowIfNull(closed);

@@ -52,7 +52,7 @@ public sealed partial class VanteloIntegration
 
     public void ShowInterstitial(InterstitialTypes type)
     {
-        if (interstitialState != AdLoadState.Loaded)
+        if (interstitialState != AdLoadState.Loaded || presenter.isShowing)
         {
             Log.Line("Ads: interstitial not ready (" + type + ")");
             return;
@@ -72,9 +72,10 @@ public sealed partial class VanteloIntegration
     /// </summary>
     public void ShowRewarded(AdRewardType rewardType)
     {
-        if (settings.failRewarded || rewardedState != AdLoadState.Loaded)
+        if (rewardedState != AdLoadState.Loaded || settings.failRewarded || presenter.isShowing)
         {
-            if (rewardedState != AdLoadState.Showing && rewardedState != AdLoadState.Loading) rewardedState = AdLoadState.NotLoaded;
+            // a failed display uses the video up, as the network does; one refused for another ad on the screen stays
+            if (settings.failRewarded && rewardedState == AdLoadState.Loaded) rewardedState = AdLoadState.NotLoaded;
             Log.Line("Ads: rewarded video failed to display (" + rewardType + ")");
             rewardedAdFailedToDisplay?.Invoke();
             return;
