@@ -9,6 +9,7 @@ public static class BenchRunner
         new NavigationBenchmark(),
         new SlicingBenchmark(),
         new SaveBenchmark(),
+        new UiBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)
