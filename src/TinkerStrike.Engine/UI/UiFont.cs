@@ -154,5 +154,11 @@ public sealed partial class UiFont
         return list.ToArray();
     }
 
-    internal static void LogMissing(string what) => Log.Line($"UI font: no {what} sans font was found; labels use raylib's built-in font.");
+    private static int _missingLogged;
+
+    /// <summary>One line per process, however many faces are missing.</summary>
+    internal static void LogMissing()
+    {
+        if (Interlocked.Exchange(ref _missingLogged, 1) == 0) Log.Line("UI font: no sans font was found on this system; labels use raylib's built-in font.");
+    }
 }
