@@ -1,5 +1,6 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
+using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.App;
 
@@ -50,6 +51,7 @@ public static class GameLauncher
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
+            rendererFactory = static () => new UiRenderer(),
         }, errors);
     }
 

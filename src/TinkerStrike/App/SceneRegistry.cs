@@ -1,4 +1,5 @@
 using TinkerStrike.App.Demo;
+using TinkerStrike.App.Showcase;
 using TinkerStrike.Engine.Core;
 
 namespace TinkerStrike.App;
@@ -12,5 +13,6 @@ public static class SceneRegistry
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
     }
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Engine.UI;
+
+public sealed partial class EventSystem
+{
+    private void ProcessPointer()
+    {
+        var context = EngineContext.current;
+        var input = context.input;
+        var position = input.pointerPosition;
+        _data.delta = position - _lastPosition;
+        _data.position = position;
+        _lastPosition = position;
+
+        if (input.GetButtonDown(0)) Press(position);
+        else if (_pressing && input.GetButton(0)) Hold(position, context.screenHeight);
+
+        if (_pressing && !input.GetButton(0)) Release(position);
+    }
+
+    private void Press(Vector2 position)
+    {
+        if (_pressing) Release(position);
+        _pressing = true;
+        _data.pressPosition = position;
+        _data.dragging = false;
+        var hit = Raycast(position);
+        _pressOnUi = hit is not null;
+        _pressHandler = null;
+        _clickHandler = null;
+        _dragHandler = null;
+        if (hit is null) return;
+        _pressHandler = FindUp<IPointerDownHandler>(hit);
+        _clickHandler = FindUp<IPointerClickHandler>(hit);
+        _dragHandler = FindUp<IDragHandler>(hit);
+        _pressHandler?.OnPointerDown(_data);
+    }
+
+    private void Hold(Vector2 position, int screenHeight)
+    {
+        if (_dragHandler is null) return;
+        if (!_data.dragging)
+        {
+            // a slider follows the pointer at once; anything else waits for a clear drag
+            bool immediate = ReferenceEquals(_dragHandler, _pressHandler);
+            if (!immediate && Vector2.Distance(position, _data.pressPosition) < dragThreshold * screenHeight) return;
+            _data.dragging = true;
+            if (!immediate)
+            {
+                _pressHandler?.OnPointerUp(_data);
+                _pressHandler = null;
+                _clickHandler = null;
+            }
+            _dragHandler.OnBeginDrag(_data);
+        }
+        _dragHandler.OnDrag(_data);
+    }
+
+    private void Release(Vector2 position)
+    {
+        _pressing = false;
+        if (_data.dragging) _dragHandler?.OnEndDrag(_data);
+        _pressHandler?.OnPointerUp(_data);
+        if (_clickHandler is not null && !_data.dragging)
+        {
+            var hit = Raycast(position);
+            if (hit is not null && ReferenceEquals(FindUp<IPointerClickHandler>(hit), _clickHandler)) _clickHandler.OnPointerClick(_data);
+        }
+        _data.dragging = false;
+        _pressHandler = null;
+        _clickHandler = null;
+        _dragHandler = null;
+    }
+
+    /// <summary>The nearest enabled component of type T on the hit object or above it, up to its canvas.</summary>
+    private static T? FindUp<T>(Graphic hit) where T : class
+    {
+        for (var t = hit.transform; t is not null; t = t.parent)
+        {
+            var so = t.sceneObject;
+            var found = so.GetComponent<T>();
+            if (found is Component c && c.isActiveAndEnabled) return found;
+            if (so.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+}
