@@ -8,6 +8,7 @@ public static class BenchRunner
         new LoopBenchmark(),
         new NavigationBenchmark(),
         new SaveBenchmark(),
+        new UiBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

@@ -40,6 +40,14 @@ public sealed partial class Canvas : Component
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * Mathf.Clamp01(matchWidthOrHeight));
     }
 
+    /// <summary>Lays out every canvas of the loaded scenes now, so positions read next are final.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        var scenes = EngineContext.current.scenes;
+        scenes.activeScene?.FindModule<EventSystem>()?.LayOut(force: true);
+        scenes.persistentScene.FindModule<EventSystem>()?.LayOut(force: true);
+    }
+
     protected override void Awake()
     {
         var rt = rectTransform;

@@ -127,6 +127,24 @@ public sealed class ClickRoutingTests
     }
 
     [Fact]
+    public void ACloneIsPlacedAndClickedOnItsOwn()
+    {
+        using var f = new Fixture();
+        var copy = SceneObject.Instantiate(f.above.sceneObject, f.canvas.transform).GetComponent<Button>()!;
+        int copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 600);
+        Canvas.ForceUpdateCanvases();
+        Assert.Same(copy.GetComponent<Image>(), copy.targetGraphic);
+
+        // the copy keeps the original's actions but gets its own list
+        UiTestScene.Tap(f.engine, UiTestScene.ScreenCenter(copy.GetComponent<RectTransform>()!));
+        Assert.Equal((1, 1), (copyClicks, f.aboveClicks));
+        UiTestScene.Tap(f.engine, f.center);
+        Assert.Equal((1, 2), (copyClicks, f.aboveClicks));
+    }
+
+    [Fact]
     public void GameInputCanTellTapsOnTheUiFromTapsOnTheWorld()
     {
         using var f = new Fixture();
