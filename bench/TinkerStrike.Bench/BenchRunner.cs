@@ -7,6 +7,7 @@ public static class BenchRunner
     {
         new LoopBenchmark(),
         new NavigationBenchmark(),
+        new SlicingBenchmark(),
         new SaveBenchmark(),
         new UiBenchmark(),
     };
