@@ -17,5 +17,6 @@ public static class SceneRegistry
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(AppInit.SceneName, AppInitScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
     }
 }
