@@ -23,20 +23,27 @@ public sealed partial class MeshGeometry
 
     public bool hasColors => colors.Count > 0;
 
+    private readonly Stack<List<int>> _spareLists = new();
+
+    /// <summary>Empties the geometry, keeping its buffers for the next use.</summary>
     public void Clear()
     {
         positions.Clear();
         normals.Clear();
         uv.Clear();
         colors.Clear();
-        foreach (var s in subMeshes) s.Clear();
+        foreach (var list in subMeshes)
+        {
+            list.Clear();
+            _spareLists.Push(list);
+        }
         subMeshes.Clear();
     }
 
     /// <summary>Makes sure sub-meshes 0..count-1 exist.</summary>
     public void EnsureSubMeshes(int count)
     {
-        while (subMeshes.Count < count) subMeshes.Add(new List<int>());
+        while (subMeshes.Count < count) subMeshes.Add(_spareLists.Count > 0 ? _spareLists.Pop() : new List<int>());
     }
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord)

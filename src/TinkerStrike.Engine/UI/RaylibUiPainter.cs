@@ -39,7 +39,7 @@ internal sealed class RaylibUiPainter : UiPainter, IDisposable
     }
 
     /// <summary>Switches the scissor (screen pixels from the bottom-left, as GL counts them).</summary>
-    public void Clip(bool clipped, Rect clip)
+    internal override void Clip(bool clipped, Rect clip)
     {
         if (clipped == _clipped && (!clipped || clip == _clip)) return;
         Rlgl.DrawRenderBatchActive();

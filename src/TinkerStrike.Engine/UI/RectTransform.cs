@@ -8,7 +8,7 @@ namespace TinkerStrike.Engine.UI;
 /// a pivot (fraction of its own size), an anchored position and a size delta, all in reference units of the canvas.
 /// It keeps the object's local position in step, so transform tweens and positions work on UI objects too.
 /// </summary>
-public sealed partial class RectTransform : Component
+public sealed class RectTransform : Component
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -153,6 +153,17 @@ public sealed partial class RectTransform : Component
         float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
         return Rect.MinMax(x0, y0, x1, y1);
     }
+
+    /// <summary>A screen point (pixels from the bottom-left) in this rectangle's local units, relative to its pivot.</summary>
+    public Vector2 ScreenToLocal(Vector2 screenPoint)
+    {
+        var m = transform.localToWorldMatrix;
+        var flat = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        return Matrix3x2.Invert(flat, out var inverse) ? Vector2.Transform(screenPoint, inverse) : Vector2.Zero;
+    }
+
+    /// <summary>True when the screen point lies inside the (possibly turned) rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) => rect.Contains(ScreenToLocal(screenPoint));
 
     private static Vector2 Apply(Matrix4x4 m, float x, float y) => new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
 

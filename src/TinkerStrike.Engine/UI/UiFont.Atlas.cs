@@ -8,7 +8,7 @@ public sealed partial class UiFont
     private const int AtlasPadding = 2;
 
     /// <summary>Renders every glyph at <paramref name="size"/> pixels and packs them in rows (premultiplied white, alpha is coverage).</summary>
-    private static unsafe FontAtlas BuildAtlas(byte[] data, int size)
+    private static unsafe FontAtlas BuildAtlas(byte[] data, int size, bool mipmaps)
     {
         int n = _codepoints.Length;
         var widths = new int[n];
@@ -65,13 +65,14 @@ public sealed partial class UiFont
                 }
             }
         }
-        return new FontAtlas(size, new UiTexture(atlasWidth, atlasHeight, rgba, mipmaps: false), rects);
+        return new FontAtlas(size, new UiTexture(atlasWidth, atlasHeight, rgba, mipmaps), rects);
     }
 
     /// <summary>raylib's built-in glyphs, read back from its texture (only reached while a window is open).</summary>
     private static unsafe FontAtlas BuildFallbackAtlas()
     {
         var font = Raylib.GetFontDefault();
+        if (!Raylib.IsFontValid(font)) return new FontAtlas(10, new UiTexture(1, 1, new byte[4], mipmaps: false), new GlyphRect[_codepoints.Length]);
         var image = Raylib.LoadImageFromTexture(font.Texture);
         try
         {

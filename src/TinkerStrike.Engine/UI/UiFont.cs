@@ -11,8 +11,13 @@ namespace TinkerStrike.Engine.UI;
 /// </summary>
 public sealed partial class UiFont
 {
-    /// <summary>Atlases are rendered at the exact pixel size a label shows at, up to this; larger labels scale it up.</summary>
+    /// <summary>The largest atlas; labels shown larger scale it up.</summary>
     internal const int MaxAtlasSize = 200;
+
+    /// <summary>Atlases larger than this are mipmapped and shared by every size up to the next one.</summary>
+    private const int MipmapAbove = 64;
+
+    private int _lastBuildFrame = -1;
 
     private const int MetricSize = 128;
     private const float FallbackAdvance = 0.6f;
@@ -81,17 +86,42 @@ public sealed partial class UiFont
         return new UiFont("built-in", null, null, advance, 0.8f);
     }
 
-    /// <summary>The atlas for a label shown at <paramref name="pixelSize"/> pixels; rendered on first use (the fallback face needs the window).</summary>
+    /// <summary>
+    /// The atlas for a label shown at <paramref name="pixelSize"/> pixels. Small text gets an atlas at (nearly) its own
+    /// pixel size, so it stays sharp; large text shares mipmapped atlases. At most one atlas is rendered per frame:
+    /// a label growing in a pop animation borrows the nearest ready one meanwhile.
+    /// </summary>
     internal FontAtlas GetAtlas(float pixelSize)
     {
         if (_fileData is null) return _fallbackAtlas ??= BuildFallbackAtlas();
-        int px = Math.Clamp((int)MathF.Round(pixelSize), 6, MaxAtlasSize);
-        if (!_atlases.TryGetValue(px, out var atlas))
-        {
-            atlas = BuildAtlas(_fileData, px);
-            _atlases[px] = atlas;
-        }
+        int key = AtlasKey(pixelSize);
+        if (_atlases.TryGetValue(key, out var atlas)) return atlas;
+        int frame = EngineContext.currentOrNull?.time.frameCount ?? -1;
+        if (frame >= 0 && frame == _lastBuildFrame && _atlases.Count > 0) return Nearest(key);
+        _lastBuildFrame = frame;
+        atlas = BuildAtlas(_fileData, key, mipmaps: key > MipmapAbove);
+        _atlases[key] = atlas;
         return atlas;
+    }
+
+    /// <summary>Exact sizes up to 24 pixels, even sizes to 48, multiples of 4 to 64, then two shared large sizes.</summary>
+    internal static int AtlasKey(float pixelSize)
+    {
+        int px = Math.Max(6, (int)MathF.Ceiling(pixelSize - 0.25f));
+        if (px <= 24) return px;
+        if (px <= 48) return (px + 1) / 2 * 2;
+        if (px <= MipmapAbove) return (px + 3) / 4 * 4;
+        return px <= 128 ? 128 : MaxAtlasSize;
+    }
+
+    private FontAtlas Nearest(int key)
+    {
+        FontAtlas? best = null;
+        foreach (var (size, atlas) in _atlases)
+        {
+            if (best is null || Math.Abs(size - key) < Math.Abs(best.pixelSize - key)) best = atlas;
+        }
+        return best!;
     }
 
     private static unsafe bool ReadGlyphs(byte[] data, int size, Action<int, GlyphInfo, RlImage> each)
@@ -124,5 +154,11 @@ public sealed partial class UiFont
         return list.ToArray();
     }
 
-    internal static void LogMissing(string what) => Log.Line($"UI font: no {what} sans font was found; labels use raylib's built-in font.");
+    private static int _missingLogged;
+
+    /// <summary>One line per process, however many faces are missing.</summary>
+    internal static void LogMissing()
+    {
+        if (Interlocked.Exchange(ref _missingLogged, 1) == 0) Log.Line("UI font: no sans font was found on this system; labels use raylib's built-in font.");
+    }
 }

@@ -40,6 +40,11 @@ public abstract class UiPainter
         Quad(sprite?.texture, new(r.xMin, r.yMin), new(r.xMin, r.yMax), new(r.xMax, r.yMax), new(r.xMax, r.yMin), uv0, uv1, uv2, uv3, color);
     }
 
+    /// <summary>Limits what follows to a screen rectangle (pixels from the bottom-left), or lifts the limit.</summary>
+    internal virtual void Clip(bool clipped, Rect clip)
+    {
+    }
+
     /// <summary>A glyph of a font atlas with its top-left corner at a local point; the renderer snaps it to whole pixels.</summary>
     internal virtual void Glyph(UiTexture atlas, Vector2 topLeft, float width, float height, GlyphRect r, Color color)
     {

@@ -127,6 +127,37 @@ public sealed class ClickRoutingTests
     }
 
     [Fact]
+    public void ACloneIsPlacedAndClickedOnItsOwn()
+    {
+        using var f = new Fixture();
+        var copy = SceneObject.Instantiate(f.above.sceneObject, f.canvas.transform).GetComponent<Button>()!;
+        int copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 600);
+        Canvas.ForceUpdateCanvases();
+        Assert.Same(copy.GetComponent<Image>(), copy.targetGraphic);
+
+        // the copy keeps the original's actions but gets its own list
+        UiTestScene.Tap(f.engine, UiTestScene.ScreenCenter(copy.GetComponent<RectTransform>()!));
+        Assert.Equal((1, 1), (copyClicks, f.aboveClicks));
+        UiTestScene.Tap(f.engine, f.center);
+        Assert.Equal((1, 2), (copyClicks, f.aboveClicks));
+    }
+
+    [Fact]
+    public void ACanvasKeptAcrossLoadsStillTakesClicks()
+    {
+        using var f = new Fixture();
+        EngineObject.DontDestroyOnLoad(f.canvas.sceneObject);
+        f.engine.context.scenes.Register("Next", _ => { });
+        f.engine.context.scenes.RequestLoad("Next");
+        f.engine.Frames(2);
+        Assert.Equal("Next", f.engine.context.scenes.activeScene!.name);
+        UiTestScene.Tap(f.engine, f.center);
+        Assert.Equal(1, f.aboveClicks);
+    }
+
+    [Fact]
     public void GameInputCanTellTapsOnTheUiFromTapsOnTheWorld()
     {
         using var f = new Fixture();
