@@ -1,5 +1,7 @@
 using TinkerStrike.App.Demo;
 using TinkerStrike.App.Showcase;
+using TinkerStrike.Content;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 
 namespace TinkerStrike.App;
@@ -14,5 +16,6 @@ public static class SceneRegistry
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 
@@ -22,11 +23,11 @@ public static partial class LevelScene
             ShapeRole.Wall => GameLayers.RaycastCollider,
             _ => Layers.Default,
         };
-        AddCollider(so, kind, size, role);
+        // ground, platforms and walls stop shots and bodies; decoration is only seen
+        if (role == ShapeRole.Decoration) return;
+        if (kind == ShapeKind.Sphere) so.AddComponent<SphereCollider>().radius = 0.5f * size.X;
+        else so.AddComponent<BoxCollider>().size = size;
     }
-
-    /// <summary>Ground, platforms and walls stop shots and bodies; decoration is only seen.</summary>
-    static partial void AddCollider(SceneObject so, ShapeKind kind, Vector3 size, ShapeRole role);
 
     static partial void BuildLook(Transform world, LevelLook look)
     {
