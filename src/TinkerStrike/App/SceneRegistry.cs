@@ -3,6 +3,7 @@ using TinkerStrike.App.Showcase;
 using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
 
 namespace TinkerStrike.App;
 
@@ -15,7 +16,9 @@ public static class SceneRegistry
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(AppInit.SceneName, AppInitScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
     }
 }

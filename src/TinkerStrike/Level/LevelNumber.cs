@@ -5,12 +5,14 @@ using TinkerStrike.Save;
 
 namespace TinkerStrike.Level;
 
-/// <summary>Shows "LEVEL n" with the player's level number.</summary>
+/// <summary>The level number label of the start screen.</summary>
 public sealed class LevelNumber : Component
 {
+    public const string Format = "LEVEL {0}";
+
     protected override void Start()
     {
-        var text = GetComponent<Text>() ?? throw new InvalidOperationException("The level number needs a Text on its object.");
-        text.text = "LEVEL " + SaveData.globalLevelNumber.ToString(CultureInfo.InvariantCulture);
+        var text = GetComponent<Text>();
+        if (text is not null) text.text = string.Format(CultureInfo.InvariantCulture, Format, SaveData.globalLevelNumber);
     }
 }
