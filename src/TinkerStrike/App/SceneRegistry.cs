@@ -1,6 +1,8 @@
 using TinkerStrike.App.Demo;
 using TinkerStrike.App.Showcase;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
 
 namespace TinkerStrike.App;
 
@@ -13,6 +15,7 @@ public static class SceneRegistry
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(AppInit.SceneName, AppInitScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
     }
