@@ -1,5 +1,6 @@
 using TinkerStrike.App.Demo;
 using TinkerStrike.App.Showcase;
+using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
@@ -18,5 +19,6 @@ public static class SceneRegistry
         scenes.Register(AppInit.SceneName, AppInitScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
+        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
     }
 }

@@ -183,6 +183,21 @@ public sealed class StartFlowTests
         Assert.Equal(LevelCatalogFirst(), start.context.scenes.pendingLoad ?? start.context.scenes.activeScene!.name);
     }
 
+    [Fact]
+    public void The_mediation_debugger_overlay_opens_with_the_ad_state_and_closes()
+    {
+        using var start = new Start(online: false, consentApplies: false);
+        start.StepUntil(() => MediationSdk.instance.isInitialized);
+        var overlay = EngineObject.FindObjectOfType<MediationDebuggerOverlay>(true)!;
+        MediationSdk.instance.ShowMediationDebugger();
+        Assert.True(overlay.panel!.activeSelf);
+        Assert.Contains("Interstitial: ", overlay.stateText!.text, StringComparison.Ordinal);
+        Assert.Contains("initialized, consent rules don't apply", overlay.eventsText!.text, StringComparison.Ordinal);
+        overlay.Close();
+        Assert.False(overlay.panel.activeSelf);
+        Assert.False(MediationSdk.instance.isDebuggerShown);
+    }
+
     private static string LevelCatalogFirst() => TinkerStrike.Content.LevelCatalog.levels[0];
 
     [Theory]

@@ -24,6 +24,8 @@ public static class AppInitScene
 
         new SceneObject(nameof(SaveManager)).AddComponent<SaveManager>();
         new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        // the debugger overlay outlives the start scene; a second start in one run keeps the first
+        if (EngineObject.FindObjectOfType<MediationDebuggerOverlay>(true) is null) MediationDebuggerOverlay.Create();
 
         var root = new SceneObject(AppInit.SceneName);
         var appInit = root.AddComponent<AppInit>();
