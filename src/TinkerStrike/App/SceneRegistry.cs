@@ -14,5 +14,6 @@ public static class SceneRegistry
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }
