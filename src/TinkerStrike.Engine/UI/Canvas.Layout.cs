@@ -81,7 +81,8 @@ public sealed partial class Canvas
             var child = children.GetChild(i).sceneObject;
             if (!child.activeInHierarchy) continue;
             var crt = child.GetComponent<RectTransform>();
-            if (crt is null) continue;
+            // a canvas inside a canvas draws itself, at its own sorting order
+            if (crt is null || crt._canvas is not null) continue;
             var fitter = child.GetComponent<ContentSizeFitter>();
             if (fitter is not null && fitter.enabled) fitter.Fit(crt, rect);
             crt.WriteLocal(rect);

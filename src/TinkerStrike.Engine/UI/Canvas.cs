@@ -20,6 +20,7 @@ public sealed partial class Canvas : Component
     public int sortingOrder;
 
     private RectTransform? _rectTransform;
+    private Scene? _registeredIn;
 
     /// <summary>Window pixels per reference unit, as of the last layout.</summary>
     public float scaleFactor { get; private set; } = 1f;
@@ -55,11 +56,32 @@ public sealed partial class Canvas : Component
         Resize(Screen.width, Screen.height);
     }
 
-    protected override void OnEnable() => sceneObject.scene?.GetModule<EventSystem>().Add(this);
+    protected override void OnEnable() => Register();
 
-    protected override void OnDisable() => sceneObject.scene?.FindModule<EventSystem>()?.Remove(this);
+    protected override void OnDisable()
+    {
+        _registeredIn?.FindModule<EventSystem>()?.Remove(this);
+        _registeredIn = null;
+    }
 
-    protected override void OnCloned() => _rectTransform = null;
+    /// <summary>A canvas kept across scene loads moves to the persistent scene: its UI goes with it.</summary>
+    protected override void LateUpdate()
+    {
+        if (sceneObject.scene != _registeredIn) Register();
+    }
+
+    private void Register()
+    {
+        _registeredIn?.FindModule<EventSystem>()?.Remove(this);
+        _registeredIn = sceneObject.scene;
+        _registeredIn?.GetModule<EventSystem>().Add(this);
+    }
+
+    protected override void OnCloned()
+    {
+        _rectTransform = null;
+        _registeredIn = null;
+    }
 
     /// <summary>Fits the canvas to a screen of that many pixels: its object sits at the screen's centre, scaled to pixels.</summary>
     internal void Resize(int screenWidth, int screenHeight)

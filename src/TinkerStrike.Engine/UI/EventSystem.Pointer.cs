@@ -5,7 +5,8 @@ namespace TinkerStrike.Engine.UI;
 
 public sealed partial class EventSystem
 {
-    private void ProcessPointer()
+    /// <summary>Routes this frame's pointer; true when some handler was told something.</summary>
+    private bool ProcessPointer()
     {
         var context = EngineContext.current;
         var input = context.input;
@@ -14,10 +15,20 @@ public sealed partial class EventSystem
         _data.position = position;
         _lastPosition = position;
 
-        if (input.GetButtonDown(0)) Press(position);
-        else if (_pressing && input.GetButton(0)) Hold(position, context.screenHeight);
+        bool told = false;
+        if (input.GetButtonDown(0))
+        {
+            Press(position);
+            told = true;
+        }
+        else if (_pressing && input.GetButton(0)) told = Hold(position, context.screenHeight);
 
-        if (_pressing && !input.GetButton(0)) Release(position);
+        if (_pressing && !input.GetButton(0))
+        {
+            Release(position);
+            told = true;
+        }
+        return told;
     }
 
     private void Press(Vector2 position)
@@ -38,14 +49,14 @@ public sealed partial class EventSystem
         _pressHandler?.OnPointerDown(_data);
     }
 
-    private void Hold(Vector2 position, int screenHeight)
+    private bool Hold(Vector2 position, int screenHeight)
     {
-        if (_dragHandler is null) return;
+        if (_dragHandler is null) return false;
         if (!_data.dragging)
         {
             // a slider follows the pointer at once; anything else waits for a clear drag
             bool immediate = ReferenceEquals(_dragHandler, _pressHandler);
-            if (!immediate && Vector2.Distance(position, _data.pressPosition) < dragThreshold * screenHeight) return;
+            if (!immediate && Vector2.Distance(position, _data.pressPosition) < dragThreshold * screenHeight) return false;
             _data.dragging = true;
             if (!immediate)
             {
@@ -56,6 +67,7 @@ public sealed partial class EventSystem
             _dragHandler.OnBeginDrag(_data);
         }
         _dragHandler.OnDrag(_data);
+        return true;
     }
 
     private void Release(Vector2 position)

@@ -72,8 +72,8 @@ public sealed partial class EventSystem : SceneModule
     {
         _sortDirty = true;
         LayOut();
-        ProcessPointer();
-        LayOut(force: true);
+        // handlers may change the UI (show a screen, move a list): lay out again so this frame draws it
+        if (ProcessPointer()) LayOut(force: true);
     }
 
     /// <summary>Lays out every canvas for the current screen (once a frame unless forced).</summary>

@@ -33,7 +33,7 @@ public static class FontLibrary
             var font = UiFont.Load(path);
             if (font is not null) return font;
         }
-        UiFont.LogMissing(bold ? "bold" : "regular");
+        UiFont.LogMissing();
         return UiFont.CreateFallback();
     }
 

@@ -154,6 +154,17 @@ public sealed class RectTransform : Component
         return Rect.MinMax(x0, y0, x1, y1);
     }
 
+    /// <summary>A screen point (pixels from the bottom-left) in this rectangle's local units, relative to its pivot.</summary>
+    public Vector2 ScreenToLocal(Vector2 screenPoint)
+    {
+        var m = transform.localToWorldMatrix;
+        var flat = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        return Matrix3x2.Invert(flat, out var inverse) ? Vector2.Transform(screenPoint, inverse) : Vector2.Zero;
+    }
+
+    /// <summary>True when the screen point lies inside the (possibly turned) rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) => rect.Contains(ScreenToLocal(screenPoint));
+
     private static Vector2 Apply(Matrix4x4 m, float x, float y) => new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
 
     /// <summary>A layout group's placement: anchors at one point, the anchored position and size; the next layout writes the transform.</summary>

@@ -32,7 +32,7 @@ public static class UiBuild
         return rt;
     }
 
-    /// <summary>An image; sliced when the sprite has borders.</summary>
+    /// <summary>An image; sliced when the sprite has borders. It stops the pointer (so game input under a panel stays quiet) unless its raycast target is switched off.</summary>
     public static Image Image(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, Vector2? anchor = null, Color? color = null)
     {
         var rt = Rect(parent, name, size, position, anchor);
@@ -40,7 +40,6 @@ public static class UiBuild
         image.sprite = sprite;
         image.type = sprite is not null && sprite.border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
         image.color = color ?? Core.Color.white;
-        image.raycastTarget = false;
         return image;
     }
 
@@ -61,7 +60,6 @@ public static class UiBuild
     public static Button Button(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, string label, float fontSize = 56f, Vector2? anchor = null)
     {
         var image = Image(parent, name, sprite, size, position, anchor);
-        image.raycastTarget = true;
         var button = image.sceneObject.AddComponent<Button>();
         button.targetGraphic = image;
         if (label.Length > 0)

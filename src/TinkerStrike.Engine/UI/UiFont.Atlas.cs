@@ -72,6 +72,7 @@ public sealed partial class UiFont
     private static unsafe FontAtlas BuildFallbackAtlas()
     {
         var font = Raylib.GetFontDefault();
+        if (!Raylib.IsFontValid(font)) return new FontAtlas(10, new UiTexture(1, 1, new byte[4], mipmaps: false), new GlyphRect[_codepoints.Length]);
         var image = Raylib.LoadImageFromTexture(font.Texture);
         try
         {

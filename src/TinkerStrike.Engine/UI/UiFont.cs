@@ -93,15 +93,19 @@ public sealed partial class UiFont
     /// </summary>
     internal FontAtlas GetAtlas(float pixelSize)
     {
-        if (_fileData is null) return _fallbackAtlas ??= BuildFallbackAtlas();
-        int key = AtlasKey(pixelSize);
-        if (_atlases.TryGetValue(key, out var atlas)) return atlas;
-        int frame = EngineContext.currentOrNull?.time.frameCount ?? -1;
-        if (frame >= 0 && frame == _lastBuildFrame && _atlases.Count > 0) return Nearest(key);
-        _lastBuildFrame = frame;
-        atlas = BuildAtlas(_fileData, key, mipmaps: key > MipmapAbove);
-        _atlases[key] = atlas;
-        return atlas;
+        // faces are shared by every engine of the process (tests run several at once)
+        lock (_atlases)
+        {
+            if (_fileData is null) return _fallbackAtlas ??= BuildFallbackAtlas();
+            int key = AtlasKey(pixelSize);
+            if (_atlases.TryGetValue(key, out var atlas)) return atlas;
+            int frame = EngineContext.currentOrNull?.time.frameCount ?? -1;
+            if (frame >= 0 && frame == _lastBuildFrame && _atlases.Count > 0) return Nearest(key);
+            _lastBuildFrame = frame;
+            atlas = BuildAtlas(_fileData, key, mipmaps: key > MipmapAbove);
+            _atlases[key] = atlas;
+            return atlas;
+        }
     }
 
     /// <summary>Exact sizes up to 24 pixels, even sizes to 48, multiples of 4 to 64, then two shared large sizes.</summary>
@@ -154,5 +158,11 @@ public sealed partial class UiFont
         return list.ToArray();
     }
 
-    internal static void LogMissing(string what) => Log.Line($"UI font: no {what} sans font was found; labels use raylib's built-in font.");
+    private static int _missingLogged;
+
+    /// <summary>One line per process, however many faces are missing.</summary>
+    internal static void LogMissing()
+    {
+        if (Interlocked.Exchange(ref _missingLogged, 1) == 0) Log.Line("UI font: no sans font was found on this system; labels use raylib's built-in font.");
+    }
 }

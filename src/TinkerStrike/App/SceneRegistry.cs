@@ -1,6 +1,8 @@
 using TinkerStrike.App.Demo;
 using TinkerStrike.App.Showcase;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
 
 namespace TinkerStrike.App;
 
@@ -13,7 +15,9 @@ public static class SceneRegistry
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(AppInit.SceneName, AppInitScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class VanteloIntegration
     {
         _context = context;
         settings = AdsSettings.FromContext(context);
-        presenter = InstantAdPresenter.instance;
+        presenter = context.isHeadless ? InstantAdPresenter.instance : new WindowAdPresenter(this);
         analytics = new AnalyticsLog(context);
     }
 
@@ -29,7 +29,7 @@ public sealed partial class VanteloIntegration
 
     public AdsSettings settings { get; set; }
 
-    /// <summary>Shows the ads; the window puts its own in, headless runs keep the instant one.</summary>
+    /// <summary>Shows the ads: on the ad screen in the window, at once in headless runs (tests may put another in).</summary>
     public IAdPresenter presenter { get; set; }
 
     public AnalyticsLog analytics { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Slicing;
 
@@ -76,6 +77,31 @@ public sealed class CharacterSlicerTests
         }
         Assert.True(capArea > 0.01f);
         Assert.Equal(bodyArea + capArea, piecesArea, 2);
+    }
+
+    [Fact]
+    public void Pieces_are_bodies_that_share_the_mass_keep_the_speed_and_fall()
+    {
+        using var engine = new TestEngine();
+        var (_, body, slicer) = Character();
+        var torso = body.Find("TorsoBone")!;
+        var moving = torso.sceneObject.AddComponent<Rigidbody>();
+        moving.useGravity = false;
+        moving.velocity = new Vector3(2f, 0f, 0f);
+        slicer.mass = 50f;
+        Assert.True(slicer.Slice(new Vector3(2f, 1.3f, 5f), Vector3.UnitY));
+        var front = slicer.frontPiece!.GetComponent<Rigidbody>()!;
+        var back = slicer.backPiece!.GetComponent<Rigidbody>()!;
+        Assert.Equal(50f, front.mass + back.mass, 3);
+        Assert.True(back.mass > front.mass);
+        Assert.Equal(new Vector3(2f, 0f, 0f), front.velocity);
+        var box = slicer.frontPiece!.GetComponent<BoxCollider>()!;
+        var bounds = slicer.frontPiece!.GetComponent<MeshFilter>()!.sharedMesh!.bounds;
+        Assert.True(Vector3.Distance(bounds.size, box.size) < 1e-3f);
+        float startY = slicer.frontPiece!.transform.position.Y;
+        engine.Frames(30);
+        Assert.True(slicer.frontPiece!.transform.position.Y < startY - 0.5f);
+        Assert.True(slicer.frontPiece!.transform.position.X > 2.5f);
     }
 
     [Fact]

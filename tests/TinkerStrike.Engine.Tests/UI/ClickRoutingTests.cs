@@ -145,6 +145,19 @@ public sealed class ClickRoutingTests
     }
 
     [Fact]
+    public void ACanvasKeptAcrossLoadsStillTakesClicks()
+    {
+        using var f = new Fixture();
+        EngineObject.DontDestroyOnLoad(f.canvas.sceneObject);
+        f.engine.context.scenes.Register("Next", _ => { });
+        f.engine.context.scenes.RequestLoad("Next");
+        f.engine.Frames(2);
+        Assert.Equal("Next", f.engine.context.scenes.activeScene!.name);
+        UiTestScene.Tap(f.engine, f.center);
+        Assert.Equal(1, f.aboveClicks);
+    }
+
+    [Fact]
     public void GameInputCanTellTapsOnTheUiFromTapsOnTheWorld()
     {
         using var f = new Fixture();

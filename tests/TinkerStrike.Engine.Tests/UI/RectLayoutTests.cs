@@ -103,5 +103,11 @@ public sealed class RectLayoutTests
         Assert.Equal(100f, MathF.Abs(c[0].X - c[2].X), 2);
         Assert.Equal(200f, MathF.Abs(c[0].Y - c[2].Y), 2);
         Assert.Equal(new Vector2(270, 480), (c[0] + c[2]) / 2);
+        // back from the screen: 40 pixels up is 40 units along the turned local x
+        var local = rt.ScreenToLocal(new Vector2(270, 520));
+        Assert.Equal(40f, MathF.Abs(local.X), 2);
+        Assert.Equal(0f, local.Y, 2);
+        Assert.True(rt.ContainsScreenPoint(new Vector2(270, 570)));
+        Assert.False(rt.ContainsScreenPoint(new Vector2(330, 480)));
     }
 }

@@ -19,7 +19,6 @@ public sealed class ScrollRectTests
         {
             var canvas = UiBuild.Canvas("C");
             var view = UiBuild.Image(canvas, "View", null, new Vector2(600, 800), Vector2.Zero, color: Color.clear);
-            view.raycastTarget = true;
             view.sceneObject.AddComponent<RectMask>();
             content = UiBuild.Rect(view, "Content", new Vector2(600, 2000), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             item = UiBuild.Button(content, "Item", null, new Vector2(600, 200), new Vector2(0, -100), "", anchor: new Vector2(0.5f, 1f));

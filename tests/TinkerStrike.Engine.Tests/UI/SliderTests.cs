@@ -10,7 +10,6 @@ public sealed class SliderTests
         var engine = new TestEngine();
         var canvas = UiBuild.Canvas("C");
         var track = UiBuild.Image(canvas, "Track", null, new Vector2(800, 60), Vector2.Zero);
-        track.raycastTarget = true;
         var fill = UiBuild.Image(track, "Fill", null, Vector2.Zero, Vector2.Zero).rectTransform;
         fill.Stretch();
         var handle = UiBuild.Rect(track, "Handle", new Vector2(60, 60), Vector2.Zero);

@@ -24,6 +24,26 @@ public sealed class TextTests
         if (!font.isFallback) Assert.True(font.Advance('W') > font.Advance('i'));
     }
 
+    [Fact]
+    public void FilesThatAreNotFontsAreRefusedAndTheFallbackMeasuresEvenly()
+    {
+        var notAFont = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(notAFont, "no glyphs here");
+            Assert.Null(UiFont.Load(notAFont));
+            Assert.Null(UiFont.Load(notAFont + ".missing"));
+        }
+        finally
+        {
+            File.Delete(notAFont);
+        }
+        var fallback = UiFont.CreateFallback();
+        Assert.True(fallback.isFallback);
+        Assert.Equal(fallback.Advance('W'), fallback.Advance('i'));
+        Assert.Equal(fallback.Advance('?'), fallback.Advance('\u4E2D'));
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft)]
     [InlineData(TextAnchor.MiddleCenter)]

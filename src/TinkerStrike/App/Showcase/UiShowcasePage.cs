@@ -73,7 +73,6 @@ public static class UiShowcasePage
     private static void Progress(Transform card)
     {
         var track = UiBuild.Image(card, "Slider", ArtKit.barTrack, new Vector2(640, 64), new Vector2(-120, -560), new Vector2(0.5f, 1f));
-        track.raycastTarget = true;
         var fillArea = UiBuild.Rect(track.transform, "FillArea", new Vector2(640, 64), Vector2.Zero);
         fillArea.Stretch(4, 4, 4, 4);
         var fill = UiBuild.Image(fillArea, "Fill", ArtKit.barFill, new Vector2(0, 0), Vector2.Zero);

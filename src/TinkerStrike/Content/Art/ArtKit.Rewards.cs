@@ -21,25 +21,27 @@ public static partial class ArtKit
             c.Polygon(stackalloc Vector2[] { new(22, 72), new(170, 72), new(156, 18), new(36, 18) }, _woodEdge, grow: 4f);
             c.Polygon(stackalloc Vector2[] { new(24, 70), new(168, 70), new(155, 20), new(37, 20) }, SpritePaint.Vertical(_woodInside, _woodBottom, 20, 70), grow: 1f);
         }
-        // body
-        c.RoundedRect(14, 74, 164, 86, 16, _woodEdge);
-        c.RoundedRect(18, 78, 156, 78, 13, SpritePaint.Vertical(_woodTop, _woodBottom, 78, 156));
         if (open)
         {
-            c.RoundedRect(22, 74, 148, 18, 8, _woodInside);
-            for (int i = 0; i < 6; i++) c.Circle(40 + i * 22, 80 - (i % 2) * 6, 13, SpritePaint.Vertical(Palette.goldLight, Palette.goldDeep, 64, 94));
+            // the treasure sits inside, behind the front of the body
+            c.RoundedRect(18, 62, 156, 34, 10, _woodInside);
+            for (int i = 0; i < 6; i++) c.Circle(40 + i * 22, 80 - (i % 2) * 6, 13, SpritePaint.Vertical(Palette.goldLight, Palette.goldDeep, 62, 94));
+            c.Circle(62, 68, 4, new Color(1f, 1f, 1f, 0.8f));
         }
-        else
+        float bodyTop = open ? 84 : 74;
+        c.RoundedRect(14, bodyTop, 164, 160 - bodyTop, 16, _woodEdge);
+        c.RoundedRect(18, bodyTop + 4, 156, 152 - bodyTop, 13, SpritePaint.Vertical(_woodTop, _woodBottom, bodyTop + 4, 156));
+        if (!open)
         {
             c.RoundedRect(10, 26, 172, 58, 24, _woodEdge);
             c.RoundedRect(14, 30, 164, 50, 21, SpritePaint.Vertical(Color.FromHex("#E99A52"), _woodTop, 30, 80));
             c.RoundedRect(24, 34, 144, 10, 5, new Color(1f, 1f, 1f, 0.25f));
         }
         var band = SpritePaint.Vertical(Palette.goldLight, Palette.goldDeep, 26, 160);
-        float bandTop = open ? 74 : 26;
+        float bandTop = open ? bodyTop : 26;
         c.RoundedRect(42, bandTop, 18, 160 - bandTop, 4, band);
         c.RoundedRect(132, bandTop, 18, 160 - bandTop, 4, band);
-        float plateY = open ? 86 : 66;
+        float plateY = open ? 94 : 66;
         c.RoundedRect(78, plateY, 36, 40, 9, Palette.goldEdge);
         c.RoundedRect(81, plateY + 3, 30, 34, 7, SpritePaint.Vertical(Palette.goldLight, Palette.gold, plateY, plateY + 40));
         c.Circle(96, plateY + 17, 5, _woodInside);
