@@ -1,5 +1,6 @@
 using TinkerStrike.App.Demo;
 using TinkerStrike.App.Showcase;
+using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
@@ -19,5 +20,6 @@ public static class SceneRegistry
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
+        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
     }
 }

@@ -27,9 +27,6 @@ public sealed partial class Game
     private int _entries;
     private bool _clearedHandled;
 
-    /// <summary>A tap at the workbench picks the item under the finger.</summary>
-    partial void PickWorkbenchItem(Workbench.Workbench workbench);
-
     private void RunState(bool entry)
     {
         int entriesBefore = _entries += entry ? 1 : 0;

@@ -1,5 +1,7 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Navigation;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Enemies;
 using TinkerStrike.SuperPowers;
 using TinkerStrike.Weapons;
 
@@ -58,6 +60,14 @@ public sealed partial class Hero : Component
     protected override void Update()
     {
         shootTimer += Time.deltaTime;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (isDead || other.layer != enemyRagdollLayer) return;
+        var enemy = other.GetComponentInParent<Enemy>();
+        if (enemy is null || enemy.isDead || enemy.isCatched) return;
+        game.OnHeroCollisionWithEnemy();
     }
 
     /// <summary>Makes <paramref name="type"/> the held weapon: its object alone is active and its slot alone filled. Gold kinds use the plain kind's object, made gold.</summary>

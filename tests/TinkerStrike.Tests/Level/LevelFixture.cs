@@ -62,6 +62,15 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Picks the laid-out item of that name, as a tap on it would.</summary>
     public void Pick(string itemName) => workbench.Pick(workbench.addedItems.Single(i => i.name == itemName));
 
+    /// <summary>Taps the screen where the laid-out item of that name is seen, through the same input a player uses, and lets the tap land.</summary>
+    public void Tap(string itemName)
+    {
+        var item = workbench.addedItems.Single(i => i.name == itemName);
+        var screen = game.camera.WorldToScreenPoint(item.transform.position);
+        engine.host.input.Tap(new System.Numerics.Vector2(screen.X, screen.Y));
+        engine.Frames(2);
+    }
+
     public void Frames(int n) => engine.Frames(n);
 
     /// <summary>Runs until the level is in <paramref name="state"/>, at most <paramref name="maxSeconds"/> of game time.</summary>

@@ -31,8 +31,9 @@ public sealed class LevelFlowTests
         // a first-time player is offered one bow and one arrow
         Assert.Equal(["BowItem", "ArrowItem"], level.workbench.addedItems.Select(i => i.name));
 
-        level.Pick("BowItem");
-        level.Pick("ArrowItem");
+        level.Tap("BowItem");
+        Assert.Equal(["BowItem"], level.workbench.selectedItems.Select(i => i.name));
+        level.Tap("ArrowItem");
         Assert.True(level.RunUntil(Game.State.LevelCompleted));
         Assert.Equal(
             ["Lobby", "Workbench", "WorkbenchItemsMerging", "WorkbenchItemsMerging2", "MovingToFirstCheckpoint", "SolvingCheckpoint",

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Navigation;
+using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.SuperPowers;
@@ -26,6 +27,9 @@ public static partial class HeroRig
         WeaponsType.SpiderManHands, WeaponsType.SuperPowerHands,
     ];
 
+    /// <summary>How close an enemy must come to touch the hero, metres.</summary>
+    public const float TouchRadius = 0.45f;
+
     public static Hero Build(Vector3 position, float facing)
     {
         var root = new SceneObject("Hero") { layer = GameLayers.Hero };
@@ -33,6 +37,14 @@ public static partial class HeroRig
         var agent = root.AddComponent<NavMeshAgent>();
         agent.angularSpeed = 540f;
         agent.acceleration = 20f;
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var touch = root.AddComponent<CapsuleCollider>();
+        touch.isTrigger = true;
+        touch.radius = TouchRadius;
+        touch.height = 1.8f;
+        touch.center = new Vector3(0f, 0.9f, 0f);
         var hero = root.AddComponent<Hero>();
 
         var rig = new SceneObject("CameraAndWeapons", root.transform);

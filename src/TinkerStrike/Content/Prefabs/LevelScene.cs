@@ -3,7 +3,6 @@ using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Navigation;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Content.Prefabs;
@@ -136,26 +135,6 @@ public static partial class LevelScene
 
     /// <summary>Sky, fog and light of the level's look.</summary>
     static partial void BuildLook(Transform world, LevelLook look);
-
-    private static void BuildScreens(Game game)
-    {
-        var phrases = new SceneObject("Phrases");
-        var manager = phrases.AddComponent<PhrasesManager>();
-        manager.awesome = Phrase(phrases, "Awesome");
-        manager.nice = Phrase(phrases, "NiceOne");
-        manager.amazing = Phrase(phrases, "Amazing");
-        BuildLevelScreens(game);
-    }
-
-    private static Transform Phrase(SceneObject parent, string name)
-    {
-        var so = new SceneObject(name, parent.transform);
-        _ = new SceneObject("Picture", so.transform);
-        so.AddComponent<PhrasePop>();
-        so.SetActive(false);
-        return so.transform;
-    }
-
 
     internal static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons;
 using TinkerStrike.Workbench;
@@ -11,9 +12,15 @@ public static partial class WorkbenchPrefab
 {
     private static readonly Vector3[] _slots =
     [
-        new(-0.38f, 1.0f, -0.12f), new(0.38f, 1.0f, -0.12f),
-        new(-0.6f, 0.98f, 0.22f), new(0f, 0.98f, 0.22f), new(0.6f, 0.98f, 0.22f),
+        new(-0.38f, 1.2f, -0.12f), new(0.38f, 1.2f, -0.12f),
+        new(-0.6f, 1.02f, 0.22f), new(0f, 1.02f, 0.22f), new(0.6f, 1.02f, 0.22f),
     ];
+
+    /// <summary>Edge of the box a tap must hit to pick an item, metres: a little larger than the item so a finger finds it.</summary>
+    public const float ItemTapSize = 0.12f;
+
+    /// <summary>Items are modelled small and shown at this scale so they read from the hero's spot.</summary>
+    public const float ItemScale = 2f;
 
     public static Workbench.Workbench Build(Transform parent, Vector3 position, float facing, bool isStart)
     {
@@ -80,6 +87,8 @@ public static partial class WorkbenchPrefab
     private static SceneObject Item(Transform container, string name)
     {
         var so = new SceneObject(name, container) { layer = GameLayers.WorkbenchItem };
+        so.transform.localScale = new Vector3(ItemScale);
+        so.AddComponent<BoxCollider>().size = new Vector3(ItemTapSize);
         var item = so.AddComponent<WorkbenchItem>();
         item.modelAvailable = new SceneObject("Available", so.transform);
         item.modelUnavailable = new SceneObject("Unavailable", so.transform);
