@@ -18,6 +18,7 @@ public static class SceneRegistry
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(AppInit.SceneName, AppInitScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
     }
