@@ -6,6 +6,8 @@ public static class BenchRunner
     private static readonly IBenchmark[] _all =
     {
         new LoopBenchmark(),
+        new NavigationBenchmark(),
+        new SaveBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

@@ -38,6 +38,7 @@ public static class GameCommandLine
             scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl,
         };
         root.Subcommands.Add(Content.LevelsCommand.Build());
+        root.Subcommands.Add(SaveCommand.Build());
         root.SetAction(parse =>
         {
             var options = new RunOptions

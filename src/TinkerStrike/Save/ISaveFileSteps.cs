@@ -9,9 +9,9 @@ public interface ISaveFileSteps
     /// <summary>Writes the new file next to the save and flushes it to the disk.</summary>
     void WriteTemp(string tempPath, ReadOnlySpan<byte> bytes);
 
-    /// <summary>Copies the current (good) save to the backup path, replacing the older backup.</summary>
-    void KeepBackup(string path, string backupPath);
-
-    /// <summary>Renames the new file over the save in one step.</summary>
-    void Replace(string tempPath, string path);
+    /// <summary>
+    /// Puts the new file in place of the save in one rename. With a <paramref name="backupPath"/>, the current save
+    /// becomes the backup (replacing the older one) without ever leaving the save path empty.
+    /// </summary>
+    void Replace(string tempPath, string path, string? backupPath);
 }

@@ -40,12 +40,13 @@ public sealed class SaveFile
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         _steps.WriteTemp(tempPath, bytes);
+        string? backup = null;
         if (File.Exists(path))
         {
-            if (_knownGood || TryReadFile(path, out _, out _)) _steps.KeepBackup(path, backupPath);
+            if (_knownGood || TryReadFile(path, out _, out _)) backup = backupPath;
             else Log.Error($"SaveSystem.Save - {fileName} was unreadable; it is kept as {Path.GetFileName(MoveAside())}");
         }
-        _steps.Replace(tempPath, path);
+        _steps.Replace(tempPath, path, backup);
         _knownGood = true;
     }
 

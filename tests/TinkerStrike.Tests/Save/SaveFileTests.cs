@@ -125,8 +125,7 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(3, 2)]
+    [InlineData(2, 2)]
     public void A_save_that_dies_between_its_steps_leaves_the_old_or_the_new_file(int stepsDone, int expectedMoney)
     {
         var steps = new DyingSteps(stepsDone);
@@ -136,7 +135,7 @@ public sealed class SaveFileTests : IDisposable
 
         var died = Record.Exception(() => file.Write(RecordWith(r => r.moneyCount = 2)));
 
-        Assert.Equal(stepsDone < 3, died is DyingSteps.Died);
+        Assert.Equal(stepsDone < 2, died is DyingSteps.Died);
         Assert.Equal(expectedMoney, ReadMoney(_file.path));
         new SaveFile(_file.path).LoadIntoGlobals();
         Assert.Equal(expectedMoney, SaveData.globalMoneyCount);
@@ -193,17 +192,10 @@ public sealed class SaveFileTests : IDisposable
             _done++;
         }
 
-        public void KeepBackup(string path, string backupPath)
+        public void Replace(string tempPath, string path, string? backupPath)
         {
             if (_done == stepsDone) throw new Died();
-            DiskSaveSteps.instance.KeepBackup(path, backupPath);
-            _done++;
-        }
-
-        public void Replace(string tempPath, string path)
-        {
-            if (_done == stepsDone) throw new Died();
-            DiskSaveSteps.instance.Replace(tempPath, path);
+            DiskSaveSteps.instance.Replace(tempPath, path, backupPath);
             _done++;
         }
     }
