@@ -60,6 +60,8 @@ public sealed partial class Animator
 
     private void Advance(float dt)
     {
+        // a frozen animator (speed 0) holds its state as well as its pose
+        if (speed != 0f) TakeTransition();
         var state = _state!;
         float before = _stateTime;
         _stateTime += dt * StateSpeed(state);
@@ -74,7 +76,6 @@ public sealed partial class Animator
                 _fadeDuration = 0f;
             }
         }
-        TakeTransition();
     }
 
     private float StateSpeed(AnimatorState state)
@@ -91,6 +92,7 @@ public sealed partial class Animator
         {
             var t = any[i];
             if (t.destination == _state && !t.canTransitionToSelf) continue;
+            if (t.destination.priority < _state!.priority) continue;
             if (!t.ConditionsHold(_values)) continue;
             t.ConsumeTriggers(_values);
             Begin(t.destination, t.duration);

@@ -25,5 +25,8 @@ public sealed class AnimatorState
     /// <summary>Index of a float parameter that multiplies the speed (a walk that follows the walking speed); -1: none.</summary>
     public int speedParameter { get; internal set; } = -1;
 
+    /// <summary>A transition from any state never cuts short a state of higher priority (a one-shot attack over a looping laugh).</summary>
+    public int priority { get; set; }
+
     public IReadOnlyList<AnimatorTransition> transitions => _transitions;
 }

@@ -12,6 +12,9 @@ public sealed class HumanoidAnimatorSetup
     public const string GetUpFaceUpState = "GetUpFaceUp";
     public const string GetUpFaceDownState = "GetUpFaceDown";
 
+    /// <summary>Priority of trigger states: a bool state waits for a one-shot to end.</summary>
+    public const int OneShotPriority = 1;
+
     private readonly List<(string parameter, AnimationClip clip, bool isTrigger, bool returns)> _extras = new();
     private string? _walkingBool;
     private string? _speedFloat;
@@ -86,22 +89,28 @@ public sealed class HumanoidAnimatorSetup
         }
         ReturnToLocomotion(c, upFaceUp, idle, walk, exitTime: 1f, leaveWhenFalse: null);
         ReturnToLocomotion(c, upFaceDown, idle, walk, exitTime: 1f, leaveWhenFalse: null);
-        foreach (var (parameter, clip, isTrigger, returns) in _extras)
-        {
-            c.AddParameter(parameter, isTrigger ? AnimatorParameterType.Trigger : AnimatorParameterType.Bool);
-            var state = c.AddState(clip.name, clip);
-            var enter = c.AddAnyStateTransition(state, crossFade).When(parameter, AnimatorConditionMode.If);
-            if (isTrigger)
-            {
-                enter.canTransitionToSelf = true;
-                if (returns) ReturnToLocomotion(c, state, idle, walk, exitTime: 1f, leaveWhenFalse: null);
-            }
-            else
-            {
-                ReturnToLocomotion(c, state, idle, walk, exitTime: -1f, leaveWhenFalse: parameter);
-            }
-        }
+        // triggers are checked before bools so a one-shot can play over a looping state
+        foreach (var e in _extras) if (e.isTrigger) AddExtra(c, e, idle, walk);
+        foreach (var e in _extras) if (!e.isTrigger) AddExtra(c, e, idle, walk);
         return c;
+    }
+
+    private void AddExtra(AnimatorController c, (string parameter, AnimationClip clip, bool isTrigger, bool returns) extra, AnimatorState idle, AnimatorState walk)
+    {
+        var (parameter, clip, isTrigger, returns) = extra;
+        c.AddParameter(parameter, isTrigger ? AnimatorParameterType.Trigger : AnimatorParameterType.Bool);
+        var state = c.AddState(clip.name, clip);
+        var enter = c.AddAnyStateTransition(state, crossFade).When(parameter, AnimatorConditionMode.If);
+        if (isTrigger)
+        {
+            state.priority = OneShotPriority;
+            enter.canTransitionToSelf = true;
+            if (returns) ReturnToLocomotion(c, state, idle, walk, exitTime: 1f, leaveWhenFalse: null);
+        }
+        else
+        {
+            ReturnToLocomotion(c, state, idle, walk, exitTime: -1f, leaveWhenFalse: parameter);
+        }
     }
 
     private void ReturnToLocomotion(AnimatorController c, AnimatorState from, AnimatorState idle, AnimatorState walk, float exitTime, string? leaveWhenFalse)

@@ -23,6 +23,25 @@ public sealed class HumanoidSkeleton : Component
 
     public Transform GetBone(HumanBone bone) => bones[(int)bone];
 
+    /// <summary>Creates the bone objects of <paramref name="layout"/> under <paramref name="owner"/> (which stands on the ground) and a skeleton on it.</summary>
+    public static HumanoidSkeleton Create(SceneObject owner, HumanoidLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(layout);
+        var skeleton = owner.AddComponent<HumanoidSkeleton>();
+        for (int i = 0; i < HumanBones.Count; i++)
+        {
+            var bone = (HumanBone)i;
+            var parent = bone == HumanBone.Hips ? owner.transform : skeleton.bones[(int)HumanBones.Parent(bone)];
+            var so = new SceneObject(bone.ToString(), parent);
+            so.layer = owner.layer;
+            so.transform.localPosition = layout.Offset(bone);
+            skeleton.bones[i] = so.transform;
+        }
+        skeleton.CaptureRestPose();
+        return skeleton;
+    }
+
     /// <summary>True once every bone has a transform.</summary>
     public bool isComplete
     {
