@@ -36,7 +36,7 @@ public static class HumanoidClips
         clip.Key(0.45f).Both(HumanBone.LeftUpperArm, -70f, 0f, -8f).Both(HumanBone.LeftLowerArm, -10f)
             .Bone(HumanBone.Spine, 25f).Bone(HumanBone.Chest, 15f).Bone(HumanBone.Head, 8f)
             .Bone(HumanBone.LeftUpperLeg, -25f).Bone(HumanBone.LeftLowerLeg, 30f).Bone(HumanBone.LeftFoot, -5f)
-            .Bone(HumanBone.RightLowerLeg, 12f).Hips(0f, -0.08f, 0.05f);
+            .Bone(HumanBone.RightUpperLeg, -8f).Bone(HumanBone.RightLowerLeg, 16f).Hips(0f, -0.04f, 0.05f);
         clip.Key(0.7f);
         clip.Key(1f).Both(HumanBone.LeftUpperArm, 3f, 0f, -8f).Both(HumanBone.LeftLowerArm, -10f)
             .Bone(HumanBone.Spine, 0f).Bone(HumanBone.Chest, 0f).Bone(HumanBone.Head, 0f)
@@ -88,14 +88,14 @@ public static class HumanoidClips
         var clip = new KeyframeClip("GetUpFaceUp", 2f);
         clip.Key(0f).Bone(HumanBone.Hips, -90f).Both(HumanBone.LeftUpperArm, 0f, 0f, -10f).Hips(0f, -0.85f, -0.9f);
         clip.Key(0.45f).Bone(HumanBone.Hips, -35f).Bone(HumanBone.Spine, 15f).Bone(HumanBone.Chest, 10f).Bone(HumanBone.Head, 10f)
-            .Both(HumanBone.LeftUpperLeg, -85f, 0f, -6f).Both(HumanBone.LeftLowerLeg, 100f).Both(HumanBone.LeftFoot, 20f)
-            .Both(HumanBone.LeftUpperArm, 30f, 0f, -15f).Hips(0f, -0.85f, -0.55f);
+            .Both(HumanBone.LeftUpperLeg, -85f, 0f, -6f).Both(HumanBone.LeftLowerLeg, 90f).Both(HumanBone.LeftFoot, 30f)
+            .Both(HumanBone.LeftUpperArm, 30f, 0f, -15f).Hips(0f, -0.72f, -0.55f);
         clip.Key(0.95f).Bone(HumanBone.Hips, 25f).Bone(HumanBone.Spine, 15f).Bone(HumanBone.Chest, 5f).Bone(HumanBone.Head, -10f)
             .Both(HumanBone.LeftUpperLeg, -95f, 0f, -6f).Both(HumanBone.LeftLowerLeg, 130f).Both(HumanBone.LeftFoot, -60f)
-            .Both(HumanBone.LeftUpperArm, -45f, 0f, -12f).Both(HumanBone.LeftLowerArm, -20f).Hips(0f, -0.55f, -0.02f);
+            .Both(HumanBone.LeftUpperArm, -45f, 0f, -12f).Both(HumanBone.LeftLowerArm, -20f).Hips(0f, -0.44f, -0.02f);
         clip.Key(1.45f).Bone(HumanBone.Hips, 10f).Bone(HumanBone.Spine, 8f).Bone(HumanBone.Chest, 0f).Bone(HumanBone.Head, -4f)
             .Both(HumanBone.LeftUpperLeg, -35f, 0f, -3f).Both(HumanBone.LeftLowerLeg, 50f).Both(HumanBone.LeftFoot, -25f)
-            .Both(HumanBone.LeftUpperArm, -15f, 0f, -10f).Both(HumanBone.LeftLowerArm, -15f).Hips(0f, -0.2f, 0f);
+            .Both(HumanBone.LeftUpperArm, -15f, 0f, -10f).Both(HumanBone.LeftLowerArm, -15f).Hips(0f, -0.09f, 0f);
         clip.Key(2f).Bone(HumanBone.Hips, 0f).Bone(HumanBone.Spine, 1f).Bone(HumanBone.Head, 0f)
             .Both(HumanBone.LeftUpperLeg, 0f, 0f, -2f).Both(HumanBone.LeftLowerLeg, 0f).Both(HumanBone.LeftFoot, 0f)
             .Both(HumanBone.LeftUpperArm, 3f, 0f, -8f).Both(HumanBone.LeftLowerArm, -10f).Hips(0f, 0f, 0f);
@@ -106,15 +106,17 @@ public static class HumanoidClips
     public static AnimationClip GetUpFaceDown()
     {
         var clip = new KeyframeClip("GetUpFaceDown", 2f);
-        clip.Key(0f).Bone(HumanBone.Hips, 90f).Both(HumanBone.LeftUpperArm, -90f, 0f, -25f).Both(HumanBone.LeftLowerArm, -60f).Hips(0f, -0.85f, 0.6f);
-        clip.Key(0.45f).Bone(HumanBone.Hips, 60f).Both(HumanBone.LeftUpperArm, -60f, 0f, -12f).Both(HumanBone.LeftLowerArm, -5f)
-            .Bone(HumanBone.Head, -25f).Both(HumanBone.LeftUpperLeg, -20f).Both(HumanBone.LeftLowerLeg, 30f).Hips(0f, -0.72f, 0.45f);
+        clip.Key(0f).Bone(HumanBone.Hips, 90f).Both(HumanBone.LeftUpperArm, 10f, 0f, -40f).Both(HumanBone.LeftLowerArm, -10f).Hips(0f, -0.85f, 0.6f);
+        clip.Key(0.45f).Bone(HumanBone.Hips, 55f).Both(HumanBone.LeftUpperArm, -55f, 0f, -12f).Both(HumanBone.LeftLowerArm, -25f)
+            .Bone(HumanBone.Head, -25f).Both(HumanBone.LeftUpperLeg, 20f).Both(HumanBone.LeftLowerLeg, 30f).Hips(0f, -0.72f, 0.45f);
+        clip.Key(0.7f).Bone(HumanBone.Hips, 45f).Both(HumanBone.LeftUpperLeg, -40f, 0f, -4f).Both(HumanBone.LeftLowerLeg, 110f)
+            .Both(HumanBone.LeftUpperArm, -50f, 0f, -10f).Both(HumanBone.LeftLowerArm, -20f).Hips(0f, -0.58f, 0.25f);
         clip.Key(0.95f).Bone(HumanBone.Hips, 35f).Bone(HumanBone.Spine, 10f).Bone(HumanBone.Head, -20f)
             .Both(HumanBone.LeftUpperLeg, -105f, 0f, -6f).Both(HumanBone.LeftLowerLeg, 130f).Both(HumanBone.LeftFoot, -60f)
-            .Both(HumanBone.LeftUpperArm, -50f, 0f, -10f).Both(HumanBone.LeftLowerArm, -15f).Hips(0f, -0.55f, 0.08f);
+            .Both(HumanBone.LeftUpperArm, -50f, 0f, -10f).Both(HumanBone.LeftLowerArm, -15f).Hips(0f, -0.44f, 0.08f);
         clip.Key(1.45f).Bone(HumanBone.Hips, 10f).Bone(HumanBone.Spine, 8f).Bone(HumanBone.Head, -4f)
             .Both(HumanBone.LeftUpperLeg, -35f, 0f, -3f).Both(HumanBone.LeftLowerLeg, 50f).Both(HumanBone.LeftFoot, -25f)
-            .Both(HumanBone.LeftUpperArm, -15f, 0f, -10f).Both(HumanBone.LeftLowerArm, -15f).Hips(0f, -0.2f, 0f);
+            .Both(HumanBone.LeftUpperArm, -15f, 0f, -10f).Both(HumanBone.LeftLowerArm, -15f).Hips(0f, -0.09f, 0f);
         clip.Key(2f).Bone(HumanBone.Hips, 0f).Bone(HumanBone.Spine, 1f).Bone(HumanBone.Head, 0f)
             .Both(HumanBone.LeftUpperLeg, 0f, 0f, -2f).Both(HumanBone.LeftLowerLeg, 0f).Both(HumanBone.LeftFoot, 0f)
             .Both(HumanBone.LeftUpperArm, 3f, 0f, -8f).Both(HumanBone.LeftLowerArm, -10f).Hips(0f, 0f, 0f);
