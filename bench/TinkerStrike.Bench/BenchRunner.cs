@@ -7,7 +7,9 @@ public static class BenchRunner
     {
         new LoopBenchmark(),
         new NavigationBenchmark(),
+        new SlicingBenchmark(),
         new SaveBenchmark(),
+        new UiBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

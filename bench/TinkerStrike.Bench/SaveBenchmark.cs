@@ -21,10 +21,13 @@ public sealed class SaveBenchmark : IBenchmark
             var encode = FrameMeter.Measure(() => encoder.Write(record), warmup: 200, calls: 5000);
             var save = FrameMeter.Measure(SaveSystem.Save, warmup: 20, calls: 300);
             var load = FrameMeter.Measure(SaveSystem.Load, warmup: 20, calls: 1000);
+            var unflushedFile = new SaveFile(Path.Combine(folder, "unflushed.sv"), new UnflushedSteps());
+            var unflushed = FrameMeter.Measure(unflushedFile.WriteGlobals, warmup: 20, calls: 300);
             long bytes = new FileInfo(SaveSystem.path).Length;
             output.WriteLine($"full record: {bytes} bytes; folder {folder}");
             output.WriteLine($"encode only: µs {Micro(encode.msPerCall)}, bytes allocated {FrameMeter.Format(encode.bytesPerCall)}");
             output.WriteLine($"Save(): µs {Micro(save.msPerCall)} (goal under 500), bytes allocated {FrameMeter.Format(save.bytesPerCall)}");
+            output.WriteLine($"the same without the flush to disk: µs {Micro(unflushed.msPerCall)} (what the disk's flush costs is the rest)");
             output.WriteLine($"Load(): µs {Micro(load.msPerCall)}, bytes allocated {FrameMeter.Format(load.bytesPerCall)}");
         }
         finally
@@ -32,6 +35,18 @@ public sealed class SaveBenchmark : IBenchmark
             SaveData.ResetToStartValues();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The real steps but for the flush, to see what the disk costs.</summary>
+    private sealed class UnflushedSteps : ISaveFileSteps
+    {
+        public void WriteTemp(string tempPath, ReadOnlySpan<byte> bytes)
+        {
+            using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1);
+            stream.Write(bytes);
+        }
+
+        public void Replace(string tempPath, string path, string? backupPath) => DiskSaveSteps.instance.Replace(tempPath, path, backupPath);
     }
 
     private static string Micro(double ms) => FrameMeter.Format(ms * 1000);

@@ -26,6 +26,12 @@ internal static class CallbackSetCache
         ("LateUpdate", Type.EmptyTypes, CallbackSet.LateUpdate),
         ("OnApplicationPause", new[] { typeof(bool) }, CallbackSet.ApplicationPause),
         ("OnApplicationQuit", Type.EmptyTypes, CallbackSet.ApplicationQuit),
+        ("OnCollisionEnter", new[] { typeof(Physics.Collision) }, CallbackSet.Contacts),
+        ("OnCollisionStay", new[] { typeof(Physics.Collision) }, CallbackSet.Contacts),
+        ("OnCollisionExit", new[] { typeof(Physics.Collision) }, CallbackSet.Contacts),
+        ("OnTriggerEnter", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
+        ("OnTriggerStay", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
+        ("OnTriggerExit", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
     };
 
     /// <summary>Other engine parts (contacts) add probes before the first component is created.</summary>

@@ -77,7 +77,7 @@ internal sealed partial class NavMeshBaker
                     if (!s.Column(wx, wz, out float bottom, out float top, out var normal, out int face)) continue;
                     int column = z * _width + x;
                     solids.Add(new Sample(column, bottom, top, -1));
-                    if (!s.walkable || normal.Y < minNormalY) continue;
+                    if (!s.walkable || face < 0 || normal.Y < minNormalY) continue;
                     if (facePlanes[face] < 0) facePlanes[face] = PlaneIndex(SurfacePlane.Through(new Vector3(wx, top, wz), normal));
                     tops.Add(new Sample(column, top, top, facePlanes[face]));
                 }

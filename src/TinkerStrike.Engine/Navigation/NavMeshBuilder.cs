@@ -32,6 +32,13 @@ public sealed class NavMeshBuilder
     /// <summary>A solid box that blocks walking where it stands and is never walked on (a wall, a pillar).</summary>
     public NavMeshBuilder AddObstacle(Vector3 center, Vector3 size, Quaternion rotation) => Add(NavMeshSource.Box(center, size, rotation, walkable: false));
 
+    /// <summary>A solid cylinder standing on its local Y axis; its flat ends can be walked on (a round platform, a pillar's top).</summary>
+    public NavMeshBuilder AddCylinder(Vector3 center, float radius, float height, Quaternion rotation, bool walkable = true) =>
+        Add(NavMeshSource.Cylinder(center, radius, height, rotation, walkable));
+
+    /// <summary>A solid ball that blocks walking where it stands.</summary>
+    public NavMeshBuilder AddSphere(Vector3 center, float radius) => Add(NavMeshSource.Sphere(center, radius));
+
     /// <summary>A thin convex walkable polygon, points in order around its edge.</summary>
     public NavMeshBuilder AddPolygon(ReadOnlySpan<Vector3> points) => Add(NavMeshSource.Polygon(points));
 

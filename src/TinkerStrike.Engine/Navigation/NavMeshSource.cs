@@ -3,18 +3,26 @@ using System.Numerics;
 namespace TinkerStrike.Engine.Navigation;
 
 /// <summary>
-/// One piece of level geometry for the navigation bake: a solid box (its upward faces are walkable
-/// unless it is an obstacle) or a thin convex polygon. Immutable once made.
+/// One piece of level geometry for the navigation bake: a solid box or cylinder (their upward flat faces are walkable
+/// unless it is an obstacle), a sphere (always an obstacle) or a thin convex polygon. Immutable once made.
 /// </summary>
-public sealed class NavMeshSource
+public sealed partial class NavMeshSource
 {
-    private NavMeshSource(bool isBox, bool walkable)
+    internal enum Kind
     {
-        this.isBox = isBox;
+        Box,
+        Polygon,
+        Cylinder,
+        Sphere,
+    }
+
+    private NavMeshSource(Kind kind, bool walkable)
+    {
+        this.kind = kind;
         this.walkable = walkable;
     }
 
-    internal bool isBox { get; }
+    internal Kind kind { get; }
 
     /// <summary>False for obstacles: they block the space they fill but are never stood on.</summary>
     public bool walkable { get; }
@@ -48,7 +56,7 @@ public sealed class NavMeshSource
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);
         }
-        return new NavMeshSource(true, walkable)
+        return new NavMeshSource(Kind.Box, walkable)
         {
             center = center,
             halfSize = half,
@@ -56,6 +64,37 @@ public sealed class NavMeshSource
             inverseRotation = Quaternion.Conjugate(rotation),
             boundsMin = min,
             boundsMax = max,
+        };
+    }
+
+    /// <summary>A solid cylinder <paramref name="height"/> metres tall around its local Y axis; only its flat ends can be walked on.</summary>
+    public static NavMeshSource Cylinder(Vector3 center, float radius, float height, Quaternion rotation, bool walkable = true)
+    {
+        if (!(radius > 0f && height > 0f)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "Cylinder radius and height must be positive.");
+        var box = Box(center, new Vector3(2f * radius, height, 2f * radius), rotation, walkable);
+        return new NavMeshSource(Kind.Cylinder, walkable)
+        {
+            center = center,
+            halfSize = box.halfSize,
+            rotation = box.rotation,
+            inverseRotation = box.inverseRotation,
+            boundsMin = box.boundsMin,
+            boundsMax = box.boundsMax,
+        };
+    }
+
+    /// <summary>A solid ball: it blocks walking where it stands and is never walked on.</summary>
+    public static NavMeshSource Sphere(Vector3 center, float radius)
+    {
+        if (!(radius > 0f)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "Sphere radius must be positive.");
+        return new NavMeshSource(Kind.Sphere, false)
+        {
+            center = center,
+            halfSize = new Vector3(radius),
+            rotation = Quaternion.Identity,
+            inverseRotation = Quaternion.Identity,
+            boundsMin = center - new Vector3(radius),
+            boundsMax = center + new Vector3(radius),
         };
     }
 
@@ -86,7 +125,7 @@ public sealed class NavMeshSource
         }
         if (!IsConvex(footprint)) throw new ArgumentException("The polygon must be convex with its points in order.", nameof(points));
         min.Y -= thickness;
-        return new NavMeshSource(false, true)
+        return new NavMeshSource(Kind.Polygon, true)
         {
             footprint = footprint,
             plane = SurfacePlane.Through(points[0], normal),
@@ -105,55 +144,6 @@ public sealed class NavMeshSource
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, run)) * (width * 0.5f);
         Span<Vector3> corners = stackalloc Vector3[] { from - side, to - side, to + side, from + side };
         return Polygon(corners, thickness);
-    }
-
-    /// <summary>Where a vertical line at (x, z) enters and leaves this source, and the face (0..5) and normal it leaves by.</summary>
-    internal bool Column(float x, float z, out float bottom, out float top, out Vector3 topNormal, out int topFace)
-    {
-        topFace = 0;
-        if (!isBox)
-        {
-            bottom = top = 0f;
-            topNormal = Vector3.UnitY;
-            if (!Contains(footprint, new Vector2(x, z))) return false;
-            top = plane.HeightAt(x, z);
-            bottom = top - thickness;
-            topNormal = plane.normal;
-            return true;
-        }
-        var origin = Vector3.Transform(new Vector3(x, 0f, z) - center, inverseRotation);
-        var dir = Vector3.Transform(Vector3.UnitY, inverseRotation);
-        float tMin = float.MinValue, tMax = float.MaxValue;
-        int exitAxis = -1;
-        float exitSign = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = origin[axis], d = dir[axis], h = halfSize[axis];
-            if (MathF.Abs(d) < 1e-7f)
-            {
-                if (MathF.Abs(o) > h) { bottom = top = 0f; topNormal = Vector3.UnitY; return false; }
-                continue;
-            }
-            float t1 = (-h - o) / d, t2 = (h - o) / d;
-            float near = MathF.Min(t1, t2), far = MathF.Max(t1, t2);
-            if (near > tMin) tMin = near;
-            if (far < tMax)
-            {
-                tMax = far;
-                exitAxis = axis;
-                exitSign = d > 0f ? 1f : -1f;
-            }
-        }
-        bottom = tMin;
-        top = tMax;
-        var localNormal = Vector3.Zero;
-        if (exitAxis >= 0)
-        {
-            localNormal[exitAxis] = exitSign;
-            topFace = exitAxis * 2 + (exitSign > 0f ? 1 : 0);
-        }
-        topNormal = Vector3.Transform(localNormal, rotation);
-        return tMin <= tMax;
     }
 
     private static bool IsConvex(Vector2[] pts)

@@ -17,6 +17,8 @@ public class MeshRenderer : Renderer
         }
     }
 
+    internal override Mesh? meshToDraw => drawnMesh;
+
     public override Bounds bounds
     {
         get

@@ -75,6 +75,15 @@ public abstract class Renderer : Component
     /// <summary>The world box around what it draws, in metres.</summary>
     public abstract Bounds bounds { get; }
 
+    /// <summary>The mesh to draw for mesh renderers; null for effects.</summary>
+    internal virtual Mesh? meshToDraw => null;
+
+    /// <summary>Effects rewrite their camera-facing geometry here, once per drawn frame.</summary>
+    internal virtual EffectGeometry? BuildEffect(in ViewBasis view) => null;
+
+    /// <summary>0 draws effect quads square; up to 1 fades them into soft round dots.</summary>
+    internal virtual float effectRoundness => 0f;
+
     private Material OwnMaterial(int slot)
     {
         if (slot >= _materials.Length)

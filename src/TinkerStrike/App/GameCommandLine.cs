@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
+using TinkerStrike.Services;
+using TinkerStrike.Level;
 using TinkerStrike.Services.Platform;
 
 namespace TinkerStrike.App;
@@ -22,6 +24,17 @@ public static class GameCommandLine
             if (r.Tokens.Count == 1 && !WebAddress.TryParse(r.Tokens[0].Value, out _)) r.AddError("--connectivity-url must be an http or https address.");
         });
 
+        var adsLoadDelay = new Option<float?>("--ads-load-delay") { Description = "Seconds a simulated ad takes to load (1 by default).", HelpName = "SECONDS" };
+        var adsFail = new Option<bool>("--ads-fail") { Description = "Every rewarded video fails to display." };
+        var noAds = new Option<bool>("--no-ads") { Description = "No ad is ever loaded." };
+        var consentApplies = new Option<bool?>("--consent-applies") { Description = "Whether the simulated ad mediation says consent rules apply (true by default).", HelpName = "true|false" };
+        var dev = new Option<bool>("--dev") { Description = "Show the development tools (debug menu: F2 wins the level, F3 adds 1000 coins)." };
+        adsLoadDelay.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && !(v >= 0 && float.IsFinite(v)))
+                r.AddError("--ads-load-delay must be zero or more seconds.");
+        });
+
         frames.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v < 0)
@@ -35,7 +48,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("TinkerStrike: merge a weapon at the workbench, then clear every checkpoint of the route.")
         {
-            scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl,
+            scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl, adsLoadDelay, adsFail, noAds, consentApplies, dev,
         };
         root.Subcommands.Add(Content.LevelsCommand.Build());
         root.Subcommands.Add(SaveCommand.Build());
@@ -50,7 +63,13 @@ public static class GameCommandLine
                 seconds = parse.GetValue(seconds),
                 seed = parse.GetValue(seed),
                 screenshot = parse.GetValue(screenshot),
-                settings = Settings((ConnectivityCheck.SettingKey, parse.GetValue(connectivityUrl))),
+                settings = Settings(
+                    (ConnectivityCheck.SettingKey, parse.GetValue(connectivityUrl)),
+                    (AdsSettings.LoadDelayKey, parse.GetValue(adsLoadDelay)?.ToString(CultureInfo.InvariantCulture)),
+                    (AdsSettings.FailKey, parse.GetValue(adsFail) ? "true" : null),
+                    (AdsSettings.NoAdsKey, parse.GetValue(noAds) ? "true" : null),
+                    (MediationSdk.ConsentAppliesKey, parse.GetValue(consentApplies) is bool applies ? (applies ? "true" : "false") : null),
+                    (DebugButton.DevKey, parse.GetValue(dev) ? "true" : null)),
             };
             return GameLauncher.Run(options, Console.Out, Console.Error);
         });

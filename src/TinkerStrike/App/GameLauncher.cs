@@ -1,5 +1,7 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
+using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.App;
 
@@ -50,6 +52,8 @@ public static class GameLauncher
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
+            // the 3D scene first, the UI canvases on top
+            rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
     }
 

@@ -1,5 +1,9 @@
 using TinkerStrike.App.Demo;
+using TinkerStrike.App.Showcase;
+using TinkerStrike.Content;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
 
 namespace TinkerStrike.App;
 
@@ -12,5 +16,9 @@ public static class SceneRegistry
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(AppInit.SceneName, AppInitScene.Build);
+        scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
+        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
     }
 }

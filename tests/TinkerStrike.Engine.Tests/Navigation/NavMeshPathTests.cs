@@ -123,6 +123,33 @@ public sealed class NavMeshPathTests
         Assert.True(mesh.SampleHeight(new Vector3(0f, 0f, 3f) + side * 0.5f, out _));
     }
 
+    [Theory]
+    [InlineData(-2f, 0f, 0.5f, 0f)]
+    [InlineData(2f, 0f, 0.5f, 0f)]
+    [InlineData(0f, -2.5f, 0f, 0.2f)]
+    public void Round_pillars_and_balls_block_and_a_round_platform_carries(float x, float z, float blockedRadius, float topHeight)
+    {
+        var builder = new NavMeshBuilder(new NavMeshBuildSettings { agentRadius = 0.3f });
+        builder.AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(8f, 0.2f, 8f), Quaternion.Identity);
+        builder.AddCylinder(new Vector3(-2f, 1f, 0f), 0.5f, 2f, Quaternion.Identity, walkable: false);
+        builder.AddSphere(new Vector3(2f, 0.3f, 0f), 0.5f);
+        builder.AddCylinder(new Vector3(0f, 0.1f, -2.5f), 1f, 0.2f, Quaternion.Identity);
+        var mesh = builder.Build();
+        var centre = new Vector3(x, topHeight, z);
+        Assert.Equal(blockedRadius == 0f, mesh.SampleHeight(centre, out float h));
+        if (blockedRadius == 0f)
+        {
+            Assert.Equal(topHeight, h, 4);
+            var path = new NavMeshPath();
+            Assert.True(mesh.CalculatePath(new Vector3(0f, 0f, 3f), centre, path));
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            return;
+        }
+        Assert.True(mesh.SamplePosition(centre, out var hit, 3f));
+        float clearance = new Vector2(hit.position.X - x, hit.position.Z - z).Length();
+        Assert.InRange(clearance, blockedRadius + 0.3f - 0.1f, blockedRadius + 0.3f + 0.15f);
+    }
+
     private static float Length(params Vector3[] points)
     {
         float sum = 0f;

@@ -22,6 +22,9 @@ public static class GameProcess
         {
             start.FileName = "xvfb-run";
             start.ArgumentList.Add("-a");
+            // "-a" alone starts looking at display 99, and test runs of other worktrees race for it
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add(Random.Shared.Next(100, 30_000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1280x1280x24");
             start.ArgumentList.Add("dotnet");
@@ -41,6 +44,15 @@ public static class GameProcess
             }
         }
 
+        // several windows starting at once under Xvfb fail to connect now and then: one at a time
+        if (!underXvfb) return Wait(start, timeoutSeconds);
+        lock (_xvfbGate) return Wait(start, timeoutSeconds);
+    }
+
+    private static readonly object _xvfbGate = new();
+
+    private static Result Wait(ProcessStartInfo start, int timeoutSeconds)
+    {
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game could not be started.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -8,10 +8,14 @@ public sealed class LevelTestEngine : IDisposable
 {
     public const string SceneName = "LevelTest";
 
-    public LevelTestEngine(Action<Scene>? build = null, int seed = 7)
+    public LevelTestEngine(Action<Scene>? build = null, int seed = 7, Action<string>? onLine = null)
     {
         context = new EngineContext(new EngineOptions { seed = seed, rethrowExceptions = true, log = new Logger { toConsole = false } });
-        context.log.lineLogged += (line, _) => lines.Add(line);
+        context.log.lineLogged += (line, _) =>
+        {
+            lines.Add(line);
+            onLine?.Invoke(line);
+        };
         context.scenes.Register(SceneName, build ?? (_ => { }));
         host = new HeadlessHost(context);
         host.Start(SceneName);

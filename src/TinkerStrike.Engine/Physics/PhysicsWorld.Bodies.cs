@@ -1,0 +1,264 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsBody> _moving = new();
+    private readonly List<PhysicsBody> _statics = new();
+    private readonly Dictionary<SceneObject, PhysicsBody> _staticByObject = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly List<(Component component, bool add)> _pending = new();
+    private int _nextBodyId;
+    private bool _orderDirty;
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (Defer(rb, true) || rb._body is not null) return;
+        var native = _world.CreateRigidBody();
+        var body = new PhysicsBody(native, rb, rb.transform, ++_nextBodyId);
+        rb._body = body;
+        rb.ApplySettings(native);
+        body.TeleportToTransform();
+        _moving.Add(body);
+        _orderDirty = true;
+
+        // colliders below that were static or on an outer body now belong to this one
+        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        {
+            if (c._body is null || c._body == body || FindOwner(c.transform) != rb) continue;
+            Detach(c);
+            Attach(c, body);
+        }
+        RebuildShapes(body);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (Defer(rb, false)) return;
+        var body = rb._body;
+        if (body is null) return;
+        rb.KeepSpeeds(body._native);
+        ReleaseJointsOf(body);
+        var orphans = body._colliders.ToArray();
+        foreach (var c in orphans) Detach(c);
+        _world.Remove(body._native);
+        _moving.Remove(body);
+        rb._body = null;
+        foreach (var c in orphans) AttachToOwner(c);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (Defer(c, true) || c._body is not null) return;
+        _colliders.Add(c);
+        AttachToOwner(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (Defer(c, false)) return;
+        if (!_colliders.Remove(c)) return;
+        var body = c._body;
+        Detach(c);
+        if (body is not null && !body.isStatic) RebuildShapes(body);
+    }
+
+    /// <summary>While notices are being delivered, changes wait until the delivery ends.</summary>
+    private bool Defer(Component c, bool add)
+    {
+        if (!_dispatching) return false;
+        _pending.Add((c, add));
+        return true;
+    }
+
+    private void ApplyPending()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var (component, add) = _pending[i];
+            bool wanted = add && component.isActiveAndEnabled;
+            switch (component)
+            {
+                case Rigidbody rb when wanted: AddRigidbody(rb); break;
+                case Rigidbody rb: if (!rb.isActiveAndEnabled) RemoveRigidbody(rb); break;
+                case Collider c when wanted: AddCollider(c); break;
+                case Collider c: if (!c.isActiveAndEnabled) RemoveCollider(c); break;
+                case Joint j when wanted: AddJoint(j); break;
+                case Joint j: if (!j.isActiveAndEnabled) RemoveJoint(j); break;
+            }
+        }
+        _pending.Clear();
+    }
+
+    private void AttachToOwner(Collider c)
+    {
+        var rb = FindOwner(c.transform);
+        if (rb is not null)
+        {
+            Attach(c, rb._body!);
+            RebuildShapes(rb._body!);
+            return;
+        }
+        if (!_staticByObject.TryGetValue(c.sceneObject, out var body))
+        {
+            var native = _world.CreateRigidBody();
+            native.MotionType = MotionType.Static;
+            body = new PhysicsBody(native, null, c.transform, ++_nextBodyId);
+            body.TeleportToTransform();
+            _staticByObject.Add(c.sceneObject, body);
+            _statics.Add(body);
+        }
+        Attach(c, body);
+        RebuildShapes(body);
+    }
+
+    /// <summary>The nearest body in the world on the object or its parents.</summary>
+    private static Rigidbody? FindOwner(Transform t)
+    {
+        for (var p = t; p is not null; p = p.parent)
+        {
+            var components = p.sceneObject._components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody rb && rb._body is not null) return rb;
+            }
+        }
+        return null;
+    }
+
+    private static void Attach(Collider c, PhysicsBody body)
+    {
+        c._body = body;
+        body._colliders.Add(c);
+        body._shapesDirty = true;
+    }
+
+    private void Detach(Collider c)
+    {
+        var body = c._body;
+        if (body is null) return;
+        foreach (var shape in c._shapes)
+        {
+            _shapeOwners.Remove(shape.ShapeId);
+            body._native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        c._shapes.Clear();
+        body._colliders.Remove(c);
+        body._shapesDirty = true;
+        c._body = null;
+        if (body.isStatic && body._colliders.Count == 0)
+        {
+            _world.Remove(body._native);
+            _statics.Remove(body);
+            _staticByObject.Remove(body._transform.sceneObject);
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds every shape of a body in its frame, moves the native body to the colliders' centre of mass and spreads
+    /// the body's mass over their volumes. Triggers and triangles add no mass.
+    /// </summary>
+    private void RebuildShapes(PhysicsBody body)
+    {
+        body._shapesDirty = false;
+        var native = body._native;
+        body.ReadNativePose(out var origin, out var orientation);
+        foreach (var c in body._colliders)
+        {
+            foreach (var shape in c._shapes)
+            {
+                _shapeOwners.Remove(shape.ShapeId);
+                native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            c._shapes.Clear();
+        }
+
+        var center = Vector3.Zero;
+        if (!body.isStatic)
+        {
+            // first pass at the object's origin to find the centre of mass
+            float volume = 0f;
+            var weighted = Vector3.Zero;
+            foreach (var c in body._colliders)
+            {
+                if (c.isTrigger) continue;
+                BuildColliderShapes(body, c, Vector3.Zero);
+                foreach (var shape in _shapeScratch)
+                {
+                    if (shape is TriangleShape) continue;
+                    shape.CalculateMassInertia(out _, out var com, out float m);
+                    volume += m;
+                    weighted += (Vector3)com * m;
+                }
+            }
+            if (volume > 0f) center = weighted / volume;
+        }
+
+        body._centerOfMass = center;
+        var inertia = default(JSymmetricMatrix);
+        float totalVolume = 0f;
+        foreach (var c in body._colliders)
+        {
+            BuildColliderShapes(body, c, center);
+            foreach (var shape in _shapeScratch)
+            {
+                native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                _shapeOwners[shape.ShapeId] = c;
+                c._shapes.Add(shape);
+                if (body.isStatic || c.isTrigger || shape is TriangleShape) continue;
+                shape.CalculateMassInertia(out var shapeInertia, out _, out float m);
+                inertia += shapeInertia;
+                totalVolume += m;
+            }
+        }
+
+        if (!body.isStatic)
+        {
+            float mass = body._owner!.mass;
+            if (totalVolume > 0f)
+            {
+                var scaled = inertia * (mass / totalVolume);
+                native.SetMassInertia(in scaled, mass);
+            }
+            else
+            {
+                native.SetMassInertia(mass);
+            }
+            MarkJointsOf(body);
+        }
+        native.Position = origin + Vector3.Transform(center, orientation);
+    }
+
+    /// <summary>Fills the scratch list with a collider's shapes in its body's frame, shifted by −<paramref name="center"/>.</summary>
+    private void BuildColliderShapes(PhysicsBody body, Collider c, Vector3 center)
+    {
+        _shapeScratch.Clear();
+        var ct = c.transform;
+        var scale = ct.lossyScale;
+        Vector3 offset;
+        Quaternion rotation;
+        if (ct == body._transform)
+        {
+            offset = Vector3.Zero;
+            rotation = Quaternion.Identity;
+        }
+        else
+        {
+            var inverse = Quaternion.Inverse(body._transform.rotation);
+            rotation = Quaternion.Normalize(inverse * ct.rotation);
+            offset = Vector3.Transform(ct.position - body._transform.position, inverse);
+        }
+        c._builtScale = scale;
+        c._builtOffset = offset;
+        c._builtRotation = rotation;
+        c._localVersion = ct.version;
+        c.BuildShapes(scale, rotation, offset - center, _shapeScratch);
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Dynamics;
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private static readonly string[] _collisionNames = { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" };
+    private static readonly string[] _triggerNames = { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" };
+    private static readonly Action<Component, (ContactPhase phase, Collision collision)> _callCollision = static (c, a) => c.CallCollision(a.phase, a.collision);
+    private static readonly Action<Component, (ContactPhase phase, Collider other)> _callTrigger = static (c, a) => c.CallTrigger(a.phase, a.other);
+
+    private readonly Dictionary<long, ContactPair> _contactPairs = new();
+    private readonly List<long> _stale = new();
+    private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactPoint> _points = new();
+    private Collision? _collision;
+
+    /// <summary>Turns this step's native contacts into enter and stay notices, and pairs that stopped touching into exits.</summary>
+    private void CollectContacts()
+    {
+        RefreshListeners();
+        var contacts = _world.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!_shapeOwners.TryGetValue(cd.Key.Key1, out var a) || !_shapeOwners.TryGetValue(cd.Key.Key2, out var b)) continue;
+            if (!a._listens && !b._listens) continue;
+            if (a._body is null || b._body is null) continue;
+            if (!a._body._native.Handle.Equals(cd.Body1)) (a, b) = (b, a);
+
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_contactPairs, BroadPhaseLayerFilter.PairKey(a._id, b._id), out bool existed);
+            if (existed && pair._lastStep == _stepIndex) continue;
+            pair._a = a;
+            pair._b = b;
+            pair._lastStep = _stepIndex;
+            bool awake = cd.Body1.Data.IsActive || cd.Body2.Data.IsActive;
+            if (existed && !awake) continue;
+            AddTouch(ref cd, a, b, existed ? ContactPhase.Stay : ContactPhase.Enter);
+        }
+        CollectStale(_contactPairs, false);
+    }
+
+    private void AddTouch(ref ContactData cd, Collider a, Collider b, ContactPhase phase)
+    {
+        var p1 = (Vector3)cd.Body1.Data.Position;
+        var p2 = (Vector3)cd.Body2.Data.Position;
+        int first = _points.Count;
+        float total = 0f;
+        var normalSum = Vector3.Zero;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((cd.UsageMask & (ContactData.MaskContact0 << k)) == 0) continue;
+            ref var c = ref ContactAt(ref cd, k);
+            var onA = p1 + (Vector3)c.RelativePosition1;
+            var onB = p2 + (Vector3)c.RelativePosition2;
+            var n = (Vector3)c.Normal;
+            // the native normal points from A (body 1) to B; each side sees it pointing towards itself
+            _points.Add(new ContactPoint((onA + onB) * 0.5f, -n, Vector3.Dot(onB - onA, n), a, b));
+            total += c.Impulse;
+            normalSum -= n;
+        }
+        int count = _points.Count - first;
+        for (int k = 0; k < count; k++)
+        {
+            var pa = _points[first + k];
+            _points.Add(new ContactPoint(pa.point, -pa.normal, pa.separation, b, a));
+        }
+        var normal = normalSum.LengthSquared() > 0f ? Vector3.Normalize(normalSum) : Vector3.Zero;
+        _events.Add(new ContactEvent
+        {
+            _phase = phase,
+            _a = a,
+            _b = b,
+            _first = first,
+            _count = count,
+            _relativeVelocity = b._body!._preStepVelocity - a._body!._preStepVelocity,
+            _impulse = normal * total,
+        });
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    /// <summary>Pairs not seen this step end: exits for colliders still in the world, silence for removed ones.</summary>
+    private void CollectStale(Dictionary<long, ContactPair> pairs, bool trigger)
+    {
+        _stale.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair._lastStep == _stepIndex) continue;
+            _stale.Add(key);
+            if (pair._a._body is null || pair._b._body is null) continue;
+            _events.Add(new ContactEvent { _phase = ContactPhase.Exit, _trigger = trigger, _a = pair._a, _b = pair._b, _first = _points.Count });
+        }
+        for (int i = 0; i < _stale.Count; i++) pairs.Remove(_stale[i]);
+    }
+
+    /// <summary>Which colliders have anyone to tell: a component with contact callbacks on the collider's or its body's object.</summary>
+    private void RefreshListeners()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var so = c.sceneObject;
+            var owner = c._body?._owner;
+            c._listens = HasListener(so) || (owner is not null && owner.sceneObject != so && HasListener(owner.sceneObject));
+        }
+    }
+
+    private static bool HasListener(SceneObject so)
+    {
+        var components = so._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if ((components[i]._callbacks & CallbackSet.Contacts) != 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Delivers the step's notices; world changes made by the callbacks wait until all are delivered.</summary>
+    private void Dispatch()
+    {
+        if (_events.Count == 0) return;
+        _collision ??= new Collision(_points);
+        var lifecycle = EngineContext.current.lifecycle;
+        _dispatching = true;
+        try
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                if (e._trigger)
+                {
+                    Tell(lifecycle, e._a, e._phase, e._b);
+                    Tell(lifecycle, e._b, e._phase, e._a);
+                    continue;
+                }
+                _collision.Set(e._a, e._b, e._first, e._count, e._relativeVelocity, e._impulse);
+                Tell(lifecycle, e._a, e._phase, _collision);
+                _collision.Set(e._b, e._a, e._first + e._count, e._count, -e._relativeVelocity, -e._impulse);
+                Tell(lifecycle, e._b, e._phase, _collision);
+            }
+        }
+        finally
+        {
+            _dispatching = false;
+            _events.Clear();
+            _points.Clear();
+            ApplyPending();
+        }
+    }
+
+    private static void Tell(Lifecycle lifecycle, Collider self, ContactPhase phase, Collision collision)
+    {
+        var so = self.sceneObject;
+        TellObject(lifecycle, so, phase, collision, null);
+        var owner = self._body?._owner;
+        if (owner is not null && owner.sceneObject != so) TellObject(lifecycle, owner.sceneObject, phase, collision, null);
+    }
+
+    private static void Tell(Lifecycle lifecycle, Collider self, ContactPhase phase, Collider other)
+    {
+        var so = self.sceneObject;
+        TellObject(lifecycle, so, phase, null, other);
+        var owner = self._body?._owner;
+        if (owner is not null && owner.sceneObject != so) TellObject(lifecycle, owner.sceneObject, phase, null, other);
+    }
+
+    private static void TellObject(Lifecycle lifecycle, SceneObject so, ContactPhase phase, Collision? collision, Collider? other)
+    {
+        if (!so.activeInHierarchy) return;
+        var components = so._components;
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c._callbacks & CallbackSet.Contacts) == 0 || !c.isActiveAndEnabled) continue;
+            if (collision is not null) lifecycle.Guard(c, _collisionNames[(int)phase], _callCollision, (phase, collision));
+            else lifecycle.Guard(c, _triggerNames[(int)phase], _callTrigger, (phase, other!));
+        }
+    }
+}

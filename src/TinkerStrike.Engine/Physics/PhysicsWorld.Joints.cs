@@ -1,0 +1,119 @@
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Joint> _joints = new();
+    private readonly HashSet<long> _ignoredBodyPairs = new();
+    private readonly Dictionary<long, int> _ignoredCounts = new();
+
+    internal void AddJoint(Joint j)
+    {
+        if (Defer(j, true) || _joints.Contains(j)) return;
+        _joints.Add(j);
+        j._dirty = true;
+    }
+
+    internal void RemoveJoint(Joint j)
+    {
+        if (Defer(j, false)) return;
+        Release(j);
+        _joints.Remove(j);
+    }
+
+    /// <summary>Builds joints whose bodies are both in the world, rebuilds changed ones, and lets springs push.</summary>
+    private void SyncJoints(float dt)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j._dirty) TryBuild(j);
+            if (j._built) j.BeforeStep(dt);
+        }
+    }
+
+    private void TryBuild(Joint j)
+    {
+        Release(j);
+        var own = FindOwnBody(j.sceneObject);
+        var connected = j.connectedBody;
+        var other = connected?._body;
+        if (own is null || (connected is not null && other is null)) return;
+        j.Build(_world, other?._native ?? _world.NullBody, own._native);
+        j._ownBody = own;
+        j._otherBody = other;
+        j._built = true;
+        j._dirty = false;
+        own._jointCount++;
+        if (other is null) return;
+        other._jointCount++;
+        if (j.enableCollision) return;
+        j._ignoresPair = true;
+        long key = BroadPhaseLayerFilter.PairKey(own._id, other._id);
+        _ignoredCounts.TryGetValue(key, out int count);
+        _ignoredCounts[key] = count + 1;
+        _ignoredBodyPairs.Add(key);
+    }
+
+    private static PhysicsBody? FindOwnBody(SceneObject so)
+    {
+        var components = so._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Rigidbody rb) return rb._body;
+        }
+        return null;
+    }
+
+    private void Release(Joint j)
+    {
+        if (!j._built) return;
+        foreach (var constraint in j._constraints)
+        {
+            if (constraint.IsValid) _world.Remove(constraint);
+        }
+        j._constraints.Clear();
+        j._built = false;
+        var own = j._ownBody!;
+        var other = j._otherBody;
+        own._jointCount--;
+        j._ownBody = null;
+        j._otherBody = null;
+        if (other is null) return;
+        other._jointCount--;
+        if (!j._ignoresPair) return;
+        j._ignoresPair = false;
+        long key = BroadPhaseLayerFilter.PairKey(own._id, other._id);
+        if (!_ignoredCounts.TryGetValue(key, out int count)) return;
+        if (count > 1)
+        {
+            _ignoredCounts[key] = count - 1;
+            return;
+        }
+        _ignoredCounts.Remove(key);
+        _ignoredBodyPairs.Remove(key);
+    }
+
+    /// <summary>A body leaving the world takes its joints with it until it comes back.</summary>
+    private void ReleaseJointsOf(PhysicsBody body)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j._ownBody != body && j._otherBody != body) continue;
+            Release(j);
+            j._dirty = true;
+        }
+    }
+
+    /// <summary>A body whose centre of mass moved rebuilds its joints in the current pose.</summary>
+    private void MarkJointsOf(PhysicsBody body)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j._ownBody == body || j._otherBody == body) j._dirty = true;
+        }
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly int[] _layerMatrix = new int[32];
+
+    private static readonly Comparison<PhysicsBody> _byDepth = static (a, b) => a._depth != b._depth ? a._depth.CompareTo(b._depth) : a._id.CompareTo(b._id);
+
+    /// <summary>Pushes what game code changed since the last step into the native world: moved transforms teleport their bodies.</summary>
+    internal void SyncTransforms()
+    {
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            if (body._transform.version != body._writtenVersion)
+            {
+                body.TeleportToTransform();
+                if (ScaleChanged(body)) body._shapesDirty = true;
+            }
+            CheckChildColliders(body);
+            if (body._shapesDirty) RebuildShapes(body);
+        }
+
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var body = _statics[i];
+            if (body._transform.version == body._writtenVersion) continue;
+            body.TeleportToTransform();
+            if (ScaleChanged(body)) RebuildShapes(body);
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            c._filterLayer = c.sceneObject.layer;
+            c._filterTrigger = c.isTrigger;
+        }
+    }
+
+    private void SyncBeforeStep(float dt)
+    {
+        bool dtChanged = dt != _lastDt;
+        _lastDt = dt;
+        Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
+        SyncTransforms();
+
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            var rb = body._owner!;
+            var native = body._native;
+            if (rb._dampingDirty || dtChanged)
+            {
+                rb._dampingDirty = false;
+                native.Damping = (1f - MathF.Exp(-rb.drag * dt), 1f - MathF.Exp(-rb.angularDrag * dt));
+            }
+            if (rb.isKinematic) DriveKinematic(body, rb, dt);
+            body._preStepVelocity = native.Velocity;
+            body._previousPosition = body._currentPosition;
+            body._previousRotation = body._currentRotation;
+        }
+
+        SyncJoints(dt);
+    }
+
+    private static bool ScaleChanged(PhysicsBody body)
+    {
+        var colliders = body._colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].transform.lossyScale != colliders[i]._builtScale) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Colliders on child objects follow their objects' local poses.</summary>
+    private static void CheckChildColliders(PhysicsBody body)
+    {
+        var colliders = body._colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var ct = c.transform;
+            if (ct == body._transform || ct.version == c._localVersion) continue;
+            c._localVersion = ct.version;
+            var inverse = Quaternion.Inverse(body._transform.rotation);
+            var offset = Vector3.Transform(ct.position - body._transform.position, inverse);
+            var rotation = Quaternion.Normalize(inverse * ct.rotation);
+            if (Vector3.DistanceSquared(offset, c._builtOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(rotation, c._builtRotation)) < 0.999999f || ct.lossyScale != c._builtScale)
+                body._shapesDirty = true;
+        }
+    }
+
+    /// <summary>A kinematic body reaches its move target by velocity over the step, so it shoves what is in the way.</summary>
+    private static void DriveKinematic(PhysicsBody body, Rigidbody rb, float dt)
+    {
+        var native = body._native;
+        var velocity = Vector3.Zero;
+        var angular = Vector3.Zero;
+        body.ReadNativePose(out var position, out var rotation);
+        var targetRotation = rb._hasRotateTarget ? rb._moveRotation : rotation;
+        if (rb._hasRotateTarget)
+        {
+            var delta = Quaternion.Normalize(targetRotation * Quaternion.Inverse(rotation));
+            if (delta.W < 0f) delta = -delta;
+            float sin = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+            if (sin > 1e-7f)
+            {
+                float angle = 2f * MathF.Atan2(sin, delta.W);
+                angular = new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
+            }
+        }
+        if (rb._hasMoveTarget || rb._hasRotateTarget)
+        {
+            var target = rb._hasMoveTarget ? rb._movePosition : position;
+            var targetCenter = target + Vector3.Transform(body._centerOfMass, targetRotation);
+            velocity = (targetCenter - (Vector3)native.Position) / dt;
+        }
+        rb._hasMoveTarget = false;
+        rb._hasRotateTarget = false;
+        rb._kinematicVelocity = velocity;
+        rb._kinematicAngularVelocity = angular;
+        native.Velocity = velocity;
+        native.AngularVelocity = angular;
+    }
+
+    /// <summary>Writes the new physics poses to the transforms, parents before children.</summary>
+    private void WriteBackAfterStep()
+    {
+        if (_orderDirty || DepthsChanged())
+        {
+            _orderDirty = false;
+            _moving.Sort(_byDepth);
+        }
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            if (!body._native.IsActive && body._writtenVersion == body._transform.version) continue;
+            body.ReadNativePose(out var position, out var rotation);
+            body._currentPosition = position;
+            body._currentRotation = rotation;
+            body._transform.SetPositionAndRotation(position, rotation);
+        }
+        for (int i = 0; i < _moving.Count; i++) _moving[i]._writtenVersion = _moving[i]._transform.version;
+    }
+
+    private bool DepthsChanged()
+    {
+        bool changed = false;
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            int depth = PhysicsBody.DepthOf(body._transform);
+            if (depth == body._depth) continue;
+            body._depth = depth;
+            changed = true;
+        }
+        return changed;
+    }
+
+    /// <summary>Shows each interpolated body between its last two steps; a body that code moved since keeps that pose.</summary>
+    private void Interpolate(float t)
+    {
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            body._clean = body._writtenVersion == body._transform.version;
+            body._interpolated = body._clean
+                && body._owner!.interpolation == RigidbodyInterpolation.Interpolate
+                && body._native.IsActive;
+        }
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            if (!body._interpolated) continue;
+            var position = Vector3.Lerp(body._previousPosition, body._currentPosition, t);
+            var rotation = Quaternion.Slerp(body._previousRotation, body._currentRotation, t);
+            body._transform.SetPositionAndRotation(position, rotation);
+        }
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            if (body._clean) body._writtenVersion = body._transform.version;
+        }
+    }
+}

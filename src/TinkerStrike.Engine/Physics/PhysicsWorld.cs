@@ -1,0 +1,140 @@
+using System.Numerics;
+using Jitter2;
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Engine.Physics;
+
+/// <summary>
+/// The physics of one scene: a native world stepped once per fixed step after every FixedUpdate, poses written back
+/// to transforms, contact and trigger notices delivered after the step, rendered poses interpolated before drawing.
+/// Created on first use by a body or collider; disposed with its scene.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneModule
+{
+    /// <summary>
+    /// Stepping on the calling thread measured faster than the worker pool for the game's load (30 ragdolls):
+    /// waking workers each step costs more than the work they share. See the physics benchmarks.
+    /// </summary>
+    public const bool DefaultMultiThreaded = false;
+
+    private readonly World _world;
+    private readonly PhysicsSettings _settings;
+    private readonly BroadPhaseLayerFilter _filter;
+    private int _stepIndex;
+    private float _lastDt;
+    private bool _dispatching;
+    private bool _disposed;
+
+    public PhysicsWorld()
+    {
+        _settings = PhysicsSettings.current;
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 2,
+            SolverIterations = (6, 2),
+            Gravity = _settings._gravity,
+        };
+        _filter = new BroadPhaseLayerFilter(_layerMatrix, _ignoredBodyPairs);
+        _world.BroadPhaseFilter = _filter;
+        Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
+    }
+
+    /// <summary>Physics runs first among the scene's modules, so the others see this step's poses.</summary>
+    public override int order => -100;
+
+    /// <summary>Gravity in m/s²; starts as <see cref="Physics.gravity"/>.</summary>
+    public Vector3 gravity
+    {
+        get => _world.Gravity;
+        set
+        {
+            if (!Rigidbody.IsFinite(value)) throw new ArgumentException("Gravity must be finite.", nameof(value));
+            _world.Gravity = value;
+        }
+    }
+
+    /// <summary>Substeps per fixed step (1 to 16). More substeps keep stacks and ragdolls stiff under hard hits.</summary>
+    public int substeps
+    {
+        get => _world.SubstepCount;
+        set
+        {
+            if (value < 1 || value > 16) throw new ArgumentOutOfRangeException(nameof(value), value, "Substeps are 1 to 16.");
+            _world.SubstepCount = value;
+        }
+    }
+
+    /// <summary>Solver velocity iterations per substep (1 to 64).</summary>
+    public int solverIterations
+    {
+        get => _world.SolverIterations.solver;
+        set
+        {
+            if (value < 1 || value > 64) throw new ArgumentOutOfRangeException(nameof(value), value, "Solver iterations are 1 to 64.");
+            _world.SolverIterations = (value, _world.SolverIterations.relaxation);
+        }
+    }
+
+    /// <summary>Relaxation iterations per substep (0 to 64), which remove the bounce of position correction.</summary>
+    public int relaxationIterations
+    {
+        get => _world.SolverIterations.relaxation;
+        set
+        {
+            if (value < 0 || value > 64) throw new ArgumentOutOfRangeException(nameof(value), value, "Relaxation iterations are 0 to 64.");
+            _world.SolverIterations = (_world.SolverIterations.solver, value);
+        }
+    }
+
+    /// <summary>Steps on the native worker pool instead of the calling thread. Results are identical either way.</summary>
+    public bool multiThreaded { get; set; } = DefaultMultiThreaded;
+
+    /// <summary>Bodies at rest may sleep (stop being simulated until touched). On by default.</summary>
+    public bool allowSleep
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
+    /// <summary>Bodies with a <see cref="Rigidbody"/> in this world.</summary>
+    public int bodyCount => _moving.Count;
+
+    /// <summary>Fixed steps taken so far.</summary>
+    public int stepCount => _stepIndex;
+
+    /// <summary>The world of the active scene, or null when nothing in it uses physics.</summary>
+    public static PhysicsWorld? active => EngineContext.current.scenes.activeScene?.FindModule<PhysicsWorld>();
+
+    public override void FixedStep(float dt)
+    {
+        if (_disposed || dt <= 0f) return;
+        _stepIndex++;
+        SyncBeforeStep(dt);
+        _world.Step(dt, multiThreaded);
+        WriteBackAfterStep();
+        CollectContacts();
+        UpdateTriggers();
+        Dispatch();
+    }
+
+    public override void BeforeRender(float interpolation)
+    {
+        if (_disposed) return;
+        Interpolate(interpolation);
+    }
+
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var body in _moving) body._owner!._body = null;
+        foreach (var c in _colliders)
+        {
+            c._body = null;
+            c._shapes.Clear();
+        }
+        _world.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace TinkerStrike.Engine.Rendering;
+
+/// <summary>One draw call of the frame: a mesh range with a material and a pose.</summary>
+internal struct DrawItem
+{
+    public Renderer renderer;
+    public Material material;
+    public GpuMesh gpu;
+    public int indexStart;
+    public int indexCount;
+    public Matrix4x4 model;
+    public bool effect;
+    public long sortKey;
+    public float distance;
+}

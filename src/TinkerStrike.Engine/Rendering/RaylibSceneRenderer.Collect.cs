@@ -1,0 +1,288 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Engine.Rendering;
+
+/// <summary>The view, the sun's shadow box and the frame's draw lists.</summary>
+public sealed partial class RaylibSceneRenderer
+{
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new();
+    private readonly Dictionary<EffectGeometry, GpuMesh> _effects = new();
+    private readonly List<Mesh> _evictMeshes = new();
+    private readonly List<EffectGeometry> _evictEffects = new();
+    private readonly Vector4[] _frustum = new Vector4[6];
+    private readonly Vector4[] _lightFrustum = new Vector4[6];
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
+    private DrawItem[] _casters = new DrawItem[256];
+    private int _opaqueCount, _transparentCount, _casterCount;
+    private int _frame;
+
+    private Matrix4x4 _view, _projection, _viewProj, _lightViewProj;
+    private ViewBasis _basis;
+    private Vector3 _sunDir = -Vector3.UnitY;
+    private Vector3 _sunColor;
+    private bool _shadowOn;
+    private float _shadowStrength;
+    private bool _shadowSoft;
+    private float _shadowTexelWorld;
+    private RenderSettings _settings = _defaultSettings;
+
+    private static readonly Comparison<DrawItem> _byKey = static (a, b) => a.sortKey.CompareTo(b.sortKey);
+    private static readonly Comparison<DrawItem> _farToNear = static (a, b) => b.distance.CompareTo(a.distance);
+
+    private void PrepareView(EngineContext context, Camera camera, RenderSettings settings)
+    {
+        _settings = settings;
+        float aspect = Math.Max(1, context.screenWidth) / (float)Math.Max(1, context.screenHeight);
+        _view = camera.worldToCameraMatrix;
+        _projection = camera.Projection(aspect);
+        _viewProj = _view * _projection;
+        ExtractPlanes(_viewProj, _frustum);
+        var t = camera.transform;
+        _basis = new ViewBasis(t.position, t.right, t.up, t.forward);
+
+        Light? sun = null;
+        var scenes = context.scenes;
+        sun = scenes.activeScene?.FindModule<RenderModule>()?.sun ?? scenes.persistentScene.FindModule<RenderModule>()?.sun;
+        if (sun is not null)
+        {
+            // the sun shines along its forward axis; the shader wants the way toward it
+            _sunDir = -sun.transform.forward;
+            _sunColor = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        }
+        else
+        {
+            _sunDir = -Vector3.Normalize(settings.fallbackLightDirection);
+            _sunColor = new Vector3(1f, 0.96f, 0.9f);
+        }
+        _shadowOn = sun is not null && sun.shadows != LightShadows.None && shadowsEnabled && shadowsAvailable && sun.shadowStrength > 0f;
+        if (!_shadowOn) return;
+        _shadowStrength = Mathf.Clamp01(sun!.shadowStrength);
+        _shadowSoft = sun.shadows == LightShadows.Soft;
+        PrepareShadowBox(camera, sun.shadowDistance);
+    }
+
+    /// <summary>An orthographic box along the sun around what the camera sees near it, snapped to whole texels so edges do not crawl.</summary>
+    private void PrepareShadowBox(Camera camera, float distance)
+    {
+        var t = camera.transform;
+        float radius = MathF.Max(1f, distance * 0.6f);
+        var focus = t.position + t.forward * (distance * 0.45f);
+        var lightRot = Rotation.LookRotation(-_sunDir, MathF.Abs(_sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var inv = Quaternion.Inverse(lightRot);
+        var local = Vector3.Transform(focus, inv);
+        float texel = radius * 2f / shadowMapSize;
+        local.X = MathF.Round(local.X / texel) * texel;
+        local.Y = MathF.Round(local.Y / texel) * texel;
+        focus = Vector3.Transform(local, lightRot);
+        float depth = radius + 60f;
+        var eye = focus + _sunDir * depth;
+        var pose = Matrix4x4.CreateFromQuaternion(lightRot) * Matrix4x4.CreateTranslation(eye);
+        Matrix4x4.Invert(pose, out var lightView);
+        float near = 0.5f, far = depth + radius + 10f;
+        var ortho = new Matrix4x4(
+            1f / radius, 0f, 0f, 0f,
+            0f, 1f / radius, 0f, 0f,
+            0f, 0f, 2f / (far - near), 0f,
+            0f, 0f, -(far + near) / (far - near), 1f);
+        _lightViewProj = lightView * ortho;
+        _shadowTexelWorld = texel;
+        ExtractPlanes(_lightViewProj, _lightFrustum);
+    }
+
+    private void CollectAll(EngineContext context, Camera camera)
+    {
+        _opaqueCount = _transparentCount = _casterCount = 0;
+        var scenes = context.scenes;
+        if (scenes.activeScene?.FindModule<RenderModule>() is { } a) Collect(a, camera);
+        if (scenes.persistentScene.FindModule<RenderModule>() is { } p) Collect(p, camera);
+        _opaque.AsSpan(0, _opaqueCount).Sort(_byKey);
+        _transparent.AsSpan(0, _transparentCount).Sort(_farToNear);
+        _casters.AsSpan(0, _casterCount).Sort(_byKey);
+    }
+
+    private void Collect(RenderModule module, Camera camera)
+    {
+        var list = module.renderers;
+        var mask = camera.cullingMask;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            r.isVisible = false;
+            if (!mask.Contains(r.sceneObject.layer)) continue;
+            var mesh = r.meshToDraw;
+            if (mesh is not null) CollectMesh(r, mesh);
+            else CollectEffect(r);
+        }
+    }
+
+    private void CollectMesh(Renderer r, Mesh mesh)
+    {
+        if (mesh.triangleCount == 0) return;
+        var model = r.transform.localToWorldMatrix;
+        var world = mesh.bounds.Transformed(model);
+        bool seen = Inside(_frustum, world);
+        bool casts = _shadowOn && r.castShadows && Inside(_lightFrustum, world);
+        if (!seen && !casts)
+        {
+            _stats.culled++;
+            return;
+        }
+        var gpu = GpuFor(mesh);
+        float distance = Vector3.DistanceSquared(world.center, _basis.position);
+        int slots = mesh.subMeshCount;
+        for (int s = 0; s < slots; s++)
+        {
+            var range = mesh.GetSubMesh(s);
+            var material = r.MaterialForSlot(s);
+            if (material is null || range.indexCount == 0) continue;
+            var item = new DrawItem
+            {
+                renderer = r,
+                material = material,
+                gpu = gpu,
+                indexStart = range.indexStart,
+                indexCount = range.indexCount,
+                model = model,
+                sortKey = SortKey(material, mesh.id),
+                distance = distance,
+            };
+            if (seen)
+            {
+                if (material.isTransparent) Add(ref _transparent, ref _transparentCount, item);
+                else Add(ref _opaque, ref _opaqueCount, item);
+            }
+            if (casts && !material.isTransparent) Add(ref _casters, ref _casterCount, item);
+        }
+        if (seen)
+        {
+            r.isVisible = true;
+            _stats.visible++;
+        }
+    }
+
+    private void CollectEffect(Renderer r)
+    {
+        var material = r.MaterialForSlot(0);
+        if (material is null) return;
+        var geometry = r.BuildEffect(_basis);
+        if (geometry is null || geometry.indexCount == 0) return;
+        if (!Inside(_frustum, geometry.bounds))
+        {
+            _stats.culled++;
+            return;
+        }
+        var gpu = GpuFor(geometry);
+        var item = new DrawItem
+        {
+            renderer = r,
+            material = material,
+            gpu = gpu,
+            indexStart = 0,
+            indexCount = geometry.indexCount,
+            model = Matrix4x4.Identity,
+            effect = true,
+            sortKey = SortKey(material, 0),
+            distance = Vector3.DistanceSquared(geometry.bounds.center, _basis.position),
+        };
+        if (material.isTransparent) Add(ref _transparent, ref _transparentCount, item);
+        else Add(ref _opaque, ref _opaqueCount, item);
+        r.isVisible = true;
+        _stats.visible++;
+    }
+
+    private static long SortKey(Material m, int meshId)
+        => ((long)(m.renderQueueOffset + 0x8000) << 48) | ((long)(meshId & 0xFFFFFF) << 24) | (long)(m.id & 0xFFFFFF);
+
+    private static void Add(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
+    }
+
+    private GpuMesh GpuFor(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _meshes.Add(mesh, gpu);
+        }
+        if (gpu.version != mesh.version) gpu.Upload(mesh);
+        gpu.lastUsedFrame = _frame;
+        return gpu;
+    }
+
+    private GpuMesh GpuFor(EffectGeometry geometry)
+    {
+        if (!_effects.TryGetValue(geometry, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _effects.Add(geometry, gpu);
+        }
+        if (gpu.vertexCount < geometry.vertexCount || gpu.dynamicIndexCapacity < geometry.indexCount || gpu.vertexCount == 0)
+        {
+            int v = Math.Min(EffectGeometry.MaxVertices, Math.Max(geometry._positions.Length, 64));
+            gpu.CreateDynamic(v, Math.Max(geometry._indices.Length, 96));
+            gpu.version = -1;
+        }
+        if (gpu.version != geometry.version) gpu.UploadEffect(geometry);
+        gpu.lastUsedFrame = _frame;
+        return gpu;
+    }
+
+    /// <summary>Frees GPU copies of meshes nobody drew for a while (sliced pieces, unloaded scenes).</summary>
+    private void EvictUnused()
+    {
+        if (_frame % 300 != 0) return;
+        int before = _frame - 600;
+        foreach (var (mesh, gpu) in _meshes)
+        {
+            if (gpu.lastUsedFrame < before) _evictMeshes.Add(mesh);
+        }
+        foreach (var (geometry, gpu) in _effects)
+        {
+            if (gpu.lastUsedFrame < before) _evictEffects.Add(geometry);
+        }
+        foreach (var m in _evictMeshes)
+        {
+            _meshes[m].Dispose();
+            _meshes.Remove(m);
+        }
+        foreach (var g in _evictEffects)
+        {
+            _effects[g].Dispose();
+            _effects.Remove(g);
+        }
+        _evictMeshes.Clear();
+        _evictEffects.Clear();
+    }
+
+    /// <summary>The six clip planes of a view-projection (row-vector convention), as (normal, distance).</summary>
+    internal static void ExtractPlanes(in Matrix4x4 m, Vector4[] planes)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c4 + c3;
+        planes[5] = c4 - c3;
+    }
+
+    /// <summary>False only when the box is wholly outside one plane.</summary>
+    internal static bool Inside(Vector4[] planes, in Bounds box)
+    {
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            var n = new Vector3(p.X, p.Y, p.Z);
+            float reach = Vector3.Dot(Vector3.Abs(n), box.extents);
+            if (Vector3.Dot(n, box.center) + p.W + reach < 0f) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Raylib_cs;
+using TinkerStrike.Engine.Core;
+using static Raylib_cs.Raylib;
+using Color = TinkerStrike.Engine.Core.Color;
+using RlBlend = Raylib_cs.BlendMode;
+
+namespace TinkerStrike.Engine.Rendering;
+
+/// <summary>The frame's passes, drawn straight through rlgl with our own matrices.</summary>
+public sealed unsafe partial class RaylibSceneRenderer
+{
+    private void DrawShadowPass()
+    {
+        Rlgl.EnableFramebuffer(_shadowFbo);
+        Rlgl.Viewport(0, 0, shadowMapSize, shadowMapSize);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(_depth.Id);
+        uint bound = 0;
+        for (int i = 0; i < _casterCount; i++)
+        {
+            ref var item = ref _casters[i];
+            if (item.gpu.vao != bound)
+            {
+                bound = item.gpu.vao;
+                Rlgl.EnableVertexArray(bound);
+            }
+            SetMatrix(_depthMvp, item.model * _lightViewProj);
+            Submit(item.gpu, item.indexStart, item.indexCount);
+            _stats.shadowDrawCalls++;
+            _stats.shadowTriangles += item.indexCount / 3;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private void DrawSky(RenderSettings settings)
+    {
+        if (!settings.skyGradient) return;
+        Matrix4x4.Invert(_viewProj, out var inverse);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(_sky.Id);
+        SetMatrix(_skyInvViewProj, inverse);
+        SetVec3(_skyCamPos, _basis.position);
+        SetColor3(_skyTop, settings.skyTop);
+        SetColor3(_skyHorizon, settings.skyHorizon);
+        SetColor3(_skyBottom, settings.skyBottom);
+        SetVec3(_skySunDir, _sunDir);
+        SetVec3(_skySunColor, _sunColor);
+        Rlgl.EnableVertexArray(_skyTriangle.vao);
+        Submit(_skyTriangle, 0, 3);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>No camera yet: the host's clear colour becomes the horizon so loading frames are not black.</summary>
+    private static void DrawSkyWithoutCamera(RenderSettings settings)
+    {
+        var (r, g, b, _) = settings.skyHorizon.ToBytes();
+        var (tr, tg, tb, _) = settings.skyTop.ToBytes();
+        DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), new Raylib_cs.Color(tr, tg, tb, (byte)255), new Raylib_cs.Color(r, g, b, (byte)255));
+    }
+
+    private void DrawOpaque()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullOurBackFaces);
+        bool culling = true;
+        BeginLit();
+        uint bound = 0;
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            if (item.effect) continue;
+            if (item.material.doubleSided == culling)
+            {
+                culling = !item.material.doubleSided;
+                if (culling) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+            }
+            if (item.gpu.vao != bound)
+            {
+                bound = item.gpu.vao;
+                Rlgl.EnableVertexArray(bound);
+            }
+            DrawLit(item);
+        }
+        Rlgl.DisableVertexArray();
+        EndLit();
+        Rlgl.DisableBackfaceCulling();
+        BeginEffects();
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            if (item.effect) DrawEffect(item);
+        }
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        var current = RlBlend.Alpha;
+        Rlgl.SetBlendMode(current);
+        bool litBound = false, effectBound = false;
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var item = ref _transparent[i];
+            var wanted = item.material.blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha;
+            if (wanted != current)
+            {
+                current = wanted;
+                Rlgl.SetBlendMode(current);
+            }
+            if (item.effect)
+            {
+                if (!effectBound)
+                {
+                    if (litBound) EndLit();
+                    litBound = false;
+                    BeginEffects();
+                    effectBound = true;
+                }
+                DrawEffect(item);
+            }
+            else
+            {
+                if (!litBound)
+                {
+                    effectBound = false;
+                    BeginLit();
+                    litBound = true;
+                }
+                if (item.material.doubleSided) Rlgl.DisableBackfaceCulling();
+                else
+                {
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(CullOurBackFaces);
+                }
+                Rlgl.EnableVertexArray(item.gpu.vao);
+                DrawLit(item);
+            }
+        }
+        if (litBound) EndLit();
+        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void BeginLit()
+    {
+        var s = _settings;
+        Rlgl.EnableShader(_lit.Id);
+        ref readonly var l = ref _litLoc;
+        SetVec3(l.sunDir, _sunDir);
+        SetVec3(l.sunColor, _sunColor);
+        SetColor3(l.ambientSky, s.ambientSky);
+        SetColor3(l.ambientGround, s.ambientGround);
+        SetVec3(l.camPos, _basis.position);
+        SetColor3(l.fogColor, s.effectiveFogColor);
+        SetVec3(l.fogParams, new Vector3(s.fogStart, s.fogEnd, s.fog ? 1f : 0f));
+        SetMatrix(l.lightVP, _lightViewProj);
+        SetFloat(l.normalOffset, _shadowTexelWorld * 1.5f);
+        SetVec4(l.shadowParams, new Vector4(_shadowOn ? _shadowStrength : 0f, _shadowSoft ? 1f : 0f, 1f / shadowMapSize, 0.0012f));
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(_shadowTexture);
+        int slot = 1;
+        Rlgl.SetUniform(l.shadowMap, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void EndLit()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void DrawLit(in DrawItem item)
+    {
+        ref readonly var l = ref _litLoc;
+        var m = item.material;
+        SetMatrix(l.mvp, item.model * _viewProj);
+        SetMatrix(l.model, item.model);
+        Matrix4x4.Invert(item.model, out var inverse);
+        SetMatrix(l.normal, Matrix4x4.Transpose(inverse));
+        SetVec4(l.baseColor, m.color.ToVector4());
+        SetColor3(l.emission, m.emission);
+        float flags = (item.renderer.receiveShadows ? 1f : 0f) + (m.doubleSided ? 2f : 0f);
+        SetVec4(l.surface, new Vector4(m.specular, m.rim, m.unlit ? 1f : 0f, flags));
+        Submit(item.gpu, item.indexStart, item.indexCount);
+        _stats.drawCalls++;
+        _stats.triangles += item.indexCount / 3;
+    }
+
+    private void BeginEffects()
+    {
+        var s = _settings;
+        Rlgl.EnableShader(_effect.Id);
+        SetMatrix(_fxMvp, _viewProj);
+        SetVec3(_fxCamPos, _basis.position);
+        SetColor3(_fxFogColor, s.effectiveFogColor);
+        SetVec3(_fxFogParams, new Vector3(s.fogStart, s.fogEnd, s.fog ? 1f : 0f));
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private void DrawEffect(in DrawItem item)
+    {
+        SetVec4(_fxColor, item.material.color.ToVector4());
+        SetFloat(_fxRoundness, item.renderer.effectRoundness);
+        Rlgl.EnableVertexArray(item.gpu.vao);
+        Submit(item.gpu, 0, item.indexCount);
+        Rlgl.DisableVertexArray();
+        _stats.drawCalls++;
+        _stats.triangles += item.indexCount / 3;
+    }
+
+    private static void Submit(GpuMesh gpu, int start, int count)
+    {
+        if (gpu.indexed) Rlgl.DrawVertexArrayElements(start, count, null);
+        else Rlgl.DrawVertexArray(start, count);
+    }
+
+    /// <summary>Leaves GL as raylib's 2D drawing expects it (the UI draws next).</summary>
+    private static void RestoreState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlBackFaces);
+    }
+
+    // rlgl hands matrices to GL column-major: transposing our row-vector matrices is the one place the conventions meet
+    private static void SetMatrix(int loc, in Matrix4x4 m) => Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(m));
+
+    private static void SetVec4(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
+
+    private static void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetFloat(int loc, float v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
+
+    private static void SetColor3(int loc, Color c) => SetVec3(loc, new Vector3(c.r, c.g, c.b));
+}

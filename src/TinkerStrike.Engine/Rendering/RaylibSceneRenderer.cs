@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using TinkerStrike.Engine.Core;
+using static Raylib_cs.Raylib;
+
+namespace TinkerStrike.Engine.Rendering;
+
+/// <summary>
+/// Draws the scene from the main camera inside the window host's frame: the sky gradient, the sun's
+/// shadow map, opaque meshes sorted by mesh and material, then transparent meshes and effects from far
+/// to near. Meshes upload on first use and again after edits; nothing is allocated per frame once warm.
+/// </summary>
+public sealed partial class RaylibSceneRenderer : IFrameRenderer
+{
+    // our front faces wind clockwise on screen, which GL calls back faces
+    private const int CullOurBackFaces = 0;
+    private const int CullGlBackFaces = 1;
+
+    private readonly Shader _lit;
+    private readonly Shader _depth;
+    private readonly Shader _sky;
+    private readonly Shader _effect;
+    private readonly LitLocations _litLoc;
+    private readonly int _depthMvp;
+    private readonly int _skyInvViewProj, _skyCamPos, _skyTop, _skyHorizon, _skyBottom, _skySunDir, _skySunColor;
+    private readonly int _fxMvp, _fxColor, _fxRoundness, _fxCamPos, _fxFogColor, _fxFogParams;
+    private readonly GpuMesh _skyTriangle = new();
+    private readonly uint _shadowFbo;
+    private readonly uint _shadowTexture;
+    private bool _disposed;
+
+    /// <summary>Builds the shaders and the shadow map; call once the window's GL context exists.</summary>
+    public RaylibSceneRenderer(int shadowMapSize = 2048)
+    {
+        if (shadowMapSize < 256) throw new ArgumentOutOfRangeException(nameof(shadowMapSize), shadowMapSize, "The shadow map needs at least 256 texels a side.");
+        this.shadowMapSize = shadowMapSize;
+        _lit = Load(SceneShaders.LitVertex, SceneShaders.LitFragment, "lit");
+        _depth = Load(SceneShaders.DepthVertex, SceneShaders.DepthFragment, "depth");
+        _sky = Load(SceneShaders.SkyVertex, SceneShaders.SkyFragment, "sky");
+        _effect = Load(SceneShaders.EffectVertex, SceneShaders.EffectFragment, "effect");
+        _litLoc = new LitLocations(_lit);
+        _depthMvp = GetShaderLocation(_depth, "mvp");
+        _skyInvViewProj = GetShaderLocation(_sky, "invViewProj");
+        _skyCamPos = GetShaderLocation(_sky, "camPos");
+        _skyTop = GetShaderLocation(_sky, "skyTop");
+        _skyHorizon = GetShaderLocation(_sky, "skyHorizon");
+        _skyBottom = GetShaderLocation(_sky, "skyBottom");
+        _skySunDir = GetShaderLocation(_sky, "sunDir");
+        _skySunColor = GetShaderLocation(_sky, "sunColor");
+        _fxMvp = GetShaderLocation(_effect, "mvp");
+        _fxColor = GetShaderLocation(_effect, "baseColor");
+        _fxRoundness = GetShaderLocation(_effect, "roundness");
+        _fxCamPos = GetShaderLocation(_effect, "camPos");
+        _fxFogColor = GetShaderLocation(_effect, "fogColor");
+        _fxFogParams = GetShaderLocation(_effect, "fogParams");
+
+        var tri = new Mesh("Sky")
+        {
+            vertices = [new Vector3(-1f, -1f, 0f), new Vector3(3f, -1f, 0f), new Vector3(-1f, 3f, 0f)],
+            normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            uv = [Vector2.Zero, Vector2.Zero, Vector2.Zero],
+            triangles = [0, 1, 2],
+        };
+        _skyTriangle.Upload(tri);
+
+        _shadowFbo = Rlgl.LoadFramebuffer();
+        _shadowTexture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
+        Rlgl.FramebufferAttach(_shadowFbo, _shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        shadowsAvailable = Rlgl.FramebufferComplete(_shadowFbo);
+        Rlgl.DisableFramebuffer();
+    }
+
+    public int shadowMapSize { get; }
+
+    /// <summary>False when the GL driver refused the shadow map's framebuffer (then nothing casts shadows).</summary>
+    public bool shadowsAvailable { get; }
+
+    /// <summary>Draws shadows when the sun asks for them.</summary>
+    public bool shadowsEnabled { get; set; } = true;
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats stats => _stats;
+
+    private RenderStats _stats;
+
+    private static Shader Load(string vs, string fs, string what)
+    {
+        var shader = LoadShaderFromMemory(vs, fs);
+        if (!IsShaderValid(shader)) throw new InvalidOperationException($"The {what} shader did not compile on this GL driver.");
+        return shader;
+    }
+
+    public void Render(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _stats = default;
+        _frame++;
+        var camera = Camera.main;
+        var settings = SettingsFor(context, camera);
+        Rlgl.DrawRenderBatchActive();
+        if (camera is null)
+        {
+            DrawSkyWithoutCamera(settings);
+            return;
+        }
+        PrepareView(context, camera, settings);
+        CollectAll(context, camera);
+        if (_shadowOn) DrawShadowPass();
+        DrawSky(settings);
+        DrawOpaque();
+        DrawTransparent();
+        RestoreState();
+        EvictUnused();
+    }
+
+    private static RenderSettings SettingsFor(EngineContext context, Camera? camera)
+    {
+        var scene = camera?.sceneObject.scene ?? context.scenes.activeScene;
+        var fromActive = context.scenes.activeScene?.FindModule<RenderModule>();
+        if (scene?.FindModule<RenderModule>() is { } module && scene != context.scenes.persistentScene) return module.settings;
+        return fromActive?.settings ?? _defaultSettings;
+    }
+
+    private static readonly RenderSettings _defaultSettings = new();
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var gpu in _meshes.Values) gpu.Dispose();
+        foreach (var gpu in _effects.Values) gpu.Dispose();
+        _meshes.Clear();
+        _effects.Clear();
+        _skyTriangle.Dispose();
+        Rlgl.UnloadFramebuffer(_shadowFbo);
+        Rlgl.UnloadTexture(_shadowTexture);
+        UnloadShader(_lit);
+        UnloadShader(_depth);
+        UnloadShader(_sky);
+        UnloadShader(_effect);
+    }
+
+    private readonly struct LitLocations
+    {
+        public readonly int mvp, model, normal, lightVP, normalOffset, baseColor, emission, surface;
+        public readonly int sunDir, sunColor, ambientSky, ambientGround, camPos, fogColor, fogParams, shadowParams, shadowMap;
+
+        public LitLocations(Shader s)
+        {
+            mvp = GetShaderLocation(s, "mvp");
+            model = GetShaderLocation(s, "matModel");
+            normal = GetShaderLocation(s, "matNormal");
+            lightVP = GetShaderLocation(s, "lightVP");
+            normalOffset = GetShaderLocation(s, "normalOffset");
+            baseColor = GetShaderLocation(s, "baseColor");
+            emission = GetShaderLocation(s, "emission");
+            surface = GetShaderLocation(s, "surface");
+            sunDir = GetShaderLocation(s, "sunDir");
+            sunColor = GetShaderLocation(s, "sunColor");
+            ambientSky = GetShaderLocation(s, "ambientSky");
+            ambientGround = GetShaderLocation(s, "ambientGround");
+            camPos = GetShaderLocation(s, "camPos");
+            fogColor = GetShaderLocation(s, "fogColor");
+            fogParams = GetShaderLocation(s, "fogParams");
+            shadowParams = GetShaderLocation(s, "shadowParams");
+            shadowMap = GetShaderLocation(s, "shadowMap");
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace TinkerStrike.Engine.Rendering;
+
+/// <summary>What the last frame drew: the camera's passes and the sun's shadow pass.</summary>
+public struct RenderStats
+{
+    public int drawCalls;
+    public int triangles;
+    public int shadowDrawCalls;
+    public int shadowTriangles;
+
+    /// <summary>Renderers inside the camera's view.</summary>
+    public int visible;
+
+    /// <summary>Renderers skipped because they were outside the view.</summary>
+    public int culled;
+}

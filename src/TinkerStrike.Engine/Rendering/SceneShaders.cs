@@ -1,0 +1,200 @@
+namespace TinkerStrike.Engine.Rendering;
+
+/// <summary>The scene's GLSL 330 programs: lit surfaces, shadow depth, sky and effects.</summary>
+internal static class SceneShaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform float normalOffset;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragColor = vertexColor;
+            fragShadow = lightVP * vec4(world.xyz + fragNormal * normalOffset, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec4 surface;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 camPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform vec4 shadowParams;
+        uniform sampler2D shadowMap;
+        out vec4 finalColor;
+
+        float sunVisibility()
+        {
+            if (shadowParams.x <= 0.0) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float texel = shadowParams.z;
+            float depth = p.z - shadowParams.w;
+            float lit = 0.0;
+            if (shadowParams.y > 0.5)
+            {
+                for (int x = -1; x <= 1; x++)
+                    for (int y = -1; y <= 1; y++)
+                        lit += depth > texture(shadowMap, p.xy + vec2(x, y) * texel * 1.25).r ? 0.0 : 1.0;
+                lit /= 9.0;
+            }
+            else
+            {
+                lit = depth > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            }
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return 1.0 - shadowParams.x * (1.0 - lit) * fade;
+        }
+
+        void main()
+        {
+            vec4 albedo = baseColor * fragColor;
+            vec3 v = normalize(camPos - fragPos);
+            vec3 n = normalize(fragNormal);
+            if (dot(n, v) < -0.2 && surface.w > 1.5) n = -n;
+            vec3 color;
+            if (surface.z > 0.5)
+            {
+                color = albedo.rgb + emission;
+            }
+            else
+            {
+                float shade = (mod(surface.w, 2.0) > 0.5) ? sunVisibility() : 1.0;
+                float ndl = max((dot(n, sunDir) + 0.12) / 1.12, 0.0);
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                vec3 h = normalize(sunDir + v);
+                float spec = pow(max(dot(n, h), 0.0), 40.0) * surface.x * shade * step(0.0, dot(n, sunDir));
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.y;
+                color = albedo.rgb * (ambient + sunColor * ndl * shade) + sunColor * spec + ambientSky * rim * (0.4 + 0.6 * shade) + emission;
+            }
+            float dist = length(fragPos - camPos);
+            float fog = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform mat4 invViewProj;
+        uniform vec3 camPos;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - camPos);
+            vec3 color = dir.y >= 0.0
+                ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
+                : mix(skyHorizon, skyBottom, pow(-dir.y, 0.45));
+            float sun = max(dot(dir, sunDir), 0.0);
+            color += sunColor * (pow(sun, 400.0) * 0.9 + pow(sun, 12.0) * 0.12);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public const string EffectVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        out vec3 fragPos;
+        void main()
+        {
+            fragUv = vertexTexCoord;
+            fragColor = vertexColor;
+            fragPos = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string EffectFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in vec3 fragPos;
+        uniform vec4 baseColor;
+        uniform float roundness;
+        uniform vec3 camPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = baseColor * fragColor;
+            if (roundness > 0.0)
+            {
+                float r = length(fragUv * 2.0 - 1.0);
+                c.a *= 1.0 - smoothstep(1.0 - roundness, 1.0, r);
+            }
+            if (c.a <= 0.003) discard;
+            float dist = length(fragPos - camPos);
+            float fog = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
+        }
+        """;
+}

@@ -1,0 +1,15 @@
+namespace TinkerStrike.Engine.UI;
+
+/// <summary>A pressable control: <see cref="onClick"/> runs when the pointer goes down and up on it.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Runs on the main thread, in the frame the pointer is released.</summary>
+    public UiEvent onClick = new();
+
+    public void OnPointerClick(PointerEventData data)
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+
+    protected override void OnCloned() => onClick = onClick.Copy();
+}

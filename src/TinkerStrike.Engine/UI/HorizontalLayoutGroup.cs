@@ -1,0 +1,7 @@
+namespace TinkerStrike.Engine.UI;
+
+/// <summary>Lines its children up from left to right.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override bool vertical => false;
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Engine.UI;
+
+/// <summary>
+/// Short-hands for building screens in code, the way a scene editor would: each creates one UI object under a
+/// parent with its rectangle (reference units) and one widget. Anchors default to the parent's centre.
+/// </summary>
+public static class UiBuild
+{
+    /// <summary>A root object with a canvas (reference 1080 x 1920, matching height).</summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var so = new SceneObject(name);
+        so.AddComponent<RectTransform>();
+        var canvas = so.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty rectangle (a group, a row, a viewport).</summary>
+    public static RectTransform Rect(Component parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var rt = RectTransform.Create(name, parent.transform, size);
+        var a = anchor ?? new Vector2(0.5f, 0.5f);
+        rt.anchorMin = a;
+        rt.anchorMax = a;
+        rt.pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>An image; sliced when the sprite has borders. It stops the pointer (so game input under a panel stays quiet) unless its raycast target is switched off.</summary>
+    public static Image Image(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, Vector2? anchor = null, Color? color = null)
+    {
+        var rt = Rect(parent, name, size, position, anchor);
+        var image = rt.sceneObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.type = sprite is not null && sprite.border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        image.color = color ?? Core.Color.white;
+        return image;
+    }
+
+    /// <summary>A label in the bold sans, centred in its rectangle.</summary>
+    public static Text Text(Component parent, string name, string text, float fontSize, Vector2 size, Vector2 position, Vector2? anchor = null, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var rt = Rect(parent, name, size, position, anchor);
+        var label = rt.sceneObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.bold = true;
+        label.alignment = alignment;
+        label.color = color ?? Core.Color.white;
+        return label;
+    }
+
+    /// <summary>A button on a (sliced) sprite with a centred white label with a soft shadow.</summary>
+    public static Button Button(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, string label, float fontSize = 56f, Vector2? anchor = null)
+    {
+        var image = Image(parent, name, sprite, size, position, anchor);
+        var button = image.sceneObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        if (label.Length > 0)
+        {
+            var text = Text(image.transform, "Label", label, fontSize, size, new Vector2(0f, size.Y * 0.04f));
+            text.rectTransform.Stretch(16f, 20f, 16f, 12f);
+            text.autoSize = true;
+            text.wordWrap = false;
+            text.shadowOffset = new Vector2(0f, -4f);
+        }
+        return button;
+    }
+}

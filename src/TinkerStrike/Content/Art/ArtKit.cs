@@ -1,0 +1,72 @@
+using TinkerStrike.Engine.UI;
+
+namespace TinkerStrike.Content.Art;
+
+/// <summary>
+/// Every sprite of the game's UI, painted in code the first time it is asked for and kept for the process.
+/// Sprites are drawn at reference size (one pixel per reference unit); textures reach the GPU when first drawn.
+/// </summary>
+public static partial class ArtKit
+{
+    private static readonly Dictionary<string, Sprite> _cache = new();
+    private static readonly object _gate = new();
+
+    private static Sprite Get(string name, Func<Sprite> paint)
+    {
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(name, out var sprite)) return sprite;
+            sprite = paint();
+            _cache[name] = sprite;
+            return sprite;
+        }
+    }
+
+    public static Sprite buttonGreen => Get(nameof(buttonGreen), () => PaintButton(nameof(buttonGreen), Palette.greenTop, Palette.greenBottom, Palette.greenLip, false));
+    public static Sprite buttonGreenPressed => Get(nameof(buttonGreenPressed), () => PaintButton(nameof(buttonGreenPressed), Palette.greenTop, Palette.greenBottom, Palette.greenLip, true));
+    public static Sprite buttonBlue => Get(nameof(buttonBlue), () => PaintButton(nameof(buttonBlue), Palette.blueTop, Palette.blueBottom, Palette.blueLip, false));
+    public static Sprite buttonBluePressed => Get(nameof(buttonBluePressed), () => PaintButton(nameof(buttonBluePressed), Palette.blueTop, Palette.blueBottom, Palette.blueLip, true));
+    public static Sprite buttonOrange => Get(nameof(buttonOrange), () => PaintButton(nameof(buttonOrange), Palette.orangeTop, Palette.orangeBottom, Palette.orangeLip, false));
+    public static Sprite buttonOrangePressed => Get(nameof(buttonOrangePressed), () => PaintButton(nameof(buttonOrangePressed), Palette.orangeTop, Palette.orangeBottom, Palette.orangeLip, true));
+    public static Sprite buttonRed => Get(nameof(buttonRed), () => PaintButton(nameof(buttonRed), Palette.redTop, Palette.redBottom, Palette.redLip, false));
+    public static Sprite buttonRedPressed => Get(nameof(buttonRedPressed), () => PaintButton(nameof(buttonRedPressed), Palette.redTop, Palette.redBottom, Palette.redLip, true));
+    public static Sprite buttonDisabled => Get(nameof(buttonDisabled), () => PaintButton(nameof(buttonDisabled), Palette.greyTop, Palette.greyBottom, Palette.greyLip, true));
+
+    /// <summary>A white rounded card with a soft shadow (nine-slice).</summary>
+    public static Sprite panel => Get(nameof(panel), () => PaintPanel(nameof(panel), Palette.panel, Palette.panelShade, true));
+
+    /// <summary>A translucent dark rounded card for overlays (nine-slice).</summary>
+    public static Sprite panelDark => Get(nameof(panelDark), () => PaintPanel(nameof(panelDark), Palette.ink.WithAlpha(0.88f), Palette.ink.WithAlpha(0.94f), false));
+
+    /// <summary>The sunken track of a progress bar (nine-slice).</summary>
+    public static Sprite barTrack => Get(nameof(barTrack), PaintBarTrack);
+
+    /// <summary>The bright fill of a progress bar (nine-slice).</summary>
+    public static Sprite barFill => Get(nameof(barFill), PaintBarFill);
+
+    /// <summary>A round knob for slider handles.</summary>
+    public static Sprite knob => Get(nameof(knob), PaintKnob);
+
+    /// <summary>A plain white disc, for radial fills and tinted dots.</summary>
+    public static Sprite circle => Get(nameof(circle), PaintCircle);
+
+    /// <summary>A progress dot: white with a soft rim, tinted by the image colour.</summary>
+    public static Sprite dot => Get(nameof(dot), PaintDot);
+
+    /// <summary>A soft white glow that fades to nothing at its edge.</summary>
+    public static Sprite glow => Get(nameof(glow), PaintGlow);
+
+    public static Sprite coin => Get(nameof(coin), PaintCoin);
+    public static Sprite key => Get(nameof(key), () => PaintKey(nameof(key), spent: false));
+    public static Sprite keySpent => Get(nameof(keySpent), () => PaintKey(nameof(keySpent), spent: true));
+    public static Sprite star => Get(nameof(star), () => PaintStar(nameof(star), lit: true));
+    public static Sprite starDim => Get(nameof(starDim), () => PaintStar(nameof(starDim), lit: false));
+    public static Sprite chestClosed => Get(nameof(chestClosed), () => PaintChest(nameof(chestClosed), open: false));
+    public static Sprite chestOpen => Get(nameof(chestOpen), () => PaintChest(nameof(chestOpen), open: true));
+    public static Sprite lockIcon => Get(nameof(lockIcon), PaintLock);
+    public static Sprite gift => Get(nameof(gift), PaintGift);
+    public static Sprite adBadge => Get(nameof(adBadge), PaintAdBadge);
+    public static Sprite check => Get(nameof(check), PaintCheck);
+    public static Sprite hand => Get(nameof(hand), PaintHand);
+    public static Sprite speechBubble => Get(nameof(speechBubble), PaintSpeechBubble);
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using TinkerStrike.Content.Art;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+using TinkerStrike.Meta;
+
+namespace TinkerStrike.Content.Prefabs;
+
+/// <summary>The screens a level shows, on one canvas: the start screen first, the others when the flow calls for them.</summary>
+public static partial class LevelScene
+{
+    /// <summary>Names of the continue and restart controls; the autoplay bot presses them by name.</summary>
+    public const string ContinueButtonName = "Continue";
+    public const string RestartButtonName = "Restart";
+
+    private static readonly Color[] _confettiColors =
+    [
+        Color.FromHex("#ff4d6d"), Color.FromHex("#ffd21f"), Color.FromHex("#3ddc84"), Color.FromHex("#39a0ff"), Color.FromHex("#b36bff"),
+    ];
+
+    private static void BuildScreens(Game game)
+    {
+        var canvas = UiBuild.Canvas("LevelCanvas", sortingOrder: 5);
+        game.startScreen = StartScreen(canvas);
+        game.inGameScreen = InGameScreen(canvas);
+        game.confetti = Confetti(canvas);
+        game.winScreen1 = EndScreen(canvas, "WinScreen", "LEVEL COMPLETED!", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
+        game.craftMaterialProgressScreen = EndScreen(canvas, "CraftMaterialProgressScreen", "CRAFT MATERIAL", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
+        game.chestsScreen = EndScreen(canvas, "ChestsScreen", "CHESTS", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
+        game.loseScreen = EndScreen(canvas, "LoseScreen", "LEVEL FAILED", RestartButtonName, "RESTART", ArtKit.buttonRed, () =>
+        {
+            game.RaiseLevelLoseEvent();
+            game.ResetLevel();
+        });
+        game.superPowerScreen = EndScreen(canvas, "SuperPowerScreen", "SUPER POWER", ContinueButtonName, "CLOSE", ArtKit.buttonBlue, () => game.StartState(Game.State.SelectSuperPowerFinished));
+
+        var phrases = UiBuild.Rect(canvas, "Phrases", new Vector2(1080f, 600f), new Vector2(0f, 250f));
+        var manager = phrases.sceneObject.AddComponent<PhrasesManager>();
+        manager.awesome = Phrase(phrases, "Awesome", "AWESOME!", Color.FromHex("#ffd21f"));
+        manager.nice = Phrase(phrases, "NiceOne", "NICE ONE!", Color.FromHex("#3ddc84"));
+        manager.amazing = Phrase(phrases, "Amazing", "AMAZING!", Color.FromHex("#ff6ad5"));
+    }
+
+    private static RectTransform FullScreen(Component parent, string name, bool active)
+    {
+        var rt = UiBuild.Rect(parent, name, Vector2.Zero, Vector2.Zero);
+        rt.Stretch();
+        rt.sceneObject.SetActive(active);
+        return rt;
+    }
+
+    private static SceneObject StartScreen(Canvas canvas)
+    {
+        var screen = FullScreen(canvas, "StartScreen", active: true);
+        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 96f, new Vector2(900f, 140f), new Vector2(0f, -220f), new Vector2(0.5f, 1f), Color.white);
+        level.bold = true;
+        level.outlineWidth = 6f;
+        level.sceneObject.AddComponent<LevelNumber>();
+        var hint = UiBuild.Text(screen, "Hint", "TAP A WEAPON, THEN A BULLET", 52f, new Vector2(1000f, 90f), new Vector2(0f, 260f), new Vector2(0.5f, 0f), Color.white);
+        hint.outlineWidth = 4f;
+        return screen.sceneObject;
+    }
+
+    private static SceneObject InGameScreen(Canvas canvas)
+    {
+        var screen = FullScreen(canvas, "InGameScreen", active: false);
+        var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new Vector2(0f, 1f));
+        UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new Vector2(0f, 0.5f));
+        var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
+        amount.sceneObject.AddComponent<MoneyCount>();
+        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(400f, 100f), new Vector2(0f, -90f), new Vector2(0.5f, 1f), Color.white);
+        level.outlineWidth = 4f;
+        level.sceneObject.AddComponent<LevelNumber>();
+        return screen.sceneObject;
+    }
+
+    private static SceneObject Confetti(Canvas canvas)
+    {
+        var screen = FullScreen(canvas, "Confetti", active: false);
+        var rain = screen.sceneObject.AddComponent<ConfettiRain>();
+        rain.flakes = new RectTransform[60];
+        for (int i = 0; i < rain.flakes.Length; i++)
+        {
+            var flake = UiBuild.Image(screen, "Flake" + i, null, new Vector2(26f, 14f), Vector2.Zero, new Vector2(0.5f, 0f), _confettiColors[i % _confettiColors.Length]);
+            rain.flakes[i] = flake.rectTransform;
+        }
+        return screen.sceneObject;
+    }
+
+    private static SceneObject EndScreen(Canvas canvas, string name, string title, string buttonName, string label, Engine.UI.Sprite buttonSprite, Action onPress)
+    {
+        var screen = FullScreen(canvas, name, active: false);
+        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 560f), new Vector2(0f, 80f));
+        var heading = UiBuild.Text(card, "Title", title, 88f, new Vector2(820f, 140f), new Vector2(0f, 110f), color: Palette.ink);
+        heading.bold = true;
+        var button = UiBuild.Button(card, buttonName, buttonSprite, new Vector2(480f, 170f), new Vector2(0f, -130f), label, 64f);
+        button.onClick.AddListener(() =>
+        {
+            // one press only: the level change takes two seconds
+            button.interactable = false;
+            onPress();
+        });
+        return screen.sceneObject;
+    }
+
+    private static Transform Phrase(RectTransform parent, string name, string words, Color color)
+    {
+        var phrase = UiBuild.Rect(parent, name, new Vector2(700f, 160f), Vector2.Zero);
+        var text = UiBuild.Text(phrase, "Picture", words, 110f, new Vector2(700f, 160f), Vector2.Zero, color: color);
+        text.bold = true;
+        text.outlineWidth = 7f;
+        phrase.sceneObject.AddComponent<PhrasePop>();
+        phrase.sceneObject.SetActive(false);
+        return phrase.transform;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using TinkerStrike.Content.LevelFormat;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Navigation;
+using TinkerStrike.Level;
+using TinkerStrike.Weapons;
+
+namespace TinkerStrike.Content.Prefabs;
+
+/// <summary>Builds a level scene from its file: tuning, geometry and walkable surfaces, the route, the hero, the workbench and the level controller.</summary>
+public static partial class LevelScene
+{
+    /// <summary>The scene builder for a shipped level: reads its file from the content folder and refuses a bad one before anything is built.</summary>
+    public static Action<Scene> For(string levelName) => scene => Build(scene, levelName);
+
+    public static void Build(Scene scene, string levelName)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var config = NewConfig();
+        config.ApplyShippedValues();
+        var level = LevelCatalog.Load(Application.contentPath, levelName, config);
+        Build(scene, level, config);
+    }
+
+    /// <summary>Builds <paramref name="level"/> into <paramref name="scene"/>; <paramref name="config"/> already holds the shipped values and the level's overrides.</summary>
+    public static Game Build(Scene scene, LevelFile level, Config config)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(config);
+        GameLayers.Register();
+        BuildWorld(scene, level);
+        var start = level.checkpoints[0];
+        // the hero comes first: the level controller takes its camera when it wakes
+        var hero = HeroRig.Build(ToVector(start.position), start.facing);
+
+        var gameObject = new SceneObject("Game");
+        var game = gameObject.AddComponent<Game>();
+        game.config = config;
+        game.hero = hero;
+        var loader = gameObject.AddComponent<LevelsLoader>();
+        loader.levels = (string[])LevelCatalog.levels.Clone();
+        loader.replacementLevel1 = LevelCatalog.ReplacementLevel1;
+        game.levelsLoader = loader;
+        gameObject.AddComponent<WeaponsChanger>();
+        gameObject.AddComponent<GunsChanger>();
+
+        var route = new SceneObject("Route");
+        game.checkpoints = new Checkpoint[level.checkpoints.Length];
+        for (int i = 0; i < level.checkpoints.Length; i++) game.checkpoints[i] = BuildCheckpoint(route.transform, level.checkpoints[i], i);
+        BuildScreens(game);
+        return game;
+    }
+
+    /// <summary>A tuning record on its own object; inside a scene build its fields are set before anything reads them.</summary>
+    public static Config NewConfig()
+    {
+        var holder = new SceneObject("Config");
+        return holder.AddComponent<Config>();
+    }
+
+    private static Checkpoint BuildCheckpoint(Transform route, CheckpointSpec spec, int index)
+    {
+        var so = new SceneObject("Checkpoint" + index, route);
+        so.transform.position = ToVector(spec.position);
+        var c = so.AddComponent<Checkpoint>();
+        c.movementType = spec.movementType;
+        c.checkpointType = spec.checkpointType;
+        c.skipWaitAfterWin = spec.skipWaitAfterWin;
+        c.isRewarded = spec.isRewarded;
+        c.jumpOrSlideTime = spec.jumpOrSlideTime;
+        c.jumpHeight = spec.jumpHeight;
+        c.slowFall = spec.slowFall;
+        c.fallTime = spec.fallTime;
+        c.wallRunningTime = spec.wallRunningTime;
+        c.lookAtOtherEnemyOnKill = spec.lookAtOtherEnemyOnKill;
+
+        var spot = new SceneObject("HeroPosition", so.transform);
+        spot.transform.SetPositionAndRotation(ToVector(spec.position), Rotation.Euler(0f, spec.facing, 0f));
+        spot.AddComponent<HeroPosition>();
+
+        if (spec.workbench is { } bench) WorkbenchPrefab.Build(so.transform, ToVector(bench.position), bench.facing, isStart: index == 0);
+        if (spec.movingPlatform is { } platform) BuildPlatform(so, platform);
+        foreach (var door in spec.doors) BuildDoor(so.transform, door);
+        return c;
+    }
+
+    private static void BuildPlatform(SceneObject checkpoint, MovingPlatformSpec spec)
+    {
+        var platform = checkpoint.AddComponent<MovingPlatform>();
+        platform.movementTime = spec.movementTime;
+        var end = new SceneObject(checkpoint.name + "PlatformEnd");
+        end.transform.position = ToVector(spec.endPoint);
+        platform.endPoint = end.transform;
+        var size = ToVector(spec.size);
+        var deck = new SceneObject("Deck", checkpoint.transform);
+        deck.transform.localPosition = new Vector3(0f, -size.Y * 0.5f, 0f);
+        BuildSolid(deck, ShapeKind.Box, size, spec.color, ShapeRole.Platform);
+    }
+
+    private static void BuildDoor(Transform checkpoint, DoorSpec spec)
+    {
+        var so = new SceneObject("Door", checkpoint);
+        so.transform.SetPositionAndRotation(ToVector(spec.position), Rotation.Euler(0f, spec.facing, 0f));
+        var door = so.AddComponent<Door>();
+        door.moveTimer = spec.moveTimer;
+        door.endWaitTimer = spec.endWaitTimer;
+        door.startWaitTimer = spec.startWaitTimer;
+        door.posOffset = spec.posOffset;
+        door.moveDirection = spec.moveDirection;
+        door.move = spec.move;
+        BuildSolid(so, ShapeKind.Box, ToVector(spec.size), spec.color, ShapeRole.Wall);
+    }
+
+    private static void BuildWorld(Scene scene, LevelFile level)
+    {
+        var world = new SceneObject("World");
+        var nav = new NavMeshBuilder();
+        foreach (var shape in level.shapes)
+        {
+            var so = new SceneObject(shape.role + " " + shape.shape, world.transform);
+            var rotation = Rotation.Euler(ToVector(shape.rotation));
+            so.transform.SetPositionAndRotation(ToVector(shape.position), rotation);
+            var size = ToVector(shape.size);
+            BuildSolid(so, shape.shape, size, shape.color, shape.role);
+            if (shape.role is ShapeRole.Ground or ShapeRole.Platform) nav.AddBox(ToVector(shape.position), size, rotation);
+            else if (shape.role == ShapeRole.Wall) nav.AddObstacle(ToVector(shape.position), size, rotation);
+        }
+        scene.GetModule<NavMeshModule>().Build(nav);
+        BuildLook(world.transform, level.look);
+    }
+
+    /// <summary>Gives a shape its look and, unless it is decoration, its collider.</summary>
+    static partial void BuildSolid(SceneObject so, ShapeKind kind, Vector3 size, string color, ShapeRole role);
+
+    /// <summary>Sky, fog and light of the level's look.</summary>
+    static partial void BuildLook(Transform world, LevelLook look);
+
+    internal static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Rendering;
+
+namespace TinkerStrike.Content.Prefabs;
+
+/// <summary>
+/// Low-poly parts for the models built in code: unit primitives shared by every part of a scene, scaled per part,
+/// and one material per colour.
+/// </summary>
+public sealed class ModelKit
+{
+    private readonly Dictionary<(Color color, bool glow), Material> _materials = new();
+    private readonly Dictionary<string, Mesh> _sized = new(StringComparer.Ordinal);
+
+    public Mesh cube { get; } = Primitives.Cube();
+    public Mesh cylinder { get; } = Primitives.Cylinder(0.5f, 1f, 8);
+    public Mesh sphere { get; } = Primitives.Sphere(0.5f, 8, 5);
+    public Mesh cone { get; } = Primitives.Cone(0.5f, 1f, 8);
+    public Mesh torus { get; } = Primitives.Torus(0.5f, 0.12f, 10, 5);
+
+    /// <summary>The kit of the scene being built; a fresh one per scene so meshes and materials are shared within it.</summary>
+    public static ModelKit ForScene(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.GetModule<ModelKitModule>().kit;
+    }
+
+    public Material Material(Color color, bool glow = false)
+    {
+        if (_materials.TryGetValue((color, glow), out var m)) return m;
+        m = new Material(color, color.ToHex());
+        if (glow)
+        {
+            m.emission = color;
+            m.unlit = true;
+        }
+        _materials[(color, glow)] = m;
+        return m;
+    }
+
+    /// <summary>A mesh of exactly this size, for level shapes whose colliders must match their looks without scaling.</summary>
+    public Mesh Sized(string kind, Vector3 size)
+    {
+        var key = $"{kind}:{size.X:0.###}:{size.Y:0.###}:{size.Z:0.###}";
+        if (_sized.TryGetValue(key, out var mesh)) return mesh;
+        mesh = kind switch
+        {
+            "cylinder" => Primitives.Cylinder(0.5f * MathF.Max(size.X, size.Z), size.Y, 12),
+            "sphere" => Primitives.Sphere(0.5f * size.X, 10, 6),
+            _ => Primitives.Box(size),
+        };
+        _sized[key] = mesh;
+        return mesh;
+    }
+
+    /// <summary>Adds a part under <paramref name="parent"/>: the mesh, scaled and placed in the parent's space, with one colour.</summary>
+    public SceneObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 euler = default, bool glow = false)
+    {
+        var so = new SceneObject(name, parent);
+        so.transform.localPosition = position;
+        so.transform.localRotation = Rotation.Euler(euler);
+        so.transform.localScale = scale;
+        so.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = so.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = Material(color, glow);
+        return so;
+    }
+
+    public SceneObject Box(Transform parent, string name, Color color, Vector3 position, Vector3 scale, Vector3 euler = default, bool glow = false)
+        => Part(parent, name, cube, color, position, scale, euler, glow);
+
+    public SceneObject Rod(Transform parent, string name, Color color, Vector3 position, float radius, float length, Vector3 euler = default, bool glow = false)
+        => Part(parent, name, cylinder, color, position, new Vector3(2f * radius, length, 2f * radius), euler, glow);
+
+    public SceneObject Ball(Transform parent, string name, Color color, Vector3 position, float radius, bool glow = false)
+        => Part(parent, name, sphere, color, position, new Vector3(2f * radius), default, glow);
+}

@@ -1,0 +1,79 @@
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Save;
+using TinkerStrike.Services;
+using TinkerStrike.Services.Platform;
+
+namespace TinkerStrike.Level;
+
+/// <summary>
+/// The start scene's controller: reads the progress, starts the analytics, settles the consent question,
+/// then shows the loading screen, which opens the player's level.
+/// </summary>
+public sealed class AppInit : Component
+{
+    public const string SceneName = "AppInit";
+
+    public LevelsLoader? levelsLoader;
+    public SceneObject? gdprCanvas;
+    public SceneObject? startScreen;
+
+    protected override void Start()
+    {
+        SaveSystem.Load();
+        VanteloIntegration.instance.InitializeAnalytics();
+        if (SaveData.globalGdprWasAccepted)
+        {
+            StartGame();
+            return;
+        }
+        MediationSdk.instance.Initialize(OnSdkInitialized);
+        ConnectivityCheck.Start(OnConnectivity);
+    }
+
+    private void OnSdkInitialized(bool consentApplies)
+    {
+        if (isDestroyed) return;
+        if (consentApplies)
+        {
+            Log.Line("SDK Initialized, gdpr applied");
+            gdprCanvas?.SetActive(true);
+        }
+        else
+        {
+            Log.Line("SDK Initialized, gdpr didn't apply");
+            StartGame();
+        }
+    }
+
+    private void OnConnectivity(bool connected)
+    {
+        if (isDestroyed) return;
+        if (connected)
+        {
+            Log.Line("Internet available, waiting for SDK initialize");
+            return;
+        }
+        Log.Line("Internet not available, SDK didn't initialize");
+        StartGame();
+    }
+
+    /// <summary>Shows the loading screen.</summary>
+    public void StartGame() => startScreen?.SetActive(true);
+
+    /// <summary>Opens the player's level: the first one on a first launch, else the one stored last.</summary>
+    public void LoadLevel() => SceneManager.LoadScene(LevelToOpen(levelsLoader?.levels ?? [], SaveData.globalLevelNumber, SaveData.globalLastSceneName));
+
+    /// <summary>
+    /// The scene <see cref="LoadLevel"/> opens. A stored name that is no scene of this build (an old or damaged record)
+    /// falls back to the first level rather than failing the start.
+    /// </summary>
+    public static string LevelToOpen(string[] levels, int levelNumber, string? lastSceneName)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        if (levels.Length == 0) throw new InvalidOperationException("The start scene has no level list.");
+        if (levelNumber < 2) return levels[0];
+        if (!string.IsNullOrWhiteSpace(lastSceneName) && SceneManager.IsRegistered(lastSceneName)) return lastSceneName;
+        Log.Error("AppInit: the stored level \"" + lastSceneName + "\" is not a scene of this game; opening " + levels[0]);
+        return levels[0];
+    }
+}

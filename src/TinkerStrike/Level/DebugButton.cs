@@ -1,0 +1,38 @@
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Input;
+using TinkerStrike.Save;
+using InputApi = TinkerStrike.Engine.Input.Input;
+
+namespace TinkerStrike.Level;
+
+/// <summary>The development menu's button: hidden unless the run asked for the development tools; F2 wins, F3 adds coins.</summary>
+public sealed class DebugButton : Component
+{
+    /// <summary>The settings key that turns the development tools on (command line `--dev`).</summary>
+    public const string DevKey = "dev";
+    public const int CoinsPerPress = 1000;
+
+    public SceneObject? debugMenu;
+
+    internal Game? _game;
+
+    public static bool devToolsOn => EngineContext.current.settings.ContainsKey(DevKey);
+
+    protected override void Awake()
+    {
+        _game = FindObjectOfType<Game>(true);
+        if (!devToolsOn) sceneObject.SetActive(false);
+    }
+
+    public void OnOffMenu() => debugMenu?.SetActive(!debugMenu.activeSelf);
+
+    protected override void Update()
+    {
+        if (InputApi.GetKeyDown(Key.F2)) _game?.Win();
+        if (InputApi.GetKeyDown(Key.F3))
+        {
+            SaveData.globalMoneyCount += CoinsPerPress;
+            Log.Line("DebugButton: +" + CoinsPerPress + " coins");
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Save;
+using TinkerStrike.Services;
+using TinkerStrike.Weapons;
+
+namespace TinkerStrike.Level;
+
+/// <summary>The win sequence, the lose screen, the revive, the manual restart and the three level reports.</summary>
+public sealed partial class Game
+{
+    /// <summary>Keys that open the chest screen instead of the other win screens.</summary>
+    public const int KeysForChests = 3;
+
+    private static string levelNumberText => SaveData.globalLevelNumber.ToString(CultureInfo.InvariantCulture);
+
+    private string playSeconds => ((int)playTime).ToString(CultureInfo.InvariantCulture);
+
+    private void RunLevelCompleted(bool entry)
+    {
+        if (entry)
+        {
+            interShowed = false;
+            confettiActivated = false;
+            return;
+        }
+        if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
+        {
+            confetti?.SetActive(true);
+            confettiActivated = true;
+        }
+        else if (stateTime > config.showInterTimeAfterWin && !interShowed)
+        {
+            interShowed = true;
+            Finished(LevelFinishedResult.win);
+            Log.Line("Level " + levelNumberText + " win with time " + playSeconds);
+            AdsManager.instance?.ShowInterstitialAd();
+        }
+        else if (stateTime > config.showWinUiTimeAfterWin)
+        {
+            if (!canShoot) return;
+            canShoot = false;
+            ChooseWinScreen()?.SetActive(true);
+            inGameScreen?.SetActive(false);
+        }
+        else if (canShoot)
+        {
+            Shoot(false, false);
+        }
+    }
+
+    /// <summary>Three keys open the chests; with the bullet material open and the progress past stage 5 the plain win screen; else the material progress.</summary>
+    private SceneObject? ChooseWinScreen()
+    {
+        if (SaveData.globalKeysForChestsCount >= KeysForChests) return chestsScreen;
+        if (SaveData.globalOpenedCraftMaterials[6] && SaveData.globalOpenedCraftMaterialsLevel >= CalculateOpenMaterialLevel(5)) return winScreen1;
+        return craftMaterialProgressScreen;
+    }
+
+    private void EnterLevelFailed()
+    {
+        hero.isDead = true;
+        loseScreen?.SetActive(true);
+        inGameScreen?.SetActive(false);
+        foreach (var c in checkpoints) c.StopEnemies();
+    }
+
+    /// <summary>After the revive offer: the living enemies of this checkpoint start again from their places and so does the hero.</summary>
+    public void Revive()
+    {
+        var current = checkpoints[checkpointIndex];
+        foreach (var e in current.enemies)
+        {
+            if (e.isDead) continue;
+            e.sceneObject.SetActive(false);
+            e.transform.position = e.startPos;
+            e.sceneObject.SetActive(true);
+            e.StartState(Enemies.Enemy.State.Walking);
+        }
+        hero.transform.position = current.heroPosition.position;
+        hero.isDead = false;
+        StartState(State.SolvingCheckpoint);
+    }
+
+    /// <summary>The player restarts the level by hand.</summary>
+    public void ResetLevel()
+    {
+        if (!test)
+        {
+            Finished(LevelFinishedResult.manual_restart);
+            Log.Line("Level " + levelNumberText + " manually restarted with time " + playSeconds);
+        }
+        levelsLoader.Restart();
+    }
+
+    public void RaiseLevelLoseEvent()
+    {
+        if (test) return;
+        Finished(LevelFinishedResult.lose);
+        Log.Line("Level " + levelNumberText + " lose with time " + playSeconds);
+    }
+
+    public void RaiseLevelStartEvent(WeaponsType weaponType)
+    {
+        if (test) return;
+        var skin = WeaponSkins.SkinName(weaponType);
+        VanteloIntegration.instance.RaiseLevelStartEvent(levelNumberText, true, skin, "");
+        Log.Line("Level " + levelNumberText + " started with weapon " + skin);
+    }
+
+    private void Finished(LevelFinishedResult result) => VanteloIntegration.instance.RaiseLevelFinishedEvent(levelNumberText, result, "", "", "");
+}

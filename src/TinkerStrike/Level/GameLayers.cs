@@ -1,0 +1,32 @@
+using TinkerStrike.Engine.Core;
+
+namespace TinkerStrike.Level;
+
+/// <summary>The game's named layers: what shooting rays, workbench taps and the hero's touch test against.</summary>
+public static class GameLayers
+{
+    public const int EnemyRagdoll = 8;
+    public const int RaycastCollider = 9;
+    public const int Props = 10;
+    public const int Walkable = 11;
+    public const int WorkbenchItem = 12;
+    public const int Hero = 13;
+
+    public const string EnemyRagdollName = "Enemy Ragdoll";
+    public const string RaycastColliderName = "RaycastCollider";
+    public const string PropsName = "Props";
+    public const string WalkableName = "Walkable";
+    public const string WorkbenchItemName = "Workbench Item";
+    public const string HeroName = "Hero";
+
+    /// <summary>Names the layers; the table is process-wide, so this runs once at start-up and again harmlessly.</summary>
+    public static void Register()
+    {
+        Layers.SetName(EnemyRagdoll, EnemyRagdollName);
+        Layers.SetName(RaycastCollider, RaycastColliderName);
+        Layers.SetName(Props, PropsName);
+        Layers.SetName(Walkable, WalkableName);
+        Layers.SetName(WorkbenchItem, WorkbenchItemName);
+        Layers.SetName(Hero, HeroName);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Save;
+
+namespace TinkerStrike.Level;
+
+/// <summary>Decides and opens the level after the one just won, restarts the current one, and knows the active level's place in the list.</summary>
+public sealed class LevelsLoader : Component
+{
+    /// <summary>The level scenes in first-pass order.</summary>
+    public string[] levels = [];
+
+    /// <summary>Takes the place of entry 0 from the second pass on.</summary>
+    public string replacementLevel1 = "";
+
+    /// <summary>Seconds between saving and opening the next level.</summary>
+    public const float OpenDelay = 2f;
+
+    /// <summary>Index in <see cref="levels"/> of the active scene, the last match; 0 when it is not a level.</summary>
+    public int GetLevelIndex() => LevelOrder.IndexOf(levels, SceneManager.activeScene.name);
+
+    /// <summary>Opens the level after the current one: the list's order on the first pass, the shuffled order after.</summary>
+    public void LoadNext()
+    {
+        int n = SaveData.globalLevelNumber, count = levels.Length;
+        var active = SceneManager.activeScene.name;
+        if (n < count)
+        {
+            int next = LevelOrder.NextInFirstPass(levels, active);
+            if (next >= 0) Open(levels[next]);
+            return;
+        }
+        levels[0] = replacementLevel1;
+        var order = SaveData.globalLevelsNumbers;
+        if (!LevelOrder.IsPassComplete(n, SaveData.globalGameFinishedCounter, count))
+        {
+            int next = LevelOrder.NextInOrder(levels, active, order);
+            if (next >= 0) Open(levels[next]);
+            return;
+        }
+        SaveData.globalGameFinishedCounter++;
+        LevelOrder.Shuffle(order);
+        for (int p = 0; p < count; p++) Log.Line(levels[order[p]]);
+        Open(levels[order[0]]);
+    }
+
+    /// <summary>Saves and reloads the active level; the level number stays.</summary>
+    public void Restart()
+    {
+        SaveSystem.Save();
+        SceneManager.LoadScene(SceneManager.activeScene.name);
+    }
+
+    private void Open(string sceneName) => StartCoroutine(Opening(sceneName));
+
+    private static IEnumerator Opening(string sceneName)
+    {
+        SaveData.globalLastSceneName = sceneName;
+        SaveData.globalLevelNumber++;
+        SaveSystem.Save();
+        yield return new WaitForSeconds(OpenDelay);
+        SceneManager.LoadScene(sceneName);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using static TinkerStrike.Engine.Tests.Physics.PhysicsFixtures;
+
+namespace TinkerStrike.Engine.Tests.Physics;
+
+public sealed class JointTests
+{
+    [Theory]
+    [InlineData(1f, 50f)]
+    [InlineData(2f, 50f)]
+    [InlineData(0.5f, 200f)]
+    public void A_hanging_spring_settles_at_m_g_over_k_below_its_anchor(float mass, float stiffness)
+    {
+        Rigidbody weight = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            weight = Ball(new Vector3(0f, 5f, 0f), 0.1f, mass);
+            weight.sleepThreshold = 0f;
+            var spring = weight.sceneObject.AddComponent<SpringJoint>();
+            spring.autoConfigureConnectedAnchor = false;
+            spring.connectedAnchor = new Vector3(0f, 5f, 0f);
+            spring.spring = stiffness;
+            spring.damper = 2f * MathF.Sqrt(stiffness * mass);
+        });
+        engine.host.RunSeconds(6f);
+
+        float stretch = 5f - weight.position.Y;
+        Assert.Equal(mass * 9.81f / stiffness, stretch, 2);
+        var settled = weight.position;
+        engine.host.RunSeconds(0.5f);
+        Assert.True(Vector3.Distance(settled, weight.position) < 1e-3f, "the weight stays at rest");
+    }
+
+    [Fact]
+    public void A_chain_of_character_joints_hangs_together_within_its_swing_limits_and_ignores_itself()
+    {
+        var links = new List<Rigidbody>();
+        using var engine = new TestEngine(_ =>
+        {
+            Rigidbody? previous = null;
+            for (int i = 0; i < 5; i++)
+            {
+                var so = new SceneObject("Link" + i);
+                so.transform.position = new Vector3(i * 0.5f, 6f, 0f);
+                var rb = so.AddComponent<Rigidbody>();
+                rb.drag = 1f;
+                rb.angularDrag = 2f;
+                var capsule = so.AddComponent<CapsuleCollider>();
+                capsule.direction = 0;
+                capsule.radius = 0.15f;
+                capsule.height = 0.6f;
+                var joint = so.AddComponent<CharacterJoint>();
+                joint.connectedBody = previous;
+                joint.anchor = new Vector3(-0.25f, 0f, 0f);
+                joint.swing1Limit = new SoftJointLimit(30f);
+                joint.swing2Limit = new SoftJointLimit(30f);
+                links.Add(rb);
+                previous = rb;
+            }
+        });
+        engine.host.RunSeconds(8f);
+
+        var world = engine.context.scenes.activeScene!.FindModule<PhysicsWorld>()!;
+        Assert.Equal(5, world.bodyCount);
+        // the first link hangs from a world socket at its anchor
+        Assert.True(Vector3.Distance(links[0].transform.TransformPoint(new Vector3(-0.25f, 0f, 0f)), new Vector3(-0.25f, 6f, 0f)) < 0.02f);
+        for (int i = 1; i < links.Count; i++)
+        {
+            var socket = links[i].transform.TransformPoint(new Vector3(-0.25f, 0f, 0f));
+            var end = links[i - 1].transform.TransformPoint(new Vector3(0.25f, 0f, 0f));
+            Assert.True(Vector3.Distance(socket, end) < 0.03f, $"link {i} came apart by {Vector3.Distance(socket, end)}");
+            float bend = MathF.Acos(Math.Clamp(Vector3.Dot(links[i].transform.right, links[i - 1].transform.right), -1f, 1f)) * 180f / MathF.PI;
+            Assert.True(bend < 34f, $"link {i} bent {bend} degrees");
+        }
+        // each joint stops at 30 degrees, so the first links curve down from the horizontal and the rest hang straight
+        Assert.InRange(links[^1].position.Y, 3.9f, 4.25f);
+        Assert.True(MathF.Abs(links[^1].transform.right.Y) > 0.97f, "the last link hangs vertically");
+    }
+
+    [Fact]
+    public void A_fixed_joint_carries_a_body_rigidly_and_a_joint_to_the_world_holds_it_up()
+    {
+        Rigidbody a = null!, b = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            a = Box(new Vector3(0f, 4f, 0f), new Vector3(0.5f, 0.5f, 0.5f), name: "A");
+            a.sceneObject.AddComponent<FixedJoint>();
+            b = Box(new Vector3(1f, 4f, 0f), new Vector3(0.5f, 0.5f, 0.5f), name: "B");
+            b.sceneObject.AddComponent<FixedJoint>().connectedBody = a;
+        });
+        engine.host.RunSeconds(3f);
+
+        Assert.True(Vector3.Distance(a.position, new Vector3(0f, 4f, 0f)) < 0.05f, $"A at {a.position}");
+        Assert.True(Vector3.Distance(b.position, a.position) is > 0.97f and < 1.03f);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Hosting;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Level;
+using TinkerStrike.Save;
+using TinkerStrike.Tests.Save;
+
+namespace TinkerStrike.Tests.Level;
+
+[Collection(SaveDataCollection.Name)]
+public sealed class TutorialHintTests
+{
+    [Theory]
+    [InlineData(7, 1)]
+    [InlineData(8, 2)]
+    [InlineData(14, 2)]
+    [InlineData(15, 3)]
+    [InlineData(1, 1)]
+    public void Decoration_set_by_cycle_position(int position, int set) => Assert.Equal(set, GameWorlds.SetFor(position));
+
+    private sealed class Bench : IDisposable
+    {
+        public Bench(int levelNumber)
+        {
+            SaveData.ResetToStartValues();
+            SaveData.globalLevelNumber = levelNumber;
+            context = new EngineContext(new EngineOptions { rethrowExceptions = true, log = new Logger { toConsole = false } });
+            context.scenes.Register("S", _ =>
+            {
+                bow = new SceneObject("Bow").AddComponent<BoxCollider>();
+                arrow = new SceneObject("Arrow").AddComponent<BoxCollider>();
+                arrow.transform.position = new Vector3(1, 0, 0);
+                var tipObject = new SceneObject("Tip");
+                tip = tipObject.AddComponent<TutorTip>();
+                tip.hand = new SceneObject("Hand", tipObject.transform).transform;
+                tip.pos1 = new SceneObject("Pos1").transform;
+                tip.pos1.position = new Vector3(0, 1, 0);
+                tip.pos2 = new SceneObject("Pos2").transform;
+                tip.pos2.position = new Vector3(1, 1, 0);
+                tip.bowCollider = bow;
+                tip.arrowCollider = arrow;
+            });
+            host = new HeadlessHost(context, 0.05f);
+            host.Start("S");
+            host.Step();
+        }
+
+        public EngineContext context { get; }
+        public HeadlessHost host { get; }
+        public BoxCollider bow = null!;
+        public BoxCollider arrow = null!;
+        public TutorTip tip = null!;
+
+        public void Dispose()
+        {
+            context.Dispose();
+            SaveData.ResetToStartValues();
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_hand_shows_on_the_first_two_levels(int level, bool shown)
+    {
+        using var bench = new Bench(level);
+        Assert.Equal(shown, bench.tip.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_arrow_waits_for_the_bow_and_the_tip_goes_when_the_arrow_moves()
+    {
+        using var bench = new Bench(1);
+        Assert.False(bench.arrow.enabled);
+        Assert.True(bench.bow.enabled);
+        Assert.Equal(new Vector3(0, 1, 0), bench.tip.hand!.position);
+
+        bench.bow.transform.position += new Vector3(0, 0, 0.5f);
+        bench.host.Step();
+        Assert.False(bench.bow.enabled);
+        Assert.False(bench.arrow.enabled);
+        bench.host.RunSeconds(0.6f);
+        Assert.True(bench.arrow.enabled);
+        Assert.True(Vector3.Distance(new Vector3(1, 1, 0), bench.tip.hand.position) < 0.01f);
+
+        bench.arrow.transform.position += new Vector3(0, 0, 0.5f);
+        bench.host.Step();
+        Assert.False(bench.arrow.enabled);
+        Assert.False(bench.tip);
+    }
+}
