@@ -7,13 +7,13 @@ namespace TinkerStrike.Engine.Animation;
 public readonly record struct HumanoidProportions(float height, float girth, float headSize)
 {
     /// <summary>An average toy person, 1.7 m.</summary>
-    public static HumanoidProportions thug => new(1.7f, 1.1f, 1f);
+    public static HumanoidProportions thug => new(1.7f, 1.1f, 1.2f);
 
     /// <summary>Tall and wide, with a smaller head for its size.</summary>
-    public static HumanoidProportions brute => new(2.1f, 1.6f, 0.9f);
+    public static HumanoidProportions brute => new(2.1f, 1.6f, 1.05f);
 
     /// <summary>Short and thin, big-headed.</summary>
-    public static HumanoidProportions runner => new(1.55f, 0.8f, 1.08f);
+    public static HumanoidProportions runner => new(1.55f, 0.8f, 1.3f);
 
     /// <summary>Throws when a value is out of the range a body can be built with.</summary>
     public void Validate()

@@ -33,7 +33,7 @@ public sealed class HumanoidBodyMeshes
                 Shape(b, new Vector3(-0.97f * r, 0.8f * r, 0f), new Vector3(0.5f, 1f, 0.8f), x => x.AddSphere(0.2f * r, 6, 4));
                 Shape(b, new Vector3(0.97f * r, 0.8f * r, 0f), new Vector3(0.5f, 1f, 0.8f), x => x.AddSphere(0.2f * r, 6, 4));
             },
-            b => Shape(b, new Vector3(0f, 1.2f * r, -0.12f * r), new Vector3(1f, 0.6f, 1f), x => x.AddSphere(1.05f * r, 12, 7)));
+            b => Shape(b, new Vector3(0f, 1.2f * r, -0.12f * r), new Vector3(1f, 0.7f, 1f), x => x.AddSphere(1.05f * r, 12, 7)));
         upperArm = Part("UpperArm",
             b => Shape(b, new Vector3(0f, -0.5f * layout.upperArmLength, 0f), Vector3.One, x => x.AddCapsule(1.05f * ar, layout.upperArmLength + ar, 8, 2)),
             b => Shape(b, new Vector3(0f, -0.85f * layout.upperArmLength, 0f), Vector3.One, x => x.AddCylinder(1.14f * ar, 0.025f * h, 8)));

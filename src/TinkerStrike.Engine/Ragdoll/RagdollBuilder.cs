@@ -38,6 +38,8 @@ public static class RagdollBuilder
 
         var controller = owner.AddComponent<RagdollController>();
         controller.animator = animator;
+        // a puppet getting up stands on the ground, not on other puppets of its layer
+        if (layer != Layers.Default) controller.groundMask &= ~(1 << layer);
         var parts = new List<RagdollPart>(RagdollBones.physical.Length);
         for (int i = 0; i < HumanBones.Count; i++)
         {

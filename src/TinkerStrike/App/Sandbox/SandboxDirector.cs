@@ -26,11 +26,11 @@ public sealed class SandboxDirector : Component
     public int dropCount = 30;
 
     /// <summary>Speed in m/s an explosion gives a body at its centre, fading to nothing at its radius.</summary>
-    public float explosionSpeed = 14f;
+    public float explosionSpeed = 7f;
 
-    public float explosionRadius = 5f;
+    public float explosionRadius = 4f;
 
-    public float explosionLift = 1f;
+    public float explosionLift = 1.5f;
 
     /// <summary>Starts with a drop (the pile demo).</summary>
     public bool dropOnStart;

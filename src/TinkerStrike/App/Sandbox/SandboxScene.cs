@@ -37,15 +37,15 @@ public static class SandboxScene
         world.relaxationIterations = 2;
 
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0f, 4.2f, -6.5f);
-        camera.transform.LookAt(new Vector3(0f, 0.9f, 4.5f));
+        camera.transform.position = new Vector3(0f, 3.6f, -3.5f);
+        camera.transform.LookAt(new Vector3(0f, 0.6f, 6f));
         camera.AddComponent<Camera>().fieldOfView = 58f;
 
         var sun = new SceneObject("Sun");
         sun.transform.rotation = Rotation.Euler(52f, -30f, 0f);
         sun.AddComponent<Light>();
 
-        var floorMaterial = new Material(new Color(0.62f, 0.78f, 0.55f), "Yard") { specular = 0f, rim = 0f };
+        var floorMaterial = new Material(new Color(0.45f, 0.68f, 0.4f), "Yard") { specular = 0f, rim = 0f };
         var wallMaterial = new Material(new Color(0.93f, 0.88f, 0.78f), "Wall") { specular = 0.05f };
         var rampMaterial = new Material(new Color(0.95f, 0.66f, 0.35f), "Ramp") { specular = 0.1f };
         Block("Floor", new Vector3(0f, -0.5f, 5f), new Vector3(16f, 1f, 26f), Quaternion.Identity, floorMaterial);
@@ -60,7 +60,7 @@ public static class SandboxScene
         cast.Prepare();
         for (int i = 0; i < 10; i++)
         {
-            float x = -3.6f + i * 0.8f;
+            float x = -2.7f + i * 0.6f;
             float z = 8f + (i % 3) * 1.6f;
             var rig = cast.Make(i, "Walker" + i, new Vector3(x, 0f, z), Rotation.Euler(0f, 180f, 0f));
             float speed = 0.75f + 0.07f * (i % 4);
