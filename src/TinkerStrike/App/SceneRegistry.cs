@@ -10,7 +10,7 @@ namespace TinkerStrike.App;
 /// <summary>Every scene of the game by name, and the one the game starts in.</summary>
 public static class SceneRegistry
 {
-    public const string StartScene = DemoScene.Name;
+    public const string StartScene = AppInit.SceneName;
 
     public static void RegisterAll(SceneManagerState scenes)
     {
