@@ -17,6 +17,8 @@ public static class Screenshot
         var image = LoadImageFromScreen();
         try
         {
+            // the window shows no alpha; blended pixels would otherwise come out see-through in the file
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (!ExportImage(image, full)) return $"The screenshot could not be written to {full}.";
         }
         finally

@@ -37,6 +37,7 @@ public sealed partial class NavMeshAgent
         }
         velocity = (pos - start) / dt;
         _remaining = RemainingFrom(pos);
+        _simulated = pos;
         if (updatePosition) transform.position = pos + new Vector3(0f, baseOffset, 0f);
         if (updateRotation && step > 0f) TurnToward(steeringTarget - pos, dt);
     }

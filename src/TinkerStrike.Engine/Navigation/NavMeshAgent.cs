@@ -28,7 +28,7 @@ public sealed partial class NavMeshAgent : Component
     /// <summary>Turn the transform toward the heading while walking.</summary>
     public bool updateRotation = true;
 
-    /// <summary>Move the transform; when false the agent only plans (the caller moves the object).</summary>
+    /// <summary>Move the transform; when false the agent walks only its <see cref="nextPosition"/> and the caller moves the object.</summary>
     public bool updatePosition = true;
 
     /// <summary>Height of the object's pivot above the mesh surface, metres.</summary>
@@ -40,6 +40,7 @@ public sealed partial class NavMeshAgent : Component
     private float _remaining;
     private Vector3 _destination;
     private bool _isStopped;
+    private Vector3 _simulated;
 
     /// <summary>The end of the current path (the reachable point nearest the requested target), or the last requested target.</summary>
     public Vector3 destination
@@ -84,7 +85,10 @@ public sealed partial class NavMeshAgent : Component
         }
     }
 
-    private Vector3 surfacePosition => transform.position - new Vector3(0f, baseOffset, 0f);
+    /// <summary>Where the agent's walk has got to (pivot height, world space); the transform follows it when <see cref="updatePosition"/>.</summary>
+    public Vector3 nextPosition => updatePosition ? transform.position : _simulated + new Vector3(0f, baseOffset, 0f);
+
+    private Vector3 surfacePosition => updatePosition ? transform.position - new Vector3(0f, baseOffset, 0f) : _simulated;
 
     /// <summary>Plans a path to the reachable point nearest <paramref name="target"/>. False, leaving the agent as it was, when the agent is disabled or off the mesh.</summary>
     public bool SetDestination(Vector3 target)
@@ -133,13 +137,11 @@ public sealed partial class NavMeshAgent : Component
         ResetPath();
         var mesh = FindMesh();
         var nearest = position;
-        if (mesh is null || mesh.Nearest(position, mesh.agentHeight + 2f * mesh.agentRadius, -1, out nearest) < 0)
-        {
-            transform.position = position;
-            return false;
-        }
-        transform.position = nearest + new Vector3(0f, baseOffset, 0f);
-        return true;
+        bool onMesh = mesh is not null && mesh.Nearest(position, mesh.agentHeight + 2f * mesh.agentRadius, -1, out nearest) >= 0;
+        var placed = onMesh ? nearest + new Vector3(0f, baseOffset, 0f) : position;
+        transform.position = placed;
+        _simulated = placed - new Vector3(0f, baseOffset, 0f);
+        return onMesh;
     }
 
     /// <summary>Forgets the path; the agent stops where it is.</summary>
@@ -151,6 +153,8 @@ public sealed partial class NavMeshAgent : Component
         _currentSpeed = 0f;
         velocity = Vector3.Zero;
     }
+
+    protected override void OnEnable() => _simulated = transform.position - new Vector3(0f, baseOffset, 0f);
 
     protected override void OnDisable() => ResetPath();
 

@@ -115,6 +115,33 @@ public sealed partial class MeshBuilder
         color = savedColor;
     }
 
+    /// <summary>Appends a mesh with every triangle given its own corners and face normal: the faceted low-poly look.</summary>
+    public void AddMeshFaceted(Mesh mesh, Matrix4x4 placement)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var saved = transform;
+        var savedColor = color;
+        transform = placement * saved;
+        var verts = mesh.vertices;
+        var uvs = mesh.uv;
+        var cols = mesh.colors;
+        var tris = mesh.triangles;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            var n = Mathf.SafeNormalize(Vector3.Cross(verts[b] - verts[a], verts[c] - verts[a]));
+            int first = _vertices.Count;
+            foreach (int k in (ReadOnlySpan<int>)[a, b, c])
+            {
+                color = cols is null ? savedColor : cols[k] * savedColor;
+                AddVertex(verts[k], n, k < uvs.Length ? uvs[k] : Vector2.Zero);
+            }
+            AddTriangle(first, first + 1, first + 2);
+        }
+        transform = saved;
+        color = savedColor;
+    }
+
     /// <summary>Makes the mesh (one submesh per <see cref="BeginSubMesh"/> range), with normals and bounds set.</summary>
     public Mesh ToMesh(string name = "Mesh")
     {

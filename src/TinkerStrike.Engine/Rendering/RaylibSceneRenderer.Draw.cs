@@ -115,6 +115,8 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();
+        // the frame stays opaque: blending must not eat into its alpha
+        Rlgl.ColorMask(true, true, true, false);
         var current = RlBlend.Alpha;
         Rlgl.SetBlendMode(current);
         bool litBound = false, effectBound = false;
@@ -124,8 +126,11 @@ public sealed unsafe partial class RaylibSceneRenderer
             var wanted = item.material.blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha;
             if (wanted != current)
             {
+                // raylib flushes its batch on a blend change and may leave another program bound: bind ours again
                 current = wanted;
                 Rlgl.SetBlendMode(current);
+                if (litBound) EndLit();
+                litBound = effectBound = false;
             }
             if (item.effect)
             {
@@ -159,6 +164,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         if (litBound) EndLit();
         Rlgl.DisableShader();
         Rlgl.SetBlendMode(RlBlend.Alpha);
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableDepthMask();
     }
 

@@ -16,10 +16,10 @@ public sealed class RenderSettings
     public Color skyBottom { get; set; } = new(0.62f, 0.72f, 0.80f);
 
     /// <summary>Ambient light from above (lights faces turned to the sky).</summary>
-    public Color ambientSky { get; set; } = new(0.62f, 0.70f, 0.82f);
+    public Color ambientSky { get; set; } = new(0.50f, 0.56f, 0.68f);
 
     /// <summary>Ambient light from below (bounce from the ground).</summary>
-    public Color ambientGround { get; set; } = new(0.42f, 0.38f, 0.34f);
+    public Color ambientGround { get; set; } = new(0.34f, 0.31f, 0.28f);
 
     public bool fog { get; set; } = true;
 

@@ -87,13 +87,16 @@ internal static class SceneShaders
             else
             {
                 float shade = (mod(surface.w, 2.0) > 0.5) ? sunVisibility() : 1.0;
-                float ndl = max((dot(n, sunDir) + 0.12) / 1.12, 0.0);
+                float ndl = max((dot(n, sunDir) + 0.12) / 1.12, 0.0) * 0.85;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 h = normalize(sunDir + v);
                 float spec = pow(max(dot(n, h), 0.0), 40.0) * surface.x * shade * step(0.0, dot(n, sunDir));
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.y;
                 color = albedo.rgb * (ambient + sunColor * ndl * shade) + sunColor * spec + ambientSky * rim * (0.4 + 0.6 * shade) + emission;
             }
+            // a soft shoulder keeps sunlit bright colours from burning out to white
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + over / (1.0 + over * 2.5);
             float dist = length(fragPos - camPos);
             float fog = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(color, fogColor, fog), albedo.a);

@@ -10,7 +10,7 @@ namespace TinkerStrike.App;
 /// <summary>Every scene of the game by name, and the one the game starts in.</summary>
 public static class SceneRegistry
 {
-    public const string StartScene = DemoScene.Name;
+    public const string StartScene = AppInit.SceneName;
 
     public static void RegisterAll(SceneManagerState scenes)
     {
@@ -18,6 +18,7 @@ public static class SceneRegistry
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(AppInit.SceneName, AppInitScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
     }

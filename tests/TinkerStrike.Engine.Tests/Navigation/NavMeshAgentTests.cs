@@ -116,6 +116,19 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void Without_update_position_the_agent_walks_on_its_own_and_leaves_the_transform()
+    {
+        var (engine, agent) = Spawn(new Vector3(-4f, 0f, -3f));
+        using var _ = engine;
+        agent.updatePosition = false;
+        agent.SetDestination(new Vector3(4f, 0f, -3f));
+        engine.Frames(30);
+        Assert.Equal(new Vector3(-4f, 0f, -3f), agent.transform.position);
+        Assert.True(agent.nextPosition.X > -3f);
+        Assert.True(agent.remainingDistance < 7.5f);
+    }
+
+    [Fact]
     public void Walking_allocates_nothing_per_frame()
     {
         var (engine, agent) = Spawn(new Vector3(-4f, 0f, -3f));

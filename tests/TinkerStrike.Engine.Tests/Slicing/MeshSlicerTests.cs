@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Slicing;
 
 namespace TinkerStrike.Engine.Tests.Slicing;
@@ -80,6 +81,21 @@ public sealed class MeshSlicerTests
         Assert.Equal(2, result.outlineCount);
         AssertClosed(front);
         AssertClosed(back);
+    }
+
+    [Fact]
+    public void A_prop_mesh_splits_into_two_meshes_with_a_cut_slot()
+    {
+        var crate = Primitives.Cylinder(0.5f, 1f, 12);
+        var slicer = new MeshSlicer();
+        Assert.True(slicer.Split(crate, new Plane(Vector3.Normalize(new Vector3(1f, 0.2f, 0f)), -0.1f), out var front, out var back, out var result));
+        Assert.Equal(crate.subMeshCount + 1, front!.subMeshCount);
+        Assert.Equal(crate.subMeshCount + 1, back!.subMeshCount);
+        Assert.True(result.crossSectionArea > 0.5f);
+        Assert.True(front.bounds.min.X > 0f);
+        Assert.False(slicer.Split(crate, new Plane(Vector3.UnitY, -3f), out front, out back, out _));
+        Assert.Null(front);
+        Assert.Null(back);
     }
 
     public static TheoryData<Plane> misses => new()

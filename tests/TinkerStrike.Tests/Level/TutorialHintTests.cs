@@ -59,6 +59,26 @@ public sealed class TutorialHintTests
         }
     }
 
+    [Fact]
+    public void The_first_level_points_at_its_bow_and_keeps_its_arrow_for_later()
+    {
+        SaveData.ResetToStartValues();
+        using var context = new EngineContext(new EngineOptions { rethrowExceptions = true, log = new Logger { toConsole = false }, dataPath = Directory.CreateTempSubdirectory("tinkerstrike-tip-").FullName });
+        TinkerStrike.App.SceneRegistry.RegisterAll(context.scenes);
+        var host = new HeadlessHost(context);
+        var first = TinkerStrike.Content.LevelCatalog.levels[0];
+        host.Start(first);
+        host.RunFrames(2);
+        var tip = EngineObject.FindObjectOfType<TutorTip>()!;
+        Assert.NotNull(tip);
+        Assert.False(tip.arrowCollider!.enabled);
+        Assert.True(tip.bowCollider!.enabled);
+        Assert.True(Vector3.Distance(tip.pos1!.position, tip.hand!.position) < 0.01f);
+        var hint = EngineObject.FindObjectOfType<TipHold>(includeInactive: true)!;
+        Assert.Equal(TipHold.TapText, hint.tipText!.text);
+        SaveData.ResetToStartValues();
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, true)]
