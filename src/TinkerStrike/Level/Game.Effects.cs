@@ -21,8 +21,11 @@ public sealed partial class Game
     private EffectPool? _effects;
     private readonly List<Rigidbody> _laughBodies = [];
 
+    /// <summary>The acid puddles lying in the level, oldest first.</summary>
+    public readonly List<AcidCircle> acidPuddles = [];
+
     /// <summary>Spawns effects without allocating once warm; clones are parked instead of destroyed.</summary>
-    public EffectPool effects => _effects ??= new EffectPool();
+    public EffectPool effects => _effects ??= GetComponent<EffectPool>() ?? sceneObject.AddComponent<EffectPool>();
 
     /// <summary>Fills a fresh pool with <see cref="SplatPoolSize"/> inactive splats; the index carries on where it was.</summary>
     public void InitSplats()
