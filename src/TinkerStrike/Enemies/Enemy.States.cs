@@ -21,7 +21,7 @@ public partial class Enemy
     /// <summary>Seconds of laughing before the enemy bursts into paint.</summary>
     public const float LaughTime = 1f;
 
-    private static readonly Color FrozenColor = new(0f, 220f / 255f, 1f, 1f);
+    private static readonly Color _frozenColor = new(0f, 220f / 255f, 1f, 1f);
 
     private void EnterState()
     {
@@ -137,7 +137,7 @@ public partial class Enemy
         freezeFX?.SetActive(true);
         if (frozenMaterial is not null)
         {
-            frozenMaterial.color = FrozenColor;
+            frozenMaterial.color = _frozenColor;
             SetBodyMaterial(frozenMaterial);
         }
     }

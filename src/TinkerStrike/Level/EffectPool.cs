@@ -29,12 +29,12 @@ public sealed class EffectPool : Component
         t.localScale = template.transform.lossyScale;
         so.SetActive(true);
         clone.live = true;
-        foreach (var ps in clone.systems)
+        foreach (var ps in clone._systems)
         {
             ps.Stop(true);
             ps.Play();
         }
-        foreach (var r in clone.resets) r.OnSpawned();
+        foreach (var r in clone._resets) r.OnSpawned();
         ReleaseAfter(so, lifetime);
         return so;
     }
@@ -45,8 +45,8 @@ public sealed class EffectPool : Component
         var marker = clone.GetComponent<PooledClone>();
         if (marker is null || marker.pool != this) return;
         marker.releaseAt = seconds > 0f ? Time.time + seconds : float.PositiveInfinity;
-        if (seconds <= 0f || marker.timed) return;
-        marker.timed = true;
+        if (seconds <= 0f || marker._timed) return;
+        marker._timed = true;
         _timed.Add(marker);
     }
 
@@ -77,8 +77,8 @@ public sealed class EffectPool : Component
         var marker = so.GetComponent<PooledClone>() ?? so.AddComponent<PooledClone>();
         marker.pool = this;
         marker.template = template;
-        marker.resets = so.GetComponentsInChildren<IPooled>(includeInactive: true);
-        marker.systems = so.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        marker._resets = so.GetComponentsInChildren<IPooled>(includeInactive: true);
+        marker._systems = so.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
         liveCount++;
         return marker;
     }
@@ -105,7 +105,7 @@ public sealed class EffectPool : Component
             var m = _timed[i];
             if (!m.isDestroyed && m.live && !float.IsPositiveInfinity(m.releaseAt) && now < m.releaseAt) continue;
             _timed.RemoveAt(i);
-            m.timed = false;
+            m._timed = false;
             if (!m.isDestroyed && m.live && !float.IsPositiveInfinity(m.releaseAt)) Park(m);
         }
     }

@@ -15,7 +15,7 @@ public sealed class PooledClone : Component
     /// <summary>The clone is out, in use.</summary>
     public bool live;
 
-    internal IPooled[] resets = [];
-    internal ParticleSystem[] systems = [];
-    internal bool timed;
+    internal IPooled[] _resets = [];
+    internal ParticleSystem[] _systems = [];
+    internal bool _timed;
 }

@@ -30,8 +30,8 @@ public sealed class HitsCounter : Component
     public bool isHidden => _isHidden;
     public int hitsCount => _hitsCount;
 
-    private static readonly Color Hot = new(1f, 0f, 0.2f, 1f);
-    private static readonly Color Warm = new(1f, 0.85f, 0f, 1f);
+    private static readonly Color _hot = new(1f, 0f, 0.2f, 1f);
+    private static readonly Color _warm = new(1f, 0.85f, 0f, 1f);
 
     protected override void Awake()
     {
@@ -49,8 +49,8 @@ public sealed class HitsCounter : Component
         _hitsCount++;
         if (_hitsCountText is not null)
         {
-            if (_hitsCount >= 25) _hitsCountText.color = Hot;
-            else if (_hitsCount >= 15) _hitsCountText.color = Warm;
+            if (_hitsCount >= 25) _hitsCountText.color = _hot;
+            else if (_hitsCount >= 15) _hitsCountText.color = _warm;
             else if (_hitsCount >= 5) _hitsCountText.color = Color.white;
             _hitsCountText.text = "<size=40%>x</size>" + _hitsCount.ToString(CultureInfo.InvariantCulture);
         }
