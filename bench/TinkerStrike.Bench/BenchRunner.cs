@@ -10,6 +10,8 @@ public static class BenchRunner
         new SlicingBenchmark(),
         new SaveBenchmark(),
         new UiBenchmark(),
+        new RagdollBenchmark(),
+        new PhysicsQueryBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)
