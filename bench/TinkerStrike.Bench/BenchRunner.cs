@@ -11,6 +11,8 @@ public static class BenchRunner
         new SaveBenchmark(),
         new UiBenchmark(),
         new RagdollBenchmark(),
+        new PhysicsQueryBenchmark(),
+        new HumanoidRagdollBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)
