@@ -13,6 +13,7 @@ public static class BenchRunner
         new RagdollBenchmark(),
         new PhysicsQueryBenchmark(),
         new HumanoidRagdollBenchmark(),
+        new LevelBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)
