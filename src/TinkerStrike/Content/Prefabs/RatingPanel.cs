@@ -17,6 +17,11 @@ public static class RatingPanel
     /// <summary>Stars from which the player is asked to rate in the store.</summary>
     public const int StoreFrom = 4;
 
+    /// <summary>The star the autoplay bot picks: a thank-you, so a bot never opens the store page.</summary>
+    public const string BotStarName = "Star3";
+
+    public const string ThanksButtonName = "Ok";
+
     public static RateUs Build(Transform canvas, SceneObject? startButton)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -32,7 +37,7 @@ public static class RatingPanel
     private static SceneObject RatePanel(RectTransform root, RateUs rateUs)
     {
         var panel = Dialog(root, "RateBg", "ENJOYING THE GAME?", "Tap a star to rate TinkerStrike");
-        var row = UiBuild.Rect(panel.transform, "Stars", new Vector2(800, 170), new Vector2(0, 40));
+        var row = UiBuild.Rect(panel.transform, "Stars", new Vector2(800, 170), new Vector2(0, -30));
         var stars = new Image[Stars];
         for (int i = 0; i < Stars; i++)
         {
@@ -56,7 +61,7 @@ public static class RatingPanel
     private static SceneObject ThanksPanel(RectTransform root)
     {
         var panel = Dialog(root, "ThanksBg", "THANK YOU!", "Your stars help us make the game better");
-        var ok = UiBuild.Button(panel.transform, "Ok", ArtKit.buttonGreen, new Vector2(420, 150), new Vector2(0, 110), "OK", 64, new Vector2(0.5f, 0f));
+        var ok = UiBuild.Button(panel.transform, ThanksButtonName, ArtKit.buttonGreen, new Vector2(420, 150), new Vector2(0, 110), "OK", 64, new Vector2(0.5f, 0f));
         ok.pressedSprite = ArtKit.buttonGreenPressed;
         ok.transition = SelectionTransition.SpriteSwap;
         ok.onClick.AddListener(() => panel.SetActive(false));
@@ -69,7 +74,7 @@ public static class RatingPanel
         var shade = UiBuild.Image(root, name, null, Vector2.Zero, Vector2.Zero, color: new Color(0f, 0.05f, 0.15f, 0.55f));
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
-        var card = UiBuild.Image(shade.transform, "Card", ArtKit.panel, new Vector2(900, 620), new Vector2(0, 60));
+        var card = UiBuild.Image(shade.transform, "Card", ArtKit.panel, new Vector2(900, 480), new Vector2(0, 60));
         UiBuild.Text(card.transform, "Title", title, 68, new Vector2(820, 110), new Vector2(0, -80), new Vector2(0.5f, 1f), Palette.ink);
         var text = UiBuild.Text(card.transform, "Body", body, 44, new Vector2(800, 80), new Vector2(0, -170), new Vector2(0.5f, 1f), Palette.ink);
         text.bold = false;
