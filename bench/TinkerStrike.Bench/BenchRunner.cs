@@ -10,6 +10,7 @@ public static class BenchRunner
         new SlicingBenchmark(),
         new SaveBenchmark(),
         new UiBenchmark(),
+        new RenderBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)
