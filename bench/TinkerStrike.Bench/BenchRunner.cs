@@ -11,6 +11,9 @@ public static class BenchRunner
         new SaveBenchmark(),
         new UiBenchmark(),
         new RenderBenchmark(),
+        new RagdollBenchmark(),
+        new PhysicsQueryBenchmark(),
+        new LevelBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

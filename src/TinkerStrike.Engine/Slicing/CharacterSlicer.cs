@@ -73,13 +73,17 @@ public sealed partial class CharacterSlicer : Component
     {
         var root = body ?? transform;
         if (!root.sceneObject.activeInHierarchy) return false;
+        // the pieces live next to the body, so the cut happens in the space of the body's parent
+        var space = root.parent;
+        var toSpace = space is null ? Matrix4x4.Identity : space.worldToLocalMatrix;
+        var localPlane = space is null ? plane : Plane.Normalize(Plane.Transform(plane, toSpace));
         var baked = _baked ??= new MeshGeometry();
         var materials = new List<Material?>();
-        Bake(root, baked, materials);
+        Bake(root, toSpace, baked, materials);
         var slicer = _slicer ??= new MeshSlicer();
         var frontGeometry = new MeshGeometry();
         var backGeometry = new MeshGeometry();
-        if (!slicer.Split(baked, plane, frontGeometry, backGeometry, out var result)) return false;
+        if (!slicer.Split(baked, localPlane, frontGeometry, backGeometry, out var result)) return false;
 
         materials.Add(cutMaterial ?? defaultCutMaterial);
         var slots = materials.ToArray();
@@ -88,14 +92,14 @@ public sealed partial class CharacterSlicer : Component
         float share = frontVolume + backVolume > 0f ? frontVolume / (frontVolume + backVolume) : 0.5f;
         frontPiece = MakePiece(root, frontGeometry, slots, " (Cut Front)", mass * share, velocity);
         backPiece = MakePiece(root, backGeometry, slots, " (Cut Back)", mass * (1f - share), velocity);
-        SpawnBlood(result.center, plane.Normal);
+        SpawnBlood(space is null ? result.center : space.TransformPoint(result.center), plane.Normal);
         if (_isPiece && root == transform) Destroy(sceneObject);
         else root.sceneObject.SetActive(false);
         return true;
     }
 
-    /// <summary>Every active renderer's drawn mesh in world space; sub-meshes that share a material share a slot.</summary>
-    private static void Bake(Transform root, MeshGeometry baked, List<Material?> materials)
+    /// <summary>Every active renderer's drawn mesh moved by <paramref name="toSpace"/> from world space; sub-meshes that share a material share a slot.</summary>
+    private static void Bake(Transform root, Matrix4x4 toSpace, MeshGeometry baked, List<Material?> materials)
     {
         baked.Clear();
         var renderers = _renderers ??= new List<MeshRenderer>();
@@ -118,7 +122,7 @@ public sealed partial class CharacterSlicer : Component
                 }
                 slots[s] = slot;
             }
-            baked.Append(mesh, renderer.transform.localToWorldMatrix, slots[..mesh.subMeshCount]);
+            baked.Append(mesh, renderer.transform.localToWorldMatrix * toSpace, slots[..mesh.subMeshCount]);
         }
         baked.EnsureSubMeshes(materials.Count);
     }
@@ -131,7 +135,7 @@ public sealed partial class CharacterSlicer : Component
         var piece = new SceneObject(baseName + suffix, root.parent);
         piece.layer = root.sceneObject.layer;
         piece.tag = root.sceneObject.tag;
-        piece.transform.position = center;
+        piece.transform.localPosition = center;
         using (EngineContext.current.lifecycle.DeferAwake())
         {
             piece.AddComponent<MeshFilter>().sharedMesh = geometry.ToMesh(baseName + suffix, center);

@@ -40,7 +40,21 @@ public sealed partial class Text : Graphic
     public string text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            _text = value ?? "";
+            _shownInteger = null;
+        }
+    }
+
+    private long? _shownInteger;
+
+    /// <summary>Shows a whole number (a counter updated every frame); a new string is made only when the number changes.</summary>
+    public void SetInteger(long value)
+    {
+        if (_shownInteger == value) return;
+        _text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _shownInteger = value;
     }
 
     /// <summary>The width the text needs on one line per paragraph, in reference units.</summary>

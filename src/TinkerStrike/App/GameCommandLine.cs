@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using TinkerStrike.Content;
 using TinkerStrike.Services;
 using TinkerStrike.Level;
 using TinkerStrike.Services.Platform;
@@ -28,6 +29,12 @@ public static class GameCommandLine
         var adsFail = new Option<bool>("--ads-fail") { Description = "Every rewarded video fails to display." };
         var noAds = new Option<bool>("--no-ads") { Description = "No ad is ever loaded." };
         var consentApplies = new Option<bool?>("--consent-applies") { Description = "Whether the simulated ad mediation says consent rules apply (true by default).", HelpName = "true|false" };
+        var autoplay = new Option<int>("--autoplay") { Description = "A bot plays this many levels (21 when no number is given) through the player's taps, then the game exits.", HelpName = "LEVELS", Arity = ArgumentArity.ZeroOrOne, DefaultValueFactory = _ => 0 };
+        autoplay.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v < 1)
+                r.AddError("--autoplay needs at least one level.");
+        });
         var dev = new Option<bool>("--dev") { Description = "Show the development tools (debug menu: F2 wins the level, F3 adds 1000 coins)." };
         adsLoadDelay.Validators.Add(r =>
         {
@@ -48,7 +55,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("TinkerStrike: merge a weapon at the workbench, then clear every checkpoint of the route.")
         {
-            scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl, adsLoadDelay, adsFail, noAds, consentApplies, dev,
+            scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl, adsLoadDelay, adsFail, noAds, consentApplies, dev, autoplay,
         };
         root.Subcommands.Add(Content.LevelsCommand.Build());
         root.Subcommands.Add(SaveCommand.Build());
@@ -63,6 +70,7 @@ public static class GameCommandLine
                 seconds = parse.GetValue(seconds),
                 seed = parse.GetValue(seed),
                 screenshot = parse.GetValue(screenshot),
+                autoplay = AutoplayLevels(parse, autoplay),
                 settings = Settings(
                     (ConnectivityCheck.SettingKey, parse.GetValue(connectivityUrl)),
                     (AdsSettings.LoadDelayKey, parse.GetValue(adsLoadDelay)?.ToString(CultureInfo.InvariantCulture)),
@@ -74,6 +82,15 @@ public static class GameCommandLine
             return GameLauncher.Run(options, Console.Out, Console.Error);
         });
         return root;
+    }
+
+    /// <summary>"--autoplay" alone plays the whole first pass.</summary>
+    private static int AutoplayLevels(ParseResult parse, Option<int> option)
+    {
+        var result = parse.GetResult(option);
+        // the default value makes an implicit result: only a given option starts the bot
+        if (result is null || result.Implicit) return 0;
+        return result.Tokens.Count == 0 ? LevelCatalog.levels.Length : parse.GetValue(option);
     }
 
     private static Dictionary<string, string> Settings(params (string key, string? value)[] pairs)

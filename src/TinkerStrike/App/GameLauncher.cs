@@ -1,4 +1,6 @@
+using TinkerStrike.App.Autoplay;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
@@ -45,26 +47,49 @@ public static class GameLauncher
             return 1;
         }
 
-        if (options.headless) return RunHeadless(context, sceneName, options);
+        var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;
+        if (options.headless) return RunHeadless(context, sceneName, options, bot, errors);
         _ = output;
-        return WindowHost.Run(context, sceneName, new WindowOptions
+        int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
+            inputOverride = bot?.input,
+            afterFrame = bot is null ? null : bot.AfterFrame,
             // the 3D scene first, the UI canvases on top
             rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
+        return code == 0 ? AutoplayResult(bot, errors) : code;
     }
 
-    private static int RunHeadless(EngineContext context, string sceneName, RunOptions options)
+    /// <summary>1 when the bot stopped short of its levels; the reason goes to the error output.</summary>
+    private static int AutoplayResult(AutoplayBot? bot, TextWriter errors)
+    {
+        if (bot?.failure is null) return 0;
+        errors.WriteLine("Autoplay stopped: " + bot.failure);
+        return 1;
+    }
+
+    private static int RunHeadless(EngineContext context, string sceneName, RunOptions options, AutoplayBot? bot, TextWriter errors)
     {
         var host = new HeadlessHost(context);
+        if (bot is not null) context.input.source = bot.input;
         host.Start(sceneName);
-        if (options.frames > 0) host.RunFrames(options.frames);
+        if (bot is not null)
+        {
+            int limit = options.frames > 0 ? options.frames : int.MaxValue;
+            float seconds = options.seconds > 0 ? options.seconds : float.PositiveInfinity;
+            for (int frame = 0; frame < limit && !context.quitRequested && Time.unscaledTime < seconds; frame++)
+            {
+                host.Step();
+                bot.AfterFrame();
+            }
+        }
+        else if (options.frames > 0) host.RunFrames(options.frames);
         else if (options.seconds > 0) host.RunSeconds(options.seconds);
         else host.RunUntil(() => context.quitRequested, float.PositiveInfinity);
         host.Stop();
-        return 0;
+        return AutoplayResult(bot, errors);
     }
 }

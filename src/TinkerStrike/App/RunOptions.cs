@@ -11,6 +11,9 @@ public sealed record RunOptions
     public int? seed { get; init; }
     public string? screenshot { get; init; }
 
+    /// <summary>Levels the autoplay bot plays through the player's input before it stops; 0 leaves the player at the controls.</summary>
+    public int autoplay { get; init; }
+
     /// <summary>Named settings for the game's services (EngineContext.settings), e.g. "connectivity-url".</summary>
     public IReadOnlyDictionary<string, string> settings { get; init; } = new Dictionary<string, string>();
 }

@@ -1,4 +1,5 @@
 using TinkerStrike.App.Demo;
+using TinkerStrike.App.Sandbox;
 using TinkerStrike.App.Showcase;
 using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
@@ -10,7 +11,7 @@ namespace TinkerStrike.App;
 /// <summary>Every scene of the game by name, and the one the game starts in.</summary>
 public static class SceneRegistry
 {
-    public const string StartScene = DemoScene.Name;
+    public const string StartScene = AppInit.SceneName;
 
     public static void RegisterAll(SceneManagerState scenes)
     {
@@ -20,6 +21,9 @@ public static class SceneRegistry
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
+        scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register(SandboxScene.PileName, SandboxScene.BuildPile);
+        scenes.Register(SandboxScene.BlastName, SandboxScene.BuildBlast);
         foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
     }
 }

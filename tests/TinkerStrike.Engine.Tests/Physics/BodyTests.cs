@@ -79,4 +79,110 @@ public sealed class BodyTests
             seen.Add((transform.position.X, GetComponent<Rigidbody>()!.position.X));
         }
     }
+
+    [Fact]
+    public void Clones_of_an_inactive_template_get_their_own_bodies_and_the_template_stays_out()
+    {
+        Rigidbody template = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            template = Box(new Vector3(0f, 5f, 0f), Vector3.One, 3f, "Crate");
+            var handle = new SceneObject("Handle", template.transform);
+            handle.transform.localPosition = new Vector3(0.75f, 0f, 0f);
+            handle.AddComponent<SphereCollider>().radius = 0.25f;
+            template.sceneObject.SetActive(false);
+        });
+        var world = engine.context.scenes.activeScene!.FindModule<PhysicsWorld>();
+        Assert.True(world is null || world.bodyCount == 0);
+
+        var a = EngineObject.Instantiate(template, new Vector3(-3f, 2f, 0f), Quaternion.Identity);
+        a.sceneObject.SetActive(true);
+        var b = EngineObject.Instantiate(template, new Vector3(3f, 2f, 0f), Quaternion.Identity);
+        b.sceneObject.SetActive(true);
+        engine.host.RunSeconds(3f);
+
+        world = engine.context.scenes.activeScene!.FindModule<PhysicsWorld>()!;
+        Assert.Equal(2, world.bodyCount);
+        Assert.Equal(new Vector3(0f, 5f, 0f), template.transform.position);
+        foreach (var clone in new[] { a, b })
+        {
+            Assert.NotSame(template, clone);
+            Assert.Same(clone, clone.GetComponentInChildren<SphereCollider>()!.attachedRigidbody);
+            Assert.InRange(clone.position.Y, 0.45f, 0.55f);
+        }
+        Assert.True(a.position.X < -2f && b.position.X > 2f);
+    }
+
+    [Fact]
+    public void Thirty_bodies_piling_up_for_ten_seconds_stay_finite_and_come_to_rest()
+    {
+        var bodies = new List<Rigidbody>();
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            // a 3 m pit keeps the pile together
+            for (int w = 0; w < 4; w++)
+            {
+                var wall = new SceneObject("Wall" + w);
+                var side = w < 2 ? Vector3.UnitX : Vector3.UnitZ;
+                wall.transform.position = side * (w % 2 == 0 ? 1.75f : -1.75f) + new Vector3(0f, 2f, 0f);
+                wall.AddComponent<BoxCollider>().size = w < 2 ? new Vector3(0.5f, 4f, 4f) : new Vector3(4f, 4f, 0.5f);
+            }
+            var random = new Random(5);
+            for (int i = 0; i < 30; i++)
+            {
+                var at = new Vector3(random.NextSingle() - 0.5f, 1f + i * 0.6f, random.NextSingle() - 0.5f);
+                var rb = (i % 3) switch
+                {
+                    0 => Box(at, new Vector3(0.6f, 0.4f, 0.5f), 1f + i % 5),
+                    1 => Ball(at, 0.3f, 0.5f + i % 4),
+                    _ => Capsule(at, 0.2f, 0.9f),
+                };
+                rb.transform.rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, random.NextSingle() * 6f, random.NextSingle() * 6f);
+                bodies.Add(rb);
+            }
+        });
+        engine.host.RunSeconds(10f);
+
+        foreach (var rb in bodies)
+        {
+            Assert.True(IsFinite(rb.position) && IsFinite(rb.velocity) && IsFinite(rb.angularVelocity), $"{rb.name} went bad");
+            Assert.True(rb.position.Y > 0f && rb.position.Y < 6f, $"{rb.name} at {rb.position}");
+            Assert.True(rb.velocity.Length() < 0.5f, $"{rb.name} still moves at {rb.velocity}");
+        }
+    }
+
+    private static Rigidbody Capsule(Vector3 at, float radius, float height)
+    {
+        var so = new SceneObject("Capsule");
+        so.transform.position = at;
+        var rb = so.AddComponent<Rigidbody>();
+        var c = so.AddComponent<CapsuleCollider>();
+        c.radius = radius;
+        c.height = height;
+        return rb;
+    }
+
+    [Fact]
+    public void Nested_bodies_write_back_parents_first_so_each_child_keeps_its_own_physics_pose()
+    {
+        Rigidbody parent = null!, child = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            parent = Ball(new Vector3(0f, 5f, 0f), 0.3f, name: "Hips");
+            parent.useGravity = false;
+            parent.velocity = new Vector3(1f, 0f, 0f);
+            child = Ball(Vector3.Zero, 0.3f, name: "Head");
+            child.transform.SetParent(parent.transform, false);
+            child.transform.localPosition = new Vector3(0f, 1f, 0f);
+            child.useGravity = false;
+            child.velocity = new Vector3(-1f, 0f, 0f);
+        });
+        engine.host.RunSeconds(1f);
+
+        Assert.Equal(1f, parent.position.X, 2);
+        Assert.Equal(-1f, child.position.X, 2);
+        Assert.Equal(6f, child.position.Y, 3);
+    }
 }

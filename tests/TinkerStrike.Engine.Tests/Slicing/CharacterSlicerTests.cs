@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Slicing;
 
@@ -15,6 +16,7 @@ public sealed class CharacterSlicerTests
     private static (SceneObject enemy, Transform body, CharacterSlicer slicer) Character()
     {
         var enemy = new SceneObject("Enemy");
+        enemy.transform.SetPositionAndRotation(new Vector3(0.5f, 0f, -1f), Rotation.Euler(0f, 45f, 0f));
         var body = new SceneObject("Body", enemy.transform).transform;
         body.position = new Vector3(2f, 0f, 5f);
         body.rotation = Rotation.Euler(0f, 30f, 0f);
@@ -76,6 +78,37 @@ public sealed class CharacterSlicerTests
             piecesArea += geometry.SurfaceArea();
         }
         Assert.True(capArea > 0.01f);
+        Assert.Equal(bodyArea + capArea, piecesArea, 2);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void A_walking_humanoid_cuts_into_left_and_right_pieces(float yaw)
+    {
+        using var engine = new TestEngine();
+        var rig = new HumanoidBuilder().Build("Thug", new Vector3(1f, 0f, 2f), Rotation.Euler(0f, yaw, 0f));
+        engine.Frames(20);
+        var slicer = rig.sceneObject.AddComponent<CharacterSlicer>();
+        slicer.body = rig.ragdoll!.transform;
+        float bodyArea = WorldArea(slicer.body);
+        var centre = rig.center!.position;
+        var right = rig.center.right;
+        Assert.True(slicer.Slice(centre, right));
+        Assert.False(rig.ragdoll.sceneObject.activeSelf);
+        float piecesArea = 0f, capArea = 0f;
+        foreach (var (piece, side) in new[] { (slicer.frontPiece!, 1f), (slicer.backPiece!, -1f) })
+        {
+            Assert.Same(rig.transform, piece.transform.parent);
+            var mesh = piece.GetComponent<MeshFilter>()!.sharedMesh!;
+            var geometry = new MeshGeometry();
+            geometry.Append(mesh, piece.transform.localToWorldMatrix);
+            foreach (var p in geometry.positions) Assert.True(Vector3.Dot(p - centre, right) * side >= -1e-3f);
+            piecesArea += geometry.SurfaceArea();
+            capArea += geometry.SurfaceArea(mesh.subMeshCount - 1);
+            Assert.NotNull(piece.GetComponent<Rigidbody>());
+        }
+        Assert.True(capArea > 0.05f, $"cap {capArea}");
         Assert.Equal(bodyArea + capArea, piecesArea, 2);
     }
 

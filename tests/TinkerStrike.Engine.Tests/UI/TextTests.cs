@@ -89,6 +89,22 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void ACounterMakesANewStringOnlyWhenItsNumberChanges()
+    {
+        var (engine, text) = Label("", new Vector2(300, 60));
+        using var _ = engine;
+        text.SetInteger(1250);
+        var first = text.text;
+        text.SetInteger(1250);
+        Assert.Same(first, text.text);
+        text.text = "99";
+        text.SetInteger(1250);
+        Assert.Equal("1250", text.text);
+        text.SetInteger(-7);
+        Assert.Equal("-7", text.text);
+    }
+
+    [Fact]
     public void RichTextSizesChangeTheGlyphsTheyCover()
     {
         var (engine, text) = Label("<size=40%>x</size>25", new Vector2(400, 100), size: 100f);

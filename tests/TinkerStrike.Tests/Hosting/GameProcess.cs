@@ -18,20 +18,12 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.FileName = "dotnet";
         if (underXvfb)
         {
-            start.FileName = "xvfb-run";
-            start.ArgumentList.Add("-a");
-            // "-a" alone starts looking at display 99, and test runs of other worktrees race for it
-            start.ArgumentList.Add("-n");
-            start.ArgumentList.Add(Random.Shared.Next(100, 30_000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1280x24");
-            start.ArgumentList.Add("dotnet");
-        }
-        else
-        {
-            start.FileName = "dotnet";
+            var display = VirtualDisplay.display ?? throw new InvalidOperationException("Xvfb could not be started.");
+            start.Environment["DISPLAY"] = display;
+            start.Environment.Remove("XAUTHORITY");
         }
         start.ArgumentList.Add(programPath);
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -44,7 +36,7 @@ public static class GameProcess
             }
         }
 
-        // several windows starting at once under Xvfb fail to connect now and then: one at a time
+        // one window at a time on the shared virtual screen
         if (!underXvfb) return Wait(start, timeoutSeconds);
         lock (_xvfbGate) return Wait(start, timeoutSeconds);
     }

@@ -12,8 +12,7 @@ public static class WindowTest
     public static Pixels Screenshot(string scene, int frames = 30, params string[] extraArgs)
     {
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool hasXvfb = GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("Xvfb");
-        Skip.IfNot(hasDisplay || hasXvfb, "No display and no Xvfb: install xvfb and xauth to run window tests.");
+        Skip.IfNot(hasDisplay || VirtualDisplay.display is not null, "No display and no Xvfb: install xvfb to run window tests.");
 
         var dir = Directory.CreateTempSubdirectory("tinkerstrike-window-");
         var png = Path.Combine(dir.FullName, scene + ".png");

@@ -59,6 +59,49 @@ public sealed class TutorialHintTests
         }
     }
 
+    [Fact]
+    public void The_first_level_points_at_its_bow_and_keeps_its_arrow_for_later()
+    {
+        SaveData.ResetToStartValues();
+        using var context = new EngineContext(new EngineOptions { rethrowExceptions = true, log = new Logger { toConsole = false }, dataPath = Directory.CreateTempSubdirectory("tinkerstrike-tip-").FullName });
+        TinkerStrike.App.SceneRegistry.RegisterAll(context.scenes);
+        var host = new HeadlessHost(context);
+        var first = TinkerStrike.Content.LevelCatalog.levels[0];
+        host.Start(first);
+        host.RunFrames(2);
+        var tip = EngineObject.FindObjectOfType<TutorTip>()!;
+        Assert.NotNull(tip);
+        Assert.False(tip.arrowCollider!.enabled);
+        Assert.True(tip.bowCollider!.enabled);
+        Assert.True(Vector3.Distance(tip.pos1!.position, tip.hand!.position) < 0.01f);
+        var hint = EngineObject.FindObjectOfType<TipHold>(includeInactive: true)!;
+        Assert.Equal(TipHold.TapText, hint.tipText!.text);
+        SaveData.ResetToStartValues();
+    }
+
+    [Fact]
+    public void A_tap_on_the_rating_dialog_does_not_pick_the_item_behind_it()
+    {
+        SaveData.ResetToStartValues();
+        SaveData.globalLevelNumber = 4;
+        using var context = new EngineContext(new EngineOptions { rethrowExceptions = true, log = new Logger { toConsole = false }, dataPath = Directory.CreateTempSubdirectory("tinkerstrike-rate-").FullName });
+        TinkerStrike.App.SceneRegistry.RegisterAll(context.scenes);
+        var host = new HeadlessHost(context);
+        host.Start(TinkerStrike.Content.LevelCatalog.levels[3]);
+        host.RunFrames(2);
+        var rate = EngineObject.FindObjectOfType<TinkerStrike.Services.RateUs>()!;
+        Assert.True(rate._rateBg!.activeSelf);
+        var game = Game.Find()!;
+        var bench = game.checkpoint.workbench!;
+        host.RunUntil(() => game.canChooseWeapons, 10f);
+        var item = bench.addedItems[0];
+        var screen = game.camera.WorldToScreenPoint(item.transform.position);
+        host.input.Tap(new Vector2(screen.X, screen.Y));
+        host.RunFrames(5);
+        Assert.Empty(bench.selectedItems);
+        SaveData.ResetToStartValues();
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, true)]

@@ -36,7 +36,7 @@ public sealed class UiShowcaseAnimator : Component
         {
             _coinTimer = 0f;
             _coinCount += 5;
-            coins.text = _coinCount.ToString(CultureInfo.InvariantCulture);
+            coins.SetInteger(_coinCount);
         }
     }
 }

@@ -33,7 +33,7 @@ public static class UiShowcasePage
         return canvas;
     }
 
-    private static void TopBar(Transform root)
+    internal static void TopBar(Transform root)
     {
         var bar = UiBuild.Rect(root, "TopBar", new Vector2(1040, 140), new Vector2(0, -24), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var coins = UiBuild.Image(bar, "Coins", ArtKit.panelDark, new Vector2(320, 100), new Vector2(210, 0), new Vector2(0f, 0.5f));
@@ -72,12 +72,20 @@ public static class UiShowcasePage
 
     private static void Progress(Transform card)
     {
-        var track = UiBuild.Image(card, "Slider", ArtKit.barTrack, new Vector2(640, 64), new Vector2(-120, -560), new Vector2(0.5f, 1f));
-        var fillArea = UiBuild.Rect(track.transform, "FillArea", new Vector2(640, 64), Vector2.Zero);
+        MakeSlider(card, "Slider", new Vector2(640, 64), new Vector2(-120, -560), new Vector2(0.5f, 1f));
+        UiBuild.Text(card, "SliderValue", "72%", 56, new Vector2(160, 80), new Vector2(270, -560), new Vector2(0.5f, 1f), Palette.ink);
+        MakeTimer(card, new Vector2(410, -560), new Vector2(0.5f, 1f));
+    }
+
+    /// <summary>A progress bar with a knob at 72%.</summary>
+    internal static Slider MakeSlider(Component parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
+    {
+        var track = UiBuild.Image(parent, name, ArtKit.barTrack, size, position, anchor);
+        var fillArea = UiBuild.Rect(track, "FillArea", size, Vector2.Zero);
         fillArea.Stretch(4, 4, 4, 4);
-        var fill = UiBuild.Image(fillArea, "Fill", ArtKit.barFill, new Vector2(0, 0), Vector2.Zero);
+        var fill = UiBuild.Image(fillArea, "Fill", ArtKit.barFill, Vector2.Zero, Vector2.Zero);
         fill.rectTransform.Stretch();
-        var handle = UiBuild.Image(fillArea, "Handle", ArtKit.knob, new Vector2(84, 84), Vector2.Zero);
+        var handle = UiBuild.Image(fillArea, "Handle", ArtKit.knob, new Vector2(size.Y * 1.3f, size.Y * 1.3f), Vector2.Zero);
         handle.rectTransform.anchorMin = new Vector2(0f, 0.5f);
         handle.rectTransform.anchorMax = new Vector2(0f, 0.5f);
         var slider = track.sceneObject.AddComponent<Slider>();
@@ -85,16 +93,21 @@ public static class UiShowcasePage
         slider.handleRect = handle.rectTransform;
         slider.transition = SelectionTransition.None;
         slider.value = 0.72f;
-        UiBuild.Text(card, "SliderValue", "72%", 56, new Vector2(160, 80), new Vector2(270, -560), new Vector2(0.5f, 1f), Palette.ink);
+        return slider;
+    }
 
-        var timer = UiBuild.Image(card, "Timer", ArtKit.circle, new Vector2(150, 150), new Vector2(410, -560), new Vector2(0.5f, 1f), Palette.ink.WithAlpha(0.18f));
-        var radial = UiBuild.Image(timer.transform, "Fill", ArtKit.circle, new Vector2(150, 150), Vector2.Zero, color: Palette.orangeBottom);
+    /// <summary>A round countdown: a radial fill over a faint disc, with the seconds in its middle.</summary>
+    internal static Image MakeTimer(Component parent, Vector2 position, Vector2 anchor)
+    {
+        var timer = UiBuild.Image(parent, "Timer", ArtKit.circle, new Vector2(150, 150), position, anchor, Palette.ink.WithAlpha(0.18f));
+        var radial = UiBuild.Image(timer, "Fill", ArtKit.circle, new Vector2(150, 150), Vector2.Zero, color: Palette.orangeBottom);
         radial.type = ImageType.Filled;
         radial.fillMethod = FillMethod.Radial360;
         radial.fillOrigin = 2;
         radial.fillAmount = 0.68f;
-        UiBuild.Image(timer.transform, "Face", ArtKit.circle, new Vector2(104, 104), Vector2.Zero);
-        UiBuild.Text(timer.transform, "Seconds", "<size=70%>0:</size>05", 48, new Vector2(100, 70), Vector2.Zero, color: Palette.ink);
+        UiBuild.Image(timer, "Face", ArtKit.circle, new Vector2(104, 104), Vector2.Zero);
+        UiBuild.Text(timer, "Seconds", "<size=70%>0:</size>05", 48, new Vector2(100, 70), Vector2.Zero, color: Palette.ink);
+        return radial;
     }
 
     private static void Icons(Transform card)
@@ -141,7 +154,7 @@ public static class UiShowcasePage
         scroll.viewport = viewport;
     }
 
-    private static void Row(RectTransform content, int i)
+    internal static void Row(RectTransform content, int i)
     {
         var row = UiBuild.Image(content, "Row" + i, ArtKit.panel, new Vector2(952, 150), Vector2.Zero);
         row.borderScale = 0.6f;

@@ -16,7 +16,10 @@ public static partial class HeroRig
     public static readonly Vector3 slideEyes = new(0f, 0.8f, 0f);
 
     /// <summary>Where the held weapon sits in front of the camera, local to it.</summary>
-    public static readonly Vector3 handsPosition = new(0.22f, -0.3f, 0.55f);
+    public static readonly Vector3 handsPosition = new(0.2f, -0.24f, 0.62f);
+
+    /// <summary>The weapons are modelled life-size and held a little smaller, so the whole weapon shows at the screen's edge.</summary>
+    public const float HandsScale = 0.75f;
 
     /// <summary>The kinds with an object of their own; the gold kinds borrow the plain bow, gun and knife.</summary>
     public static readonly WeaponsType[] objectKinds =
@@ -61,6 +64,7 @@ public static partial class HeroRig
 
         var hands = new SceneObject("Hands", cameraObject.transform);
         hands.transform.localPosition = handsPosition;
+        hands.transform.localScale = new Vector3(HandsScale);
         foreach (var kind in objectKinds) AddWeapon(hands.transform, kind);
 
         hero.camera = cameraObject.transform;

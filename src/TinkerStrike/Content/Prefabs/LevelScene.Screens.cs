@@ -69,7 +69,7 @@ public static partial class LevelScene
         UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new Vector2(0f, 0.5f));
         var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
         amount.sceneObject.AddComponent<MoneyCount>();
-        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(400f, 100f), new Vector2(0f, -90f), new Vector2(0.5f, 1f), Color.white);
+        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(380f, 100f), new Vector2(-230f, -90f), new Vector2(1f, 1f), Color.white);
         level.outlineWidth = 4f;
         level.sceneObject.AddComponent<LevelNumber>();
         return screen.sceneObject;

@@ -12,7 +12,7 @@ public static partial class WorkbenchPrefab
 {
     private static readonly Vector3[] _slots =
     [
-        new(-0.38f, 1.2f, -0.12f), new(0.38f, 1.2f, -0.12f),
+        new(-0.38f, 1.2f, -0.15f), new(0.38f, 1.2f, -0.15f),
         new(-0.6f, 1.02f, 0.22f), new(0f, 1.02f, 0.22f), new(0.6f, 1.02f, 0.22f),
     ];
 
@@ -31,7 +31,7 @@ public static partial class WorkbenchPrefab
         bench.lookTarget = Child(root, "LookTarget", new Vector3(0f, 0.9f, 0f));
         bench.itemPositions = new Transform[_slots.Length];
         for (int i = 0; i < _slots.Length; i++) bench.itemPositions[i] = Child(root, "Slot" + i, _slots[i]);
-        bench.placements = [Child(root, "WeaponPlacement", new Vector3(-0.28f, 1.3f, 0.1f)), Child(root, "BulletPlacement", new Vector3(0.28f, 1.3f, 0.1f))];
+        bench.placements = [Child(root, "WeaponPlacement", new Vector3(-0.28f, 1.3f, 0.1f)), Child(root, "BulletPlacement", new Vector3(0.28f, 1.3f, 0.04f))];
         bench.mergePosition = Child(root, "MergePosition", new Vector3(0f, 1.4f, 0.1f));
         bench.weaponItemsContainer = new SceneObject("WeaponItems", root.transform);
         bench.bulletItemsContainer = new SceneObject("BulletItems", root.transform);

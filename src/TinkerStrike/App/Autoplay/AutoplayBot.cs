@@ -1,0 +1,168 @@
+using System.Numerics;
+using TinkerStrike.Content.Prefabs;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Input;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+using TinkerStrike.Workbench;
+
+namespace TinkerStrike.App.Autoplay;
+
+/// <summary>
+/// Plays the levels through the player's own input: taps at the screen points of a fitting weapon item and bullet item,
+/// at the enemies of each checkpoint, and on the win screen's continue control. Called after every frame.
+/// </summary>
+public sealed class AutoplayBot
+{
+    private readonly int _levelsToPlay;
+    private Game? _game;
+    private float _levelStart;
+    private float _nextTap;
+    private bool _continuePressed;
+
+    /// <summary>Game seconds a level may take before the bot gives up on it.</summary>
+    public const float LevelTimeLimit = 120f;
+
+    /// <summary>Seconds between the bot's taps, so each lands and its effect shows before the next.</summary>
+    public const float TapInterval = 0.35f;
+
+    public AutoplayBot(ScriptedInput input, int levelsToPlay)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        ArgumentOutOfRangeException.ThrowIfLessThan(levelsToPlay, 1);
+        this.input = input;
+        _levelsToPlay = levelsToPlay;
+    }
+
+    /// <summary>The input the bot taps through; the host reads the frame's input from it.</summary>
+    public ScriptedInput input { get; }
+
+    public int levelsWon { get; private set; }
+
+    public bool finished { get; private set; }
+
+    /// <summary>Why the bot stopped short, or null.</summary>
+    public string? failure { get; private set; }
+
+    public void AfterFrame()
+    {
+        if (finished) return;
+        var game = Game.Find();
+        if (game is null) return;
+        float now = Time.unscaledTime;
+        if (!ReferenceEquals(game, _game))
+        {
+            if (levelsWon >= _levelsToPlay)
+            {
+                Finish(null);
+                return;
+            }
+            _game = game;
+            _levelStart = now;
+            _continuePressed = false;
+            Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
+        }
+        if (now - _levelStart > LevelTimeLimit)
+        {
+            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state})");
+            return;
+        }
+        if (now < _nextTap || input.pendingCount > 0) return;
+        // a dialog over the level (the rating on level 4) is answered first, as a player would
+        if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
+        switch (game.state)
+        {
+            case Game.State.Workbench:
+                PickAtWorkbench(game);
+                break;
+            case Game.State.SolvingCheckpoint:
+                ShootAnEnemy(game);
+                break;
+            case Game.State.LevelCompleted when !game.canShoot && !_continuePressed:
+                if (Press(LevelScene.ContinueButtonName))
+                {
+                    _continuePressed = true;
+                    levelsWon++;
+                    Log.Line("Autoplay: won " + SceneManager.activeScene.name + " (" + levelsWon + " of " + _levelsToPlay + ")");
+                }
+                break;
+            case Game.State.LevelFailed:
+                Finish(SceneManager.activeScene.name + " was lost");
+                break;
+        }
+    }
+
+    private void Finish(string? why)
+    {
+        finished = true;
+        failure = why;
+        Log.Line(why is null ? "Autoplay: done, " + levelsWon + " levels won" : "Autoplay: stopped: " + why);
+        Application.Quit();
+    }
+
+    private void PickAtWorkbench(Game game)
+    {
+        var bench = game.checkpoint.workbench;
+        if (bench is null || !game.canChooseWeapons) return;
+        var target = ChooseItem(bench);
+        if (target is not null) TapWorld(game, target.transform.position);
+    }
+
+    /// <summary>The next item to tap: a weapon with a bullet it takes, then that bullet.</summary>
+    private static WorkbenchItem? ChooseItem(Workbench.Workbench bench)
+    {
+        WorkbenchWeaponItem? picked = null;
+        foreach (var s in bench.selectedItems) picked ??= s.GetComponent<WorkbenchWeaponItem>();
+        foreach (var item in bench.addedItems)
+        {
+            if (!item.isAvailable || item.isSelected) continue;
+            var weapon = item.GetComponent<WorkbenchWeaponItem>();
+            if (picked is null && weapon is not null && FirstBulletFor(bench, weapon) is not null) return item;
+            if (picked is not null && item.GetComponent<WorkbenchBulletItem>() is { } bullet && picked.CheckBulletTypeIsSupported(bullet.type)) return item;
+        }
+        return null;
+    }
+
+    private static WorkbenchItem? FirstBulletFor(Workbench.Workbench bench, WorkbenchWeaponItem weapon)
+    {
+        foreach (var item in bench.addedItems)
+        {
+            if (item.isAvailable && item.GetComponent<WorkbenchBulletItem>() is { } bullet && weapon.CheckBulletTypeIsSupported(bullet.type)) return item;
+        }
+        return null;
+    }
+
+    private void ShootAnEnemy(Game game)
+    {
+        foreach (var enemy in game.checkpoint.enemies)
+        {
+            if (enemy.isDead) continue;
+            TapWorld(game, enemy.transform.position + new Vector3(0f, 1f, 0f));
+            return;
+        }
+    }
+
+    private void TapWorld(Game game, Vector3 world)
+    {
+        var screen = game.camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return;
+        Tap(new Vector2(screen.X, screen.Y));
+    }
+
+    private bool Press(string buttonName)
+    {
+        foreach (var button in EngineObject.FindObjectsOfType<Button>())
+        {
+            if (button.name != buttonName || !button.IsInteractable()) continue;
+            Tap(button.GetComponent<RectTransform>()!.GetScreenRect().center);
+            return true;
+        }
+        return false;
+    }
+
+    private void Tap(Vector2 point)
+    {
+        input.Tap(point);
+        _nextTap = Time.unscaledTime + TapInterval;
+    }
+}

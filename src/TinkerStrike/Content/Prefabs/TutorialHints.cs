@@ -1,0 +1,81 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+using TinkerStrike.Workbench;
+
+namespace TinkerStrike.Content.Prefabs;
+
+/// <summary>
+/// The first levels' hints: a pointing glove over the start workbench (the bow first, then the arrow) and the
+/// "TAP TO SHOOT" line of the in-game screen. Both hide themselves from level 3 on, or at the first tap.
+/// </summary>
+public static class TutorialHints
+{
+    private static readonly Color _glove = Color.FromHex("#FFFFFF");
+    private static readonly Color _cuff = Color.FromHex("#FFB020");
+
+    /// <summary>Height of the glove's fingertip above the item it points at, metres.</summary>
+    public const float PointHeight = 0.34f;
+
+    /// <summary>Adds the hints to a level; the shooting hint only to the first two levels of the list.</summary>
+    public static void Attach(Game game, Workbench.Workbench startWorkbench, string levelName)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(startWorkbench);
+        var bow = FindItem<WorkbenchWeaponItem>(startWorkbench.weaponItemsContainer, i => i.type == WorkbenchWeaponItem.Type.Bow);
+        var arrow = FindItem<WorkbenchBulletItem>(startWorkbench.bulletItemsContainer, i => i.type == WorkbenchBulletItem.Type.Arrow);
+        if (bow is not null && arrow is not null) AttachGlove(startWorkbench, bow, arrow);
+        int index = Array.IndexOf(LevelCatalog.levels, levelName);
+        if (game.inGameScreen is not null && index is 0 or 1) AttachShootHint(game.inGameScreen);
+    }
+
+    private static T? FindItem<T>(SceneObject? container, Func<T, bool> match) where T : class
+    {
+        if (container is null) return null;
+        foreach (var item in container.GetComponentsInChildren<T>(includeInactive: true))
+        {
+            if (match(item)) return item;
+        }
+        return null;
+    }
+
+    private static void AttachGlove(Workbench.Workbench bench, Component bow, Component arrow)
+    {
+        var kit = ModelKit.ForScene(bench.sceneObject.scene!);
+        var tipObject = new SceneObject("TutorTip", bench.transform);
+        var tip = tipObject.AddComponent<TutorTip>();
+        // the new player's offer puts the bow in the first weapon slot and the arrow in the first bullet slot
+        tip.pos1 = Marker(bench, "TutorPos1", bench.itemPositions[0]);
+        tip.pos2 = Marker(bench, "TutorPos2", bench.itemPositions[Workbench.Workbench.FirstBulletSlot]);
+        tip.bowCollider = bow.GetComponent<Collider>();
+        tip.arrowCollider = arrow.GetComponent<Collider>();
+
+        var hand = new SceneObject("Hand", tipObject.transform).transform;
+        hand.localScale = new Vector3(0.6f);
+        // a cartoon glove pointing down: palm, a long index finger, a folded thumb and a cuff
+        kit.Box(hand, "Palm", _glove, new Vector3(0f, 0.2f, 0f), new Vector3(0.16f, 0.16f, 0.08f));
+        kit.Rod(hand, "Finger", _glove, new Vector3(-0.035f, 0.06f, 0f), 0.03f, 0.16f);
+        kit.Ball(hand, "Fingertip", _glove, new Vector3(-0.035f, -0.02f, 0f), 0.032f);
+        kit.Box(hand, "Thumb", _glove, new Vector3(0.09f, 0.17f, 0f), new Vector3(0.05f, 0.1f, 0.06f), new Vector3(0f, 0f, 30f));
+        kit.Rod(hand, "Cuff", _cuff, new Vector3(0f, 0.31f, 0f), 0.09f, 0.06f);
+        tip.hand = hand;
+    }
+
+    private static Transform Marker(Workbench.Workbench bench, string name, Transform slot)
+    {
+        var marker = new SceneObject(name, bench.transform).transform;
+        marker.position = slot.position + new Vector3(0f, PointHeight, 0f);
+        return marker;
+    }
+
+    private static void AttachShootHint(SceneObject inGameScreen)
+    {
+        var text = UiBuild.Text(inGameScreen.transform, "TipHold", TipHold.TapText, 64f, new Vector2(1000f, 110f), new Vector2(0f, 420f), new Vector2(0.5f, 0f));
+        text.shadowOffset = new Vector2(0f, -5f);
+        text.shadowColor = new Color(0f, 0.1f, 0.3f, 0.45f);
+        var hint = text.sceneObject.AddComponent<TipHold>();
+        hint.tipText = text;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using static TinkerStrike.Engine.Tests.Physics.PhysicsFixtures;
+
+namespace TinkerStrike.Engine.Tests.Physics;
+
+public sealed class ForceTests
+{
+    [Theory]
+    [InlineData(ForceMode.Force, 2f, 50f, 0.5f)]
+    [InlineData(ForceMode.Acceleration, 2f, 50f, 1f)]
+    [InlineData(ForceMode.Impulse, 2f, 10f, 5f)]
+    [InlineData(ForceMode.VelocityChange, 2f, 10f, 10f)]
+    public void Each_force_mode_changes_velocity_by_its_own_rule(ForceMode mode, float mass, float amount, float expectedSpeed)
+    {
+        Rigidbody ball = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            ball = Ball(Vector3.Zero, 0.5f, mass);
+            ball.useGravity = false;
+        });
+        engine.context.time.fixedDeltaTime = 0.02f;
+        engine.Frames(1);
+        ball.AddForce(new Vector3(amount, 0f, 0f), mode);
+
+        Assert.Equal(expectedSpeed, ball.velocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(2f, 0.6f)]
+    [InlineData(4f, 0.2f)]
+    [InlineData(6f, 0f)]
+    public void Explosion_push_falls_off_linearly_to_the_radius_from_the_nearest_surface(float gap, float share)
+    {
+        Rigidbody ball = null!;
+        const float radius = 5f;
+        using var engine = new TestEngine(_ =>
+        {
+            ball = Ball(new Vector3(0.5f + gap, 0f, 0f), 0.5f, 2f);
+            ball.useGravity = false;
+        });
+        engine.Frames(1);
+        ball.AddExplosionForce(10f, Vector3.Zero, radius, 0f, ForceMode.Impulse);
+
+        Assert.Equal(10f * share / 2f, ball.velocity.X, 2);
+        Assert.Equal(0f, ball.velocity.Y, 4);
+    }
+
+    [Fact]
+    public void The_upwards_modifier_lifts_and_a_kinematic_body_ignores_the_blast()
+    {
+        Rigidbody ball = null!, wall = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            ball = Ball(new Vector3(2f, 0f, 0f), 0.5f);
+            ball.useGravity = false;
+            wall = Box(new Vector3(-2f, 0f, 0f), Vector3.One);
+            wall.isKinematic = true;
+        });
+        engine.Frames(1);
+        ball.AddExplosionForce(10f, Vector3.Zero, 5f, 2f, ForceMode.Impulse);
+        wall.AddExplosionForce(10f, Vector3.Zero, 5f, 2f, ForceMode.Impulse);
+
+        var v = ball.velocity;
+        Assert.Equal(1f, v.Y / v.X, 3);
+        Assert.Equal(Vector3.Zero, wall.velocity);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_move_position_shoves_a_dynamic_one_and_ends_on_its_target()
+    {
+        Rigidbody pusher = null!, crate = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            pusher = Box(new Vector3(-2f, 0.5f, 0f), Vector3.One, name: "Pusher");
+            pusher.isKinematic = true;
+            pusher.sceneObject.AddComponent<Drive>();
+            crate = Box(new Vector3(0f, 0.5f, 0f), Vector3.One, name: "Crate");
+        });
+        engine.host.RunSeconds(1.5f);
+
+        Assert.Equal(-2f + 1.5f * 2f, pusher.position.X, 1);
+        Assert.True(crate.position.X > pusher.position.X + 0.95f, $"crate at {crate.position.X}, pusher at {pusher.position.X}");
+    }
+
+    private sealed class Drive : Component
+    {
+        protected override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            rb.MovePosition(rb.position + new Vector3(2f * Time.fixedDeltaTime, 0f, 0f));
+        }
+    }
+
+    [Fact]
+    public void Turning_a_moving_kinematic_body_dynamic_keeps_its_speed()
+    {
+        Rigidbody rb = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            rb = Ball(Vector3.Zero, 0.5f);
+            rb.useGravity = false;
+            rb.isKinematic = true;
+        });
+        engine.Frames(1);
+        rb.MovePosition(new Vector3(0.06f, 0f, 0f));
+        engine.context.time.fixedDeltaTime = 0.02f;
+        engine.host.RunUntil(() => rb.position.X > 0.05f, 1f);
+        rb.isKinematic = false;
+        engine.Frames(3);
+
+        Assert.Equal(3f, rb.velocity.X, 2);
+    }
+}

@@ -1,0 +1,33 @@
+using TinkerStrike.App;
+using TinkerStrike.Save;
+using TinkerStrike.Tests.Save;
+
+namespace TinkerStrike.Tests.Level;
+
+[Collection(SaveDataCollection.Name)]
+public sealed class AutoplayTests
+{
+    [Fact]
+    public void The_bot_plays_every_shipped_level_from_the_workbench_to_the_next_level_by_tapping()
+    {
+        SaveData.ResetToStartValues();
+        var folder = Directory.CreateTempSubdirectory("autoplay-");
+        try
+        {
+            var errors = new StringWriter();
+            int code = GameLauncher.Run(new RunOptions { scene = "Level1", headless = true, autoplay = 21, seed = 5, dataDir = folder.FullName }, TextWriter.Null, errors);
+            Assert.True(code == 0, errors.ToString());
+            var log = File.ReadAllLines(Path.Combine(folder.FullName, GameLauncher.LogFileName));
+            for (int i = 1; i <= 21; i++) Assert.Contains($"Autoplay: won Level{i} ({i} of 21)", log);
+            Assert.Contains("Autoplay: done, 21 levels won", log);
+            // the first pass ends on a shuffle of the later passes' order, and the next level opens with the level number after it
+            Assert.Equal(22, SaveData.globalLevelNumber);
+            Assert.Equal(1, SaveData.globalGameFinishedCounter);
+        }
+        finally
+        {
+            SaveData.ResetToStartValues();
+            folder.Delete(recursive: true);
+        }
+    }
+}
