@@ -13,6 +13,7 @@ public static class BenchRunner
         new RenderBenchmark(),
         new RagdollBenchmark(),
         new PhysicsQueryBenchmark(),
+        new HumanoidRagdollBenchmark(),
         new LevelBenchmark(),
     };
 
