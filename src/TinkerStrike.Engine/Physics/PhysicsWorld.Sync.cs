@@ -171,6 +171,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
+            body._owner!._sleepRequest = 0;
             body._written = body._native.IsActive && (!body._owner!.isKinematic || body._driven);
             if (!body._written) continue;
             body.ReadNativePose(out var position, out var rotation);

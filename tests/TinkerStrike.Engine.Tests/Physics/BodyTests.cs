@@ -268,4 +268,29 @@ public sealed class BodyTests
         Assert.True(TinkerStrike.Engine.Physics.Physics.Raycast(expected + new Vector3(0f, 0f, -3f), Vector3.UnitZ, out var hit, 5f));
         Assert.Equal("Arrow", hit.collider.name);
     }
+
+    [Theory]
+    [InlineData(0.005f, true)]
+    [InlineData(0f, false)]
+    public void A_resting_body_falls_asleep_unless_its_threshold_is_zero_and_a_push_wakes_it(float threshold, bool sleeps)
+    {
+        Rigidbody box = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            box = Box(new Vector3(0f, 0.6f, 0f), Vector3.One);
+            box.sleepThreshold = threshold;
+        });
+        engine.host.RunSeconds(4f);
+        Assert.Equal(sleeps, box.IsSleeping());
+
+        box.AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+        Assert.False(box.IsSleeping());
+        engine.host.RunSeconds(0.2f);
+        Assert.True(box.position.Y > 0.8f, "the push lifted it");
+        box.Sleep();
+        Assert.True(box.IsSleeping());
+        box.WakeUp();
+        Assert.False(box.IsSleeping());
+    }
 }
