@@ -12,6 +12,7 @@ public static class BenchRunner
         new UiBenchmark(),
         new RagdollBenchmark(),
         new PhysicsQueryBenchmark(),
+        new LevelBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

@@ -88,7 +88,8 @@ public static class GameCommandLine
     private static int AutoplayLevels(ParseResult parse, Option<int> option)
     {
         var result = parse.GetResult(option);
-        if (result is null) return 0;
+        // the default value makes an implicit result: only a given option starts the bot
+        if (result is null || result.Implicit) return 0;
         return result.Tokens.Count == 0 ? LevelCatalog.levels.Length : parse.GetValue(option);
     }
 

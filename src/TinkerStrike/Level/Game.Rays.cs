@@ -1,5 +1,6 @@
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Workbench;
 
 namespace TinkerStrike.Level;
@@ -21,7 +22,8 @@ public sealed partial class Game
 
     private void PickWorkbenchItem(Workbench.Workbench workbench)
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        // a tap on a dialog or a button is not a pick
+        if (!Input.GetMouseButtonDown(0) || EventSystem.IsPointerOverUI()) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, out var hit, RayLength, raycastLayerMask2)) return;
         var item = hit.collider.GetComponentInParent<WorkbenchItem>();

@@ -3,6 +3,8 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Enemies;
 
+using TinkerStrike.Engine.UI;
+
 namespace TinkerStrike.Level;
 
 /// <summary>
@@ -29,7 +31,8 @@ public sealed partial class Game
         if (!canShoot || changingWeapon) return;
         bool hold = hero.holdsHoldWeapon;
         bool iron = hero.ironManHand is not null;
-        if (Input.GetMouseButtonDown(0) && !hold)
+        // taps on the screen's buttons never fire
+        if (Input.GetMouseButtonDown(0) && !hold && !EventSystem.IsPointerOverUI())
         {
             if (iron)
             {

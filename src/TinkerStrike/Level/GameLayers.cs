@@ -11,6 +11,7 @@ public static class GameLayers
     public const int Walkable = 11;
     public const int WorkbenchItem = 12;
     public const int Hero = 13;
+    public const int Bullet = 14;
 
     public const string EnemyRagdollName = "Enemy Ragdoll";
     public const string RaycastColliderName = "RaycastCollider";
@@ -18,6 +19,9 @@ public static class GameLayers
     public const string WalkableName = "Walkable";
     public const string WorkbenchItemName = "Workbench Item";
     public const string HeroName = "Hero";
+
+    /// <summary>The layer and the tag of the weapons' projectiles: props and snowmen break when one strikes them.</summary>
+    public const string BulletName = "Bullet";
 
     /// <summary>Names the layers; the table is process-wide, so this runs once at start-up and again harmlessly.</summary>
     public static void Register()
@@ -28,5 +32,6 @@ public static class GameLayers
         Layers.SetName(Walkable, WalkableName);
         Layers.SetName(WorkbenchItem, WorkbenchItemName);
         Layers.SetName(Hero, HeroName);
+        Layers.SetName(Bullet, BulletName);
     }
 }

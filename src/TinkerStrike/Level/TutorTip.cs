@@ -58,7 +58,7 @@ public sealed class TutorTip : Component
     protected override void Update()
     {
         if (bowCollider is null || arrowCollider is null) return;
-        if (MathF.Abs(bowCollider.transform.position.Z - _bowStartPosition.Z) > MovedThreshold)
+        if (MovedAcross(bowCollider.transform.position, _bowStartPosition))
         {
             bowCollider.enabled = false;
             if (!_isMoved)
@@ -67,11 +67,21 @@ public sealed class TutorTip : Component
                 StartCoroutine(PointAtArrow());
             }
         }
-        if (MathF.Abs(arrowCollider.transform.position.Z - _arrowStartPosition.Z) > MovedThreshold)
+        if (MovedAcross(arrowCollider.transform.position, _arrowStartPosition))
         {
             arrowCollider.enabled = false;
             Destroy(sceneObject);
         }
+    }
+
+    /// <summary>
+    /// A picked item flies off the table toward the merge; its idle bounce only goes up and down. So a move across
+    /// the ground, whichever way the workbench faces, means the item was picked.
+    /// </summary>
+    private static bool MovedAcross(Vector3 now, Vector3 start)
+    {
+        var d = now - start;
+        return d.X * d.X + d.Z * d.Z > MovedThreshold * MovedThreshold;
     }
 
     private IEnumerator PointAtArrow()

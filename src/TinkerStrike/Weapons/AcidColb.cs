@@ -1,6 +1,6 @@
 namespace TinkerStrike.Weapons;
 
 /// <summary>The hero's weapon of kind AcidColb: the acid flask. Aims by turning about the vertical axis.</summary>
-public sealed class AcidColb : Weapon
+public sealed partial class AcidColb : Weapon
 {
 }

@@ -3,7 +3,7 @@ using TinkerStrike.Engine.Core;
 namespace TinkerStrike.Weapons;
 
 /// <summary>The flame-shooting glove: charges a fireball while the finger is held and throws it on release.</summary>
-public sealed class IronManHand : Weapon
+public sealed partial class IronManHand : Weapon
 {
     public SceneObject? fireballView;
 

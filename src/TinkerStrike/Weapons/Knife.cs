@@ -1,6 +1,6 @@
 namespace TinkerStrike.Weapons;
 
 /// <summary>The hero's weapon of kind Knife: the throwing knife. Aims by turning about the vertical axis.</summary>
-public sealed class Knife : GoldWeapon
+public sealed partial class Knife : GoldWeapon
 {
 }

@@ -1,6 +1,6 @@
 namespace TinkerStrike.Weapons;
 
 /// <summary>The hero's weapon of kind Slingshot: the smiley slingshot. Aims by turning about the vertical axis.</summary>
-public sealed class Slingshot : Weapon
+public sealed partial class Slingshot : Weapon
 {
 }

@@ -26,6 +26,19 @@ public sealed class HostTests
         Assert.NotEqual(0, parse.Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null }));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bot_plays_only_when_asked(bool asked)
+    {
+        var dir = Directory.CreateTempSubdirectory("tinkerstrike-bot-").FullName;
+        var args = new List<string> { "--headless", "--frames", "5", "--scene", "Level1", "--data-dir", dir };
+        if (asked) args.Add("--autoplay");
+        Assert.Equal(0, GameCommandLine.Build().Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null }));
+        var log = File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName));
+        Assert.Equal(asked, log.Contains("Autoplay: playing", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Unknown_scene_is_refused_with_the_list_of_scenes()
     {

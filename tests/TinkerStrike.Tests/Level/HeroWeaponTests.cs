@@ -114,4 +114,26 @@ public sealed class HeroWeaponTests
         // the new weapon has risen back to its place in the hands
         Assert.True(game.hero.knife.transform.localPosition.Length() < 1e-4f);
     }
+
+    [Theory]
+    [InlineData(WeaponsType.FrostBow, true, true)]
+    [InlineData(WeaponsType.Slingshot, true, false)]
+    [InlineData(WeaponsType.GrenadeLauncher, true, false)]
+    [InlineData(WeaponsType.Knife, true, true)]
+    [InlineData(WeaponsType.AcidColb, true, true)]
+    [InlineData(WeaponsType.LightSaber, true, false)]
+    [InlineData(WeaponsType.SuperPowerHands, true, false)]
+    [InlineData(WeaponsType.ElectroTaser, false, false)]
+    public void Each_kind_follows_its_line_of_the_shot_table(WeaponsType kind, bool timed, bool lendsHitFx)
+    {
+        using var level = new LevelFixture(LevelFlowTests.TwoWalks);
+        var hero = level.game.hero;
+        hero.SetCurrentWeapon(kind);
+        var weapon = hero.currentWeapon!;
+        weapon.hitFx = new Engine.Core.SceneObject("HitFx");
+        var before = level.game.hitFx;
+        hero.ShootWeapon(_target);
+        Assert.Equal(timed, hero.shootTimer == 0f);
+        Assert.Same(lendsHitFx ? weapon.hitFx : before, level.game.hitFx);
+    }
 }

@@ -79,6 +79,29 @@ public sealed class TutorialHintTests
         SaveData.ResetToStartValues();
     }
 
+    [Fact]
+    public void A_tap_on_the_rating_dialog_does_not_pick_the_item_behind_it()
+    {
+        SaveData.ResetToStartValues();
+        SaveData.globalLevelNumber = 4;
+        using var context = new EngineContext(new EngineOptions { rethrowExceptions = true, log = new Logger { toConsole = false }, dataPath = Directory.CreateTempSubdirectory("tinkerstrike-rate-").FullName });
+        TinkerStrike.App.SceneRegistry.RegisterAll(context.scenes);
+        var host = new HeadlessHost(context);
+        host.Start(TinkerStrike.Content.LevelCatalog.levels[3]);
+        host.RunFrames(2);
+        var rate = EngineObject.FindObjectOfType<TinkerStrike.Services.RateUs>()!;
+        Assert.True(rate._rateBg!.activeSelf);
+        var game = Game.Find()!;
+        var bench = game.checkpoint.workbench!;
+        host.RunUntil(() => game.canChooseWeapons, 10f);
+        var item = bench.addedItems[0];
+        var screen = game.camera.WorldToScreenPoint(item.transform.position);
+        host.input.Tap(new Vector2(screen.X, screen.Y));
+        host.RunFrames(5);
+        Assert.Empty(bench.selectedItems);
+        SaveData.ResetToStartValues();
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, true)]

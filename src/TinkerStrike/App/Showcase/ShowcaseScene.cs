@@ -37,6 +37,7 @@ public static class ShowcaseScene
         ShowcaseEffects.Confetti(new Vector3(0f, 8f, 6f), new Vector3(9f, 0.5f, 6f));
         ShowcaseEffects.AimLine(new Vector3(0.3f, 1f, 0.5f), new Vector3(2.3f, 0.9f, 10.6f), 1.8f);
         ShowcaseEffects.Comet(new Vector3(0f, 1.6f, 12f), Primitives.Sphere(0.22f, 10, 6));
+        UiShowcaseHud.Build();
     }
 
     private static void BuildGround()

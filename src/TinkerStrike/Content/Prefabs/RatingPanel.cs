@@ -1,0 +1,78 @@
+using System.Numerics;
+using TinkerStrike.Content.Art;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Services;
+
+namespace TinkerStrike.Content.Prefabs;
+
+/// <summary>
+/// The rating dialog of level 4: five stars to pick from; four or five send the player to the store page,
+/// fewer get a thank-you. Both panels start hidden; <see cref="RateUs"/> decides whether the dialog shows.
+/// </summary>
+public static class RatingPanel
+{
+    public const int Stars = 5;
+
+    /// <summary>Stars from which the player is asked to rate in the store.</summary>
+    public const int StoreFrom = 4;
+
+    public static RateUs Build(Transform canvas, SceneObject? startButton)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var root = UiBuild.Rect(canvas, "RateUs", Vector2.Zero, Vector2.Zero);
+        root.Stretch();
+        var rateUs = root.sceneObject.AddComponent<RateUs>();
+        rateUs._startButton = startButton;
+        rateUs._rateBg = RatePanel(root, rateUs);
+        rateUs._thanksBg = ThanksPanel(root);
+        return rateUs;
+    }
+
+    private static SceneObject RatePanel(RectTransform root, RateUs rateUs)
+    {
+        var panel = Dialog(root, "RateBg", "ENJOYING THE GAME?", "Tap a star to rate TinkerStrike");
+        var row = UiBuild.Rect(panel.transform, "Stars", new Vector2(800, 170), new Vector2(0, -30));
+        var stars = new Image[Stars];
+        for (int i = 0; i < Stars; i++)
+        {
+            var button = UiBuild.Button(row, "Star" + (i + 1), ArtKit.starDim, new Vector2(150, 150), new Vector2(-320 + i * 160, 0), "");
+            stars[i] = (Image)button.targetGraphic!;
+            int count = i + 1;
+            button.onClick.AddListener(() => Pick(rateUs, stars, count));
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void Pick(RateUs rateUs, Image[] stars, int count)
+    {
+        for (int i = 0; i < stars.Length; i++) stars[i].sprite = i < count ? ArtKit.star : ArtKit.starDim;
+        rateUs.SendEvent(count);
+        if (count >= StoreFrom) rateUs.RedirectToAppPage();
+        else rateUs.ShowThanks();
+    }
+
+    private static SceneObject ThanksPanel(RectTransform root)
+    {
+        var panel = Dialog(root, "ThanksBg", "THANK YOU!", "Your stars help us make the game better");
+        var ok = UiBuild.Button(panel.transform, "Ok", ArtKit.buttonGreen, new Vector2(420, 150), new Vector2(0, 110), "OK", 64, new Vector2(0.5f, 0f));
+        ok.pressedSprite = ArtKit.buttonGreenPressed;
+        ok.transition = SelectionTransition.SpriteSwap;
+        ok.onClick.AddListener(() => panel.SetActive(false));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Dialog(RectTransform root, string name, string title, string body)
+    {
+        var shade = UiBuild.Image(root, name, null, Vector2.Zero, Vector2.Zero, color: new Color(0f, 0.05f, 0.15f, 0.55f));
+        shade.rectTransform.Stretch();
+        shade.raycastTarget = true;
+        var card = UiBuild.Image(shade.transform, "Card", ArtKit.panel, new Vector2(900, 480), new Vector2(0, 60));
+        UiBuild.Text(card.transform, "Title", title, 68, new Vector2(820, 110), new Vector2(0, -80), new Vector2(0.5f, 1f), Palette.ink);
+        var text = UiBuild.Text(card.transform, "Body", body, 44, new Vector2(800, 80), new Vector2(0, -170), new Vector2(0.5f, 1f), Palette.ink);
+        text.bold = false;
+        return shade.sceneObject;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Ragdoll;
+using TinkerStrike.Engine.Rendering;
+
+namespace TinkerStrike.Enemies;
+
+public partial class Enemy
+{
+    public virtual void SetIdleFace()
+    {
+        if (isDead || !canChangeFaces || idleFace is null) return;
+        ShowFace(idleFace);
+    }
+
+    public virtual void SetDeadFace()
+    {
+        if (!canChangeFaces || idleFace is null) return;
+        ShowFace(deadFace);
+    }
+
+    /// <summary>The wince of a hit that did not kill; the idle face comes back after <c>Config.wowTimer</c>.</summary>
+    public virtual void SetAngryFace()
+    {
+        if (!canChangeFaces || isDead || idleFace is null) return;
+        StopAllCoroutines();
+        ShowFace(angryFace);
+        StartCoroutine(BackToIdleFace());
+    }
+
+    public virtual void DisableAllFaces()
+    {
+        StopAllCoroutines();
+        if (idleFace is null) return;
+        canChangeFaces = false;
+        ShowFace(null);
+    }
+
+    private void ShowFace(SceneObject? face)
+    {
+        idleFace?.SetActive(face == idleFace);
+        deadFace?.SetActive(face == deadFace);
+        angryFace?.SetActive(face == angryFace);
+    }
+
+    private IEnumerator BackToIdleFace()
+    {
+        yield return new WaitForSeconds(game is not null ? game.config.wowTimer : 0.5f);
+        if (state is not (State.Dead or State.Frozen or State.FrozenShattered) && canChangeFaces) SetIdleFace();
+    }
+
+    private List<Material>? _bodyMaterials;
+
+    /// <summary>This enemy's own copies of material slots 0 and 1 of every body renderer, to tint without tinting other enemies.</summary>
+    public List<Material> bodyMaterials
+    {
+        get
+        {
+            if (_bodyMaterials is not null) return _bodyMaterials;
+            var list = new List<Material>(renderers.Length * 2);
+            foreach (var r in renderers)
+            {
+                var own = r.materials;
+                for (int i = 0; i < Math.Min(2, own.Length); i++) list.Add(own[i]);
+            }
+            return _bodyMaterials = list;
+        }
+    }
+
+    public void SetDeathMaterial()
+    {
+        if (deathMaterial is not null) SetBodyMaterial(deathMaterial);
+    }
+
+    /// <summary>Puts <paramref name="material"/> into slots 0 and 1 of every body renderer.</summary>
+    private void SetBodyMaterial(Material material)
+    {
+        foreach (var r in renderers)
+        {
+            var slots = r.sharedMaterials;
+            int n = Math.Min(2, slots.Length);
+            bool changed = false;
+            for (int i = 0; i < n; i++)
+            {
+                if (slots[i] == material) continue;
+                slots[i] = material;
+                changed = true;
+            }
+            if (!changed) continue;
+            r.sharedMaterials = slots;
+            _bodyMaterials = null;
+        }
+    }
+
+    /// <summary>Hides the body and lets it pass through everything: the fire and lightning deaths leave only their effect.</summary>
+    public void DisableView()
+    {
+        DisableAllFaces();
+        foreach (var r in renderers) r.enabled = false;
+        SetRagdollTriggers();
+    }
+
+    /// <summary>Burnt by a tesla trap: gone from the checkpoint and from view, its state left as it was.</summary>
+    public void Fired()
+    {
+        isDead = true;
+        DisableAllFaces();
+        foreach (var r in renderers) r.enabled = false;
+        if (ragdoll is not null) ragdoll.mode = RagdollMode.Kinematic;
+        SetRagdollTriggers();
+    }
+
+    private void SetRagdollTriggers()
+    {
+        if (ragdoll is null) return;
+        foreach (var rb in ragdoll.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            var c = rb.GetComponent<Collider>();
+            if (c is not null) c.isTrigger = true;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Slicing;
+
+namespace TinkerStrike.Enemies;
+
+public partial class Enemy
+{
+    private Action<bool>? _slicedCallBack;
+
+    /// <summary>
+    /// Cuts the enemy in two and throws the halves apart. With <paramref name="setNewPlane"/> the cut runs vertically
+    /// along the body's facing through its hips, separating left from right, whatever <paramref name="plane"/> says.
+    /// </summary>
+    public void Slice(Plane plane, bool setNewPlane)
+    {
+        StartState(State.Dead);
+        if (ragdoll is not null) ragdoll.enabled = false;
+        DisableAllFaces();
+        var root = ragdoll?.rootBody?.transform;
+        if (setNewPlane && root is not null)
+        {
+            var p = root.position;
+            plane = Plane.CreateFromVertices(p, p + Vector3.UnitY, p + root.forward);
+        }
+        if (plane.Normal.LengthSquared() > 1e-12f) characterSlicer?.Slice(plane, _slicedCallBack ??= CallBack);
+        rigidbodies = GetComponentsInChildren<Rigidbody>();
+        float force = game is not null ? game.config.lightSaberForceToEnemies : 0f;
+        var fromHero = game?.hero is not null ? Mathf.SafeNormalize(transform.position - game.hero.transform.position) : Vector3.Zero;
+        foreach (var rb in rigidbodies)
+        {
+            var side = Rng.Range(0, 2) == 0 ? transform.right : -transform.right;
+            rb.drag = 2.5f;
+            rb.angularDrag = 0.1f;
+            rb.AddForce(rb.mass * (side + fromHero + Vector3.UnitY) * force, ForceMode.Impulse);
+        }
+    }
+
+    private void CallBack(bool ok) => Log.Line(sceneObject.name + " sliced? " + (ok ? "True" : "False"));
+}

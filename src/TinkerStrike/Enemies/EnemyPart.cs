@@ -1,0 +1,49 @@
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Ragdoll;
+using TinkerStrike.Level;
+
+namespace TinkerStrike.Enemies;
+
+/// <summary>
+/// One body of an enemy's puppet: what projectiles find on the layer "Enemy Ragdoll" to report their hit. A part that
+/// falls below the level kills its enemy; a web-flung body dies when it strikes something; a part touching the
+/// hostage starts the attack.
+/// </summary>
+public sealed class EnemyPart : Component
+{
+    public Enemy enemy = null!;
+    public bool isHead;
+
+    /// <summary>This part's own body.</summary>
+    public Rigidbody? body;
+
+    protected override void Awake()
+    {
+        enemy = GetComponentInParent<Enemy>(includeInactive: true) ?? throw new InvalidOperationException($"{name} is an enemy part outside an enemy.");
+        isHead = GetComponent<Head>() is not null && enemy.headshotKill;
+        body = GetComponent<Rigidbody>();
+    }
+
+    protected override void Update()
+    {
+        if (!enemy.isDead && transform.position.Y < 0f) enemy.Hit(true);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!enemy.dieOnCollide || !ParentHasRagdoll()) return;
+        if (collision.sceneObject.GetComponentInParent<Enemy>() == enemy) return;
+        enemy.game?.OnSpiderHandsKilled(enemy);
+        enemy.dieOnCollide = false;
+        enemy.SetDeathMaterial();
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.GetComponent<Hostage>() is null || !ParentHasRagdoll()) return;
+        if (enemy.state != Enemy.State.Attacking) enemy.StartState(Enemy.State.Attacking);
+    }
+
+    private bool ParentHasRagdoll() => transform.parent?.GetComponent<RagdollController>() is not null;
+}

@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Ragdoll;
+using TinkerStrike.Enemies;
+using TinkerStrike.Meta;
+
+namespace TinkerStrike.Level;
+
+// The knock-down with its timed get-up, the pushes, and the special ends that several weapons share.
+public sealed partial class Game
+{
+    public HitsCounter? hitsCounter;
+    public SceneObject? fireDeathFx;
+    public SceneObject? lightningDeathFx;
+    public SceneObject? blood;
+
+    private readonly Dictionary<Enemy, Coroutine> _getUps = [];
+
+    /// <summary>
+    /// Knocks the struck body over: an upward push on the part, the puppet goes limp, and it gets up again
+    /// <c>Config.enemyStartGettingUpTime</c> after the last of several quick hits unless it died meanwhile.
+    /// </summary>
+    public void EnableRagdoll(EnemyPart ep)
+    {
+        var e = ep.enemy;
+        if (_getUps.Remove(e, out var pending)) StopCoroutine(pending);
+        float k = config.enableAirSlow ? config.airSlow * 0.25f : 1f;
+        var rb = ep.body;
+        if (rb is not null) rb.AddForce((Vector3.UnitY - 0.2f * ep.transform.forward) * rb.mass * config.shotImpulse * k, ForceMode.Impulse);
+        if (e.ragdoll is not null) e.ragdoll.state = RagdollState.Dead;
+        if (config.enableAirSlow) SetDrag(e, config.airSlow);
+        _getUps[e] = StartCoroutine(EnemyGetUp(e));
+    }
+
+    public IEnumerator EnemyGetUp(Enemy enemy)
+    {
+        yield return new WaitForSeconds(config.enemyStartGettingUpTime);
+        _getUps.Remove(enemy);
+        if (!enemy.isDead && enemy.ragdoll is not null) enemy.ragdoll.state = RagdollState.Alive;
+        if (config.enableAirSlow) SetDrag(enemy, 2.5f);
+    }
+
+    private static void SetDrag(Enemy e, float drag)
+    {
+        foreach (var rb in e.rigidbodies) rb.drag = drag;
+    }
+
+    /// <summary>Pushes the part backwards, away from where it faces, by <paramref name="force"/> per kilogram.</summary>
+    public void AddForceToPart(EnemyPart ep, float force)
+    {
+        var rb = ep.body;
+        if (rb is null) return;
+        rb.AddForce(-ep.transform.forward * rb.mass * force, ForceMode.Impulse);
+    }
+
+    /// <summary>The rocket kills the enemy itself; this only counts it.</summary>
+    public void OnRocketCollideWithEnemy(Enemy e) => Count(e);
+
+    /// <summary>The web weapon's kills, and a web-flung body striking something.</summary>
+    public void OnSpiderHandsKilled(Enemy e) => Count(e);
+
+    public void OnMeteorCollideWithEnemy(Enemy e)
+    {
+        CountPower(e);
+        e.StartState(Enemy.State.Dead);
+    }
+
+    public void OnFireProjectileCollideWithEnemy(Enemy e)
+    {
+        CountPower(e);
+        e.StartState(Enemy.State.Dead);
+        if (fireDeathFx is null)
+        {
+            e.DisableView();
+            return;
+        }
+        var fx = Instantiate(fireDeathFx, e.transform.position, Quaternion.Identity);
+        EmitFromBody(fx, e.renderers.Length > 0 ? e.renderers[0] : null);
+        e.DisableView();
+        fx.SetActive(true);
+        Destroy(fx, 2f);
+    }
+
+    public void OnIceWaveCollideWithEnemy(Enemy e)
+    {
+        CountPower(e);
+        e.StartState(Enemy.State.Frozen);
+    }
+
+    public void OnThunderWaveCollideWithEnemy(Enemy e)
+    {
+        CountPower(e);
+        StartCoroutine(EnemyDieLightning(e));
+    }
+
+    public void OnWindWaveCollideWithEnemy(Enemy e)
+    {
+        CountPower(e);
+        var dir = Vector3.Normalize(new Vector3(Rng.Range(-1f, 1f), 1f, Rng.Range(-1f, 1f)));
+        e.StartState(Enemy.State.Dead);
+        if (e.ragdoll is not null) e.ragdoll.state = RagdollState.Dead;
+        foreach (var rb in e.rigidbodies) rb.AddForce(dir * config.windForce * rb.mass, ForceMode.Impulse);
+    }
+
+    public void OnWaterSplashCollideWithEnemy(Enemy e)
+    {
+        CountPower(e);
+        e.StartState(Enemy.State.Dead);
+        if (e.ragdoll is not null) e.ragdoll.state = RagdollState.Dead;
+        foreach (var rb in e.rigidbodies) rb.AddForce(Vector3.UnitY * config.waterForce * rb.mass, ForceMode.Impulse);
+    }
+
+    /// <summary>Super powers count a living boss whatever the boss setting says.</summary>
+    private void CountPower(Enemy e)
+    {
+        if (!e.isDead) hitsCounter?.Hit();
+    }
+
+    /// <summary>Electrocuted: cut in two along the body, the halves flung apart, then burnt away 0.6 s later.</summary>
+    public IEnumerator EnemyDieLightning(Enemy e)
+    {
+        e.StartState(Enemy.State.Dead);
+        if (e.ragdoll is not null) e.ragdoll.state = RagdollState.Dead;
+        if (e.characterSlicer is not null) e.characterSlicer.bloodTemplate = blood;
+        e.Slice(default, true);
+        var halves = e.GetComponentsInChildren<Engine.Slicing.CharacterSlicer>();
+        foreach (var half in halves)
+        {
+            var dir = Vector3.Normalize(new Vector3(Rng.Range(-1f, 1f), 1f, Rng.Range(-1f, 1f)));
+            foreach (var rb in half.GetComponentsInChildren<Rigidbody>()) rb.AddForce(dir * config.thunderForce * rb.mass, ForceMode.Impulse);
+        }
+        yield return new WaitForSeconds(0.6f);
+        foreach (var half in halves)
+        {
+            if (!half || lightningDeathFx is null) continue;
+            var fx = Instantiate(lightningDeathFx, half.transform.position, Quaternion.Identity);
+            var mesh = half.GetComponentInChildren<Engine.Rendering.MeshRenderer>();
+            EmitFromBody(fx, mesh);
+            if (mesh is not null) mesh.enabled = false;
+            fx.SetActive(true);
+            Destroy(fx, 2f);
+        }
+        e.DisableView();
+    }
+
+    /// <summary>Makes every particle system of an effect rise off the surface of a body mesh.</summary>
+    private static void EmitFromBody(SceneObject fx, Engine.Rendering.Renderer? bodyRenderer)
+    {
+        var mesh = (bodyRenderer as Engine.Rendering.MeshRenderer)?.drawnMesh;
+        if (mesh is null) return;
+        foreach (var ps in fx.GetComponentsInChildren<Engine.Rendering.ParticleSystem>(includeInactive: true))
+        {
+            ps.shape = Engine.Rendering.ParticleShape.MeshSurface;
+            ps.shapeMesh = mesh;
+        }
+    }
+
+    /// <summary>Tells the hero's web weapon to let go, so it can shoot again.</summary>
+    public void ResetWeb()
+    {
+        if (hero.spiderManHands is { } hands) hands.canShoot = true;
+    }
+}

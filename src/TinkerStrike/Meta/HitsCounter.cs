@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+
+namespace TinkerStrike.Meta;
+
+/// <summary>
+/// The combo counter: counts hits on enemies, slides in at the combo's <c>Config.hitsToEnableHitsCounter</c>-th hit,
+/// and slides out paying <c>Config.coinsForHit</c> per hit when no hit came for a while or the level is won.
+/// </summary>
+public sealed class HitsCounter : Component
+{
+    /// <summary>Seconds the counter takes to slide in or out.</summary>
+    public const float SlideTime = 0.25f;
+
+    internal Text? _hitsCountText;
+    internal Text? _coinsCountText;
+    internal HitsCounterCoinsMove? _coinsMove;
+    private Config? _config;
+    private Game? _game;
+    private bool _isHidden = true;
+    private int _hitsCount;
+    private float _timer;
+    private Vector3 _startPos;
+    private Action<float>? _slideX;
+
+    public bool isHidden => _isHidden;
+    public int hitsCount => _hitsCount;
+
+    private static readonly Color _hot = new(1f, 0f, 0.2f, 1f);
+    private static readonly Color _warm = new(1f, 0.85f, 0f, 1f);
+
+    protected override void Awake()
+    {
+        _config = FindObjectOfType<Config>();
+        _game = FindObjectOfType<Game>();
+        _startPos = transform.localPosition;
+    }
+
+    private bool enabledByConfig => _config is not null && _config.enableHitsCounter;
+
+    /// <summary>One counted hit on an enemy.</summary>
+    public void Hit()
+    {
+        if (!enabledByConfig) return;
+        _hitsCount++;
+        if (_hitsCountText is not null)
+        {
+            if (_hitsCount >= 25) _hitsCountText.color = _hot;
+            else if (_hitsCount >= 15) _hitsCountText.color = _warm;
+            else if (_hitsCount >= 5) _hitsCountText.color = Color.white;
+            _hitsCountText.text = "<size=40%>x</size>" + _hitsCount.ToString(CultureInfo.InvariantCulture);
+        }
+        _coinsCountText?.SetInteger((long)_hitsCount * _config!.coinsForHit);
+        _timer = 0f;
+        if (_hitsCount == _config!.hitsToEnableHitsCounter && _isHidden) Show();
+    }
+
+    protected override void Update()
+    {
+        if (!enabledByConfig) return;
+        _timer += Time.deltaTime;
+        bool won = _game is not null && _game.state == Game.State.LevelCompleted;
+        if ((_timer > _config!.timeToHideHitsCounter || won) && !_isHidden) Hide();
+    }
+
+    public void Show()
+    {
+        if (!enabledByConfig) return;
+        _isHidden = false;
+        var rt = GetComponent<RectTransform>();
+        if (rt is null) return;
+        _slideX ??= x => rt.anchoredPosition = new Vector2(x, rt.anchoredPosition.Y);
+        Tweens.Float(this, rt.anchoredPosition.X, 0f, SlideTime, _slideX);
+    }
+
+    /// <summary>Slides out and pays every counted hit of the combo.</summary>
+    public void Hide()
+    {
+        if (!enabledByConfig) return;
+        _coinsMove?.MoveCoins(_config!.coinsForHit * _hitsCount);
+        _isHidden = true;
+        _hitsCount = 0;
+        Tweens.LocalMove(transform, _startPos, SlideTime);
+    }
+}

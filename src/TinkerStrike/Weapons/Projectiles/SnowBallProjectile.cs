@@ -1,0 +1,47 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Enemies;
+
+namespace TinkerStrike.Weapons.Projectiles;
+
+/// <summary>A snowball: it sticks in the enemy it strikes and melts away at once on anything else.</summary>
+public sealed class SnowBallProjectile : StickingProjectile
+{
+    private SphereCollider? _sphere;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _sphere = GetComponent<SphereCollider>();
+    }
+
+    public override void OnSpawned()
+    {
+        base.OnSpawned();
+        if (_sphere is not null) _sphere.enabled = true;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collisionHandled) return;
+        HitFx();
+        TrailOff();
+        var ep = EnemyPartOf(collision.collider);
+        if (ep is null)
+        {
+            Remove();
+            return;
+        }
+        collisionHandled = true;
+        if (_sphere is not null) _sphere.enabled = false;
+        game?.OnSnowballCollisionWithEnemyPart(this, ep, ContactPoint(collision));
+        enabled = false;
+    }
+
+    public override void StickToEnemyPart(EnemyPart ep, Vector3 p)
+    {
+        transform.localScale = new Vector3(Rng.Range(0.4f, 0.5f));
+        Pin(ep, p);
+    }
+}
