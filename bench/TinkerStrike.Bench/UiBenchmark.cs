@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.App.Showcase;
+using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
@@ -17,6 +18,17 @@ public sealed class UiBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
+        // painting every sprite of the art kit happens once, when the first screen is built
+        var paint = System.Diagnostics.Stopwatch.StartNew();
+        int sprites = ArtKitSprites();
+        output.WriteLine($"art kit: {sprites} sprites painted in {paint.Elapsed.TotalMilliseconds:F0} ms");
+
+        var font = System.Diagnostics.Stopwatch.StartNew();
+        var bold = FontLibrary.bold;
+        double found = font.Elapsed.TotalMilliseconds;
+        foreach (int px in (ReadOnlySpan<int>)[20, 32, 48]) bold.GetAtlas(px);
+        output.WriteLine($"font: {bold.name} found and measured in {found:F0} ms, atlases at 20, 32 and 48 px in {font.Elapsed.TotalMilliseconds - found:F0} ms");
+
         using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false } });
         context.scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         var painter = new CountingPainter();
@@ -37,6 +49,16 @@ public sealed class UiBenchmark : IBenchmark
         var result = FrameMeter.Measure(Step, warmup: 240, calls: 3000);
         output.WriteLine($"triangles per frame {painter.trianglesPerFrame} (the page's coin counter writes a new number twice a second)");
         output.WriteLine($"ms per frame {FrameMeter.Format(result.msPerCall)}, bytes allocated per frame {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
+    }
+
+    private static int ArtKitSprites()
+    {
+        int count = 0;
+        foreach (var p in typeof(ArtKit).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            if (p.GetValue(null) is Sprite) count++;
+        }
+        return count;
     }
 
     private sealed class PaintPass : IFrameRenderer

@@ -50,7 +50,7 @@ public sealed partial class Canvas
         }
 
         var layout = so.GetComponent<LayoutGroup>();
-        if (layout is not null && layout.enabled) layout.Arrange(rt, rect);
+        if (layout is not null && layout.enabled) layout.Arrange(rect);
 
         var mask = so.GetComponent<RectMask>();
         if (mask is not null && mask.enabled)

@@ -23,7 +23,8 @@ public abstract class Graphic : Component
     /// <summary>The colour drawn: the own colour times the state tint.</summary>
     public Color drawColor => color * _stateTint;
 
-    protected override void Awake() => _ = rectTransform;
+    /// <summary>Makes sure the object has its rectangle from the start.</summary>
+    protected override void Awake() => _rectTransform ??= sceneObject.GetComponent<RectTransform>() ?? sceneObject.AddComponent<RectTransform>();
 
     protected override void OnCloned() => _rectTransform = null;
 

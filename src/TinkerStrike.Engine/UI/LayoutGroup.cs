@@ -21,9 +21,8 @@ public abstract class LayoutGroup : Component
 
     protected override void OnCloned() => padding = new RectOffset(padding.left, padding.right, padding.top, padding.bottom);
 
-    internal void Arrange(RectTransform self, Rect rect)
+    internal void Arrange(Rect rect)
     {
-        _ = self;
         int main = vertical ? 1 : 0;
         float innerMain = (vertical ? rect.height - padding.vertical : rect.width - padding.horizontal);
         float innerCross = (vertical ? rect.width - padding.horizontal : rect.height - padding.vertical);

@@ -19,9 +19,8 @@ internal sealed class RaylibUiPainter : UiPainter, IDisposable
     private bool _clipped;
     private Rect _clip;
 
-    public void Begin(int screenWidth, int screenHeight)
+    public void Begin(int screenHeight)
     {
-        _ = screenWidth;
         _screenHeight = screenHeight;
         Rlgl.DrawRenderBatchActive();
         BeginBlendMode(BlendMode.AlphaPremultiply);

@@ -47,32 +47,48 @@ public sealed class ScrollRect : Component, IDragHandler
     /// <summary>0 shows the bottom of the content, 1 its top.</summary>
     public float verticalNormalizedPosition
     {
-        get
-        {
-            if (content is null) return 0f;
-            var (cMin, cMax) = ContentBounds(content.anchoredPosition);
-            var v = view.rect;
-            float spare = (cMax.Y - cMin.Y) - v.height;
-            return spare <= 0f ? (v.yMin > cMin.Y ? 1f : 0f) : (v.yMin - cMin.Y) / spare;
-        }
-        set
-        {
-            if (content is null) return;
-            var pos = content.anchoredPosition;
-            var (cMin, cMax) = ContentBounds(pos);
-            var v = view.rect;
-            float spare = MathF.Max(0f, (cMax.Y - cMin.Y) - v.height);
-            float wantMin = v.yMin - Mathf.Clamp01(value) * spare;
-            content.anchoredPosition = new Vector2(pos.X, pos.Y + wantMin - cMin.Y);
-            velocity = Vector2.Zero;
-        }
+        get => GetNormalized(1);
+        set => SetNormalized(1, value);
     }
 
-    /// <summary>Normalized position on both axes (0, 0 bottom-left, 1, 1 top-right of the content shown).</summary>
+    /// <summary>0 shows the left end of the content, 1 its right end.</summary>
+    public float horizontalNormalizedPosition
+    {
+        get => GetNormalized(0);
+        set => SetNormalized(0, value);
+    }
+
+    private float GetNormalized(int axis)
+    {
+        if (content is null) return 0f;
+        var (cMin, cMax) = ContentBounds(content.anchoredPosition);
+        var v = view.rect;
+        float viewMin = v.min[axis];
+        float spare = (cMax[axis] - cMin[axis]) - v.size[axis];
+        return spare <= 0f ? (viewMin > cMin[axis] ? 1f : 0f) : (viewMin - cMin[axis]) / spare;
+    }
+
+    private void SetNormalized(int axis, float value)
+    {
+        if (content is null) return;
+        var pos = content.anchoredPosition;
+        var (cMin, cMax) = ContentBounds(pos);
+        var v = view.rect;
+        float spare = MathF.Max(0f, (cMax[axis] - cMin[axis]) - v.size[axis]);
+        pos[axis] += v.min[axis] - Mathf.Clamp01(value) * spare - cMin[axis];
+        content.anchoredPosition = pos;
+        velocity = Vector2.Zero;
+    }
+
+    /// <summary>Both normalized positions: (0, 0) shows the bottom-left of the content, (1, 1) its top-right.</summary>
     public Vector2 normalizedPosition
     {
-        get => new(0f, verticalNormalizedPosition);
-        set => verticalNormalizedPosition = value.Y;
+        get => new(horizontalNormalizedPosition, verticalNormalizedPosition);
+        set
+        {
+            horizontalNormalizedPosition = value.X;
+            verticalNormalizedPosition = value.Y;
+        }
     }
 
     public void StopMovement() => velocity = Vector2.Zero;

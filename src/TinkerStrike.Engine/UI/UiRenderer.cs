@@ -14,7 +14,7 @@ public sealed class UiRenderer : IFrameRenderer
     public void Render(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _painter.Begin(context.screenWidth, context.screenHeight);
+        _painter.Begin(context.screenHeight);
         try
         {
             Paint(context, _painter);

@@ -92,6 +92,39 @@ public sealed class ScrollRectTests
     }
 
     [Theory]
+    [InlineData(-300f)]
+    [InlineData(300f)]
+    public void ASidewaysStripSettlesBetweenItsEnds(float screenDx)
+    {
+        using var engine = new TestEngine();
+        var canvas = UiBuild.Canvas("C");
+        var view = UiBuild.Image(canvas, "Strip", null, new Vector2(800, 200), Vector2.Zero, color: Color.clear);
+        var content = UiBuild.Rect(view, "Content", new Vector2(2400, 200), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        var scroll = view.sceneObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.vertical = false;
+        scroll.horizontal = true;
+        engine.Frames(1);
+        var from = view.rectTransform.GetScreenRect().center;
+        for (int i = 0; i < 3; i++)
+        {
+            engine.host.input.Drag(from, from + new Vector2(screenDx, 0), 3);
+            engine.Frames(5);
+        }
+        engine.host.RunSeconds(6f);
+        Assert.Equal(Vector2.Zero, scroll.velocity);
+        Assert.InRange(content.anchoredPosition.X, -1600.01f, 0.01f);
+        Assert.Equal(0f, content.anchoredPosition.Y);
+        if (screenDx < 0) Assert.True(content.anchoredPosition.X < -100f, "a drag to the left shows later tiles");
+
+        scroll.normalizedPosition = new Vector2(1f, 0.3f);
+        Assert.Equal(-1600f, content.anchoredPosition.X, 2);
+        Assert.Equal(1f, scroll.horizontalNormalizedPosition, 3);
+        scroll.horizontalNormalizedPosition = 0.25f;
+        Assert.Equal(-400f, content.anchoredPosition.X, 2);
+    }
+
+    [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0f, 1200f)]
     [InlineData(0.25f, 900f)]

@@ -68,6 +68,8 @@ public sealed class AutoplayBot
             return;
         }
         if (now < _nextTap || input.pendingCount > 0) return;
+        // a dialog over the level (the rating on level 4) is answered first, as a player would
+        if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
         switch (game.state)
         {
             case Game.State.Workbench:

@@ -17,6 +17,11 @@ public static class RatingPanel
     /// <summary>Stars from which the player is asked to rate in the store.</summary>
     public const int StoreFrom = 4;
 
+    /// <summary>The star the autoplay bot picks: a thank-you, so a bot never opens the store page.</summary>
+    public const string BotStarName = "Star3";
+
+    public const string ThanksButtonName = "Ok";
+
     public static RateUs Build(Transform canvas, SceneObject? startButton)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -56,7 +61,7 @@ public static class RatingPanel
     private static SceneObject ThanksPanel(RectTransform root)
     {
         var panel = Dialog(root, "ThanksBg", "THANK YOU!", "Your stars help us make the game better");
-        var ok = UiBuild.Button(panel.transform, "Ok", ArtKit.buttonGreen, new Vector2(420, 150), new Vector2(0, 110), "OK", 64, new Vector2(0.5f, 0f));
+        var ok = UiBuild.Button(panel.transform, ThanksButtonName, ArtKit.buttonGreen, new Vector2(420, 150), new Vector2(0, 110), "OK", 64, new Vector2(0.5f, 0f));
         ok.pressedSprite = ArtKit.buttonGreenPressed;
         ok.transition = SelectionTransition.SpriteSwap;
         ok.onClick.AddListener(() => panel.SetActive(false));
