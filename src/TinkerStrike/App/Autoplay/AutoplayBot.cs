@@ -73,12 +73,14 @@ public sealed class AutoplayBot
         switch (game.state)
         {
             case Game.State.Workbench:
-                PickAtWorkbench(game);
+                // a dialog over the bench (the rating offer) is answered first, without leaving the game for the store
+                if (!Press("Star3") && !Press("Ok")) PickAtWorkbench(game);
                 break;
             case Game.State.SolvingCheckpoint:
                 ShootAnEnemy(game);
                 break;
-            case Game.State.LevelCompleted when !game.canShoot && !_continuePressed:
+            // like a player, the bot reads the win screen a moment: the level's result is reported before it moves on
+            case Game.State.LevelCompleted when !game.canShoot && game.interShowed && !_continuePressed:
                 if (Press(LevelScene.ContinueButtonName))
                 {
                     _continuePressed = true;

@@ -59,6 +59,7 @@ public static partial class LevelScene
         level.sceneObject.AddComponent<LevelNumber>();
         var hint = UiBuild.Text(screen, "Hint", "TAP A WEAPON, THEN A BULLET", 52f, new Vector2(1000f, 90f), new Vector2(0f, 260f), new Vector2(0.5f, 0f), Color.white);
         hint.outlineWidth = 4f;
+        PassTapsThrough(screen);
         return screen.sceneObject;
     }
 
@@ -72,7 +73,14 @@ public static partial class LevelScene
         var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(380f, 100f), new Vector2(-230f, -90f), new Vector2(1f, 1f), Color.white);
         level.outlineWidth = 4f;
         level.sceneObject.AddComponent<LevelNumber>();
+        PassTapsThrough(screen);
         return screen.sceneObject;
+    }
+
+    /// <summary>Labels and pictures over the play area must not catch taps: the player shoots and picks through them.</summary>
+    private static void PassTapsThrough(Component screen)
+    {
+        foreach (var graphic in screen.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
     }
 
     private static SceneObject Confetti(Canvas canvas)
@@ -85,6 +93,7 @@ public static partial class LevelScene
             var flake = UiBuild.Image(screen, "Flake" + i, null, new Vector2(26f, 14f), Vector2.Zero, new Vector2(0.5f, 0f), _confettiColors[i % _confettiColors.Length]);
             rain.flakes[i] = flake.rectTransform;
         }
+        PassTapsThrough(screen);
         return screen.sceneObject;
     }
 
@@ -111,6 +120,7 @@ public static partial class LevelScene
         text.bold = true;
         text.outlineWidth = 7f;
         phrase.sceneObject.AddComponent<PhrasePop>();
+        PassTapsThrough(phrase);
         phrase.sceneObject.SetActive(false);
         return phrase.transform;
     }
