@@ -73,8 +73,7 @@ public sealed class AutoplayBot
         switch (game.state)
         {
             case Game.State.Workbench:
-                // a dialog over the bench (the rating offer) is answered first, without leaving the game for the store
-                if (!Press("Star3") && !Press("Ok")) PickAtWorkbench(game);
+                PickAtWorkbench(game);
                 break;
             case Game.State.SolvingCheckpoint:
                 ShootAnEnemy(game);
