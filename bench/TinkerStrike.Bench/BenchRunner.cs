@@ -12,6 +12,7 @@ public static class BenchRunner
         new UiBenchmark(),
         new RagdollBenchmark(),
         new PhysicsQueryBenchmark(),
+        new HumanoidRagdollBenchmark(),
         new LevelBenchmark(),
     };
 
