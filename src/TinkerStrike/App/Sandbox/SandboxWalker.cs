@@ -16,6 +16,11 @@ public sealed class SandboxWalker : Component
     public Animator? animator;
     public RagdollController? ragdoll;
 
+    /// <summary>Shown while standing; the fallen face (crossed-out eyes) while down.</summary>
+    public SceneObject? idleFace;
+
+    public SceneObject? fallenFace;
+
     /// <summary>Walking speed in metres per second.</summary>
     public float speed = 1.1f;
 
@@ -29,8 +34,8 @@ public sealed class SandboxWalker : Component
 
     protected override void Awake()
     {
-        _onLost = () => _suspended = true;
-        _onRegained = () => _suspended = false;
+        _onLost = () => Fall(true);
+        _onRegained = () => Fall(false);
         if (ragdoll is null) return;
         ragdoll.balanceLost += _onLost;
         ragdoll.balanceRegained += _onRegained;
@@ -43,6 +48,13 @@ public sealed class SandboxWalker : Component
         if (ragdoll is null) return;
         ragdoll.balanceLost -= _onLost;
         ragdoll.balanceRegained -= _onRegained;
+    }
+
+    private void Fall(bool down)
+    {
+        _suspended = down;
+        idleFace?.SetActive(!down);
+        fallenFace?.SetActive(down);
     }
 
     protected override void Update()
@@ -64,6 +76,8 @@ public sealed class SandboxWalker : Component
         walker.animator = rig.animator;
         walker.ragdoll = rig.ragdoll;
         walker.speed = speed;
+        walker.idleFace = rig.idleFace;
+        walker.fallenFace = rig.deadFace;
         rig.animator!.SetFloat("multiplier", speed / stride);
         return walker;
     }
