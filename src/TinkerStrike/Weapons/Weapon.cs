@@ -31,16 +31,24 @@ public abstract class Weapon : Component
     /// <summary>Turns the weapon toward the world point <paramref name="p"/>.</summary>
     public virtual void PointTo(Vector3 p)
     {
+        if (AimAt(p, out var aim)) transform.rotation = aim;
+    }
+
+    /// <summary>The world rotation that aims at <paramref name="p"/> in this weapon's style; false when the point is where the weapon is.</summary>
+    protected bool AimAt(Vector3 p, out Quaternion aim)
+    {
+        aim = transform.rotation;
         var d = p - transform.position;
-        if (d.LengthSquared() < Mathf.Epsilon) return;
+        if (d.LengthSquared() < Mathf.Epsilon) return false;
         var look = Rotation.LookRotation(d, Vector3.UnitY);
         if (aimsFully)
         {
-            transform.rotation = look;
-            return;
+            aim = look;
+            return true;
         }
         var current = transform.eulerAngles;
-        transform.rotation = Rotation.Euler(current.X, Rotation.ToEuler(look).Y, current.Z);
+        aim = Rotation.Euler(current.X, Rotation.ToEuler(look).Y, current.Z);
+        return true;
     }
 
     /// <summary>Fires at the world point <paramref name="p"/>; the weapon then eases back to its rest rotation over a second.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
@@ -58,5 +59,34 @@ public sealed class CheckpointClearingTests
         level.game.RaiseLevelStartEvent(Weapons.WeaponsType.Bow);
         level.game.RaiseLevelLoseEvent();
         Assert.DoesNotContain(level.engine.lines, l => l.StartsWith("Level ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_revive_brings_back_only_the_living_enemies_and_puts_the_hero_on_its_spot()
+    {
+        using var level = new LevelFixture(LevelFlowTests.TwoWalks);
+        var first = level.game.checkpoints[1];
+        var living = new SceneObject("Living", first.transform).AddComponent<Enemy>();
+        var fallen = new SceneObject("Fallen", first.transform).AddComponent<Enemy>();
+        living.transform.position = new Vector3(1, 0, 9);
+        first.enemies = [living, fallen];
+        level.Frames(1);
+        level.Pick("BowItem");
+        level.Pick("ArrowItem");
+        Assert.True(level.RunUntil(Game.State.SolvingCheckpoint));
+        living.transform.position = new Vector3(0, 0, 6);
+        fallen.isDead = true;
+        fallen.StartState(Enemy.State.Dead);
+        level.game.hero.transform.position += new Vector3(2, 0, 0);
+        level.game.Lose();
+        Assert.True(level.game.hero.isDead);
+
+        level.game.Revive();
+        Assert.Equal(Game.State.SolvingCheckpoint, level.game.state);
+        Assert.False(level.game.hero.isDead);
+        Assert.Equal(first.heroPosition.position, level.game.hero.transform.position);
+        Assert.Equal(new Vector3(1, 0, 9), living.transform.position);
+        Assert.Equal(Enemy.State.Walking, living.state);
+        Assert.Equal(Enemy.State.Dead, fallen.state);
     }
 }

@@ -61,6 +61,8 @@ public static partial class LevelFileRules
     private static void CheckContents(CheckpointSpec c, int i, string path, Refuser refuse)
     {
         if (i == 0 && c.workbench is null) refuse.At(path + ".workbench", "is missing: every level starts at a workbench");
+        // the flow tells a workbench met on the route from the start by the checkpoint index it is merged at
+        if (i == 1 && c.workbench is not null) refuse.At(path + ".workbench", "cannot stand on the first checkpoint after the start: a workbench met on the route comes later");
         if (i > 0 && c.workbench is not null && c.checkpointType != CheckpointType.Workbench)
             refuse.At(path + ".workbench", "stands on a checkpoint whose checkpointType is not Workbench");
         if (c.checkpointType == CheckpointType.Workbench && c.workbench is null) refuse.At(path + ".workbench", "is missing: the checkpoint's type is Workbench");

@@ -5,9 +5,9 @@ public static class PlacementKinds
 {
     private static readonly HashSet<string> _none = new(StringComparer.Ordinal);
 
-    public static IReadOnlySet<string> enemies => _none;
-    public static IReadOnlySet<string> hostages => _none;
-    public static IReadOnlySet<string> props => _none;
+    public static IReadOnlySet<string> enemies => Prefabs.EnemyPrefab.kinds;
+    public static IReadOnlySet<string> hostages => Prefabs.HostagePrefab.kinds;
+    public static IReadOnlySet<string> props => Prefabs.PropPrefab.kinds;
     public static IReadOnlySet<string> traps => _none;
     public static IReadOnlySet<string> keys => _none;
     public static IReadOnlySet<string> gunPickups => _none;

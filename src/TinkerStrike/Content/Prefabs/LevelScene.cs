@@ -52,6 +52,7 @@ public static partial class LevelScene
         game.checkpoints = new Checkpoint[level.checkpoints.Length];
         for (int i = 0; i < level.checkpoints.Length; i++) game.checkpoints[i] = BuildCheckpoint(route.transform, level.checkpoints[i], i);
         BuildScreens(game);
+        BuildCombat(game);
         return game;
     }
 
@@ -85,6 +86,7 @@ public static partial class LevelScene
         if (spec.workbench is { } bench) WorkbenchPrefab.Build(so.transform, ToVector(bench.position), bench.facing, isStart: index == 0);
         if (spec.movingPlatform is { } platform) BuildPlatform(so, platform);
         foreach (var door in spec.doors) BuildDoor(so.transform, door);
+        BuildCombatants(so.transform, spec);
         return c;
     }
 
@@ -138,6 +140,10 @@ public static partial class LevelScene
 
     /// <summary>Sky, fog and light of the level's look.</summary>
     static partial void BuildLook(Transform world, LevelLook look);
+
+    static partial void BuildCombatants(Transform checkpoint, CheckpointSpec spec);
+
+    static partial void BuildCombat(Game game);
 
     internal static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
 }

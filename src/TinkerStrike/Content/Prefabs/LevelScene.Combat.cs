@@ -1,0 +1,81 @@
+using System.Numerics;
+using TinkerStrike.Content.LevelFormat;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+using TinkerStrike.Meta;
+
+namespace TinkerStrike.Content.Prefabs;
+
+// The fight of a level: its enemies, hostages and props, and what the level controller needs to resolve hits.
+public static partial class LevelScene
+{
+    [ThreadStatic] private static CombatKit? _kit;
+
+    private static CombatKit kit => _kit ??= new CombatKit();
+
+    static partial void BuildCombatants(Transform checkpoint, CheckpointSpec spec)
+    {
+        foreach (var e in spec.enemies) kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint);
+        foreach (var h in spec.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
+        foreach (var p in spec.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
+    }
+
+    static partial void BuildCombat(Game game)
+    {
+        var k = kit;
+        _kit = null;
+        Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Hero);
+        Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
+        game.splat = k.splat;
+        game.snowman = k.snowman;
+        game.fireDeathFx = k.fireDeath;
+        game.lightningDeathFx = k.lightningDeath;
+        game.blood = k.blood;
+        game.sceneObject.AddComponent<EffectPool>();
+        BuildCoinFlight(game);
+        game.hitsCounter = HitsCounterView(game);
+    }
+
+    /// <summary>Coins of props fly into a point in front of the camera where the coin counter is seen.</summary>
+    private static void BuildCoinFlight(Game game)
+    {
+        var amount = game.inGameScreen?.transform.Find("Coins/Amount")?.GetComponent<Text>();
+        var mover = game.inGameScreen!.AddComponent<CoinsMover>();
+        mover.totalCoinsText = amount;
+        var target = new SceneObject("CoinsSpawner", game.hero.camera);
+        target.transform.localPosition = new Vector3(-0.55f, 0.95f, 1.6f);
+        target.AddComponent<CoinsSpawner>().coinsMover = mover;
+    }
+
+    private static HitsCounter HitsCounterView(Game game)
+    {
+        var screen = game.inGameScreen!.transform;
+        var panel = UiBuild.Rect(screen.GetComponent<RectTransform>()!, "HitsCounter", new Vector2(300f, 190f), new Vector2(-320f, 120f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        var hits = UiBuild.Text(panel, "Hits", "x0", 96f, new Vector2(300f, 110f), new Vector2(0f, 40f), new Vector2(0.5f, 0.5f), Color.white);
+        hits.bold = true;
+        hits.outlineWidth = 6f;
+        var coins = UiBuild.Text(panel, "Coins", "0", 56f, new Vector2(300f, 70f), new Vector2(0f, -50f), new Vector2(0.5f, 0.5f), new Color(1f, 0.85f, 0.2f));
+        coins.outlineWidth = 4f;
+        var counter = panel.sceneObject.AddComponent<HitsCounter>();
+        counter._hitsCountText = hits;
+        counter._coinsCountText = coins;
+        var move = panel.sceneObject.AddComponent<HitsCounterCoinsMove>();
+        move.totalCoinsText = game.inGameScreen.transform.Find("Coins/Amount")?.GetComponent<Text>();
+        move.parentScreen = screen;
+        move.coinsStartPos = panel.transform;
+        move.coinsMovementPos = game.inGameScreen.transform.Find("Coins");
+        var icons = new Transform[5];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = UiBuild.Image(panel, "CoinIcon" + i, Art.ArtKit.coin, new Vector2(70f, 70f), Vector2.Zero);
+            icon.raycastTarget = false;
+            icon.sceneObject.SetActive(false);
+            icons[i] = icon.transform;
+        }
+        move.coins = icons;
+        counter._coinsMove = move;
+        return counter;
+    }
+}
