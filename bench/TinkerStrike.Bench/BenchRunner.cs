@@ -10,6 +10,7 @@ public static class BenchRunner
         new SlicingBenchmark(),
         new SaveBenchmark(),
         new UiBenchmark(),
+        new RenderBenchmark(),
         new RagdollBenchmark(),
         new PhysicsQueryBenchmark(),
         new HumanoidRagdollBenchmark(),

@@ -12,6 +12,6 @@ internal struct DrawItem
     public int indexCount;
     public Matrix4x4 model;
     public bool effect;
-    public long sortKey;
     public float distance;
+    public int instance;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TinkerStrike.Engine.Core;
 
 namespace TinkerStrike.Engine.Rendering;
@@ -16,6 +17,7 @@ public sealed partial class RaylibSceneRenderer
     private DrawItem[] _transparent = new DrawItem[64];
     private DrawItem[] _casters = new DrawItem[256];
     private int _opaqueCount, _transparentCount, _casterCount;
+    private long _casterSignature;
     private int _frame;
 
     private Matrix4x4 _view, _projection, _viewProj, _lightViewProj;
@@ -28,7 +30,6 @@ public sealed partial class RaylibSceneRenderer
     private float _shadowTexelWorld;
     private RenderSettings _settings = _defaultSettings;
 
-    private static readonly Comparison<DrawItem> _byKey = static (a, b) => a.sortKey.CompareTo(b.sortKey);
     private static readonly Comparison<DrawItem> _farToNear = static (a, b) => b.distance.CompareTo(a.distance);
 
     private void PrepareView(EngineContext context, Camera camera, RenderSettings settings)
@@ -94,12 +95,11 @@ public sealed partial class RaylibSceneRenderer
     private void CollectAll(EngineContext context, Camera camera)
     {
         _opaqueCount = _transparentCount = _casterCount = 0;
+        _casterSignature = 17;
         var scenes = context.scenes;
         if (scenes.activeScene?.FindModule<RenderModule>() is { } a) Collect(a, camera);
         if (scenes.persistentScene.FindModule<RenderModule>() is { } p) Collect(p, camera);
-        _opaque.AsSpan(0, _opaqueCount).Sort(_byKey);
         _transparent.AsSpan(0, _transparentCount).Sort(_farToNear);
-        _casters.AsSpan(0, _casterCount).Sort(_byKey);
     }
 
     private void Collect(RenderModule module, Camera camera)
@@ -145,7 +145,6 @@ public sealed partial class RaylibSceneRenderer
                 indexStart = range.indexStart,
                 indexCount = range.indexCount,
                 model = model,
-                sortKey = SortKey(material, mesh.id),
                 distance = distance,
             };
             if (seen)
@@ -153,7 +152,11 @@ public sealed partial class RaylibSceneRenderer
                 if (material.isTransparent) Add(ref _transparent, ref _transparentCount, item);
                 else Add(ref _opaque, ref _opaqueCount, item);
             }
-            if (casts && !material.isTransparent) Add(ref _casters, ref _casterCount, item);
+            if (casts && !material.isTransparent)
+            {
+                Add(ref _casters, ref _casterCount, item);
+                _casterSignature = (_casterSignature * 1_000_003) ^ RuntimeHelpers.GetHashCode(r) ^ ((long)r.transform.version << 20) ^ ((long)mesh.version << 40) ^ range.indexStart;
+            }
         }
         if (seen)
         {
@@ -183,7 +186,6 @@ public sealed partial class RaylibSceneRenderer
             indexCount = geometry.indexCount,
             model = Matrix4x4.Identity,
             effect = true,
-            sortKey = SortKey(material, 0),
             distance = Vector3.DistanceSquared(geometry.bounds.center, _basis.position),
         };
         if (material.isTransparent) Add(ref _transparent, ref _transparentCount, item);
@@ -191,9 +193,6 @@ public sealed partial class RaylibSceneRenderer
         r.isVisible = true;
         _stats.visible++;
     }
-
-    private static long SortKey(Material m, int meshId)
-        => ((long)(m.renderQueueOffset + 0x8000) << 48) | ((long)(meshId & 0xFFFFFF) << 24) | (long)(m.id & 0xFFFFFF);
 
     private static void Add(ref DrawItem[] items, ref int count, in DrawItem item)
     {

@@ -19,19 +19,15 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(_depth.Id);
-        uint bound = 0;
-        for (int i = 0; i < _casterCount; i++)
+        SetMatrix(_depthViewProj, _lightViewProj);
+        for (int i = 0; i < _shadowGroupCount; i++)
         {
-            ref var item = ref _casters[i];
-            if (item.gpu.vao != bound)
-            {
-                bound = item.gpu.vao;
-                Rlgl.EnableVertexArray(bound);
-            }
-            SetMatrix(_depthMvp, item.model * _lightViewProj);
-            Submit(item.gpu, item.indexStart, item.indexCount);
+            ref var g = ref _shadowGroups[i];
+            ref var item = ref _casters[g.first];
+            BindInstances(item.gpu, g.instanceStart);
+            SubmitInstanced(item.gpu, item.indexStart, item.indexCount, g.count);
             _stats.shadowDrawCalls++;
-            _stats.shadowTriangles += item.indexCount / 3;
+            _stats.shadowTriangles += item.indexCount / 3 * g.count;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -43,7 +39,8 @@ public sealed unsafe partial class RaylibSceneRenderer
     {
         if (!settings.skyGradient) return;
         Matrix4x4.Invert(_viewProj, out var inverse);
-        Rlgl.DisableDepthTest();
+        // drawn at the far plane after the opaque pass, so only uncovered pixels run the sky's shader
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(_sky.Id);
@@ -78,25 +75,18 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.SetCullFace(CullOurBackFaces);
         bool culling = true;
         BeginLit();
-        uint bound = 0;
-        for (int i = 0; i < _opaqueCount; i++)
+        for (int i = 0; i < _opaqueGroupCount; i++)
         {
-            ref var item = ref _opaque[i];
-            if (item.effect) continue;
+            ref var g = ref _opaqueGroups[i];
+            ref var item = ref _opaque[g.first];
             if (item.material.doubleSided == culling)
             {
                 culling = !item.material.doubleSided;
                 if (culling) Rlgl.EnableBackfaceCulling();
                 else Rlgl.DisableBackfaceCulling();
             }
-            if (item.gpu.vao != bound)
-            {
-                bound = item.gpu.vao;
-                Rlgl.EnableVertexArray(bound);
-            }
-            DrawLit(item);
+            DrawLit(item, g.instanceStart, g.count);
         }
-        Rlgl.DisableVertexArray();
         EndLit();
         Rlgl.DisableBackfaceCulling();
         BeginEffects();
@@ -157,8 +147,7 @@ public sealed unsafe partial class RaylibSceneRenderer
                     Rlgl.EnableBackfaceCulling();
                     Rlgl.SetCullFace(CullOurBackFaces);
                 }
-                Rlgl.EnableVertexArray(item.gpu.vao);
-                DrawLit(item);
+                DrawLit(item, item.instance, 1);
             }
         }
         if (litBound) EndLit();
@@ -180,6 +169,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         SetVec3(l.camPos, _basis.position);
         SetColor3(l.fogColor, s.effectiveFogColor);
         SetVec3(l.fogParams, new Vector3(s.fogStart, s.fogEnd, s.fog ? 1f : 0f));
+        SetMatrix(l.viewProj, _viewProj);
         SetMatrix(l.lightVP, _lightViewProj);
         SetFloat(l.normalOffset, _shadowTexelWorld * 1.5f);
         SetVec4(l.shadowParams, new Vector4(_shadowOn ? _shadowStrength : 0f, _shadowSoft ? 1f : 0f, 1f / shadowMapSize, 0.0012f));
@@ -198,21 +188,18 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private void DrawLit(in DrawItem item)
+    private void DrawLit(in DrawItem item, int firstInstance, int instances)
     {
         ref readonly var l = ref _litLoc;
         var m = item.material;
-        SetMatrix(l.mvp, item.model * _viewProj);
-        SetMatrix(l.model, item.model);
-        Matrix4x4.Invert(item.model, out var inverse);
-        SetMatrix(l.normal, Matrix4x4.Transpose(inverse));
         SetVec4(l.baseColor, m.color.ToVector4());
         SetColor3(l.emission, m.emission);
         float flags = (item.renderer.receiveShadows ? 1f : 0f) + (m.doubleSided ? 2f : 0f);
         SetVec4(l.surface, new Vector4(m.specular, m.rim, m.unlit ? 1f : 0f, flags));
-        Submit(item.gpu, item.indexStart, item.indexCount);
+        BindInstances(item.gpu, firstInstance);
+        SubmitInstanced(item.gpu, item.indexStart, item.indexCount, instances);
         _stats.drawCalls++;
-        _stats.triangles += item.indexCount / 3;
+        _stats.triangles += item.indexCount / 3 * instances;
     }
 
     private void BeginEffects()

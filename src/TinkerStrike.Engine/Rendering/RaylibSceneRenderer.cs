@@ -6,9 +6,9 @@ using static Raylib_cs.Raylib;
 namespace TinkerStrike.Engine.Rendering;
 
 /// <summary>
-/// Draws the scene from the main camera inside the window host's frame: the sky gradient, the sun's
-/// shadow map, opaque meshes sorted by mesh and material, then transparent meshes and effects from far
-/// to near. Meshes upload on first use and again after edits; nothing is allocated per frame once warm.
+/// Draws the scene from the main camera inside the window host's frame: the sun's shadow map, opaque
+/// meshes from near to far (software GL skips hidden pixels early), the sky where nothing was drawn,
+/// then transparent meshes and effects from far to near. Meshes upload on first use and again after edits; nothing is allocated per frame once warm.
 /// </summary>
 public sealed partial class RaylibSceneRenderer : IFrameRenderer
 {
@@ -21,7 +21,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     private readonly Shader _sky;
     private readonly Shader _effect;
     private readonly LitLocations _litLoc;
-    private readonly int _depthMvp;
+    private readonly int _depthViewProj;
     private readonly int _skyInvViewProj, _skyCamPos, _skyTop, _skyHorizon, _skyBottom, _skySunDir, _skySunColor;
     private readonly int _fxMvp, _fxColor, _fxRoundness, _fxCamPos, _fxFogColor, _fxFogParams;
     private readonly GpuMesh _skyTriangle = new();
@@ -30,7 +30,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     private bool _disposed;
 
     /// <summary>Builds the shaders and the shadow map; call once the window's GL context exists.</summary>
-    public RaylibSceneRenderer(int shadowMapSize = 2048)
+    public RaylibSceneRenderer(int shadowMapSize = 1024)
     {
         if (shadowMapSize < 256) throw new ArgumentOutOfRangeException(nameof(shadowMapSize), shadowMapSize, "The shadow map needs at least 256 texels a side.");
         this.shadowMapSize = shadowMapSize;
@@ -39,7 +39,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         _sky = Load(SceneShaders.SkyVertex, SceneShaders.SkyFragment, "sky");
         _effect = Load(SceneShaders.EffectVertex, SceneShaders.EffectFragment, "effect");
         _litLoc = new LitLocations(_lit);
-        _depthMvp = GetShaderLocation(_depth, "mvp");
+        _depthViewProj = GetShaderLocation(_depth, "viewProj");
         _skyInvViewProj = GetShaderLocation(_sky, "invViewProj");
         _skyCamPos = GetShaderLocation(_sky, "camPos");
         _skyTop = GetShaderLocation(_sky, "skyTop");
@@ -106,13 +106,39 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         }
         PrepareView(context, camera, settings);
         CollectAll(context, camera);
-        if (_shadowOn) DrawShadowPass();
-        DrawSky(settings);
+        PrepareInstances();
+        if (_shadowOn && ShadowMapStale()) DrawShadowPass();
         DrawOpaque();
+        DrawSky(settings);
         DrawTransparent();
         RestoreState();
         EvictUnused();
+        if (camera.sceneObject.scene?.FindModule<RenderModule>() is { } shown) shown.lastFrameStats = _stats;
     }
+
+    private long _shadowSignature;
+    private Matrix4x4 _shadowDrawnWith;
+    private bool _shadowMapValid;
+
+    /// <summary>
+    /// The shadow map is kept while no caster moved, changed or came and went and the sun's box stayed put:
+    /// a level at rest (the camera waiting at a checkpoint) pays for its shadows once.
+    /// </summary>
+    private bool ShadowMapStale()
+    {
+        if (_shadowMapValid && _casterSignature == _shadowSignature && _lightViewProj == _shadowDrawnWith && _casterCount == _shadowCasterCount)
+        {
+            _stats.shadowMapReused = true;
+            return false;
+        }
+        _shadowSignature = _casterSignature;
+        _shadowDrawnWith = _lightViewProj;
+        _shadowCasterCount = _casterCount;
+        _shadowMapValid = true;
+        return true;
+    }
+
+    private int _shadowCasterCount;
 
     private static RenderSettings SettingsFor(EngineContext context, Camera? camera)
     {
@@ -133,6 +159,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         _meshes.Clear();
         _effects.Clear();
         _skyTriangle.Dispose();
+        UnloadInstances();
         Rlgl.UnloadFramebuffer(_shadowFbo);
         Rlgl.UnloadTexture(_shadowTexture);
         UnloadShader(_lit);
@@ -143,14 +170,12 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
 
     private readonly struct LitLocations
     {
-        public readonly int mvp, model, normal, lightVP, normalOffset, baseColor, emission, surface;
+        public readonly int viewProj, lightVP, normalOffset, baseColor, emission, surface;
         public readonly int sunDir, sunColor, ambientSky, ambientGround, camPos, fogColor, fogParams, shadowParams, shadowMap;
 
         public LitLocations(Shader s)
         {
-            mvp = GetShaderLocation(s, "mvp");
-            model = GetShaderLocation(s, "matModel");
-            normal = GetShaderLocation(s, "matNormal");
+            viewProj = GetShaderLocation(s, "viewProj");
             lightVP = GetShaderLocation(s, "lightVP");
             normalOffset = GetShaderLocation(s, "normalOffset");
             baseColor = GetShaderLocation(s, "baseColor");

@@ -14,6 +14,9 @@ public sealed class RenderModule : SceneModule
 
     public RenderSettings settings { get; } = new();
 
+    /// <summary>What the scene renderer drew in the last frame that showed this scene (for dev overlays).</summary>
+    public RenderStats lastFrameStats { get; internal set; }
+
     public IReadOnlyList<Renderer> renderers => _renderers;
 
     public IReadOnlyList<Camera> cameras => _cameras;

@@ -8,6 +8,9 @@ public struct RenderStats
     public int shadowDrawCalls;
     public int shadowTriangles;
 
+    /// <summary>True when the sun's shadow map was kept from an earlier frame (nothing that casts had changed).</summary>
+    public bool shadowMapReused;
+
     /// <summary>Renderers inside the camera's view.</summary>
     public int visible;
 

@@ -9,9 +9,8 @@ internal static class SceneShaders
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 9) in mat4 instanceModel;
+        uniform mat4 viewProj;
         uniform mat4 lightVP;
         uniform float normalOffset;
         out vec3 fragPos;
@@ -20,12 +19,12 @@ internal static class SceneShaders
         out vec4 fragShadow;
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragNormal = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
             fragColor = vertexColor;
             fragShadow = lightVP * vec4(world.xyz + fragNormal * normalOffset, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * world;
         }
         """;
 
@@ -106,10 +105,11 @@ internal static class SceneShaders
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
+        layout(location = 9) in mat4 instanceModel;
+        uniform mat4 viewProj;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 

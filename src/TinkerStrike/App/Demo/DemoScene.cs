@@ -30,7 +30,9 @@ public static class DemoScene
 
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshFilter>().sharedMesh = Primitives.Plane(240f, 240f, 12, 12);
-        ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(new Color(0.55f, 0.80f, 0.42f), "Lawn") { specular = 0f, rim = 0f };
+        var lawn = ground.AddComponent<MeshRenderer>();
+        lawn.sharedMaterial = new Material(new Color(0.55f, 0.80f, 0.42f), "Lawn") { specular = 0f, rim = 0f };
+        lawn.castShadows = false;
 
         var shapes = new[] { Primitives.RoundedBox(new Vector3(1f), 0.15f, 2), Primitives.Sphere(0.6f, 14, 8), Primitives.Cylinder(0.5f, 1f, 14) };
         for (int i = 0; i < 3; i++)

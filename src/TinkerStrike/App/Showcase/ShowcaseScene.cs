@@ -44,10 +44,14 @@ public static class ShowcaseScene
     {
         var lawn = Solid("Lawn", Primitives.Plane(300f, 300f, 10, 10), Color.FromHex("#86D45C"));
         lawn.transform.position = new Vector3(0f, -0.01f, 60f);
-        lawn.GetComponent<MeshRenderer>()!.sharedMaterial!.specular = 0f;
+        var lawnRenderer = lawn.GetComponent<MeshRenderer>()!;
+        lawnRenderer.sharedMaterial!.specular = 0f;
+        // flat ground only receives: casting it would fill the whole shadow map for nothing
+        lawnRenderer.castShadows = false;
 
         var route = Solid("Route", Primitives.Box(new Vector3(7f, 0.3f, 70f)), Color.FromHex("#EFCB8A"));
         route.transform.position = new Vector3(0f, -0.14f, 26f);
+        route.GetComponent<MeshRenderer>()!.castShadows = false;
         var curbMaterial = new Material(Color.FromHex("#E9604F"), "Curb");
         var curbMesh = Primitives.Box(new Vector3(0.35f, 0.25f, 70f));
         foreach (float x in (ReadOnlySpan<float>)[-3.6f, 3.6f])

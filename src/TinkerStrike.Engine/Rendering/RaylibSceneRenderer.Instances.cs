@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TinkerStrike.Engine.Rendering;
+
+/// <summary>
+/// Per-object poses go to one instance buffer each frame; draw items that share a mesh range and a material
+/// become one instanced draw call (software GL pays per call, so hundreds of props cost a handful of calls).
+/// </summary>
+public sealed unsafe partial class RaylibSceneRenderer
+{
+    // the pose occupies four attribute slots after raylib's own (position … bone weights)
+    private const int InstanceAttribute = 9;
+    private const int GlFloat = 0x1406;
+
+    private Matrix4x4[] _instanceData = new Matrix4x4[512];
+    private int _instanceCount;
+    private uint _instanceVbo;
+    private int _instanceCapacity;
+    private DrawGroup[] _opaqueGroups = new DrawGroup[64];
+    private DrawGroup[] _shadowGroups = new DrawGroup[64];
+    private int _opaqueGroupCount, _shadowGroupCount;
+
+    private static readonly Comparison<DrawItem> _byBatch = static (a, b) =>
+    {
+        int c = a.material.renderQueueOffset.CompareTo(b.material.renderQueueOffset);
+        if (c != 0) return c;
+        c = a.gpu.vao.CompareTo(b.gpu.vao);
+        if (c != 0) return c;
+        c = a.indexStart.CompareTo(b.indexStart);
+        if (c != 0) return c;
+        c = a.material.id.CompareTo(b.material.id);
+        if (c != 0) return c;
+        c = a.renderer.receiveShadows.CompareTo(b.renderer.receiveShadows);
+        return c != 0 ? c : a.distance.CompareTo(b.distance);
+    };
+
+    private static readonly Comparison<DrawItem> _byShadowBatch = static (a, b) =>
+    {
+        int c = a.gpu.vao.CompareTo(b.gpu.vao);
+        if (c != 0) return c;
+        c = a.indexStart.CompareTo(b.indexStart);
+        return c != 0 ? c : a.distance.CompareTo(b.distance);
+    };
+
+    private static readonly Comparison<DrawGroup> _nearGroupsFirst = static (a, b) =>
+    {
+        int c = a.queue.CompareTo(b.queue);
+        return c != 0 ? c : a.nearest.CompareTo(b.nearest);
+    };
+
+    /// <summary>Groups the frame's items, writes every pose once and uploads them in one go.</summary>
+    private void PrepareInstances()
+    {
+        _instanceCount = 0;
+        _casters.AsSpan(0, _casterCount).Sort(_byShadowBatch);
+        _opaque.AsSpan(0, _opaqueCount).Sort(_byBatch);
+        _shadowGroupCount = Group(_casters, _casterCount, ref _shadowGroups, shadow: true);
+        _opaqueGroupCount = Group(_opaque, _opaqueCount, ref _opaqueGroups, shadow: false);
+        _opaqueGroups.AsSpan(0, _opaqueGroupCount).Sort(_nearGroupsFirst);
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var item = ref _transparent[i];
+            if (item.effect) continue;
+            item.instance = AddInstance(item.model);
+        }
+        Upload();
+    }
+
+    private int Group(DrawItem[] items, int count, ref DrawGroup[] groups, bool shadow)
+    {
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            if (item.effect) continue;
+            if (n > 0 && SameBatch(items[groups[n - 1].first], item, shadow))
+            {
+                ref var g = ref groups[n - 1];
+                g.count++;
+                g.nearest = MathF.Min(g.nearest, item.distance);
+            }
+            else
+            {
+                if (n == groups.Length) Array.Resize(ref groups, n * 2);
+                groups[n++] = new DrawGroup { first = i, count = 1, instanceStart = _instanceCount, nearest = item.distance, queue = item.material.renderQueueOffset };
+            }
+            AddInstance(item.model);
+        }
+        return n;
+    }
+
+    private static bool SameBatch(in DrawItem a, in DrawItem b, bool shadow)
+    {
+        if (a.gpu != b.gpu || a.indexStart != b.indexStart || a.indexCount != b.indexCount) return false;
+        return shadow || (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows);
+    }
+
+    private int AddInstance(in Matrix4x4 model)
+    {
+        if (_instanceCount == _instanceData.Length) Array.Resize(ref _instanceData, _instanceCount * 2);
+        _instanceData[_instanceCount] = model;
+        return _instanceCount++;
+    }
+
+    private void Upload()
+    {
+        if (_instanceCount == 0) return;
+        if (_instanceCapacity < _instanceCount)
+        {
+            if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+            _instanceCapacity = Math.Max(_instanceData.Length, 512);
+            _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
+        }
+        fixed (Matrix4x4* p = _instanceData) Rlgl.UpdateVertexBuffer(_instanceVbo, p, _instanceCount * sizeof(Matrix4x4), 0);
+    }
+
+    /// <summary>Points the mesh's pose attributes at <paramref name="first"/> in the instance buffer.</summary>
+    private void BindInstances(GpuMesh gpu, int first)
+    {
+        Rlgl.EnableVertexArray(gpu.vao);
+        Rlgl.EnableVertexBuffer(_instanceVbo);
+        // numerics matrices are row-major row vectors: their rows are GL's columns, no transpose needed
+        for (uint i = 0; i < 4; i++)
+        {
+            Rlgl.SetVertexAttribute(InstanceAttribute + i, 4, GlFloat, false, sizeof(Matrix4x4), first * sizeof(Matrix4x4) + (int)i * 16);
+            Rlgl.EnableVertexAttribute(InstanceAttribute + i);
+            Rlgl.SetVertexAttributeDivisor(InstanceAttribute + i, 1);
+        }
+        Rlgl.DisableVertexBuffer();
+    }
+
+    private static void SubmitInstanced(GpuMesh gpu, int start, int count, int instances)
+    {
+        if (gpu.indexed) Rlgl.DrawVertexArrayElementsInstanced(start, count, null, instances);
+        else Rlgl.DrawVertexArrayInstanced(start, count, instances);
+    }
+
+    private void UnloadInstances()
+    {
+        if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+        _instanceVbo = 0;
+    }
+}
