@@ -185,6 +185,7 @@ public sealed class RectTransform : Component
 
     private void Change(ref Vector2 field, Vector2 value)
     {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) throw new ArgumentOutOfRangeException(nameof(value), value, "Rect transform values must be finite numbers.");
         Absorb();
         field = value;
         WriteLocal();

@@ -68,11 +68,13 @@ public sealed partial class UiFont
         return new FontAtlas(size, new UiTexture(atlasWidth, atlasHeight, rgba, mipmaps), rects);
     }
 
-    /// <summary>raylib's built-in glyphs, read back from its texture (only reached while a window is open).</summary>
+    /// <summary>raylib's built-in glyphs, read back from its texture; without a window (nothing to read) the glyphs are blank.</summary>
     private static unsafe FontAtlas BuildFallbackAtlas()
     {
+        var blank = new FontAtlas(10, new UiTexture(1, 1, new byte[4], mipmaps: false), new GlyphRect[_codepoints.Length]);
+        if (!Raylib.IsWindowReady()) return blank;
         var font = Raylib.GetFontDefault();
-        if (!Raylib.IsFontValid(font)) return new FontAtlas(10, new UiTexture(1, 1, new byte[4], mipmaps: false), new GlyphRect[_codepoints.Length]);
+        if (!Raylib.IsFontValid(font)) return blank;
         var image = Raylib.LoadImageFromTexture(font.Texture);
         try
         {
