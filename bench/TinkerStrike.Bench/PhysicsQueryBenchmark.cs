@@ -56,14 +56,23 @@ public sealed class PhysicsQueryBenchmark : IBenchmark
 
         Report(output, "masked raycast", Rays);
         Report(output, "sphere overlap", Spheres);
-        output.WriteLine($"rays that hit {hits / 6}, colliders found by spheres {touched / 6} (per round)");
+        output.WriteLine($"rays that hit {hits / 8}, colliders found by spheres {touched / 8} (per round of {Queries})");
         output.WriteLine("goals: under 3 us and 0 bytes per query");
     }
 
+    /// <summary>The best of several rounds: on a busy machine other work only ever adds time.</summary>
     private static void Report(TextWriter output, string label, Action round)
     {
-        var result = FrameMeter.Measure(round, warmup: 1, calls: 5);
-        output.WriteLine($"{label}: {FrameMeter.Format(result.msPerCall * 1000.0 / Queries)} us each, {FrameMeter.Format(result.bytesPerCall / Queries)} bytes each");
+        double best = double.MaxValue;
+        double bytes = 0;
+        round();
+        for (int i = 0; i < 7; i++)
+        {
+            var result = FrameMeter.Measure(round, warmup: 0, calls: 1);
+            best = Math.Min(best, result.msPerCall);
+            bytes = Math.Max(bytes, result.bytesPerCall);
+        }
+        output.WriteLine($"{label}: {FrameMeter.Format(best * 1000.0 / Queries)} us each, {FrameMeter.Format(bytes / Queries)} bytes each");
     }
 
     private static void Build()

@@ -13,4 +13,22 @@ internal sealed class ColliderTransformedShape : TransformedShape, IColliderShap
     }
 
     public Collider collider { get; }
+
+    /// <summary>
+    /// Casts in the wrapped primitive's own frame, so boxes, spheres and capsules keep their exact ray tests.
+    /// The transform is a pure rotation (sizes are baked into the primitive), so its transpose undoes it.
+    /// </summary>
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        var m = Transformation;
+        var o = JVector.TransposedTransform(origin - Translation, m);
+        var d = JVector.TransposedTransform(direction, m);
+        if (!OriginalShape.LocalRayCast(o, d, out var n, out lambda))
+        {
+            normal = JVector.Zero;
+            return false;
+        }
+        normal = JVector.Transform(n, m);
+        return true;
+    }
 }

@@ -1,17 +1,33 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using TinkerStrike.Engine.Rendering;
 
 namespace TinkerStrike.Engine.Physics;
 
 /// <summary>
-/// A triangle mesh in the object's local space, for level geometry. Triangles have no volume: on a moving body
+/// A triangle mesh in the object's local space, for level geometry. Triangles collide from their front only
+/// (the side cross(b − a, c − a) points to, as rendering meshes wind). They have no volume: on a moving body
 /// they collide but add no mass. Degenerate triangles are skipped.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private int[] _triangles = Array.Empty<int>();
+
+    private Mesh? _sharedMesh;
+
+    /// <summary>The rendering mesh whose triangles make the shape; its arrays are read when set (set it again after editing them).</summary>
+    public Mesh? sharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            if (value is null) SetMesh(Array.Empty<Vector3>(), Array.Empty<int>());
+            else SetMesh(value.vertices, value.triangles);
+        }
+    }
 
     /// <summary>Local-space vertex positions.</summary>
     public Vector3[] vertices => _vertices;

@@ -185,4 +185,63 @@ public sealed class BodyTests
         Assert.Equal(-1f, child.position.X, 2);
         Assert.Equal(6f, child.position.Y, 3);
     }
+
+    [Fact]
+    public void A_ball_rests_on_a_scaled_mesh_floor_facing_up_and_rays_find_it()
+    {
+        Rigidbody ball = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            var ground = new SceneObject("Ground");
+            ground.transform.localScale = new Vector3(2f, 1f, 2f);
+            var verts = new List<Vector3>();
+            var tris = new List<int>();
+            for (int z = 0; z <= 4; z++)
+            {
+                for (int x = 0; x <= 4; x++) verts.Add(new Vector3(x - 2f, 0f, z - 2f));
+            }
+            for (int z = 0; z < 4; z++)
+            {
+                for (int x = 0; x < 4; x++)
+                {
+                    int i = z * 5 + x;
+                    // front faces up: cross(b − a, c − a) points along +Y, as the renderer's meshes wind
+                    tris.AddRange(new[] { i, i + 5, i + 1, i + 1, i + 5, i + 6 });
+                }
+            }
+            var mesh = new Engine.Rendering.Mesh("Ground") { vertices = verts.ToArray(), triangles = tris.ToArray() };
+            ground.AddComponent<MeshCollider>().sharedMesh = mesh;
+            ball = Ball(new Vector3(3f, 2f, 1f), 0.5f);
+        });
+        engine.host.RunSeconds(2f);
+
+        Assert.InRange(ball.position.Y, 0.45f, 0.55f);
+        Assert.True(TinkerStrike.Engine.Physics.Physics.Raycast(new Vector3(-3.5f, 5f, -3.5f), -Vector3.UnitY, out var hit));
+        Assert.Equal(5f, hit.distance, 3);
+        Assert.Equal("Ground", hit.collider.name);
+        Assert.False(TinkerStrike.Engine.Physics.Physics.Raycast(new Vector3(4.5f, 5f, 0f), -Vector3.UnitY, out _), "the scaled mesh ends at x = 4");
+    }
+
+    [Fact]
+    public void A_resting_body_whose_collider_turns_trigger_falls_through_and_a_disabled_collider_stops_rays()
+    {
+        Rigidbody box = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            box = Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        });
+        engine.host.RunSeconds(0.5f);
+        Assert.InRange(box.position.Y, 0.45f, 0.55f);
+        var collider = box.GetComponent<BoxCollider>()!;
+        collider.isTrigger = true;
+        engine.host.RunSeconds(1f);
+
+        Assert.True(box.position.Y < -1f);
+        box.useGravity = false;
+        box.velocity = Vector3.Zero;
+        Assert.True(TinkerStrike.Engine.Physics.Physics.Raycast(box.position + new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _, 10f, TinkerStrike.Engine.Physics.Physics.AllLayers, QueryTriggerInteraction.Collide));
+        collider.enabled = false;
+        Assert.False(TinkerStrike.Engine.Physics.Physics.Raycast(box.position + new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _, 10f, TinkerStrike.Engine.Physics.Physics.AllLayers, QueryTriggerInteraction.Collide));
+    }
 }

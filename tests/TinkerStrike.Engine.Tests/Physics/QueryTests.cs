@@ -115,6 +115,52 @@ public sealed class QueryTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0f)]
+    [InlineData(2, 30f)]
+    public void Rays_hit_turned_and_offset_capsules_where_the_general_convex_test_does(int direction, float turnDegrees)
+    {
+        CapsuleCollider capsule = null!;
+        var center = new Vector3(0.3f, -0.2f, 0.1f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, 3f)), turnDegrees * MathF.PI / 180f);
+        using var engine = new TestEngine(_ =>
+        {
+            var so = new SceneObject("Capsule");
+            so.transform.SetPositionAndRotation(new Vector3(1f, 2f, 3f), turn);
+            capsule = so.AddComponent<CapsuleCollider>();
+            capsule.direction = direction;
+            capsule.center = center;
+            capsule.radius = 0.4f;
+            capsule.height = 2f;
+        });
+        engine.Frames(1);
+        var axis = direction == 0 ? Vector3.UnitX : direction == 1 ? Vector3.UnitY : Vector3.UnitZ;
+        var worldCenter = new Vector3(1f, 2f, 3f) + Vector3.Transform(center, turn);
+        var worldAxis = Vector3.Transform(axis, turn);
+        var support = Jitter2.Collision.SupportPrimitives.CreateCapsule(0.4f, 0.6f);
+        var alongY = Rotation.FromToRotation(Vector3.UnitY, worldAxis);
+        Jitter2.LinearMath.JQuaternion orientation = alongY;
+        Jitter2.LinearMath.JVector position = worldCenter;
+        var random = new Random(direction);
+        int hits = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            var origin = worldCenter + new Vector3(random.NextSingle() * 6f - 3f, random.NextSingle() * 6f - 3f, -4f);
+            var dir = Vector3.Normalize(worldCenter + new Vector3(random.NextSingle() * 1.6f - 0.8f, random.NextSingle() * 1.6f - 0.8f, random.NextSingle() * 1.6f - 0.8f) - origin);
+            Jitter2.LinearMath.JVector o = origin, d = dir;
+            bool expected = Jitter2.Collision.NarrowPhase.RayCast(in support, in orientation, in position, in o, in d, out float lambda, out var normal);
+            bool hit = Physics.Raycast(origin, dir, out var h, 20f);
+            if (expected && lambda < 1e-3f) continue;
+            Assert.Equal(expected, hit);
+            if (!hit) continue;
+            hits++;
+            Assert.True(MathF.Abs(lambda - h.distance) < 2e-3f, $"distance {h.distance} against {lambda}");
+            Assert.True(Vector3.Dot(normal, h.normal) > 0.99f, $"normal {h.normal} against {(Vector3)normal}");
+        }
+        Assert.True(hits > 50);
+    }
+
     [Fact]
     public void A_ray_from_inside_a_collider_ignores_it_and_ignore_raycast_is_skipped_by_default()
     {
