@@ -4,12 +4,14 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Engine.Slicing;
 
 namespace TinkerStrike.App.Sandbox;
 
 /// <summary>
-/// The sandbox's hands: a left click strikes the clicked body part, K drops a shower of ragdolls, E sets off an
-/// explosion where the pointer is (or among the walkers).
+/// The sandbox's hands: a left click strikes the clicked body part, a right click cuts the clicked character (or piece)
+/// in two by an upright plane across the view, K drops a shower of ragdolls, E sets off an explosion where the pointer is
+/// (or among the walkers).
 /// </summary>
 public sealed class SandboxDirector : Component
 {
@@ -21,6 +23,12 @@ public sealed class SandboxDirector : Component
 
     /// <summary>Speed in m/s a click gives the struck part.</summary>
     public float strikeSpeed = 7f;
+
+    /// <summary>Speed in m/s at which the two pieces of a cut part from each other.</summary>
+    public float cutSpread = 1.2f;
+
+    /// <summary>Spin in rad/s that tips each piece outward, away from the cut.</summary>
+    public float cutTopple = 2.5f;
 
     /// <summary>How many ragdolls K drops.</summary>
     public int dropCount = 30;
@@ -47,6 +55,7 @@ public sealed class SandboxDirector : Component
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0)) Strike(Input.mousePosition);
+        if (Input.GetMouseButtonDown(1)) Cut(Input.mousePosition);
         if (Input.GetKeyDown(Key.K)) Drop();
         if (Input.GetKeyDown(Key.E)) Explode(PointerGround() ?? CrowdCentre());
         if (_blastTimer >= 0f)
@@ -67,6 +76,46 @@ public sealed class SandboxDirector : Component
         var push = Vector3.Normalize(ray.direction + new Vector3(0f, 0.25f, 0f)) * strikeSpeed * part.body.mass * 3f;
         part.controller.Hit(part, push, hit.point);
         part.controller.LoseBalance();
+    }
+
+    private void Cut(Vector2 screen)
+    {
+        var camera = Camera.main;
+        if (camera is null) return;
+        if (!Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, 100f)) return;
+        var slicer = SlicerOf(hit.collider.sceneObject);
+        if (slicer is null) return;
+        var across = camera.transform.right;
+        across.Y = 0f;
+        if (across.LengthSquared() < 1e-6f) return;
+        across = Vector3.Normalize(across);
+        if (!slicer.Slice(hit.point, across)) return;
+        if (slicer.GetComponent<SandboxWalker>() is { } walker) walker.enabled = false;
+        Spread(slicer.frontPiece, across);
+        Spread(slicer.backPiece, -across);
+    }
+
+    /// <summary>A cut piece slices itself; a whole character gets a slicer over its puppet on the first cut.</summary>
+    private static CharacterSlicer? SlicerOf(SceneObject clicked)
+    {
+        if (clicked.GetComponent<CharacterSlicer>() is { isPiece: true } piece) return piece;
+        var rig = clicked.GetComponentInParent<HumanoidRig>();
+        if (rig?.ragdoll is null) return null;
+        var slicer = rig.GetComponent<CharacterSlicer>();
+        if (slicer is null)
+        {
+            slicer = rig.sceneObject.AddComponent<CharacterSlicer>();
+            slicer.body = rig.ragdoll.transform;
+        }
+        return slicer;
+    }
+
+    private void Spread(SceneObject? piece, Vector3 direction)
+    {
+        var body = piece?.GetComponent<Rigidbody>();
+        if (body is null) return;
+        body.AddForce(direction * cutSpread, ForceMode.VelocityChange);
+        body.angularVelocity += Vector3.Cross(Vector3.UnitY, direction) * cutTopple;
     }
 
     private void Drop()

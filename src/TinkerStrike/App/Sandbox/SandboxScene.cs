@@ -1,13 +1,15 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Navigation;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 
 namespace TinkerStrike.App.Sandbox;
 
 /// <summary>
-/// A test yard for characters: a floor, walls and a ramp, ten toy people walking toward the camera and back.
-/// Click a body part to knock it, K drops thirty ragdolls, E sets off an explosion.
+/// A test yard for characters: a floor, walls, a ramp and a crate, ten toy people walking on the navigation mesh toward
+/// the camera and back, around the crate. Click a body part to knock it, right-click to cut a character (or a piece) in two,
+/// K drops thirty ragdolls, E sets off an explosion.
 /// </summary>
 public static class SandboxScene
 {
@@ -48,11 +50,15 @@ public static class SandboxScene
         var floorMaterial = new Material(new Color(0.45f, 0.68f, 0.4f), "Yard") { specular = 0f, rim = 0f };
         var wallMaterial = new Material(new Color(0.93f, 0.88f, 0.78f), "Wall") { specular = 0.05f };
         var rampMaterial = new Material(new Color(0.95f, 0.66f, 0.35f), "Ramp") { specular = 0.1f };
-        Block("Floor", new Vector3(0f, -0.5f, 5f), new Vector3(16f, 1f, 26f), Quaternion.Identity, floorMaterial);
-        Block("WallLeft", new Vector3(-8.25f, 1f, 5f), new Vector3(0.5f, 2f, 26f), Quaternion.Identity, wallMaterial);
-        Block("WallRight", new Vector3(8.25f, 1f, 5f), new Vector3(0.5f, 2f, 26f), Quaternion.Identity, wallMaterial);
-        Block("WallBack", new Vector3(0f, 1f, 18.25f), new Vector3(17f, 2f, 0.5f), Quaternion.Identity, wallMaterial);
-        Block("Ramp", new Vector3(-5.6f, 0.55f, 6f), new Vector3(3f, 0.3f, 5f), Rotation.Euler(-14f, 0f, 0f), rampMaterial);
+        var crateMaterial = new Material(new Color(0.62f, 0.45f, 0.3f), "Crate") { specular = 0.05f };
+        var nav = new NavMeshBuilder(new NavMeshBuildSettings { agentRadius = 0.3f });
+        Block(nav, true, "Floor", new Vector3(0f, -0.5f, 5f), new Vector3(16f, 1f, 26f), Quaternion.Identity, floorMaterial);
+        Block(nav, false, "WallLeft", new Vector3(-8.25f, 1f, 5f), new Vector3(0.5f, 2f, 26f), Quaternion.Identity, wallMaterial);
+        Block(nav, false, "WallRight", new Vector3(8.25f, 1f, 5f), new Vector3(0.5f, 2f, 26f), Quaternion.Identity, wallMaterial);
+        Block(nav, false, "WallBack", new Vector3(0f, 1f, 18.25f), new Vector3(17f, 2f, 0.5f), Quaternion.Identity, wallMaterial);
+        Block(nav, true, "Ramp", new Vector3(-5.6f, 0.55f, 6f), new Vector3(3f, 0.3f, 5f), Rotation.Euler(-14f, 0f, 0f), rampMaterial);
+        Block(nav, false, "Crate", new Vector3(0f, 0.45f, 4.5f), new Vector3(1.2f, 0.9f, 0.9f), Quaternion.Identity, crateMaterial);
+        scene.GetModule<NavMeshModule>().Build(nav);
 
         var people = new SceneObject("People");
         var cast = people.AddComponent<SandboxCast>();
@@ -73,8 +79,11 @@ public static class SandboxScene
         director.blastAfter = blastAfter;
     }
 
-    private static void Block(string name, Vector3 position, Vector3 size, Quaternion rotation, Material material)
+    /// <summary>A solid block, also added to the walkable geometry (as ground, or as an obstacle to walk around).</summary>
+    private static void Block(NavMeshBuilder nav, bool walkable, string name, Vector3 position, Vector3 size, Quaternion rotation, Material material)
     {
+        if (walkable) nav.AddBox(position, size, rotation);
+        else nav.AddObstacle(position, size, rotation);
         var so = new SceneObject(name);
         so.transform.SetPositionAndRotation(position, rotation);
         so.AddComponent<BoxCollider>().size = size;
