@@ -14,6 +14,11 @@ public sealed class DebugButton : Component
 
     public SceneObject? debugMenu;
 
+    /// <summary>The menu's frame counter, refreshed twice a second while the menu is open.</summary>
+    public GetFps? fps;
+
+    public const int FpsRefreshFrames = 30;
+
     internal Game? _game;
 
     public static bool devToolsOn => EngineContext.current.settings.ContainsKey(DevKey);
@@ -29,10 +34,13 @@ public sealed class DebugButton : Component
     protected override void Update()
     {
         if (InputApi.GetKeyDown(Key.F2)) _game?.Win();
-        if (InputApi.GetKeyDown(Key.F3))
-        {
-            SaveData.globalMoneyCount += CoinsPerPress;
-            Log.Line("DebugButton: +" + CoinsPerPress + " coins");
-        }
+        if (InputApi.GetKeyDown(Key.F3)) AddCoins();
+        if (fps is not null && debugMenu is { activeInHierarchy: true } && Time.frameCount % FpsRefreshFrames == 0) fps.GetFpsCount();
+    }
+
+    public void AddCoins()
+    {
+        SaveData.globalMoneyCount += CoinsPerPress;
+        Log.Line("DebugButton: +" + CoinsPerPress + " coins");
     }
 }

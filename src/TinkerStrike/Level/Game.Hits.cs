@@ -184,9 +184,12 @@ public sealed partial class Game
         PeriodicHit(e);
     }
 
+    /// <summary>Forty steps of 0.025 must make a hit, though their float sum falls a hair short of 1.</summary>
+    public const float PeriodicHitAt = 1f - 1e-4f;
+
     private void PeriodicHit(Enemy e)
     {
-        if (e.periodicDamage < 1f) return;
+        if (e.periodicDamage < PeriodicHitAt) return;
         Count(e);
         e.Hit(false);
         e.periodicDamage = 0f;

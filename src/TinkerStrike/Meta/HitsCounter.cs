@@ -35,12 +35,25 @@ public sealed class HitsCounter : Component
 
     protected override void Awake()
     {
-        _config = FindObjectOfType<Config>();
-        _game = FindObjectOfType<Game>();
+        Find();
         _startPos = transform.localPosition;
     }
 
-    private bool enabledByConfig => _config is not null && _config.enableHitsCounter;
+    // hits arrive while the in-game screen holding the counter may not have woken yet
+    private void Find()
+    {
+        _config ??= FindObjectOfType<Config>(includeInactive: true);
+        _game ??= FindObjectOfType<Game>(includeInactive: true);
+    }
+
+    private bool enabledByConfig
+    {
+        get
+        {
+            Find();
+            return _config is not null && _config.enableHitsCounter;
+        }
+    }
 
     /// <summary>One counted hit on an enemy.</summary>
     public void Hit()

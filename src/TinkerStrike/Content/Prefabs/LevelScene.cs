@@ -22,7 +22,11 @@ public static partial class LevelScene
         var game = Build(scene, level, config);
         var startBench = game.checkpoints[0].GetComponentInChildren<Workbench.Workbench>(includeInactive: true);
         if (startBench is not null) TutorialHints.Attach(game, startBench, levelName);
-        if (game.startScreen?.transform.parent is { } canvas) RatingPanel.Build(canvas, game.startScreen.transform.Find("Hint")?.sceneObject);
+        if (game.startScreen?.transform.parent is { } canvas)
+        {
+            RatingPanel.Build(canvas, game.startScreen.transform.Find("Hint")?.sceneObject);
+            DevMenu.Attach(game, canvas);
+        }
     }
 
     /// <summary>Builds <paramref name="level"/> into <paramref name="scene"/>; <paramref name="config"/> already holds the shipped values and the level's overrides.</summary>

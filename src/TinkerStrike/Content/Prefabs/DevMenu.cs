@@ -1,0 +1,67 @@
+using System.Numerics;
+using TinkerStrike.Content.Art;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+using TinkerStrike.Weapons;
+
+namespace TinkerStrike.Content.Prefabs;
+
+/// <summary>
+/// The development tools of a level, shown only with `--dev`: a DEV button that opens a menu with win, coins,
+/// the frame counter, the mediation debugger (five taps) and the weapon shortcuts.
+/// </summary>
+public static class DevMenu
+{
+    private static readonly (string label, Action<GunsChanger> change)[] _shortcuts =
+    [
+        ("BOW", g => g.ChangeToBow()), ("FROST", g => g.ChangeToFrostBow()), ("PISTOL", g => g.ChangeToPistol()),
+        ("SLING", g => g.ChangeToSlingshot()), ("FLAME", g => g.ChangeToFlamethrower()), ("TASER", g => g.ChangeToTaser()),
+        ("BANANA", g => g.ChangeToBananaGun()), ("GRENADE", g => g.ChangeToGrenadeLauncher()), ("KNIFE", g => g.ChangeToKnife()),
+        ("SNOW", g => g.ChangeToSnowball()), ("CHAIN", g => g.ChangeToCatapult()), ("IRON", g => g.ChangeToIronManHand()),
+        ("ARM", g => g.ChangeToStretchingArm()), ("ACID", g => g.ChangeToAcidColb()), ("SABER", g => g.ChangeToLightSaber()),
+        ("WEB", g => g.ChangeToSpiderManHands()), ("EARTH", g => g.ChangeToSuperPowerEarth()), ("FIRE", g => g.ChangeToSuperPowerFire()),
+        ("ICE", g => g.ChangeToSuperPowerIce()), ("WATER", g => g.ChangeToSuperPowerWater()), ("THUNDER", g => g.ChangeToSuperPowerThunder()),
+        ("WIND", g => g.ChangeToSuperPowerWind()),
+    ];
+
+    public static DebugButton Attach(Game game, Transform canvas)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(canvas);
+        var open = UiBuild.Button(canvas, "DebugButton", ArtKit.buttonBlue, new Vector2(150, 90), new Vector2(100, -170), "DEV", 40, new Vector2(0f, 1f));
+        var debug = open.sceneObject.AddComponent<DebugButton>();
+
+        var menu = UiBuild.Image(canvas, "DebugMenu", ArtKit.panelDark, new Vector2(1000, 1180), new Vector2(0, -40));
+        menu.raycastTarget = true;
+        debug.debugMenu = menu.sceneObject;
+        open.onClick.AddListener(debug.OnOffMenu);
+
+        var win = UiBuild.Button(menu.transform, "Win", ArtKit.buttonGreen, new Vector2(280, 110), new Vector2(-320, -90), "WIN F2", 40, new Vector2(0.5f, 1f));
+        win.onClick.AddListener(game.Win);
+        var coins = UiBuild.Button(menu.transform, "Coins", ArtKit.buttonOrange, new Vector2(280, 110), new Vector2(0, -90), "+1000 F3", 40, new Vector2(0.5f, 1f));
+        coins.onClick.AddListener(debug.AddCoins);
+        var ads = UiBuild.Button(menu.transform, "Mediation", ArtKit.buttonBlue, new Vector2(280, 110), new Vector2(320, -90), "ADS x5", 40, new Vector2(0.5f, 1f));
+        var mediation = ads.sceneObject.AddComponent<MediationsDebuggerButton>();
+        ads.onClick.AddListener(mediation.ShowDebugger);
+
+        var fpsText = UiBuild.Text(menu.transform, "Fps", "FPS: ", 40, new Vector2(600, 70), new Vector2(0, -190), new Vector2(0.5f, 1f));
+        var fps = fpsText.sceneObject.AddComponent<GetFps>();
+        fps.text = fpsText;
+        debug.fps = fps;
+
+        var changer = game.GetComponent<GunsChanger>();
+        if (changer is not null)
+        {
+            for (int i = 0; i < _shortcuts.Length; i++)
+            {
+                var (label, change) = _shortcuts[i];
+                int row = i / 3, column = i % 3;
+                var b = UiBuild.Button(menu.transform, "Gun" + label, ArtKit.buttonRed, new Vector2(290, 100), new Vector2(-310 + column * 310, -290 - row * 115), label, 38, new Vector2(0.5f, 1f));
+                b.onClick.AddListener(() => change(changer));
+            }
+        }
+        menu.sceneObject.SetActive(false);
+        return debug;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Level;
+using TinkerStrike.Tests.Save;
+using TinkerStrike.Weapons;
+using TinkerStrike.Weapons.Projectiles;
+
+namespace TinkerStrike.Tests.Combat;
+
+[Collection(SaveDataCollection.Name)]
+public sealed class ProjectileTests
+{
+    private const string OneBrute = """ "enemies": [ { "kind": "brute", "position": [0, 0, 6], "facing": 180 } ] """;
+
+    private static Projectile Launch(string kind, Vector3 from, Vector3 velocity)
+    {
+        var so = new SceneObject(kind) { layer = GameLayers.Bullet, tag = GameLayers.BulletName };
+        so.transform.position = from;
+        var rb = so.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.mass = 0.1f;
+        Projectile p;
+        switch (kind)
+        {
+            case "arrow":
+                so.AddComponent<CapsuleCollider>().radius = 0.05f;
+                var arrow = so.AddComponent<Arrow>();
+                arrow.deleteThis = true;
+                p = arrow;
+                break;
+            case "frost":
+                so.AddComponent<CapsuleCollider>().radius = 0.05f;
+                var frost = so.AddComponent<FrostArrow>();
+                frost.deleteThis = true;
+                p = frost;
+                break;
+            default:
+                so.AddComponent<SphereCollider>().radius = 0.08f;
+                p = so.AddComponent<Bullet>();
+                break;
+        }
+        rb.velocity = velocity;
+        return p;
+    }
+
+    [Theory]
+    [InlineData("bullet", true)]
+    [InlineData("arrow", false)]
+    [InlineData("frost", true)]
+    public void What_first_strikes_a_wall_may_still_hurt_an_enemy(string kind, bool hurts)
+    {
+        using var f = new CombatFixture(OneBrute, WeaponsType.Gun);
+        var e = f.enemy;
+        e.hitsToKill = 10;
+        var wall = new SceneObject("Wall");
+        wall.transform.position = new Vector3(3f, 1f, 3f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(0.4f, 3f, 3f);
+        var p = Launch(kind, new Vector3(1f, 1f, 3f), new Vector3(15f, 0f, 0f));
+        f.Seconds(0.3f);
+        Assert.Equal(0, e.hits);
+        Assert.Equal(kind == "arrow", p.collisionHandled);
+
+        var target = f.Body(e).transform.position;
+        var rb = p.GetComponent<Rigidbody>()!;
+        rb.isKinematic = false;
+        rb.useGravity = false;
+        rb.position = target + new Vector3(0f, 0f, -1.2f);
+        p.transform.position = rb.position;
+        rb.velocity = new Vector3(0f, 0f, 15f);
+        f.Seconds(0.3f);
+        Assert.Equal(hurts ? 1 : 0, e.hits);
+    }
+
+    [Fact]
+    public void A_rocket_kills_each_enemy_in_its_blast_once_and_breaks_the_props()
+    {
+        const string crowd = """
+            "enemies": [ { "kind": "thug", "position": [-0.8, 0, 6] }, { "kind": "runner", "position": [0.8, 0, 6] }, { "kind": "thug", "position": [0, 0, 15] } ],
+            "props": [ { "kind": "crate", "position": [0, 0, 7.5] } ]
+            """;
+        using var f = new CombatFixture(crowd, WeaponsType.GrenadeLauncher, c => c.hitsToEnableHitsCounter = 1);
+        f.Frames(2);
+        var so = new SceneObject("Rocket");
+        so.transform.position = new Vector3(0f, 1f, 6.5f);
+        var rocket = so.AddComponent<Rocket>();
+        rocket.layerMask = LayerMask.Of(GameLayers.EnemyRagdoll).value | LayerMask.Of(GameLayers.Props).value;
+        rocket.Explode();
+        Assert.True(f.enemies[0].isDead);
+        Assert.True(f.enemies[1].isDead);
+        Assert.False(f.enemies[2].isDead);
+        Assert.Equal(2, f.game.hitsCounter!.hitsCount);
+        Assert.Equal(1, f.Count("Enemy.state: Dead") / 2);
+        Assert.True(f.game.checkpoints[0].GetComponentInChildren<TinkerStrike.Enemies.Prop>(includeInactive: true)!.isDestroy);
+    }
+
+    [Fact]
+    public void A_fourth_acid_puddle_clears_away_the_oldest()
+    {
+        using var f = new CombatFixture(OneBrute, WeaponsType.AcidColb);
+        var template = new SceneObject("Puddle");
+        template.AddComponent<BoxCollider>().isTrigger = true;
+        template.AddComponent<AcidCircle>();
+        template.SetActive(false);
+        var puddles = new List<SceneObject>();
+        for (int i = 0; i < 4; i++) puddles.Add(f.game.effects.Spawn(template, new Vector3(i, 0.1f, 3f), Quaternion.Identity, AcidCircle.Lifetime));
+        Assert.Equal(3, f.game.acidPuddles.Count);
+        Assert.False(puddles[0].activeSelf);
+        Assert.All(puddles.Skip(1), p => Assert.True(p.activeSelf));
+        f.Seconds(3.1f);
+        Assert.Empty(f.game.acidPuddles);
+    }
+}
