@@ -13,6 +13,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     private Raylib_cs.Mesh _mesh;
     private bool _loaded;
 
+    private float[] _positions = [];
+    private float[] _normals = [];
+    private float[] _uvs = [];
+    private byte[] _colors = [];
+    private ushort[] _indices = [];
+
     public int version = -1;
     public int lastUsedFrame;
     public bool indexed;
@@ -31,10 +37,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         bool sameShape = _loaded && indexed == useIndices && _mesh.VertexCount == count && _mesh.TriangleCount * 3 == indexCount;
         if (!sameShape) Unload();
 
-        var positions = new float[count * 3];
-        var normals = new float[count * 3];
-        var uvs = new float[count * 2];
-        var colors = new byte[count * 4];
+        // edited meshes (blend shapes, cut pieces) upload often: the staging arrays are kept and reused
+        var positions = Staging(ref _positions, count * 3);
+        var normals = Staging(ref _normals, count * 3);
+        var uvs = Staging(ref _uvs, count * 2);
+        var colors = Staging(ref _colors, count * 4);
         var v = source.vertices;
         var n = source.normals;
         var t = source.uv;
@@ -63,7 +70,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         ushort[]? indices = null;
         if (useIndices)
         {
-            indices = new ushort[indexCount];
+            indices = Staging(ref _indices, indexCount);
             for (int k = 0; k < indexCount; k++) indices[k] = (ushort)tris[k];
         }
 
@@ -124,6 +131,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         fixed (uint* c = g._colors) Rlgl.UpdateVertexBuffer(_mesh.VboId[3], c, g.vertexCount * 4, 0);
         fixed (ushort* i = g._indices) Rlgl.UpdateVertexBufferElements(_mesh.VboId[6], i, g.indexCount * 2, 0);
         version = g.version;
+    }
+
+    private static T[] Staging<T>(ref T[] array, int length)
+    {
+        if (array.Length != length) array = new T[length];
+        return array;
     }
 
     private void Update<T>(int buffer, T[] data) where T : unmanaged

@@ -29,7 +29,7 @@ public sealed class Light : Component
     public float shadowStrength { get; set; } = 0.65f;
 
     /// <summary>Metres from the camera within which shadows are drawn.</summary>
-    public float shadowDistance { get; set; } = 40f;
+    public float shadowDistance { get; set; } = 30f;
 
     protected override void OnEnable()
     {

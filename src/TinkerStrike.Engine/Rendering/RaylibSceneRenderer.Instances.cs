@@ -9,11 +9,12 @@ namespace TinkerStrike.Engine.Rendering;
 /// </summary>
 public sealed unsafe partial class RaylibSceneRenderer
 {
-    // the pose occupies four attribute slots after raylib's own (position … bone weights)
+    // the pose occupies seven attribute slots after raylib's own (position … bone weights)
     private const int InstanceAttribute = 9;
+    private const int InstanceAttributes = 7;
     private const int GlFloat = 0x1406;
 
-    private Matrix4x4[] _instanceData = new Matrix4x4[512];
+    private InstanceData[] _instanceData = new InstanceData[512];
     private int _instanceCount;
     private uint _instanceVbo;
     private int _instanceCapacity;
@@ -99,7 +100,13 @@ public sealed unsafe partial class RaylibSceneRenderer
     private int AddInstance(in Matrix4x4 model)
     {
         if (_instanceCount == _instanceData.Length) Array.Resize(ref _instanceData, _instanceCount * 2);
-        _instanceData[_instanceCount] = model;
+        ref var slot = ref _instanceData[_instanceCount];
+        slot.model = model;
+        // normals turn by the inverse's rows, which stays right under non-uniform scale
+        Matrix4x4.Invert(model, out var inverse);
+        slot.inverseRow0 = new Vector4(inverse.M11, inverse.M12, inverse.M13, 0f);
+        slot.inverseRow1 = new Vector4(inverse.M21, inverse.M22, inverse.M23, 0f);
+        slot.inverseRow2 = new Vector4(inverse.M31, inverse.M32, inverse.M33, 0f);
         return _instanceCount++;
     }
 
@@ -110,9 +117,9 @@ public sealed unsafe partial class RaylibSceneRenderer
         {
             if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
             _instanceCapacity = Math.Max(_instanceData.Length, 512);
-            _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
+            _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(InstanceData), true);
         }
-        fixed (Matrix4x4* p = _instanceData) Rlgl.UpdateVertexBuffer(_instanceVbo, p, _instanceCount * sizeof(Matrix4x4), 0);
+        fixed (InstanceData* p = _instanceData) Rlgl.UpdateVertexBuffer(_instanceVbo, p, _instanceCount * sizeof(InstanceData), 0);
     }
 
     /// <summary>Points the mesh's pose attributes at <paramref name="first"/> in the instance buffer.</summary>
@@ -121,9 +128,9 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.EnableVertexArray(gpu.vao);
         Rlgl.EnableVertexBuffer(_instanceVbo);
         // numerics matrices are row-major row vectors: their rows are GL's columns, no transpose needed
-        for (uint i = 0; i < 4; i++)
+        for (uint i = 0; i < InstanceAttributes; i++)
         {
-            Rlgl.SetVertexAttribute(InstanceAttribute + i, 4, GlFloat, false, sizeof(Matrix4x4), first * sizeof(Matrix4x4) + (int)i * 16);
+            Rlgl.SetVertexAttribute(InstanceAttribute + i, 4, GlFloat, false, sizeof(InstanceData), first * sizeof(InstanceData) + (int)i * 16);
             Rlgl.EnableVertexAttribute(InstanceAttribute + i);
             Rlgl.SetVertexAttributeDivisor(InstanceAttribute + i, 1);
         }

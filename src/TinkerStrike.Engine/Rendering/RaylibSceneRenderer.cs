@@ -104,6 +104,12 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
             DrawSkyWithoutCamera(settings);
             return;
         }
+        if (!settings.skyGradient)
+        {
+            var (r, g, b, _) = camera.backgroundColor.ToBytes();
+            Rlgl.ClearColor(r, g, b, 255);
+            Rlgl.ClearScreenBuffers();
+        }
         PrepareView(context, camera, settings);
         CollectAll(context, camera);
         PrepareInstances();

@@ -10,6 +10,9 @@ internal static class SceneShaders
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 9) in mat4 instanceModel;
+        layout(location = 13) in vec4 inverseRow0;
+        layout(location = 14) in vec4 inverseRow1;
+        layout(location = 15) in vec4 inverseRow2;
         uniform mat4 viewProj;
         uniform mat4 lightVP;
         uniform float normalOffset;
@@ -21,7 +24,7 @@ internal static class SceneShaders
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+            fragNormal = normalize(vec3(dot(inverseRow0.xyz, vertexNormal), dot(inverseRow1.xyz, vertexNormal), dot(inverseRow2.xyz, vertexNormal)));
             fragColor = vertexColor;
             fragShadow = lightVP * vec4(world.xyz + fragNormal * normalOffset, 1.0);
             gl_Position = viewProj * world;

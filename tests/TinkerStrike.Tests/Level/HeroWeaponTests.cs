@@ -136,4 +136,22 @@ public sealed class HeroWeaponTests
         Assert.Equal(timed, hero.shootTimer == 0f);
         Assert.Same(lendsHitFx ? weapon.hitFx : before, level.game.hitFx);
     }
+
+    [Fact]
+    public void The_development_shortcuts_force_the_start_workbenchs_result_or_hand_over_the_magic_hands()
+    {
+        using var level = new LevelFixture(LevelFlowTests.TwoWalks);
+        var shortcuts = level.game.GetComponent<GunsChanger>()!;
+        shortcuts.ChangeToTaser();
+        level.Frames(1);
+        level.Pick("BowItem");
+        level.Pick("ArrowItem");
+        Assert.True(level.RunUntil(Game.State.WorkbenchItemsMerging2, 3f));
+        Assert.Equal(WeaponsType.ElectroTaser, level.workbench.finalWeapon!.weaponsType);
+        Assert.NotNull(level.game.hero.electroTaser);
+
+        shortcuts.ChangeToSuperPowerWind();
+        Assert.Equal(SuperPowers.SuperPowerHands.SuperPowerHandsType.Wind, level.game.hero.superPowerHands!.handsType);
+        Assert.Null(level.game.hero.electroTaser);
+    }
 }

@@ -20,8 +20,8 @@ public static class DemoScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 3.2f, -3.5f);
-        cameraObject.transform.LookAt(new Vector3(0f, 1f, 4f));
+        cameraObject.transform.position = new Vector3(0f, 5.2f, -3.6f);
+        cameraObject.transform.LookAt(new Vector3(0f, 0.6f, 4.6f));
         cameraObject.AddComponent<Camera>().fieldOfView = 55f;
 
         var sun = new SceneObject("Sun");
