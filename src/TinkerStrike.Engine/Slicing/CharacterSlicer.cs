@@ -36,6 +36,7 @@ public sealed partial class CharacterSlicer : Component
     public event Action<CharacterSlicer, bool>? sliced;
 
     private bool _isPiece;
+    private bool _spent;
 
     /// <summary>The two pieces of the last successful cut (front: the side the plane's normal points to).</summary>
     public SceneObject? frontPiece { get; private set; }
@@ -63,7 +64,7 @@ public sealed partial class CharacterSlicer : Component
     public bool Slice(Plane plane, Action<bool>? callBack = null)
     {
         if (!(plane.Normal.LengthSquared() > 1e-12f) || !float.IsFinite(plane.D)) throw new ArgumentException("The plane needs a finite, non-zero normal.", nameof(plane));
-        bool ok = !isDestroyed && TryCut(Plane.Normalize(plane));
+        bool ok = !isDestroyed && !_spent && TryCut(Plane.Normalize(plane));
         callBack?.Invoke(ok);
         sliced?.Invoke(this, ok);
         return ok;
@@ -93,7 +94,12 @@ public sealed partial class CharacterSlicer : Component
         frontPiece = MakePiece(root, frontGeometry, slots, " (Cut Front)", mass * share, velocity);
         backPiece = MakePiece(root, backGeometry, slots, " (Cut Back)", mass * (1f - share), velocity);
         SpawnBlood(space is null ? result.center : space.TransformPoint(result.center), plane.Normal);
-        if (_isPiece && root == transform) Destroy(sceneObject);
+        if (_isPiece && root == transform)
+        {
+            // a piece goes away at the end of the frame; until then it must not be cut a second time
+            _spent = true;
+            Destroy(sceneObject);
+        }
         else root.sceneObject.SetActive(false);
         return true;
     }

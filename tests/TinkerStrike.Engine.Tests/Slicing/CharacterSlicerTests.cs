@@ -153,6 +153,7 @@ public sealed class CharacterSlicerTests
 
         var upper = slicer.frontPiece!.GetComponent<CharacterSlicer>()!;
         Assert.True(upper.Slice(new Vector3(2f, 1.3f, 5f), Vector3.UnitX, ok => Assert.True(ok)));
+        Assert.False(upper.Slice(new Vector3(2f, 1.3f, 5f), Vector3.UnitZ));
         engine.Frames(1);
         Assert.True(upper.isDestroyed);
         Assert.Equal(3, enemy.GetComponentsInChildren<CharacterSlicer>().Count(s => s.isPiece));
