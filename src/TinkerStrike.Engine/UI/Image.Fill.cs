@@ -9,8 +9,21 @@ public sealed partial class Image
     {
         float amount = _fillAmount;
         if (amount <= 0f) return;
+        bool sliced = sprite is not null && sprite.border != Vector4.Zero && fillMethod != FillMethod.Radial360;
         switch (fillMethod)
         {
+            case FillMethod.Horizontal when sliced:
+            {
+                float x0 = fillOrigin == 1 ? rect.xMax - rect.width * amount : rect.xMin;
+                PaintSliced(painter, rect, c, new Rect(x0, rect.y, rect.width * amount, rect.height));
+                break;
+            }
+            case FillMethod.Vertical when sliced:
+            {
+                float y0 = fillOrigin == 1 ? rect.yMax - rect.height * amount : rect.yMin;
+                PaintSliced(painter, rect, c, new Rect(rect.x, y0, rect.width, rect.height * amount));
+                break;
+            }
             case FillMethod.Horizontal:
             {
                 float f0 = fillOrigin == 1 ? 1f - amount : 0f;

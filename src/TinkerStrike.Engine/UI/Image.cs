@@ -49,7 +49,7 @@ public sealed partial class Image : Graphic
         switch (type)
         {
             case ImageType.Sliced when sprite is not null && sprite.border != Vector4.Zero:
-                PaintSliced(painter, rect, c);
+                PaintSliced(painter, rect, c, rect);
                 break;
             case ImageType.Filled:
                 PaintFilled(painter, Fit(rect), c);
@@ -74,19 +74,21 @@ public sealed partial class Image : Graphic
         return new Rect(rect.x, rect.y + (rect.height - h) * 0.5f, rect.width, h);
     }
 
-    private void PaintSliced(UiPainter painter, Rect rect, Color c)
+    /// <summary>Nine cells over <paramref name="rect"/>; only their parts inside <paramref name="clip"/> are drawn (a filled bar).</summary>
+    private void PaintSliced(UiPainter painter, Rect rect, Color c, Rect clip)
     {
         var s = sprite!;
         var b = s.border;
         float unit = borderScale / s.pixelsPerUnit;
         float l = b.X * unit, bo = b.Y * unit, r = b.Z * unit, t = b.W * unit;
-        // corners shrink together when the rectangle is smaller than the two borders
+        // corners shrink together, keeping their shape, when the rectangle is smaller than two borders (a thin bar stays a pill)
         float kx = l + r > rect.width && l + r > 0 ? rect.width / (l + r) : 1f;
         float ky = bo + t > rect.height && bo + t > 0 ? rect.height / (bo + t) : 1f;
-        l *= kx;
-        r *= kx;
-        bo *= ky;
-        t *= ky;
+        float k = MathF.Min(kx, ky);
+        l *= k;
+        r *= k;
+        bo *= k;
+        t *= k;
         Span<float> xs = stackalloc float[] { rect.xMin, rect.xMin + l, rect.xMax - r, rect.xMax };
         Span<float> ys = stackalloc float[] { rect.yMin, rect.yMin + bo, rect.yMax - t, rect.yMax };
         float w = s.region.width, h = s.region.height;
@@ -97,7 +99,15 @@ public sealed partial class Image : Graphic
             for (int i = 0; i < 3; i++)
             {
                 if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
-                painter.Rect(s, Rect.MinMax(xs[i], ys[j], xs[i + 1], ys[j + 1]), new Vector2(fx[i], fy[j]), new Vector2(fx[i + 1], fy[j + 1]), c);
+                var cell = Rect.MinMax(xs[i], ys[j], xs[i + 1], ys[j + 1]);
+                var part = cell.Intersect(clip);
+                if (part.width <= 0f || part.height <= 0f) continue;
+                // the sprite fractions follow the cut linearly inside the cell
+                float u0 = fx[i] + (fx[i + 1] - fx[i]) * (part.xMin - cell.xMin) / cell.width;
+                float u1 = fx[i] + (fx[i + 1] - fx[i]) * (part.xMax - cell.xMin) / cell.width;
+                float v0 = fy[j] + (fy[j + 1] - fy[j]) * (part.yMin - cell.yMin) / cell.height;
+                float v1 = fy[j] + (fy[j + 1] - fy[j]) * (part.yMax - cell.yMin) / cell.height;
+                painter.Rect(s, part, new Vector2(u0, v0), new Vector2(u1, v1), c);
             }
         }
     }

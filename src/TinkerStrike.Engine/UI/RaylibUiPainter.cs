@@ -25,6 +25,8 @@ internal sealed class RaylibUiPainter : UiPainter, IDisposable
         Rlgl.DrawRenderBatchActive();
         BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
+        // the UI lies over the whole 3D picture whatever the scene left in the depth buffer
+        Rlgl.DisableDepthTest();
         _clipped = false;
     }
 

@@ -91,9 +91,32 @@ public sealed class ImageTests
             image.type = ImageType.Sliced;
             image.borderScale = 4f;
         });
-        // borders of 80 each side on a 200 x 100 box: the vertical pair shrinks to 50 each, the centre row vanishes
-        Assert.Contains(tight.triangles, t => t.a == new Vector2(-100, -50) && t.c == new Vector2(-20, 0));
+        // borders of 80 each side on a 200 x 100 box: all corners shrink to 50, as round as before; the centre row vanishes
+        Assert.Contains(tight.triangles, t => t.a == new Vector2(-100, -50) && t.c == new Vector2(-50, 0));
         Assert.Equal(_box.width * _box.height, tight.area, 1);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.4f)]
+    [InlineData(FillMethod.Horizontal, 1, 0.75f)]
+    [InlineData(FillMethod.Vertical, 1, 0.3f)]
+    public void AFilledBarOnARoundedSpriteKeepsItsCornersAndIsCutAtTheFill(FillMethod method, int origin, float amount)
+    {
+        var sprite = new Sprite(new UiTexture(64, 64, new byte[64 * 64 * 4], mipmaps: false), new Vector4(20, 20, 20, 20));
+        var painter = Paint(image =>
+        {
+            image.sprite = sprite;
+            image.type = ImageType.Filled;
+            image.fillMethod = method;
+            image.fillOrigin = origin;
+            image.fillAmount = amount;
+        });
+        Assert.Equal(_box.width * _box.height * amount, painter.area, 1);
+        // the corner at the fill's start keeps its nine-slice size
+        var corner = method == FillMethod.Horizontal && origin == 1 ? (new Vector2(80, -50), new Vector2(100, -30))
+            : method == FillMethod.Vertical && origin == 1 ? (new Vector2(-100, 30), new Vector2(-80, 50))
+            : (new Vector2(-100, -50), new Vector2(-80, -30));
+        Assert.Contains(painter.triangles, t => t.a == corner.Item1 && t.c == corner.Item2);
     }
 
     [Fact]
