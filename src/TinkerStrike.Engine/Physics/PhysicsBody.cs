@@ -28,6 +28,8 @@ internal sealed class PhysicsBody
     internal bool _shapesDirty = true;
     internal bool _interpolated;
     internal bool _clean;
+    internal bool _written;
+    internal bool _driven;
 
     internal PhysicsBody(RigidBody native, Rigidbody? owner, Transform transform, int id)
     {

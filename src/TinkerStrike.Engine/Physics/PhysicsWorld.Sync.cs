@@ -7,12 +7,14 @@ namespace TinkerStrike.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly int[] _layerMatrix = new int[32];
+    private bool _interpolatedSinceStep;
 
     private static readonly Comparison<PhysicsBody> _byDepth = static (a, b) => a._depth != b._depth ? a._depth.CompareTo(b._depth) : a._id.CompareTo(b._id);
 
     /// <summary>Pushes what game code changed since the last step into the native world: moved transforms teleport their bodies.</summary>
     internal void SyncTransforms()
     {
+        RestoreStepPoses();
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
@@ -65,6 +67,32 @@ public sealed partial class PhysicsWorld
         }
 
         SyncJoints(dt);
+    }
+
+    /// <summary>
+    /// Puts interpolated bodies back on their physics poses, so that what hangs below them (a kinematic arrow stuck in
+    /// a limb) is carried to where the body really is before it is read as moved.
+    /// </summary>
+    private void RestoreStepPoses()
+    {
+        if (!_interpolatedSinceStep) return;
+        _interpolatedSinceStep = false;
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            body._clean = body._interpolated && body._writtenVersion == body._transform.version;
+        }
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            if (body._clean) body._transform.SetPositionAndRotation(body._currentPosition, body._currentRotation);
+        }
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            if (body._clean) body._writtenVersion = body._transform.version;
+            body._interpolated = false;
+        }
     }
 
     private static bool ScaleChanged(PhysicsBody body)
@@ -120,6 +148,7 @@ public sealed partial class PhysicsWorld
             var targetCenter = target + Vector3.Transform(body._centerOfMass, targetRotation);
             velocity = (targetCenter - (Vector3)native.Position) / dt;
         }
+        body._driven = rb._hasMoveTarget || rb._hasRotateTarget;
         rb._hasMoveTarget = false;
         rb._hasRotateTarget = false;
         rb._kinematicVelocity = velocity;
@@ -128,7 +157,10 @@ public sealed partial class PhysicsWorld
         native.AngularVelocity = angular;
     }
 
-    /// <summary>Writes the new physics poses to the transforms, parents before children.</summary>
+    /// <summary>
+    /// Writes the new physics poses to the transforms, parents before children. A kinematic body that no move drove
+    /// belongs to its transform: it is not written, and when a parent's write carried it along it takes that pose next step.
+    /// </summary>
     private void WriteBackAfterStep()
     {
         if (_orderDirty || DepthsChanged())
@@ -139,13 +171,19 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
-            if (!body._native.IsActive && body._writtenVersion == body._transform.version) continue;
+            body._owner!._sleepRequest = 0;
+            body._written = body._native.IsActive && (!body._owner!.isKinematic || body._driven);
+            if (!body._written) continue;
             body.ReadNativePose(out var position, out var rotation);
             body._currentPosition = position;
             body._currentRotation = rotation;
             body._transform.SetPositionAndRotation(position, rotation);
         }
-        for (int i = 0; i < _moving.Count; i++) _moving[i]._writtenVersion = _moving[i]._transform.version;
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            if (body._written) body._writtenVersion = body._transform.version;
+        }
     }
 
     private bool DepthsChanged()
@@ -169,9 +207,8 @@ public sealed partial class PhysicsWorld
         {
             var body = _moving[i];
             body._clean = body._writtenVersion == body._transform.version;
-            body._interpolated = body._clean
-                && body._owner!.interpolation == RigidbodyInterpolation.Interpolate
-                && body._native.IsActive;
+            body._interpolated = body._clean && body._written
+                && body._owner!.interpolation == RigidbodyInterpolation.Interpolate;
         }
         for (int i = 0; i < _moving.Count; i++)
         {
@@ -180,6 +217,7 @@ public sealed partial class PhysicsWorld
             var position = Vector3.Lerp(body._previousPosition, body._currentPosition, t);
             var rotation = Quaternion.Slerp(body._previousRotation, body._currentRotation, t);
             body._transform.SetPositionAndRotation(position, rotation);
+            _interpolatedSinceStep = true;
         }
         for (int i = 0; i < _moving.Count; i++)
         {

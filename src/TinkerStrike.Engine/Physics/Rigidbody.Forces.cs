@@ -19,6 +19,7 @@ public sealed partial class Rigidbody
         }
         JVector j = impulse;
         _body._native.ApplyImpulse(in j);
+        if (impulse != Vector3.Zero) _sleepRequest = 1;
     }
 
     /// <summary>Like <see cref="AddForce"/>, with the vector in the object's local axes.</summary>
@@ -37,6 +38,7 @@ public sealed partial class Rigidbody
         JVector j = ToImpulse(force, mode);
         JVector p = worldPoint;
         _body._native.ApplyImpulse(in j, in p);
+        if (force != Vector3.Zero) _sleepRequest = 1;
     }
 
     /// <summary>Turns the body: torque in N·m (or angular acceleration / impulse / speed change by <paramref name="mode"/>), world axes.</summary>
@@ -70,7 +72,9 @@ public sealed partial class Rigidbody
             delta = JVector.Transform(angularImpulse, native.Data.InverseInertiaWorld);
         }
         native.AngularVelocity += delta;
-        if (delta != Vector3.Zero) native.SetActivationState(true);
+        if (delta == Vector3.Zero) return;
+        native.SetActivationState(true);
+        _sleepRequest = 1;
     }
 
     /// <summary>
@@ -123,11 +127,26 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>Puts the body to sleep until something touches it or it is woken.</summary>
-    public void Sleep() => _body?._native.SetActivationState(false);
+    public void Sleep()
+    {
+        if (_body is null) return;
+        _body._native.SetActivationState(false);
+        _sleepRequest = -1;
+    }
 
-    public void WakeUp() => _body?._native.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (_body is null) return;
+        _body._native.SetActivationState(true);
+        _sleepRequest = 1;
+    }
 
-    public bool IsSleeping() => _body is not null && !_body._native.IsActive;
+    /// <summary>Whether the body is asleep; a push, a new velocity or <see cref="WakeUp"/> count at once, before the next step.</summary>
+    public bool IsSleeping()
+    {
+        if (_body is null) return false;
+        return _sleepRequest != 0 ? _sleepRequest < 0 : !_body._native.IsActive;
+    }
 
     private Vector3 ClosestPointOnColliders(Vector3 point)
     {

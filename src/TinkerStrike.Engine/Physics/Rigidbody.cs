@@ -31,6 +31,9 @@ public sealed partial class Rigidbody : Component
     internal Vector3 _kinematicAngularVelocity;
     internal bool _dampingDirty = true;
 
+    /// <summary>A sleep (−1) or wake (+1) asked for since the last step; the native state changes only when it steps.</summary>
+    internal int _sleepRequest;
+
     /// <summary>Blends the rendered pose between the last two steps. On by default.</summary>
     public RigidbodyInterpolation interpolation { get; set; } = RigidbodyInterpolation.Interpolate;
 
@@ -157,7 +160,9 @@ public sealed partial class Rigidbody : Component
             if (!IsFinite(value)) throw new ArgumentException("Velocity must be finite.", nameof(value));
             if (_isKinematic) return;
             _velocity = value;
-            if (_body is not null) _body._native.Velocity = value;
+            if (_body is null) return;
+            _body._native.Velocity = value;
+            if (value != Vector3.Zero) _sleepRequest = 1;
         }
     }
 

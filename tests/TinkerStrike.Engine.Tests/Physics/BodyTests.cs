@@ -244,4 +244,53 @@ public sealed class BodyTests
         collider.enabled = false;
         Assert.False(TinkerStrike.Engine.Physics.Physics.Raycast(box.position + new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _, 10f, TinkerStrike.Engine.Physics.Physics.AllLayers, QueryTriggerInteraction.Collide));
     }
+
+    [Fact]
+    public void A_kinematic_body_stuck_to_a_moving_body_rides_along_and_queries_find_it_there()
+    {
+        Rigidbody carrier = null!, arrow = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            carrier = Ball(new Vector3(0f, 5f, 0f), 0.3f, name: "Carrier");
+            carrier.useGravity = false;
+            carrier.velocity = new Vector3(2f, 0f, 0f);
+            arrow = Ball(new Vector3(0f, 0f, 0f), 0.2f, name: "Arrow");
+        });
+        engine.host.RunSeconds(0.2f);
+        arrow.isKinematic = true;
+        arrow.transform.SetParent(carrier.transform, false);
+        arrow.transform.localPosition = new Vector3(0f, 1f, 0f);
+        engine.host.RunSeconds(1f);
+
+        var expected = carrier.position + new Vector3(0f, 1f, 0f);
+        Assert.True(Vector3.Distance(arrow.transform.position, carrier.transform.position + new Vector3(0f, 1f, 0f)) < 1e-3f);
+        Assert.True(Vector3.Distance(arrow.position, expected) < 0.05f, $"arrow body at {arrow.position}, expected {expected}");
+        Assert.True(TinkerStrike.Engine.Physics.Physics.Raycast(expected + new Vector3(0f, 0f, -3f), Vector3.UnitZ, out var hit, 5f));
+        Assert.Equal("Arrow", hit.collider.name);
+    }
+
+    [Theory]
+    [InlineData(0.005f, true)]
+    [InlineData(0f, false)]
+    public void A_resting_body_falls_asleep_unless_its_threshold_is_zero_and_a_push_wakes_it(float threshold, bool sleeps)
+    {
+        Rigidbody box = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            box = Box(new Vector3(0f, 0.6f, 0f), Vector3.One);
+            box.sleepThreshold = threshold;
+        });
+        engine.host.RunSeconds(4f);
+        Assert.Equal(sleeps, box.IsSleeping());
+
+        box.AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+        Assert.False(box.IsSleeping());
+        engine.host.RunSeconds(0.2f);
+        Assert.True(box.position.Y > 0.8f, "the push lifted it");
+        box.Sleep();
+        Assert.True(box.IsSleeping());
+        box.WakeUp();
+        Assert.False(box.IsSleeping());
+    }
 }
