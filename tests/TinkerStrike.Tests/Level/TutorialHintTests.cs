@@ -19,6 +19,29 @@ public sealed class TutorialHintTests
     [InlineData(1, 1)]
     public void Decoration_set_by_cycle_position(int position, int set) => Assert.Equal(set, GameWorlds.SetFor(position));
 
+    [Theory]
+    [InlineData(3, 0, "Levels1")]
+    [InlineData(10, 0, "Levels2")]
+    [InlineData(38, 1, "Levels3")]
+    public void A_level_shows_the_decoration_set_of_its_cycle_position(int levelNumber, int passes, string shown)
+    {
+        SaveData.ResetToStartValues();
+        SaveData.globalLevelNumber = levelNumber;
+        SaveData.globalGameFinishedCounter = passes;
+        using var context = new EngineContext(new EngineOptions { rethrowExceptions = true, log = new Logger { toConsole = false }, dataPath = Directory.CreateTempSubdirectory("tinkerstrike-worlds-").FullName });
+        TinkerStrike.App.SceneRegistry.RegisterAll(context.scenes);
+        var host = new HeadlessHost(context);
+        host.Start(TinkerStrike.Content.LevelCatalog.levels[4]);
+        host.RunFrames(1);
+        var worlds = EngineObject.FindObjectOfType<GameWorlds>()!;
+        foreach (var set in new[] { worlds.levels1!, worlds.levels2!, worlds.levels3! })
+        {
+            Assert.Equal(set.name == shown, set.activeSelf);
+            Assert.True(set.transform.childCount > 0);
+        }
+        SaveData.ResetToStartValues();
+    }
+
     private sealed class Bench : IDisposable
     {
         public Bench(int levelNumber)

@@ -27,6 +27,7 @@ public static partial class LevelScene
             RatingPanel.Build(canvas, game.startScreen.transform.Find("Hint")?.sceneObject);
             DevMenu.Attach(game, canvas);
         }
+        WorldDecorations.Attach(game, levelName);
     }
 
     /// <summary>Builds <paramref name="level"/> into <paramref name="scene"/>; <paramref name="config"/> already holds the shipped values and the level's overrides.</summary>
