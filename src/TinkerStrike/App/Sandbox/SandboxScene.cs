@@ -9,7 +9,7 @@ namespace TinkerStrike.App.Sandbox;
 /// <summary>
 /// A test yard for characters: a floor, walls, a ramp and a crate, ten toy people walking on the navigation mesh toward
 /// the camera and back, around the crate. Click a body part to knock it, right-click to cut a character (or a piece) in two,
-/// K drops thirty ragdolls, E sets off an explosion.
+/// K drops thirty ragdolls, E sets off an explosion, N shows the navigation mesh.
 /// </summary>
 public static class SandboxScene
 {
@@ -51,7 +51,7 @@ public static class SandboxScene
         var wallMaterial = new Material(new Color(0.93f, 0.88f, 0.78f), "Wall") { specular = 0.05f };
         var rampMaterial = new Material(new Color(0.95f, 0.66f, 0.35f), "Ramp") { specular = 0.1f };
         var crateMaterial = new Material(new Color(0.62f, 0.45f, 0.3f), "Crate") { specular = 0.05f };
-        var nav = new NavMeshBuilder(new NavMeshBuildSettings { agentRadius = 0.3f });
+        var nav = new NavMeshBuilder(new NavMeshBuildSettings { agentRadius = 0.4f });
         Block(nav, true, "Floor", new Vector3(0f, -0.5f, 5f), new Vector3(16f, 1f, 26f), Quaternion.Identity, floorMaterial);
         Block(nav, false, "WallLeft", new Vector3(-8.25f, 1f, 5f), new Vector3(0.5f, 2f, 26f), Quaternion.Identity, wallMaterial);
         Block(nav, false, "WallRight", new Vector3(8.25f, 1f, 5f), new Vector3(0.5f, 2f, 26f), Quaternion.Identity, wallMaterial);
@@ -74,6 +74,7 @@ public static class SandboxScene
         }
 
         var director = new SceneObject("Director").AddComponent<SandboxDirector>();
+        director.sceneObject.AddComponent<SandboxNavView>();
         director.cast = cast;
         director.dropOnStart = drop;
         director.blastAfter = blastAfter;
