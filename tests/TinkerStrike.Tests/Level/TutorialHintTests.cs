@@ -33,6 +33,9 @@ public sealed class TutorialHintTests
         var host = new HeadlessHost(context);
         host.Start(TinkerStrike.Content.LevelCatalog.levels[4]);
         host.RunFrames(1);
+        var dots = EngineObject.FindObjectsOfType<GameProgress>();
+        Assert.Equal(7, dots.Count);
+        Assert.Contains(dots, d => d.activateOnLevelNumber == levelNumber - passes * 21);
         var worlds = EngineObject.FindObjectOfType<GameWorlds>()!;
         foreach (var set in new[] { worlds.levels1!, worlds.levels2!, worlds.levels3! })
         {

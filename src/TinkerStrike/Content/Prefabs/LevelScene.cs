@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Navigation;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons;
 
@@ -25,6 +26,10 @@ public static partial class LevelScene
         if (game.startScreen?.transform.parent is { } canvas)
         {
             RatingPanel.Build(canvas, game.startScreen.transform.Find("Hint")?.sceneObject);
+            ProgressDots.Attach(game.startScreen.transform, LevelCatalog.levels.Length);
+            var creatives = canvas.sceneObject.AddComponent<CreativesManager>();
+            creatives._startScreen = game.startScreen.GetComponent<CanvasGroup>() ?? game.startScreen.AddComponent<CanvasGroup>();
+            creatives._ingameScreen = game.inGameScreen?.GetComponent<CanvasGroup>() ?? game.inGameScreen?.AddComponent<CanvasGroup>();
             DevMenu.Attach(game, canvas);
         }
         WorldDecorations.Attach(game, levelName);
