@@ -133,15 +133,19 @@ public static class RagdollBuilder
         capsule.center = new Vector3(0f, centerY, 0f);
     }
 
-    /// <summary>Joint limits in degrees: twist low and high about the bone, swing about X (bend forward and back), swing about Z (sideways).</summary>
+    /// <summary>
+    /// Joint limits in degrees: twist low and high, then the two swings. Shoulders, hips, spine and neck twist about the
+    /// bone and swing about X (forward and back) and Z (sideways). Elbows and knees are hinges: they "twist" about X,
+    /// one way only (a positive X turn folds a knee back, a negative one folds an elbow forward), and barely swing.
+    /// </summary>
     private static (float low, float high, float bend, float side) Limits(HumanBone bone) => bone switch
     {
         HumanBone.Spine => (-25f, 25f, 35f, 25f),
         HumanBone.Head => (-45f, 45f, 40f, 30f),
         HumanBone.LeftUpperArm or HumanBone.RightUpperArm => (-60f, 60f, 85f, 80f),
-        HumanBone.LeftLowerArm or HumanBone.RightLowerArm => (-20f, 20f, 75f, 10f),
+        HumanBone.LeftLowerArm or HumanBone.RightLowerArm => (-140f, 0f, 6f, 6f),
         HumanBone.LeftUpperLeg or HumanBone.RightUpperLeg => (-25f, 25f, 80f, 35f),
-        _ => (-8f, 8f, 65f, 6f),
+        _ => (0f, 140f, 5f, 5f),
     };
 
     private static void AddJoint(SceneObject so, HumanBone bone, Rigidbody parent)
@@ -150,8 +154,9 @@ public static class RagdollBuilder
         joint.connectedBody = parent;
         joint.anchor = Vector3.Zero;
         bool upward = bone is HumanBone.Spine or HumanBone.Head;
-        joint.axis = upward ? Vector3.UnitY : -Vector3.UnitY;
-        joint.swingAxis = Vector3.UnitX;
+        bool hinge = bone is HumanBone.LeftLowerLeg or HumanBone.RightLowerLeg or HumanBone.LeftLowerArm or HumanBone.RightLowerArm;
+        joint.axis = hinge ? Vector3.UnitX : upward ? Vector3.UnitY : -Vector3.UnitY;
+        joint.swingAxis = hinge ? -Vector3.UnitY : Vector3.UnitX;
         var (low, high, bend, side) = Limits(bone);
         joint.lowTwistLimit = new SoftJointLimit(low);
         joint.highTwistLimit = new SoftJointLimit(high);

@@ -153,6 +153,8 @@ public sealed partial class RagdollController : Component
     {
         var skeleton = animator?.skeleton;
         if (skeleton is null || parts.Length == 0) return;
+        // parts handed over after Awake are indexed on first use
+        if (_parentIndex.Length != parts.Length) IndexParents();
         float dt = Time.fixedDeltaTime;
         if (_mode == RagdollMode.Kinematic)
         {
@@ -168,7 +170,7 @@ public sealed partial class RagdollController : Component
     protected override void LateUpdate()
     {
         var skeleton = animator?.skeleton;
-        if (skeleton is null) return;
+        if (skeleton is null || _frameTargets.Length != parts.Length) return;
         bool follows = _mode == RagdollMode.Kinematic || (_state == RagdollState.Alive && _balance != RagdollBalance.Lost);
         if (follows) CopyRiderBones(skeleton);
         MeasureTargets(skeleton, Time.deltaTime);

@@ -183,6 +183,39 @@ public sealed class AnimatorTests
         Assert.Equal(frozen, animator.pose[HumanBone.LeftUpperLeg]);
     }
 
+    [Theory]
+    [InlineData(0, "Idle")]
+    [InlineData(2, "Punch")]
+    [InlineData(5, "Throw")]
+    public void Int_conditions_compare_with_their_threshold(int combo, string expected)
+    {
+        using var engine = new TestEngine();
+        var c = new AnimatorController().AddParameter("combo", AnimatorParameterType.Int);
+        c.AddState("Idle", HumanoidClips.Idle());
+        var punch = c.AddState("Punch", HumanoidClips.Punch());
+        var toss = c.AddState("Throw", HumanoidClips.Throw());
+        c.AddAnyStateTransition(punch, 0f).When("combo", AnimatorConditionMode.Equals, 2f);
+        c.AddAnyStateTransition(toss, 0f).When("combo", AnimatorConditionMode.Greater, 3f);
+        var animator = NewAnimator(c);
+        animator.SetInteger("combo", combo);
+        Run(animator, 0.1f);
+        Assert.Equal(expected, animator.currentStateName);
+        Assert.Equal(combo, animator.GetInteger("combo"));
+    }
+
+    [Fact]
+    public void A_new_attack_trigger_restarts_the_attack()
+    {
+        using var engine = new TestEngine();
+        var animator = NewAnimator();
+        animator.SetTrigger("attack");
+        Run(animator, 0.6f);
+        animator.SetTrigger("attack");
+        Run(animator, 0.1f);
+        Assert.Equal("Attack", animator.currentStateName);
+        Assert.True(animator.stateTime < 0.15f, $"attack at {animator.stateTime} s");
+    }
+
     [Fact]
     public void A_reset_trigger_is_never_taken()
     {

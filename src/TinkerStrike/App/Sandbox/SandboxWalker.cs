@@ -21,6 +21,11 @@ public sealed class SandboxWalker : Component
     public RagdollController? ragdoll;
     public NavMeshAgent? agent;
 
+    /// <summary>Shown while standing; the fallen face (crossed-out eyes) while down.</summary>
+    public SceneObject? idleFace;
+
+    public SceneObject? fallenFace;
+
     /// <summary>Walking speed in metres per second.</summary>
     public float speed = 1.1f;
 
@@ -40,8 +45,8 @@ public sealed class SandboxWalker : Component
 
     protected override void Awake()
     {
-        _onLost = () => _suspended = true;
-        _onRegained = () => _suspended = false;
+        _onLost = () => Fall(true);
+        _onRegained = () => Fall(false);
         if (ragdoll is null) return;
         ragdoll.balanceLost += _onLost;
         ragdoll.balanceRegained += _onRegained;
@@ -62,6 +67,13 @@ public sealed class SandboxWalker : Component
         if (ragdoll is null) return;
         ragdoll.balanceLost -= _onLost;
         ragdoll.balanceRegained -= _onRegained;
+    }
+
+    private void Fall(bool down)
+    {
+        _suspended = down;
+        idleFace?.SetActive(!down);
+        fallenFace?.SetActive(down);
     }
 
     protected override void OnDisable()
@@ -89,6 +101,8 @@ public sealed class SandboxWalker : Component
         walker.ragdoll = rig.ragdoll;
         walker.agent = rig.animator!.sceneObject.AddComponent<NavMeshAgent>();
         walker.speed = speed;
+        walker.idleFace = rig.idleFace;
+        walker.fallenFace = rig.deadFace;
         walker.laneX = rig.transform.position.X;
         rig.animator.SetFloat("multiplier", speed / stride);
         return walker;
