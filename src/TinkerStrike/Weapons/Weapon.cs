@@ -8,7 +8,7 @@ namespace TinkerStrike.Weapons;
 /// What every weapon on the hero shares: aiming at a world point, the hit effect it lends the level, and the easing
 /// that brings it back to its rest rotation after a shot. Each weapon kind adds its own shot on top.
 /// </summary>
-public abstract class Weapon : Component
+public abstract partial class Weapon : Component
 {
     public SceneObject? hitFx;
     public Quaternion rotation0 = Quaternion.Identity;

@@ -112,7 +112,7 @@ public sealed class HeroWeaponTests
         Assert.False(game.changingWeapon);
         Assert.NotNull(game.hero.knife);
         // the new weapon has risen back to its place in the hands
-        Assert.True(game.hero.knife.transform.localPosition.Length() < 1e-4f);
+        Assert.True(System.Numerics.Vector3.Distance(game.hero.knife.transform.localPosition, game.hero.knife.startPosition) < 1e-4f);
     }
 
     [Theory]

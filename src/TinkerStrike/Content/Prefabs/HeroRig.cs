@@ -99,8 +99,12 @@ public static partial class HeroRig
             _ => weapon.AddComponent<SuperPowerHands>(),
         };
         BuildModel(component);
+        BuildAmmo(component);
     }
 
     /// <summary>Dresses a weapon object with its model and the hands that hold it.</summary>
     static partial void BuildModel(Weapon weapon);
+
+    /// <summary>Gives a firing weapon its projectile template, loaded ammunition and hit sparks.</summary>
+    static partial void BuildAmmo(Weapon weapon);
 }

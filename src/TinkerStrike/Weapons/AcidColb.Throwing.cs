@@ -1,0 +1,43 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
+using TinkerStrike.Weapons.Projectiles;
+
+namespace TinkerStrike.Weapons;
+
+public sealed partial class AcidColb
+{
+    /// <summary>The flask in the hand.</summary>
+    public SceneObject? colbView;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (colbView is not null) startScale = colbView.transform.localScale;
+        bullet?.SetActive(false);
+    }
+
+    public override void Shoot(Vector3 p)
+    {
+        if (isReloading)
+        {
+            StopAllCoroutines();
+            transform.localPosition = startPosition;
+            transform.localRotation = rotation1;
+            colbView?.SetActive(true);
+            rotationRestoreStarted = true;
+            isReloading = false;
+        }
+        StopAllCoroutines();
+        colbView?.SetActive(false);
+        var speed = Game.Find()?.config.colbSpeed ?? 15f;
+        LaunchClone(bullet, p, new Vector3(0.038f), speed, AcidColbProjectile.Lifetime);
+        rotationRestoreTime = 0f;
+        rotationRestoreDuration = 1f;
+        rotation0 = transform.localRotation;
+        StartCoroutine(Throw(0.1f, 0.15f, 200f, 1f, lowerBack: true));
+        isReloading = true;
+    }
+
+    protected override void OnThrowEnded() => GrowBack(colbView, startScale, betweenShotsTime);
+}

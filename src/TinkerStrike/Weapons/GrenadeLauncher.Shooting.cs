@@ -1,0 +1,29 @@
+using System.Numerics;
+using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Level;
+
+namespace TinkerStrike.Weapons;
+
+public sealed partial class GrenadeLauncher
+{
+    public ParticleSystem? muzzleFlash;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        bullet?.SetActive(false);
+    }
+
+    /// <summary>A grenade flies along the tap while keeping the launcher's own turn; it bursts on what it meets.</summary>
+    public override void Shoot(Vector3 p)
+    {
+        StopAllCoroutines();
+        var speed = Game.Find()?.config.grenadeSpeed ?? 10f;
+        LaunchClone(bullet, p, new Vector3(2f, 2f, 0.9f), speed, 0f, keepRotation: true);
+        Flash(muzzleFlash);
+        rotationRestoreTime = 0f;
+        rotationRestoreDuration = 1f;
+        rotation0 = transform.localRotation;
+        StartCoroutine(Kick(0.1f, 0.15f));
+    }
+}

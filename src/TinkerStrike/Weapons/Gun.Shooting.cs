@@ -1,0 +1,30 @@
+using System.Numerics;
+using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Level;
+using TinkerStrike.Weapons.Projectiles;
+
+namespace TinkerStrike.Weapons;
+
+public sealed partial class Gun
+{
+    public ParticleSystem? muzzleFlash;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        bullet?.SetActive(false);
+    }
+
+    /// <summary>One bullet at the tapped point, then the kick.</summary>
+    public override void Shoot(Vector3 p)
+    {
+        StopAllCoroutines();
+        var speed = Game.Find()?.config.bulletSpeed ?? 10f;
+        LaunchClone(bullet, p, new Vector3(0.06f), speed, Bullet.Lifetime);
+        Flash(muzzleFlash);
+        rotationRestoreTime = 0f;
+        rotationRestoreDuration = 1f;
+        rotation0 = transform.localRotation;
+        StartCoroutine(Kick(0.1f, 0.15f));
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Level;
+using TinkerStrike.Weapons.Projectiles;
+
+namespace TinkerStrike.Weapons;
+
+public sealed partial class Knife
+{
+    /// <summary>The knife in the hand, hidden while one flies.</summary>
+    public SceneObject? knifeView;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (knifeView is not null) startScale = knifeView.transform.localScale;
+        bullet?.SetActive(false);
+    }
+
+    /// <summary>Throws a spinning knife; a throw during the swing snaps the hand home first.</summary>
+    public override void Shoot(Vector3 p)
+    {
+        if (isReloading)
+        {
+            StopAllCoroutines();
+            transform.localPosition = startPosition;
+            transform.localRotation = rotation1;
+            knifeView?.SetActive(true);
+            rotationRestoreStarted = true;
+            isReloading = false;
+        }
+        StopAllCoroutines();
+        knifeView?.SetActive(false);
+        var speed = Game.Find()?.config.knifeSpeed ?? 10f;
+        var clone = LaunchClone(bullet, p, new Vector3(0.17f), speed, KnifeProjectile.Lifetime);
+        if (clone is not null && isGold) GoldBlade(clone);
+        rotationRestoreTime = 0f;
+        rotationRestoreDuration = 1f;
+        rotation0 = transform.localRotation;
+        StartCoroutine(Throw(0.1f, 0.15f, 290f, 0.75f, lowerBack: true));
+        isReloading = true;
+    }
+
+    private void GoldBlade(SceneObject clone)
+    {
+        if (weaponMaterial is null || clone.transform.childCount == 0) return;
+        var r = clone.transform.GetChild(0).GetComponent<MeshRenderer>();
+        if (r is not null) r.sharedMaterials = [weaponMaterial];
+    }
+
+    protected override void OnThrowEnded() => GrowBack(knifeView, startScale, betweenShotsTime);
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Level;
+using TinkerStrike.Weapons.Projectiles;
+
+namespace TinkerStrike.Weapons;
+
+// Launching projectiles and the kick of a shot, shared by every weapon that fires one thing per shot.
+public abstract partial class Weapon
+{
+    /// <summary>The projectile template at the muzzle; inactive, cloned for every shot.</summary>
+    public SceneObject? bullet;
+
+    public bool isReloading;
+    public float startReloadTimer;
+    public float reloadTime;
+    public float reloadDuration;
+    public Vector3 startScale = Vector3.One;
+    public Material? weaponMaterial;
+    public Material? handMaterial;
+
+    /// <summary>
+    /// Sends a pooled clone of <paramref name="template"/> from the template's place towards <paramref name="p"/>:
+    /// turned along the flight (or kept as the template when <paramref name="keepRotation"/>), scaled, its direction
+    /// written, its trail on, flying at <paramref name="speed"/>. Ends by itself after <paramref name="lifetime"/> seconds (0: never).
+    /// </summary>
+    protected SceneObject? LaunchClone(SceneObject? template, Vector3 p, Vector3 scale, float speed, float lifetime, bool keepRotation = false)
+    {
+        var game = Game.Find();
+        if (template is null || game is null) return null;
+        var at = template.transform.position;
+        var d = p - at;
+        var dir = Mathf.SafeNormalize(d);
+        var rotation = keepRotation || d.LengthSquared() < Mathf.Epsilon ? template.transform.rotation : Rotation.LookRotation(d, Vector3.UnitY);
+        var clone = game.effects.Spawn(template, at, rotation, lifetime);
+        clone.transform.localScale = scale;
+        var projectile = clone.GetComponent<Projectile>();
+        if (projectile is not null)
+        {
+            projectile.dir = dir;
+            projectile.trail?.SetActive(true);
+        }
+        var rb = clone.GetComponent<Rigidbody>();
+        if (rb is not null)
+        {
+            rb.isKinematic = false;
+            rb.velocity = dir * speed;
+        }
+        return clone;
+    }
+
+    /// <summary>Clamps an angle in degrees (0..360) the way the recoils do.</summary>
+    protected static float ClampAngle(float angle, float min, float max) => Math.Clamp(angle, min, max);
+
+    /// <summary>
+    /// The kick of the gun, the grenade launcher and the banana gun: back and up, then home; the rest easing starts
+    /// when it ends.
+    /// </summary>
+    protected IEnumerator Kick(float knockBackTime, float restoreTime)
+    {
+        var e = transform.localEulerAngles;
+        var pos = transform.localPosition;
+        rotationRestoreStarted = false;
+        Tweens.LocalMove(transform, new Vector3(pos.X, pos.Y, ClampAngle(pos.Z - 0.12f, 0.46f, 1f)), knockBackTime);
+        Tweens.LocalRotate(transform, new Vector3(ClampAngle(e.X - 10f, 325f, 400f), e.Y, e.Z), 0.75f * knockBackTime);
+        yield return new WaitForSeconds(knockBackTime);
+        Tweens.LocalMove(transform, startPosition, restoreTime);
+        Tweens.LocalRotate(transform, e, restoreTime);
+        yield return new WaitForSeconds(restoreTime + 0.1f);
+        rotationRestoreStarted = true;
+        OnKickEnded();
+    }
+
+    protected virtual void OnKickEnded()
+    {
+    }
+
+    /// <summary>
+    /// The throw of the knife, the snowball and the flask: the hand swings forward and back; the new ammunition
+    /// appears once it is home.
+    /// </summary>
+    protected IEnumerator Throw(float knockBackTime, float restoreTime, float minPitch, float swingShare, bool lowerBack)
+    {
+        var e = transform.localEulerAngles;
+        rotationRestoreStarted = false;
+        Tweens.LocalRotate(transform, new Vector3(ClampAngle(e.X + 60f, minPitch, 360f), e.Y, e.Z), swingShare * knockBackTime);
+        yield return new WaitForSeconds(knockBackTime);
+        Tweens.LocalRotate(transform, e, restoreTime);
+        if (lowerBack)
+        {
+            var pos = transform.localPosition;
+            Tweens.LocalMove(transform, new Vector3(pos.X, startPosition.Y, pos.Z), restoreTime);
+        }
+        yield return new WaitForSeconds(restoreTime);
+        OnThrowEnded();
+        rotationRestoreStarted = true;
+        isReloading = false;
+    }
+
+    protected virtual void OnThrowEnded()
+    {
+    }
+
+    /// <summary>Grows a view from nothing back to its size, as new ammunition comes to hand.</summary>
+    protected void GrowBack(SceneObject? view, Vector3 scale, float time)
+    {
+        if (view is null) return;
+        view.transform.localScale = Vector3.Zero;
+        view.SetActive(true);
+        Tweens.Scale(view.transform, scale, time);
+    }
+
+    protected float betweenShotsTime => config?.betweenShotsTime ?? Game.Find()?.config.betweenShotsTime ?? 1f;
+
+    /// <summary>Plays the muzzle flash when there is one.</summary>
+    protected static void Flash(ParticleSystem? flash)
+    {
+        if (flash is null) return;
+        flash.Stop(true);
+        flash.Play();
+    }
+}
