@@ -8,7 +8,8 @@ namespace TinkerStrike.Engine.Slicing;
 /// Cuts a character, as posed at the moment of the cut, in two by a plane. Every active mesh renderer under <see cref="body"/>
 /// is baked into one world-space mesh and split; each half becomes a physics piece next to the body (same parent) with the
 /// body's materials plus <see cref="cutMaterial"/> on the cut face, and its own slicer so it can be cut again.
-/// The body is then deactivated (a piece made by an earlier cut is destroyed instead).
+/// The body is then deactivated (a piece made by an earlier cut is destroyed instead), and the slicer, used up, removes
+/// itself: after a cut the slicers under a character are exactly its pieces'.
 /// </summary>
 public sealed partial class CharacterSlicer : Component
 {
@@ -32,11 +33,10 @@ public sealed partial class CharacterSlicer : Component
     /// <summary>Mass of the whole body in kilograms; the halves share it by the volume of their bounds.</summary>
     public float mass = 60f;
 
-    /// <summary>Raised after every cut attempt with its success, after the pieces exist.</summary>
+    /// <summary>Raised after every cut attempt with its success, after the pieces exist and before a used-up slicer removes itself.</summary>
     public event Action<CharacterSlicer, bool>? sliced;
 
     private bool _isPiece;
-    private bool _spent;
 
     /// <summary>The two pieces of the last successful cut (front: the side the plane's normal points to).</summary>
     public SceneObject? frontPiece { get; private set; }
@@ -64,9 +64,10 @@ public sealed partial class CharacterSlicer : Component
     public bool Slice(Plane plane, Action<bool>? callBack = null)
     {
         if (!(plane.Normal.LengthSquared() > 1e-12f) || !float.IsFinite(plane.D)) throw new ArgumentException("The plane needs a finite, non-zero normal.", nameof(plane));
-        bool ok = !isDestroyed && !_spent && TryCut(Plane.Normalize(plane));
+        bool ok = !isDestroyed && TryCut(Plane.Normalize(plane));
         callBack?.Invoke(ok);
         sliced?.Invoke(this, ok);
+        if (ok && !_isPiece) DestroyImmediate(this);
         return ok;
     }
 
@@ -94,13 +95,9 @@ public sealed partial class CharacterSlicer : Component
         frontPiece = MakePiece(root, frontGeometry, slots, " (Cut Front)", mass * share, velocity);
         backPiece = MakePiece(root, backGeometry, slots, " (Cut Back)", mass * (1f - share), velocity);
         SpawnBlood(space is null ? result.center : space.TransformPoint(result.center), plane.Normal);
-        if (_isPiece && root == transform)
-        {
-            // a piece goes away at the end of the frame; until then it must not be cut a second time
-            _spent = true;
-            Destroy(sceneObject);
-        }
-        else root.sceneObject.SetActive(false);
+        // hidden at once, so it is neither drawn beside its own pieces nor cut again before it goes
+        root.sceneObject.SetActive(false);
+        if (_isPiece && root == transform) Destroy(sceneObject);
         return true;
     }
 

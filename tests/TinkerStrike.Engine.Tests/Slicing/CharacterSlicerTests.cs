@@ -59,8 +59,10 @@ public sealed class CharacterSlicerTests
         Assert.False(body.sceneObject.activeSelf);
 
         var plane = new Plane(normal, -Vector3.Dot(normal, point));
-        var pieces = enemy.GetComponentsInChildren<CharacterSlicer>().Where(s => s.isPiece).ToArray();
+        Assert.True(slicer.isDestroyed);
+        var pieces = enemy.GetComponentsInChildren<CharacterSlicer>();
         Assert.Equal(2, pieces.Length);
+        Assert.All(pieces, p => Assert.True(p.isPiece));
         float capArea = 0f, piecesArea = 0f;
         foreach (var (piece, side) in new[] { (slicer.frontPiece!, 1f), (slicer.backPiece!, -1f) })
         {
@@ -154,9 +156,10 @@ public sealed class CharacterSlicerTests
         var upper = slicer.frontPiece!.GetComponent<CharacterSlicer>()!;
         Assert.True(upper.Slice(new Vector3(2f, 1.3f, 5f), Vector3.UnitX, ok => Assert.True(ok)));
         Assert.False(upper.Slice(new Vector3(2f, 1.3f, 5f), Vector3.UnitZ));
+        Assert.False(upper.sceneObject.activeSelf);
+        Assert.Equal(3, enemy.GetComponentsInChildren<CharacterSlicer>().Length);
         engine.Frames(1);
         Assert.True(upper.isDestroyed);
-        Assert.Equal(3, enemy.GetComponentsInChildren<CharacterSlicer>().Count(s => s.isPiece));
     }
 
     [Fact]
