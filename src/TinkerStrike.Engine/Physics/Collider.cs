@@ -22,6 +22,9 @@ public abstract class Collider : Component
     internal int _filterLayer;
     internal bool _filterTrigger;
     internal bool _listens;
+
+    /// <summary>How many other colliders this one was told to pass through (see <see cref="Physics.IgnoreCollision"/>).</summary>
+    internal int _ignoring;
     internal int _localVersion = int.MinValue;
     internal Vector3 _builtScale;
     internal Vector3 _builtOffset;
@@ -118,5 +121,6 @@ public abstract class Collider : Component
         _shapes.Clear();
         _id = Interlocked.Increment(ref _nextId);
         _localVersion = int.MinValue;
+        _ignoring = 0;
     }
 }

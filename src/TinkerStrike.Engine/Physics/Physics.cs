@@ -59,6 +59,27 @@ public static class Physics
         return (PhysicsSettings.current._collisionMasks[layer1] & (1 << layer2)) == 0;
     }
 
+    /// <summary>
+    /// Makes two colliders pass through each other (a projectile and the one who threw it), or touch again.
+    /// Both must be in the same scene's world; the rule holds while they stay in it.
+    /// </summary>
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(collider1);
+        ArgumentNullException.ThrowIfNull(collider2);
+        var world = collider1._world;
+        if (world is null || collider1._body is null || collider2._body is null) throw new InvalidOperationException("Both colliders must be enabled on active objects.");
+        if (collider2._world != world) throw new ArgumentException("The colliders are in different scenes.", nameof(collider2));
+        world.IgnoreCollision(collider1, collider2, ignore);
+    }
+
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2)
+    {
+        ArgumentNullException.ThrowIfNull(collider1);
+        ArgumentNullException.ThrowIfNull(collider2);
+        return collider1._world is not null && collider1._world.IsIgnoring(collider1, collider2);
+    }
+
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/> metres. A ray starting inside a collider does not hit it.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {

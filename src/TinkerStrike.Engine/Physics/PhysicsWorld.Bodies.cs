@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld
     {
         if (Defer(c, false)) return;
         if (!_colliders.Remove(c)) return;
+        ForgetIgnores(c);
         var body = c._body;
         Detach(c);
         if (body is not null && !body.isStatic) RebuildShapes(body);

@@ -81,7 +81,7 @@ public sealed partial class CharacterSlicer : Component
         var localPlane = space is null ? plane : Plane.Normalize(Plane.Transform(plane, toSpace));
         var baked = _baked ??= new MeshGeometry();
         var materials = new List<Material?>();
-        Bake(root, toSpace, baked, materials);
+        int layer = Bake(root, toSpace, baked, materials);
         var slicer = _slicer ??= new MeshSlicer();
         var frontGeometry = new MeshGeometry();
         var backGeometry = new MeshGeometry();
@@ -92,8 +92,8 @@ public sealed partial class CharacterSlicer : Component
         var velocity = BodyVelocity(root);
         float frontVolume = Volume(frontGeometry), backVolume = Volume(backGeometry);
         float share = frontVolume + backVolume > 0f ? frontVolume / (frontVolume + backVolume) : 0.5f;
-        frontPiece = MakePiece(root, frontGeometry, slots, " (Cut Front)", mass * share, velocity);
-        backPiece = MakePiece(root, backGeometry, slots, " (Cut Back)", mass * (1f - share), velocity);
+        frontPiece = MakePiece(root, layer, frontGeometry, slots, " (Cut Front)", mass * share, velocity);
+        backPiece = MakePiece(root, layer, backGeometry, slots, " (Cut Back)", mass * (1f - share), velocity);
         SpawnBlood(space is null ? result.center : space.TransformPoint(result.center), plane.Normal);
         // hidden at once, so it is neither drawn beside its own pieces nor cut again before it goes
         root.sceneObject.SetActive(false);
@@ -101,9 +101,13 @@ public sealed partial class CharacterSlicer : Component
         return true;
     }
 
-    /// <summary>Every active renderer's drawn mesh moved by <paramref name="toSpace"/> from world space; sub-meshes that share a material share a slot.</summary>
-    private static void Bake(Transform root, Matrix4x4 toSpace, MeshGeometry baked, List<Material?> materials)
+    /// <summary>
+    /// Every active renderer's drawn mesh moved by <paramref name="toSpace"/> from world space; sub-meshes that share a material
+    /// share a slot. Returns the layer of the first body part, which the pieces take (a body's root is often on the default layer).
+    /// </summary>
+    private static int Bake(Transform root, Matrix4x4 toSpace, MeshGeometry baked, List<Material?> materials)
     {
+        int layer = -1;
         baked.Clear();
         var renderers = _renderers ??= new List<MeshRenderer>();
         renderers.Clear();
@@ -126,17 +130,19 @@ public sealed partial class CharacterSlicer : Component
                 slots[s] = slot;
             }
             baked.Append(mesh, renderer.transform.localToWorldMatrix * toSpace, slots[..mesh.subMeshCount]);
+            if (layer < 0) layer = renderer.sceneObject.layer;
         }
         baked.EnsureSubMeshes(materials.Count);
+        return layer < 0 ? root.sceneObject.layer : layer;
     }
 
-    private SceneObject MakePiece(Transform root, MeshGeometry geometry, Material?[] materials, string suffix, float pieceMass, Vector3 velocity)
+    private SceneObject MakePiece(Transform root, int layer, MeshGeometry geometry, Material?[] materials, string suffix, float pieceMass, Vector3 velocity)
     {
         geometry.GetBounds(out var min, out var max);
         var center = (min + max) * 0.5f;
         string baseName = root.name;
         var piece = new SceneObject(baseName + suffix, root.parent);
-        piece.layer = root.sceneObject.layer;
+        piece.layer = layer;
         piece.tag = root.sceneObject.tag;
         piece.transform.localPosition = center;
         using (EngineContext.current.lifecycle.DeferAwake())

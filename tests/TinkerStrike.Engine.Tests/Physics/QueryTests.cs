@@ -205,4 +205,30 @@ public sealed class QueryTests
         Assert.True(ghost.position.Y < -2f, $"ghost at {ghost.position}");
         Assert.InRange(solid.position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void Two_colliders_told_to_ignore_each_other_pass_through_until_one_is_switched_off()
+    {
+        Rigidbody ball = null!;
+        BoxCollider floor = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            floor = Floor();
+            ball = Ball(new Vector3(0f, 2f, 0f), 0.5f);
+        });
+        engine.Frames(1);
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        Physics.IgnoreCollision(sphere, floor);
+        Assert.True(Physics.GetIgnoreCollision(floor, sphere));
+        engine.host.RunSeconds(0.8f);
+        Assert.True(ball.position.Y < 0f, "the ball fell into the floor");
+
+        sphere.enabled = false;
+        sphere.enabled = true;
+        Assert.False(Physics.GetIgnoreCollision(sphere, floor));
+        ball.position = new Vector3(0f, 2f, 0f);
+        ball.velocity = Vector3.Zero;
+        engine.host.RunSeconds(1.5f);
+        Assert.InRange(ball.position.Y, 0.45f, 0.55f);
+    }
 }

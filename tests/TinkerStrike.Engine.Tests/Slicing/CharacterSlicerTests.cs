@@ -89,7 +89,7 @@ public sealed class CharacterSlicerTests
     public void A_walking_humanoid_cuts_into_left_and_right_pieces(float yaw)
     {
         using var engine = new TestEngine();
-        var rig = new HumanoidBuilder().Build("Thug", new Vector3(1f, 0f, 2f), Rotation.Euler(0f, yaw, 0f));
+        var rig = new HumanoidBuilder { layer = 9 }.Build("Thug", new Vector3(1f, 0f, 2f), Rotation.Euler(0f, yaw, 0f));
         engine.Frames(20);
         var slicer = rig.sceneObject.AddComponent<CharacterSlicer>();
         slicer.body = rig.ragdoll!.transform;
@@ -109,6 +109,7 @@ public sealed class CharacterSlicerTests
             piecesArea += geometry.SurfaceArea();
             capArea += geometry.SurfaceArea(mesh.subMeshCount - 1);
             Assert.NotNull(piece.GetComponent<Rigidbody>());
+            Assert.Equal(9, piece.layer);
         }
         Assert.True(capArea > 0.05f, $"cap {capArea}");
         Assert.Equal(bodyArea + capArea, piecesArea, 2);
