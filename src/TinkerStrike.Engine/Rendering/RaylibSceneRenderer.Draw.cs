@@ -172,7 +172,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         SetMatrix(l.viewProj, _viewProj);
         SetMatrix(l.lightVP, _lightViewProj);
         SetFloat(l.normalOffset, _shadowTexelWorld * 1.5f);
-        SetVec4(l.shadowParams, new Vector4(_shadowOn ? _shadowStrength : 0f, _shadowSoft ? 1f : 0f, 1f / shadowMapSize, 0.0012f));
+        SetVec4(l.shadowParams, new Vector4(_shadowOn ? _shadowStrength : 0f, _shadowSoft ? 1f : 0f, 1f / shadowMapSize, 0.0006f));
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_shadowTexture);
         int slot = 1;
