@@ -82,6 +82,31 @@ public sealed class QueryTests
                 Assert.Equal(best, h.distance, 2);
                 Assert.True(Vector3.Distance(h.point, origin + dir * best) < 0.02f);
             }
+            const float fat = 0.3f;
+            float sweepBest = float.PositiveInfinity;
+            Collider? swept = null;
+            bool startsTouching = false;
+            foreach (var s in spheres)
+            {
+                if (!Wanted(s)) continue;
+                if (Vector3.Distance(origin, s.center) <= s.radius + fat) startsTouching = true;
+                float d = RayDistance(origin, dir, s.center, s.radius + fat);
+                if (float.IsNaN(d) || d > 40f || d >= sweepBest) continue;
+                sweepBest = d;
+                swept = s.collider;
+            }
+            if (!startsTouching)
+            {
+                bool sweepHit = Physics.SphereCast(origin, fat, dir, out var sh, 40f, mask, triggers);
+                Assert.Equal(swept is not null, sweepHit);
+                if (sweepHit)
+                {
+                    Assert.Same(swept, sh.collider);
+                    Assert.Equal(sweepBest, sh.distance, 2);
+                    Assert.True(Vector3.Dot(sh.normal, dir) < 0f, "the normal faces the sweep");
+                }
+            }
+
             int n = Physics.RaycastNonAlloc(origin, dir, hits, 40f, mask, triggers);
             Assert.Equal(expectedAll, n);
             for (int i = 1; i < n; i++) Assert.True(hits[i - 1].distance <= hits[i].distance);
