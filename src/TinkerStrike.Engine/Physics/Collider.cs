@@ -15,6 +15,7 @@ public abstract class Collider : Component
     private static int _nextId;
 
     private bool _isTrigger;
+    private PhysicsMaterial? _material;
     internal PhysicsBody? _body;
     internal PhysicsWorld? _world;
     internal readonly List<RigidBodyShape> _shapes = new(1);
@@ -38,6 +39,17 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>The surface; null is friction 0.6 without bounce. Read when the body's shapes are rebuilt, so set it before enabling or after changing it set it again.</summary>
+    public PhysicsMaterial? sharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
             MarkShapeChanged();
         }
     }
