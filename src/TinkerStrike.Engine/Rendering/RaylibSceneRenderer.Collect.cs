@@ -15,8 +15,11 @@ public sealed partial class RaylibSceneRenderer
     private readonly Vector4[] _lightFrustum = new Vector4[6];
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
+    // casters that have not moved for a while are drawn into a kept map; the others are drawn over a copy of it every frame
+    private const int StillFramesForStatic = 30;
     private DrawItem[] _casters = new DrawItem[256];
-    private int _opaqueCount, _transparentCount, _casterCount;
+    private DrawItem[] _movers = new DrawItem[64];
+    private int _opaqueCount, _transparentCount, _casterCount, _moverCount;
     private long _casterSignature;
     private int _frame;
 
@@ -94,7 +97,7 @@ public sealed partial class RaylibSceneRenderer
 
     private void CollectAll(EngineContext context, Camera camera)
     {
-        _opaqueCount = _transparentCount = _casterCount = 0;
+        _opaqueCount = _transparentCount = _casterCount = _moverCount = 0;
         _casterSignature = 17;
         var scenes = context.scenes;
         if (scenes.activeScene?.FindModule<RenderModule>() is { } a) Collect(a, camera);
@@ -132,6 +135,7 @@ public sealed partial class RaylibSceneRenderer
         var gpu = GpuFor(mesh);
         float distance = Vector3.DistanceSquared(world.center, _basis.position);
         bool mirrored = model.GetDeterminant() < 0f;
+        bool still = TrackStillness(r, mesh);
         int slots = mesh.subMeshCount;
         for (int s = 0; s < slots; s++)
         {
@@ -156,8 +160,12 @@ public sealed partial class RaylibSceneRenderer
             }
             if (casts && !material.isTransparent)
             {
-                Add(ref _casters, ref _casterCount, item);
-                _casterSignature = (_casterSignature * 1_000_003) ^ RuntimeHelpers.GetHashCode(r) ^ ((long)r.transform.version << 20) ^ ((long)mesh.version << 40) ^ range.indexStart;
+                if (!still) Add(ref _movers, ref _moverCount, item);
+                else
+                {
+                    Add(ref _casters, ref _casterCount, item);
+                    _casterSignature = (_casterSignature * 1_000_003) ^ RuntimeHelpers.GetHashCode(r) ^ ((long)r.transform.version << 20) ^ ((long)mesh.version << 40) ^ range.indexStart;
+                }
             }
         }
         if (seen)
@@ -165,6 +173,21 @@ public sealed partial class RaylibSceneRenderer
             r.isVisible = true;
             _stats.visible++;
         }
+    }
+
+    /// <summary>True once the renderer's pose and mesh have stayed the same for a number of frames.</summary>
+    private static bool TrackStillness(Renderer r, Mesh mesh)
+    {
+        int pose = r.transform.version;
+        if (pose != r._lastPoseVersion || mesh.version != r._lastMeshVersion)
+        {
+            r._lastPoseVersion = pose;
+            r._lastMeshVersion = mesh.version;
+            r._stillFrames = 0;
+            return false;
+        }
+        if (r._stillFrames < StillFramesForStatic) r._stillFrames++;
+        return r._stillFrames >= StillFramesForStatic;
     }
 
     private void CollectEffect(Renderer r)
