@@ -4,17 +4,19 @@ namespace TinkerStrike.Engine.Physics;
 
 /// <summary>
 /// Decides which shape pairs may touch: never triggers, only layers the matrix lets collide, never bodies joined
-/// with collision off. Runs on worker threads during the step, so it only reads data that is written between steps.
+/// with collision off, never collider pairs told to ignore each other. Runs on worker threads during the step, so it only reads data that is written between steps.
 /// </summary>
 internal sealed class BroadPhaseLayerFilter : IBroadPhaseFilter
 {
     private readonly int[] _layerMatrix;
     private readonly HashSet<long> _ignoredBodyPairs;
+    private readonly HashSet<long> _ignoredColliderPairs;
 
-    internal BroadPhaseLayerFilter(int[] layerMatrix, HashSet<long> ignoredBodyPairs)
+    internal BroadPhaseLayerFilter(int[] layerMatrix, HashSet<long> ignoredBodyPairs, HashSet<long> ignoredColliderPairs)
     {
         _layerMatrix = layerMatrix;
         _ignoredBodyPairs = ignoredBodyPairs;
+        _ignoredColliderPairs = ignoredColliderPairs;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -28,6 +30,7 @@ internal sealed class BroadPhaseLayerFilter : IBroadPhaseFilter
         var bb = cb._body;
         if (ba is null || bb is null) return false;
         if (ba._jointCount > 0 && bb._jointCount > 0 && _ignoredBodyPairs.Contains(PairKey(ba._id, bb._id))) return false;
+        if (ca._ignoring > 0 && cb._ignoring > 0 && _ignoredColliderPairs.Contains(PairKey(ca._id, cb._id))) return false;
         return true;
     }
 

@@ -15,6 +15,7 @@ public abstract class Collider : Component
     private static int _nextId;
 
     private bool _isTrigger;
+    private PhysicsMaterial? _material;
     internal PhysicsBody? _body;
     internal PhysicsWorld? _world;
     internal readonly List<RigidBodyShape> _shapes = new(1);
@@ -22,6 +23,9 @@ public abstract class Collider : Component
     internal int _filterLayer;
     internal bool _filterTrigger;
     internal bool _listens;
+
+    /// <summary>How many other colliders this one was told to pass through (see <see cref="Physics.IgnoreCollision"/>).</summary>
+    internal int _ignoring;
     internal int _localVersion = int.MinValue;
     internal Vector3 _builtScale;
     internal Vector3 _builtOffset;
@@ -35,6 +39,17 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>The surface; null is friction 0.6 without bounce. Read when the body's shapes are rebuilt, so set it before enabling or after changing it set it again.</summary>
+    public PhysicsMaterial? sharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
             MarkShapeChanged();
         }
     }
@@ -118,5 +133,6 @@ public abstract class Collider : Component
         _shapes.Clear();
         _id = Interlocked.Increment(ref _nextId);
         _localVersion = int.MinValue;
+        _ignoring = 0;
     }
 }

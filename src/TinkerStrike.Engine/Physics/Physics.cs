@@ -59,6 +59,27 @@ public static class Physics
         return (PhysicsSettings.current._collisionMasks[layer1] & (1 << layer2)) == 0;
     }
 
+    /// <summary>
+    /// Makes two colliders pass through each other (a projectile and the one who threw it), or touch again.
+    /// Both must be in the same scene's world; the rule holds while they stay in it.
+    /// </summary>
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(collider1);
+        ArgumentNullException.ThrowIfNull(collider2);
+        var world = collider1._world;
+        if (world is null || collider1._body is null || collider2._body is null) throw new InvalidOperationException("Both colliders must be enabled on active objects.");
+        if (collider2._world != world) throw new ArgumentException("The colliders are in different scenes.", nameof(collider2));
+        world.IgnoreCollision(collider1, collider2, ignore);
+    }
+
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2)
+    {
+        ArgumentNullException.ThrowIfNull(collider1);
+        ArgumentNullException.ThrowIfNull(collider2);
+        return collider1._world is not null && collider1._world.IsIgnoring(collider1, collider2);
+    }
+
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/> metres. A ray starting inside a collider does not hit it.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
@@ -72,6 +93,22 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> metres from <paramref name="origin"/> along the direction: the first
+    /// collider it meets within <paramref name="maxDistance"/> (hit distance = how far the centre travelled). Colliders the
+    /// sphere touches at the start are not hit.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        if (!(radius > 0f) || float.IsInfinity(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The sphere needs a positive radius.");
+        var world = QueryWorld(origin, direction, maxDistance);
+        return world is not null && world.SphereCast(origin, radius, Vector3.Normalize(direction), out hit, maxDistance, layerMask, queryTriggerInteraction);
+    }
+
+    public static bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => SphereCast(ray.origin, radius, ray.direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Every collider along the ray (one hit each, nearest first) into <paramref name="results"/>; returns how many were written.</summary>
     public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)

@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld
     {
         if (Defer(c, false)) return;
         if (!_colliders.Remove(c)) return;
+        ForgetIgnores(c);
         var body = c._body;
         Detach(c);
         if (body is not null && !body.isStatic) RebuildShapes(body);
@@ -202,6 +203,9 @@ public sealed partial class PhysicsWorld
         }
 
         body._centerOfMass = center;
+        var material = SurfaceOf(body);
+        native.Friction = material.dynamicFriction;
+        native.Restitution = material.bounciness;
         var inertia = default(JSymmetricMatrix);
         float totalVolume = 0f;
         foreach (var c in body._colliders)
@@ -234,6 +238,15 @@ public sealed partial class PhysicsWorld
             MarkJointsOf(body);
         }
         native.Position = origin + Vector3.Transform(center, orientation);
+    }
+
+    private static PhysicsMaterial SurfaceOf(PhysicsBody body)
+    {
+        foreach (var c in body._colliders)
+        {
+            if (!c.isTrigger && c.sharedMaterial is not null) return c.sharedMaterial;
+        }
+        return PhysicsMaterial._standard;
     }
 
     /// <summary>Fills the scratch list with a collider's shapes in its body's frame, shifted by −<paramref name="center"/>.</summary>

@@ -7,6 +7,43 @@ public sealed partial class PhysicsWorld
     private readonly List<Joint> _joints = new();
     private readonly HashSet<long> _ignoredBodyPairs = new();
     private readonly Dictionary<long, int> _ignoredCounts = new();
+    private readonly HashSet<long> _ignoredColliderPairs = new();
+    private readonly List<(Collider a, Collider b)> _ignoredColliders = new();
+
+    /// <summary>Makes two colliders pass through each other (or touch again); kept while both stay in this world.</summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        long key = BroadPhaseLayerFilter.PairKey(a._id, b._id);
+        if (ignore)
+        {
+            if (!_ignoredColliderPairs.Add(key)) return;
+            _ignoredColliders.Add((a, b));
+            a._ignoring++;
+            b._ignoring++;
+            return;
+        }
+        if (!_ignoredColliderPairs.Remove(key)) return;
+        _ignoredColliders.RemoveAll(p => (p.a == a && p.b == b) || (p.a == b && p.b == a));
+        a._ignoring--;
+        b._ignoring--;
+    }
+
+    /// <summary>A collider leaving the world forgets whom it ignored.</summary>
+    private void ForgetIgnores(Collider c)
+    {
+        if (c._ignoring == 0) return;
+        for (int i = _ignoredColliders.Count - 1; i >= 0; i--)
+        {
+            var (a, b) = _ignoredColliders[i];
+            if (a != c && b != c) continue;
+            _ignoredColliderPairs.Remove(BroadPhaseLayerFilter.PairKey(a._id, b._id));
+            a._ignoring--;
+            b._ignoring--;
+            _ignoredColliders.RemoveAt(i);
+        }
+    }
+
+    internal bool IsIgnoring(Collider a, Collider b) => _ignoredColliderPairs.Contains(BroadPhaseLayerFilter.PairKey(a._id, b._id));
 
     internal void AddJoint(Joint j)
     {

@@ -39,6 +39,27 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>The first collider a sphere of <paramref name="radius"/> meets when swept along a unit direction.</summary>
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        var filter = FilterFor(mask, triggers);
+        float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        JVector position = origin;
+        JVector dir = direction;
+        if (!_world.DynamicTree.SweepCastSphere(radius, in position, in dir, max, filter.sweepPre, filter.sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
+        Vector3 n = normal;
+        if (Vector3.Dot(n, direction) > 0f) n = -n;
+        hit = new RaycastHit
+        {
+            point = pointB,
+            normal = n.LengthSquared() > 0f ? Vector3.Normalize(n) : -direction,
+            distance = lambda,
+            collider = ((IColliderShape)proxy!).collider,
+        };
+        return true;
+    }
+
     /// <summary>Every collider along the ray within range, nearest first, one hit per collider; returns how many were written.</summary>
     internal int RaycastAll(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int mask, QueryTriggerInteraction triggers)
     {

@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
             if ((_layerMatrix[trigger._filterLayer] & (1 << other._filterLayer)) == 0) continue;
             if (!trigger._listens && !other._listens) continue;
             long key = BroadPhaseLayerFilter.PairKey(trigger._id, other._id);
+            if (trigger._ignoring > 0 && other._ignoring > 0 && _ignoredColliderPairs.Contains(key)) continue;
             if (_triggerPairs.TryGetValue(key, out var seen) && seen._lastStep == _stepIndex) continue;
             if (!Overlaps(shape, otherShape)) continue;
             ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out bool existed);

@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld : SceneModule
             SolverIterations = (4, 2),
             Gravity = _settings._gravity,
         };
-        _filter = new BroadPhaseLayerFilter(_layerMatrix, _ignoredBodyPairs);
+        _filter = new BroadPhaseLayerFilter(_layerMatrix, _ignoredBodyPairs, _ignoredColliderPairs);
         _world.BroadPhaseFilter = _filter;
         Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
     }

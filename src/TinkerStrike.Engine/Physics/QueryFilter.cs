@@ -14,11 +14,17 @@ internal sealed class QueryFilter
         _hitTriggers = hitTriggers;
         pre = Accepts;
         post = NotFromInside;
+        sweepPre = Accepts;
+        sweepPost = NotFromOverlap;
     }
 
     internal DynamicTree.RayCastFilterPre pre { get; }
 
     internal DynamicTree.RayCastFilterPost post { get; }
+
+    internal DynamicTree.SweepCastFilterPre sweepPre { get; }
+
+    internal DynamicTree.SweepCastFilterPost sweepPost { get; }
 
     internal bool Accepts(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && Accepts(shape.collider);
 
@@ -26,4 +32,7 @@ internal sealed class QueryFilter
 
     /// <summary>A ray that starts inside a collider does not hit it.</summary>
     private static bool NotFromInside(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+
+    /// <summary>A sweep that starts touching a collider does not hit it.</summary>
+    private static bool NotFromOverlap(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
 }

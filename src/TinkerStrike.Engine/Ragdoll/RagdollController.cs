@@ -94,8 +94,13 @@ public sealed partial class RagdollController : Component
             if (_mode == value) return;
             _mode = value;
             ApplyMotionType();
-            if (value == RagdollMode.Active) HandOffVelocity();
-            if (value == RagdollMode.Kinematic && _balance != RagdollBalance.Balanced)
+            if (value == RagdollMode.Active)
+            {
+                HandOffVelocity();
+                // a puppet killed while it copied the animation drops as soon as physics has it
+                if (_state == RagdollState.Dead && _balance != RagdollBalance.Lost) Lose();
+            }
+            else if (_balance != RagdollBalance.Balanced)
             {
                 // a fallen puppet made kinematic stands up where it lies
                 PlaceAnimatedRootUnderHips();
@@ -104,7 +109,7 @@ public sealed partial class RagdollController : Component
         }
     }
 
-    /// <summary>Alive: muscles work and a fallen puppet gets up; dead: limp.</summary>
+    /// <summary>Alive: muscles work and a fallen puppet gets up; dead: limp (a kinematic puppet goes limp when made active).</summary>
     public RagdollState state
     {
         get => _state;
@@ -112,7 +117,7 @@ public sealed partial class RagdollController : Component
         {
             if (_state == value) return;
             _state = value;
-            if (value == RagdollState.Dead && _balance != RagdollBalance.Lost) Lose();
+            if (value == RagdollState.Dead && _mode == RagdollMode.Active && _balance != RagdollBalance.Lost) Lose();
         }
     }
 
@@ -134,10 +139,10 @@ public sealed partial class RagdollController : Component
         return null;
     }
 
-    /// <summary>Knocks the puppet over now: limp, and (alive) up again after <see cref="getUpDelay"/>.</summary>
+    /// <summary>Knocks an active puppet over now: limp, and (alive) up again after <see cref="getUpDelay"/>. A kinematic one cannot fall.</summary>
     public void LoseBalance()
     {
-        if (_balance == RagdollBalance.Lost) return;
+        if (_balance == RagdollBalance.Lost || _mode == RagdollMode.Kinematic) return;
         Lose();
     }
 
@@ -148,6 +153,9 @@ public sealed partial class RagdollController : Component
     }
 
     protected override void OnCloned() => IndexParents();
+
+    // bodies come back where the object is; the animation's speed is measured afresh
+    protected override void OnEnable() => _hasFrameTargets = false;
 
     protected override void FixedUpdate()
     {

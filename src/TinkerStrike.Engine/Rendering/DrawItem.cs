@@ -14,4 +14,5 @@ internal struct DrawItem
     public bool effect;
     public float distance;
     public int instance;
+    public bool mirrored;
 }

@@ -131,6 +131,7 @@ public sealed partial class RaylibSceneRenderer
         }
         var gpu = GpuFor(mesh);
         float distance = Vector3.DistanceSquared(world.center, _basis.position);
+        bool mirrored = model.GetDeterminant() < 0f;
         int slots = mesh.subMeshCount;
         for (int s = 0; s < slots; s++)
         {
@@ -146,6 +147,7 @@ public sealed partial class RaylibSceneRenderer
                 indexCount = range.indexCount,
                 model = model,
                 distance = distance,
+                mirrored = mirrored,
             };
             if (seen)
             {

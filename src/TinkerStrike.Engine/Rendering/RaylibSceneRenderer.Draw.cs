@@ -73,18 +73,12 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullOurBackFaces);
-        bool culling = true;
         BeginLit();
         for (int i = 0; i < _opaqueGroupCount; i++)
         {
             ref var g = ref _opaqueGroups[i];
             ref var item = ref _opaque[g.first];
-            if (item.material.doubleSided == culling)
-            {
-                culling = !item.material.doubleSided;
-                if (culling) Rlgl.EnableBackfaceCulling();
-                else Rlgl.DisableBackfaceCulling();
-            }
+            SetCulling(item);
             DrawLit(item, g.instanceStart, g.count);
         }
         EndLit();
@@ -141,12 +135,7 @@ public sealed unsafe partial class RaylibSceneRenderer
                     BeginLit();
                     litBound = true;
                 }
-                if (item.material.doubleSided) Rlgl.DisableBackfaceCulling();
-                else
-                {
-                    Rlgl.EnableBackfaceCulling();
-                    Rlgl.SetCullFace(CullOurBackFaces);
-                }
+                SetCulling(item);
                 DrawLit(item, item.instance, 1);
             }
         }
@@ -172,7 +161,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         SetMatrix(l.viewProj, _viewProj);
         SetMatrix(l.lightVP, _lightViewProj);
         SetFloat(l.normalOffset, _shadowTexelWorld * 1.5f);
-        SetVec4(l.shadowParams, new Vector4(_shadowOn ? _shadowStrength : 0f, _shadowSoft ? 1f : 0f, 1f / shadowMapSize, 0.0012f));
+        SetVec4(l.shadowParams, new Vector4(_shadowOn ? _shadowStrength : 0f, _shadowSoft ? 1f : 0f, 1f / shadowMapSize, 0.0006f));
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_shadowTexture);
         int slot = 1;
@@ -186,6 +175,18 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Double-sided materials draw both faces; a mirrored pose (negative scale) turns its faces' winding around.</summary>
+    private static void SetCulling(in DrawItem item)
+    {
+        if (item.material.doubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(item.mirrored ? CullGlBackFaces : CullOurBackFaces);
     }
 
     private void DrawLit(in DrawItem item, int firstInstance, int instances)

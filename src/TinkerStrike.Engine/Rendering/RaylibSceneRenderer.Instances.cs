@@ -33,6 +33,8 @@ public sealed unsafe partial class RaylibSceneRenderer
         c = a.material.id.CompareTo(b.material.id);
         if (c != 0) return c;
         c = a.renderer.receiveShadows.CompareTo(b.renderer.receiveShadows);
+        if (c != 0) return c;
+        c = a.mirrored.CompareTo(b.mirrored);
         return c != 0 ? c : a.distance.CompareTo(b.distance);
     };
 
@@ -94,7 +96,7 @@ public sealed unsafe partial class RaylibSceneRenderer
     private static bool SameBatch(in DrawItem a, in DrawItem b, bool shadow)
     {
         if (a.gpu != b.gpu || a.indexStart != b.indexStart || a.indexCount != b.indexCount) return false;
-        return shadow || (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows);
+        return shadow || (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored);
     }
 
     private int AddInstance(in Matrix4x4 model)

@@ -30,7 +30,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     private bool _disposed;
 
     /// <summary>Builds the shaders and the shadow map; call once the window's GL context exists.</summary>
-    public RaylibSceneRenderer(int shadowMapSize = 1024)
+    public RaylibSceneRenderer(int shadowMapSize = 2048)
     {
         if (shadowMapSize < 256) throw new ArgumentOutOfRangeException(nameof(shadowMapSize), shadowMapSize, "The shadow map needs at least 256 texels a side.");
         this.shadowMapSize = shadowMapSize;

@@ -51,19 +51,24 @@ internal static class SceneShaders
         uniform sampler2D shadowMap;
         out vec4 finalColor;
 
-        float sunVisibility()
+        float sunVisibility(float ndl)
         {
             if (shadowParams.x <= 0.0) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float texel = shadowParams.z;
-            float depth = p.z - shadowParams.w;
+            // surfaces grazed by the sun need more bias, or they shadow themselves in stripes
+            float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.25);
+            float depth = p.z - shadowParams.w * (1.0 + slope);
             float lit = 0.0;
             if (shadowParams.y > 0.5)
             {
+                // the tap grid turns from pixel to pixel, so shadow edges come out soft instead of stepped
+                float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
+                mat2 spin = mat2(cos(turn), sin(turn), -sin(turn), cos(turn)) * (texel * 1.3);
                 for (int x = -1; x <= 1; x++)
                     for (int y = -1; y <= 1; y++)
-                        lit += depth > texture(shadowMap, p.xy + vec2(x, y) * texel * 1.25).r ? 0.0 : 1.0;
+                        lit += depth > texture(shadowMap, p.xy + spin * vec2(x, y)).r ? 0.0 : 1.0;
                 lit /= 9.0;
             }
             else
@@ -88,8 +93,9 @@ internal static class SceneShaders
             }
             else
             {
-                float shade = (mod(surface.w, 2.0) > 0.5) ? sunVisibility() : 1.0;
-                float ndl = max((dot(n, sunDir) + 0.12) / 1.12, 0.0) * 0.85;
+                float facing = dot(n, sunDir);
+                float shade = (mod(surface.w, 2.0) > 0.5) ? sunVisibility(clamp(facing, 0.0, 1.0)) : 1.0;
+                float ndl = max((facing + 0.12) / 1.12, 0.0) * 0.85;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 h = normalize(sunDir + v);
                 float spec = pow(max(dot(n, h), 0.0), 40.0) * surface.x * shade * step(0.0, dot(n, sunDir));

@@ -4,7 +4,9 @@ namespace TinkerStrike.Engine.Slicing;
 
 /// <summary>
 /// Triangulates the outlines of a cut face: outer outlines share one winding, holes run the other way and are
-/// bridged into the outline around them; each result is ear-clipped, keeping the outlines' winding.
+/// bridged into the outline around them. A convex outline (the cut of a convex part) is fanned from its centroid, which is
+/// added as a new point: no sliver triangles even where the outline runs straight through extra points. Anything else is
+/// ear-clipped. Both keep the outlines' winding.
 /// </summary>
 internal sealed class CapTriangulator
 {
@@ -46,7 +48,8 @@ internal sealed class CapTriangulator
             {
                 if (OwnerOf(hole, points, loopStart, loopPoints) == outer) Bridge(points, loopPoints, loopStart[hole], loopStart[hole + 1]);
             }
-            EarClip(points, sign, triangles);
+            if (IsConvex(points, sign)) Fan(points, triangles);
+            else EarClip(points, sign, triangles);
         }
     }
 
@@ -139,6 +142,46 @@ internal sealed class CapTriangulator
             triangles.Add(_polygon[0]);
             triangles.Add(_polygon[1]);
             triangles.Add(_polygon[2]);
+        }
+    }
+
+    private bool IsConvex(List<Vector2> points, float sign)
+    {
+        int n = _polygon.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = points[_polygon[(i + n - 1) % n]];
+            var b = points[_polygon[i]];
+            var c = points[_polygon[(i + 1) % n]];
+            if (Cross(b - a, c - b) * sign < -1e-9f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>One triangle per outline edge to the outline's centroid, appended to <paramref name="points"/>.</summary>
+    private void Fan(List<Vector2> points, List<int> triangles)
+    {
+        int n = _polygon.Count;
+        float area = 0f;
+        var weighted = Vector2.Zero;
+        for (int i = 0; i < n; i++)
+        {
+            var a = points[_polygon[i]];
+            var b = points[_polygon[(i + 1) % n]];
+            float cross = Cross(a, b);
+            area += cross;
+            weighted += (a + b) * cross;
+        }
+        var centre = weighted / (3f * area);
+        int c = points.Count;
+        points.Add(centre);
+        for (int i = 0; i < n; i++)
+        {
+            int a = _polygon[i], b = _polygon[(i + 1) % n];
+            if (points[a] == points[b]) continue;
+            triangles.Add(c);
+            triangles.Add(a);
+            triangles.Add(b);
         }
     }
 

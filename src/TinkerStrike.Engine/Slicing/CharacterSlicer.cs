@@ -8,7 +8,8 @@ namespace TinkerStrike.Engine.Slicing;
 /// Cuts a character, as posed at the moment of the cut, in two by a plane. Every active mesh renderer under <see cref="body"/>
 /// is baked into one world-space mesh and split; each half becomes a physics piece next to the body (same parent) with the
 /// body's materials plus <see cref="cutMaterial"/> on the cut face, and its own slicer so it can be cut again.
-/// The body is then deactivated (a piece made by an earlier cut is destroyed instead).
+/// The body is then deactivated (a piece made by an earlier cut is destroyed instead), and the slicer, used up, removes
+/// itself: after a cut the slicers under a character are exactly its pieces'.
 /// </summary>
 public sealed partial class CharacterSlicer : Component
 {
@@ -32,11 +33,10 @@ public sealed partial class CharacterSlicer : Component
     /// <summary>Mass of the whole body in kilograms; the halves share it by the volume of their bounds.</summary>
     public float mass = 60f;
 
-    /// <summary>Raised after every cut attempt with its success, after the pieces exist.</summary>
+    /// <summary>Raised after every cut attempt with its success, after the pieces exist and before a used-up slicer removes itself.</summary>
     public event Action<CharacterSlicer, bool>? sliced;
 
     private bool _isPiece;
-    private bool _spent;
 
     /// <summary>The two pieces of the last successful cut (front: the side the plane's normal points to).</summary>
     public SceneObject? frontPiece { get; private set; }
@@ -64,9 +64,10 @@ public sealed partial class CharacterSlicer : Component
     public bool Slice(Plane plane, Action<bool>? callBack = null)
     {
         if (!(plane.Normal.LengthSquared() > 1e-12f) || !float.IsFinite(plane.D)) throw new ArgumentException("The plane needs a finite, non-zero normal.", nameof(plane));
-        bool ok = !isDestroyed && !_spent && TryCut(Plane.Normalize(plane));
+        bool ok = !isDestroyed && TryCut(Plane.Normalize(plane));
         callBack?.Invoke(ok);
         sliced?.Invoke(this, ok);
+        if (ok && !_isPiece) DestroyImmediate(this);
         return ok;
     }
 
@@ -80,7 +81,7 @@ public sealed partial class CharacterSlicer : Component
         var localPlane = space is null ? plane : Plane.Normalize(Plane.Transform(plane, toSpace));
         var baked = _baked ??= new MeshGeometry();
         var materials = new List<Material?>();
-        Bake(root, toSpace, baked, materials);
+        int layer = Bake(root, toSpace, baked, materials);
         var slicer = _slicer ??= new MeshSlicer();
         var frontGeometry = new MeshGeometry();
         var backGeometry = new MeshGeometry();
@@ -91,22 +92,22 @@ public sealed partial class CharacterSlicer : Component
         var velocity = BodyVelocity(root);
         float frontVolume = Volume(frontGeometry), backVolume = Volume(backGeometry);
         float share = frontVolume + backVolume > 0f ? frontVolume / (frontVolume + backVolume) : 0.5f;
-        frontPiece = MakePiece(root, frontGeometry, slots, " (Cut Front)", mass * share, velocity);
-        backPiece = MakePiece(root, backGeometry, slots, " (Cut Back)", mass * (1f - share), velocity);
+        frontPiece = MakePiece(root, layer, frontGeometry, slots, " (Cut Front)", mass * share, velocity);
+        backPiece = MakePiece(root, layer, backGeometry, slots, " (Cut Back)", mass * (1f - share), velocity);
         SpawnBlood(space is null ? result.center : space.TransformPoint(result.center), plane.Normal);
-        if (_isPiece && root == transform)
-        {
-            // a piece goes away at the end of the frame; until then it must not be cut a second time
-            _spent = true;
-            Destroy(sceneObject);
-        }
-        else root.sceneObject.SetActive(false);
+        // hidden at once, so it is neither drawn beside its own pieces nor cut again before it goes
+        root.sceneObject.SetActive(false);
+        if (_isPiece && root == transform) Destroy(sceneObject);
         return true;
     }
 
-    /// <summary>Every active renderer's drawn mesh moved by <paramref name="toSpace"/> from world space; sub-meshes that share a material share a slot.</summary>
-    private static void Bake(Transform root, Matrix4x4 toSpace, MeshGeometry baked, List<Material?> materials)
+    /// <summary>
+    /// Every active renderer's drawn mesh moved by <paramref name="toSpace"/> from world space; sub-meshes that share a material
+    /// share a slot. Returns the layer of the first body part, which the pieces take (a body's root is often on the default layer).
+    /// </summary>
+    private static int Bake(Transform root, Matrix4x4 toSpace, MeshGeometry baked, List<Material?> materials)
     {
+        int layer = -1;
         baked.Clear();
         var renderers = _renderers ??= new List<MeshRenderer>();
         renderers.Clear();
@@ -129,17 +130,19 @@ public sealed partial class CharacterSlicer : Component
                 slots[s] = slot;
             }
             baked.Append(mesh, renderer.transform.localToWorldMatrix * toSpace, slots[..mesh.subMeshCount]);
+            if (layer < 0) layer = renderer.sceneObject.layer;
         }
         baked.EnsureSubMeshes(materials.Count);
+        return layer < 0 ? root.sceneObject.layer : layer;
     }
 
-    private SceneObject MakePiece(Transform root, MeshGeometry geometry, Material?[] materials, string suffix, float pieceMass, Vector3 velocity)
+    private SceneObject MakePiece(Transform root, int layer, MeshGeometry geometry, Material?[] materials, string suffix, float pieceMass, Vector3 velocity)
     {
         geometry.GetBounds(out var min, out var max);
         var center = (min + max) * 0.5f;
         string baseName = root.name;
         var piece = new SceneObject(baseName + suffix, root.parent);
-        piece.layer = root.sceneObject.layer;
+        piece.layer = layer;
         piece.tag = root.sceneObject.tag;
         piece.transform.localPosition = center;
         using (EngineContext.current.lifecycle.DeferAwake())

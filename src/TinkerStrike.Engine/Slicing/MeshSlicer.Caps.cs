@@ -28,18 +28,21 @@ public sealed partial class MeshSlicer
         var n = plane.Normal;
         var u = Mathf.SafeNormalize(Vector3.Cross(MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, n));
         var v = Vector3.Cross(n, u);
-        var frontResult = CapSide(_frontEdges, front, capSubMesh, -n, u, v, colored);
-        CapSide(_backEdges, back, capSubMesh, n, u, v, colored);
+        var frontResult = CapSide(_frontEdges, front, capSubMesh, -n, u, v, -plane.D, colored);
+        CapSide(_backEdges, back, capSubMesh, n, u, v, -plane.D, colored);
         return frontResult;
     }
 
-    private MeshSliceResult CapSide(List<(Vector3 from, Vector3 to)> edges, MeshGeometry target, int capSubMesh, Vector3 faceNormal, Vector3 u, Vector3 v, bool colored)
+    /// <param name="offset">Distance of the plane from the origin along its normal: lifts centroids the triangulator adds back into 3D.</param>
+    private MeshSliceResult CapSide(List<(Vector3 from, Vector3 to)> edges, MeshGeometry target, int capSubMesh, Vector3 faceNormal, Vector3 u, Vector3 v, float offset, bool colored)
     {
         BuildLoops(edges);
         _flat.Clear();
         foreach (var p in _points) _flat.Add(new Vector2(Vector3.Dot(p, u), Vector3.Dot(p, v)));
         _capTriangles.Clear();
         _triangulator.Triangulate(_flat, _loopStart, _loopPoints, _capTriangles);
+        var normal = Vector3.Cross(u, v);
+        for (int i = _points.Count; i < _flat.Count; i++) _points.Add(u * _flat[i].X + v * _flat[i].Y + normal * offset);
 
         _capVertex.Clear();
         for (int i = 0; i < _points.Count; i++) _capVertex.Add(-1);

@@ -33,10 +33,11 @@ public sealed partial class MeshSlicer
 
     /// <summary>
     /// Splits <paramref name="source"/> into <paramref name="front"/> (the side the plane's normal points to) and <paramref name="back"/>.
-    /// The caps go into sub-mesh <c>source.subMeshes.Count</c> of each half. Returns false, leaving both halves empty,
-    /// when the plane does not pass through the geometry.
+    /// The caps go into sub-mesh <paramref name="capSubMesh"/> of each half (by default one past the source's last, a new slot;
+    /// an existing slot collects the faces of several cuts). Returns false, leaving both halves empty, when the plane does not
+    /// pass through the geometry.
     /// </summary>
-    public bool Split(MeshGeometry source, Plane plane, MeshGeometry front, MeshGeometry back, out MeshSliceResult result)
+    public bool Split(MeshGeometry source, Plane plane, MeshGeometry front, MeshGeometry back, out MeshSliceResult result, int capSubMesh = -1)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(front);
@@ -45,17 +46,19 @@ public sealed partial class MeshSlicer
         float length = plane.Normal.Length();
         if (!(length > 1e-8f) || !float.IsFinite(plane.D)) throw new ArgumentException("The plane needs a finite, non-zero normal.", nameof(plane));
         if (!(weldDistance > 0f)) throw new InvalidOperationException("The weld distance must be positive.");
+        if (capSubMesh > source.subMeshes.Count) throw new ArgumentOutOfRangeException(nameof(capSubMesh), capSubMesh, "The cut faces go into an existing sub-mesh or the next one.");
         plane = new Plane(plane.Normal / length, plane.D / length);
         front.Clear();
         back.Clear();
         result = default;
         if (!Classify(source, plane)) return false;
 
-        int capSubMesh = source.subMeshes.Count;
-        front.EnsureSubMeshes(capSubMesh + 1);
-        back.EnsureSubMeshes(capSubMesh + 1);
+        int sourceSubMeshes = source.subMeshes.Count;
+        if (capSubMesh < 0) capSubMesh = sourceSubMeshes;
+        front.EnsureSubMeshes(Math.Max(capSubMesh + 1, sourceSubMeshes));
+        back.EnsureSubMeshes(Math.Max(capSubMesh + 1, sourceSubMeshes));
         bool colored = source.hasColors;
-        for (int s = 0; s < capSubMesh; s++)
+        for (int s = 0; s < sourceSubMeshes; s++)
         {
             var list = source.subMeshes[s];
             for (int i = 0; i + 2 < list.Count; i += 3) SplitTriangle(source, s, list[i], list[i + 1], list[i + 2], front, back, colored);

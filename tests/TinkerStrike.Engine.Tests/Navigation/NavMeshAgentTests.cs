@@ -129,6 +129,30 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void Static_queries_use_the_active_scene_mesh_and_fail_without_one()
+    {
+        using (var withMesh = new TestEngine(scene => scene.GetModule<NavMeshModule>().Build(NavTestLevel.Builder())))
+        {
+            Assert.True(NavMesh.SamplePosition(new Vector3(2f, 1f, 2f), out var hit, 2f));
+            Assert.Equal(new Vector3(2f, 0f, 2f), hit.position);
+            var path = new NavMeshPath();
+            Assert.True(NavMesh.CalculatePath(new Vector3(-3f, 0f, 0.3f), new Vector3(3f, 0f, 0.3f), path));
+            Assert.Equal(4, path.cornerCount);
+        }
+        using (var without = new TestEngine())
+        {
+            Assert.False(NavMesh.SamplePosition(Vector3.Zero, out var hit, 10f));
+            Assert.False(hit.hit);
+            var path = new NavMeshPath();
+            Assert.False(NavMesh.CalculatePath(Vector3.Zero, Vector3.One, path));
+            Assert.Equal(NavMeshPathStatus.PathInvalid, path.status);
+            var agent = new SceneObject("Lost").AddComponent<NavMeshAgent>();
+            Assert.False(agent.SetDestination(Vector3.One));
+            Assert.False(agent.isOnNavMesh);
+        }
+    }
+
+    [Fact]
     public void Walking_allocates_nothing_per_frame()
     {
         var (engine, agent) = Spawn(new Vector3(-4f, 0f, -3f));

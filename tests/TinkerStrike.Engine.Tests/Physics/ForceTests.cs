@@ -114,4 +114,36 @@ public sealed class ForceTests
 
         Assert.Equal(3f, rb.velocity.X, 2);
     }
+
+    [Theory]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.6f, 0f)]
+    [InlineData(0.3f, 0.8f)]
+    public void Materials_set_how_far_a_box_slides_and_how_high_a_ball_bounces(float friction, float bounciness)
+    {
+        Rigidbody slider = null!, ball = null!;
+        var surface = new PhysicsMaterial("Test") { dynamicFriction = friction, bounciness = bounciness };
+        using var engine = new TestEngine(_ =>
+        {
+            Floor().sharedMaterial = surface;
+            slider = Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+            slider.GetComponent<BoxCollider>()!.sharedMaterial = surface;
+            ball = Ball(new Vector3(5f, 2.5f, 0f), 0.5f);
+            ball.GetComponent<SphereCollider>()!.sharedMaterial = surface;
+        });
+        engine.host.RunSeconds(0.3f);
+        slider.velocity = new Vector3(3f, 0f, 0f);
+        float highest = 0f;
+        bool landed = false;
+        for (int i = 0; i < 150; i++)
+        {
+            engine.Frames(1);
+            if (ball.velocity.Y > 0.5f) landed = true;
+            if (landed) highest = MathF.Max(highest, ball.position.Y - 0.5f);
+        }
+
+        float slide = slider.position.X;
+        Assert.Equal(9f / (2f * friction * 9.81f), slide, 0.25f);
+        Assert.Equal(2f * bounciness * bounciness, highest, 0.3f);
+    }
 }

@@ -82,6 +82,31 @@ public sealed class QueryTests
                 Assert.Equal(best, h.distance, 2);
                 Assert.True(Vector3.Distance(h.point, origin + dir * best) < 0.02f);
             }
+            const float fat = 0.3f;
+            float sweepBest = float.PositiveInfinity;
+            Collider? swept = null;
+            bool startsTouching = false;
+            foreach (var s in spheres)
+            {
+                if (!Wanted(s)) continue;
+                if (Vector3.Distance(origin, s.center) <= s.radius + fat) startsTouching = true;
+                float d = RayDistance(origin, dir, s.center, s.radius + fat);
+                if (float.IsNaN(d) || d > 40f || d >= sweepBest) continue;
+                sweepBest = d;
+                swept = s.collider;
+            }
+            if (!startsTouching)
+            {
+                bool sweepHit = Physics.SphereCast(origin, fat, dir, out var sh, 40f, mask, triggers);
+                Assert.Equal(swept is not null, sweepHit);
+                if (sweepHit)
+                {
+                    Assert.Same(swept, sh.collider);
+                    Assert.Equal(sweepBest, sh.distance, 2);
+                    Assert.True(Vector3.Dot(sh.normal, dir) < 0f, "the normal faces the sweep");
+                }
+            }
+
             int n = Physics.RaycastNonAlloc(origin, dir, hits, 40f, mask, triggers);
             Assert.Equal(expectedAll, n);
             for (int i = 1; i < n; i++) Assert.True(hits[i - 1].distance <= hits[i].distance);
@@ -204,5 +229,31 @@ public sealed class QueryTests
 
         Assert.True(ghost.position.Y < -2f, $"ghost at {ghost.position}");
         Assert.InRange(solid.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Two_colliders_told_to_ignore_each_other_pass_through_until_one_is_switched_off()
+    {
+        Rigidbody ball = null!;
+        BoxCollider floor = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            floor = Floor();
+            ball = Ball(new Vector3(0f, 2f, 0f), 0.5f);
+        });
+        engine.Frames(1);
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        Physics.IgnoreCollision(sphere, floor);
+        Assert.True(Physics.GetIgnoreCollision(floor, sphere));
+        engine.host.RunSeconds(0.8f);
+        Assert.True(ball.position.Y < 0f, "the ball fell into the floor");
+
+        sphere.enabled = false;
+        sphere.enabled = true;
+        Assert.False(Physics.GetIgnoreCollision(sphere, floor));
+        ball.position = new Vector3(0f, 2f, 0f);
+        ball.velocity = Vector3.Zero;
+        engine.host.RunSeconds(1.5f);
+        Assert.InRange(ball.position.Y, 0.45f, 0.55f);
     }
 }

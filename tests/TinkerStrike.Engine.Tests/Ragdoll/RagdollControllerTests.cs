@@ -72,6 +72,45 @@ public sealed class RagdollControllerTests
         Assert.True(ragdoll.rootBody!.position.Y > 0.6f * rig.skeleton!.hipsHeight, "the hips are not back up");
     }
 
+    [Fact]
+    public void A_fallen_puppet_made_kinematic_stands_where_it_lies()
+    {
+        var (engine, rig, events) = Standing();
+        using var _ = engine;
+        var ragdoll = rig.ragdoll!;
+        engine.host.RunSeconds(0.3f);
+        ragdoll.GetPart(HumanBone.Spine)!.body!.velocity = new Vector3(3f, 0f, 0f);
+        ragdoll.LoseBalance();
+        engine.host.RunSeconds(1.5f);
+        var hips = ragdoll.rootBody!.position;
+
+        ragdoll.mode = RagdollMode.Kinematic;
+        engine.host.RunSeconds(0.5f);
+
+        Assert.Equal(new[] { "lost", "regained" }, events);
+        var root = rig.animator!.transform.position;
+        Assert.True(new Vector2(root.X - hips.X, root.Z - hips.Z).Length() < 0.2f, "the animated body did not come to the puppet");
+        Assert.True(WorstBoneError(rig) < 0.02f);
+    }
+
+    [Fact]
+    public void A_kinematic_puppet_cannot_fall_but_drops_when_made_active_dead()
+    {
+        var (engine, rig, events) = Standing(RagdollMode.Kinematic);
+        using var _ = engine;
+        var ragdoll = rig.ragdoll!;
+        ragdoll.LoseBalance();
+        ragdoll.state = RagdollState.Dead;
+        engine.host.RunSeconds(0.5f);
+        Assert.Empty(events);
+
+        ragdoll.mode = RagdollMode.Active;
+        engine.host.RunSeconds(1.5f);
+
+        Assert.Equal(new[] { "lost" }, events);
+        Assert.True(ragdoll.rootBody!.position.Y < 0.4f * rig.skeleton!.hipsHeight);
+    }
+
     [Theory]
     [InlineData("lose", true)]
     [InlineData("dead", false)]

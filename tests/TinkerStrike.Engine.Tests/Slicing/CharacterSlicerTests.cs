@@ -59,8 +59,10 @@ public sealed class CharacterSlicerTests
         Assert.False(body.sceneObject.activeSelf);
 
         var plane = new Plane(normal, -Vector3.Dot(normal, point));
-        var pieces = enemy.GetComponentsInChildren<CharacterSlicer>().Where(s => s.isPiece).ToArray();
+        Assert.True(slicer.isDestroyed);
+        var pieces = enemy.GetComponentsInChildren<CharacterSlicer>();
         Assert.Equal(2, pieces.Length);
+        Assert.All(pieces, p => Assert.True(p.isPiece));
         float capArea = 0f, piecesArea = 0f;
         foreach (var (piece, side) in new[] { (slicer.frontPiece!, 1f), (slicer.backPiece!, -1f) })
         {
@@ -87,7 +89,7 @@ public sealed class CharacterSlicerTests
     public void A_walking_humanoid_cuts_into_left_and_right_pieces(float yaw)
     {
         using var engine = new TestEngine();
-        var rig = new HumanoidBuilder().Build("Thug", new Vector3(1f, 0f, 2f), Rotation.Euler(0f, yaw, 0f));
+        var rig = new HumanoidBuilder { layer = 9 }.Build("Thug", new Vector3(1f, 0f, 2f), Rotation.Euler(0f, yaw, 0f));
         engine.Frames(20);
         var slicer = rig.sceneObject.AddComponent<CharacterSlicer>();
         slicer.body = rig.ragdoll!.transform;
@@ -107,6 +109,7 @@ public sealed class CharacterSlicerTests
             piecesArea += geometry.SurfaceArea();
             capArea += geometry.SurfaceArea(mesh.subMeshCount - 1);
             Assert.NotNull(piece.GetComponent<Rigidbody>());
+            Assert.Equal(9, piece.layer);
         }
         Assert.True(capArea > 0.05f, $"cap {capArea}");
         Assert.Equal(bodyArea + capArea, piecesArea, 2);
@@ -154,9 +157,10 @@ public sealed class CharacterSlicerTests
         var upper = slicer.frontPiece!.GetComponent<CharacterSlicer>()!;
         Assert.True(upper.Slice(new Vector3(2f, 1.3f, 5f), Vector3.UnitX, ok => Assert.True(ok)));
         Assert.False(upper.Slice(new Vector3(2f, 1.3f, 5f), Vector3.UnitZ));
+        Assert.False(upper.sceneObject.activeSelf);
+        Assert.Equal(3, enemy.GetComponentsInChildren<CharacterSlicer>().Length);
         engine.Frames(1);
         Assert.True(upper.isDestroyed);
-        Assert.Equal(3, enemy.GetComponentsInChildren<CharacterSlicer>().Count(s => s.isPiece));
     }
 
     [Fact]

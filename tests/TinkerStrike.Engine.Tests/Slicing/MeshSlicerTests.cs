@@ -98,6 +98,49 @@ public sealed class MeshSlicerTests
         Assert.Null(back);
     }
 
+    [Fact]
+    public void A_crate_fractures_into_closed_pieces_that_fill_it_exactly()
+    {
+        var crate = Primitives.Box(new Vector3(1f, 0.8f, 0.6f));
+        var planes = new[]
+        {
+            new Plane(Vector3.UnitX, -0.1f),
+            new Plane(Vector3.Normalize(new Vector3(0.2f, 1f, 0f)), 0.05f),
+            new Plane(Vector3.Normalize(new Vector3(0f, 0.3f, 1f)), 0f),
+            new Plane(Vector3.UnitY, -5f),
+        };
+        var pieces = new MeshSlicer().Fracture(crate, planes);
+        Assert.Equal(8, pieces.Count);
+        var whole = new MeshGeometry();
+        whole.Append(crate, Matrix4x4.Identity);
+        float wholeVolume = SignedVolume(whole);
+        float volume = 0f, outside = 0f;
+        foreach (var (mesh, center) in pieces)
+        {
+            Assert.Equal(crate.subMeshCount + 1, mesh.subMeshCount);
+            var g = new MeshGeometry();
+            g.Append(mesh, Matrix4x4.CreateTranslation(center));
+            AssertClosed(g);
+            float v = SignedVolume(g);
+            Assert.True(v * MathF.Sign(wholeVolume) > 0f, "a piece is inside out");
+            volume += v;
+            for (int sub = 0; sub < crate.subMeshCount; sub++) outside += g.SurfaceArea(sub);
+        }
+        Assert.Equal(wholeVolume, volume, 4);
+        Assert.Equal(whole.SurfaceArea(), outside, 4);
+    }
+
+    /// <summary>Volume enclosed by closed geometry, signed by its winding.</summary>
+    private static float SignedVolume(MeshGeometry g)
+    {
+        float sum = 0f;
+        foreach (var list in g.subMeshes)
+        {
+            for (int i = 0; i < list.Count; i += 3) sum += Vector3.Dot(g.positions[list[i]], Vector3.Cross(g.positions[list[i + 1]], g.positions[list[i + 2]])) / 6f;
+        }
+        return sum;
+    }
+
     public static TheoryData<Plane> misses => new()
     {
         new Plane(Vector3.UnitY, -5f),

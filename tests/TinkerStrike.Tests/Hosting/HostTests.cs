@@ -15,6 +15,22 @@ public sealed class HostTests
         Assert.True(File.Exists(Path.Combine(dir, GameLauncher.LogFileName)));
     }
 
+    [Fact]
+    public void The_demo_scene_turns_its_shapes_with_a_sequence_and_bobs_them_with_a_tween()
+    {
+        using var context = new TinkerStrike.Engine.Core.EngineContext(new TinkerStrike.Engine.Core.EngineOptions { rethrowExceptions = true, log = new TinkerStrike.Engine.Core.Logger { toConsole = false } });
+        SceneRegistry.RegisterAll(context.scenes);
+        var host = new HeadlessHost(context);
+        host.Start(TinkerStrike.App.Demo.DemoScene.Name);
+        var spinners = TinkerStrike.Engine.Core.EngineObject.FindObjectsOfType<TinkerStrike.App.Demo.DemoSpinner>();
+        Assert.NotEmpty(spinners);
+        var start = spinners[0].transform.localPosition.Y;
+        host.RunSeconds(3.5f);
+        // each turns once per beat (0.8 s to 1.4 s)
+        Assert.All(spinners, s => Assert.True(s.turns >= 2, $"{s.name} turned {s.turns} times"));
+        Assert.NotEqual(start, spinners[0].transform.localPosition.Y);
+    }
+
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--frames", "many")]

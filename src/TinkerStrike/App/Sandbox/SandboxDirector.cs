@@ -89,8 +89,9 @@ public sealed class SandboxDirector : Component
         across.Y = 0f;
         if (across.LengthSquared() < 1e-6f) return;
         across = Vector3.Normalize(across);
+        var walker = slicer.GetComponent<SandboxWalker>();
         if (!slicer.Slice(hit.point, across)) return;
-        if (slicer.GetComponent<SandboxWalker>() is { } walker) walker.enabled = false;
+        if (walker is not null) walker.enabled = false;
         Spread(slicer.frontPiece, across);
         Spread(slicer.backPiece, -across);
     }

@@ -116,6 +116,8 @@ public static class ShowcaseScene
             float side = i % 2 == 0 ? 1f : -1f;
             var so = Solid("Rock", ShowcaseProps.Rock(random.Range(0.6f, 1.3f), 20 + i), props);
             so.transform.position = new Vector3(side * random.Range(3.9f, 5.5f), 0f, 1f + i * 4.1f);
+            // rocks on the right are their left-hand twins, mirrored
+            if (side > 0f) so.transform.localScale = new Vector3(-1f, 1f, 1f);
             so.transform.rotation = Rotation.Euler(0f, random.Range(0f, 360f), 0f);
         }
     }
