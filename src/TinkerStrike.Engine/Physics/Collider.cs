@@ -22,7 +22,9 @@ public abstract class Collider : Component
     internal int _id = Interlocked.Increment(ref _nextId);
     internal int _filterLayer;
     internal bool _filterTrigger;
-    internal bool _listens;
+    internal int _listens;
+    internal int _listenedCount = -1;
+    internal SceneObject? _listenedOwner;
 
     /// <summary>How many other colliders this one was told to pass through (see <see cref="Physics.IgnoreCollision"/>).</summary>
     internal int _ignoring;
@@ -134,5 +136,7 @@ public abstract class Collider : Component
         _id = Interlocked.Increment(ref _nextId);
         _localVersion = int.MinValue;
         _ignoring = 0;
+        _listenedCount = -1;
+        _listenedOwner = null;
     }
 }

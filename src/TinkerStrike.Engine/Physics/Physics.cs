@@ -14,6 +14,9 @@ public static class Physics
 
     public const int AllLayers = -1;
 
+    [ThreadStatic]
+    private static Collider[]? _one;
+
     /// <summary>Gravity of new worlds and of the active scene's world, m/s². Default (0, −9.81, 0).</summary>
     public static Vector3 gravity
     {
@@ -145,6 +148,14 @@ public static class Physics
         int n = OverlapSphereNonAlloc(position, radius, buffer, layerMask, queryTriggerInteraction);
         return buffer.AsSpan(0, n).ToArray();
     }
+
+    /// <summary>Whether any collider touches the sphere.</summary>
+    public static bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => OverlapSphereNonAlloc(position, radius, _one ??= new Collider[1], layerMask, queryTriggerInteraction) > 0;
+
+    /// <summary>Whether any collider touches the box (half sizes in metres).</summary>
+    public static bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => OverlapBoxNonAlloc(center, halfExtents, _one ??= new Collider[1], orientation, layerMask, queryTriggerInteraction) > 0;
 
     /// <summary>Colliders touching the box (half sizes in metres, turned by <paramref name="orientation"/>) into <paramref name="results"/>; returns how many.</summary>
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)

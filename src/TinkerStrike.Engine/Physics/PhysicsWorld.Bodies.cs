@@ -74,6 +74,8 @@ public sealed partial class PhysicsWorld
     /// <summary>While notices are being delivered, changes wait until the delivery ends.</summary>
     private bool Defer(Component c, bool add)
     {
+        // a disposed world takes nothing more: its scene is gone
+        if (_disposed) return true;
         if (!_dispatching) return false;
         _pending.Add((c, add));
         return true;

@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
             ref var cd = ref contacts[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (!_shapeOwners.TryGetValue(cd.Key.Key1, out var a) || !_shapeOwners.TryGetValue(cd.Key.Key2, out var b)) continue;
-            if (!a._listens && !b._listens) continue;
+            if ((a._listens | b._listens) == 0) continue;
             if (a._body is null || b._body is null) continue;
             if (!a._body._native.Handle.Equals(cd.Body1)) (a, b) = (b, a);
 
@@ -37,9 +37,10 @@ public sealed partial class PhysicsWorld
             pair._a = a;
             pair._b = b;
             pair._lastStep = _stepIndex;
-            bool awake = cd.Body1.Data.IsActive || cd.Body2.Data.IsActive;
-            if (existed && !awake) continue;
-            AddTouch(ref cd, a, b, existed ? ContactPhase.Stay : ContactPhase.Enter);
+            var phase = existed ? ContactPhase.Stay : ContactPhase.Enter;
+            if (((a._listens | b._listens) & ContactListeners.Bit(phase, false)) == 0) continue;
+            if (existed && !cd.Body1.Data.IsActive && !cd.Body2.Data.IsActive) continue;
+            AddTouch(ref cd, a, b, phase);
         }
         CollectStale(_contactPairs, false);
     }
@@ -102,31 +103,30 @@ public sealed partial class PhysicsWorld
             if (pair._lastStep == _stepIndex) continue;
             _stale.Add(key);
             if (pair._a._body is null || pair._b._body is null) continue;
+            if (((pair._a._listens | pair._b._listens) & ContactListeners.Bit(ContactPhase.Exit, trigger)) == 0) continue;
             _events.Add(new ContactEvent { _phase = ContactPhase.Exit, _trigger = trigger, _a = pair._a, _b = pair._b, _first = _points.Count });
         }
         for (int i = 0; i < _stale.Count; i++) pairs.Remove(_stale[i]);
     }
 
-    /// <summary>Which colliders have anyone to tell: a component with contact callbacks on the collider's or its body's object.</summary>
+    /// <summary>
+    /// Which notices each collider has anyone to tell: components on the collider's or its body's object. Looked at
+    /// again only when either object's component list changed.
+    /// </summary>
     private void RefreshListeners()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             var so = c.sceneObject;
-            var owner = c._body?._owner;
-            c._listens = HasListener(so) || (owner is not null && owner.sceneObject != so && HasListener(owner.sceneObject));
+            var owner = c._body?._owner?.sceneObject;
+            if (owner == so) owner = null;
+            int count = so._components.Count + (owner is null ? 0 : owner._components.Count << 16);
+            if (count == c._listenedCount && owner == c._listenedOwner) continue;
+            c._listenedCount = count;
+            c._listenedOwner = owner;
+            c._listens = ContactListeners.Of(so) | (owner is null ? 0 : ContactListeners.Of(owner));
         }
-    }
-
-    private static bool HasListener(SceneObject so)
-    {
-        var components = so._components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if ((components[i]._callbacks & CallbackSet.Contacts) != 0) return true;
-        }
-        return false;
     }
 
     /// <summary>Delivers the step's notices; world changes made by the callbacks wait until all are delivered.</summary>
@@ -186,6 +186,7 @@ public sealed partial class PhysicsWorld
         {
             var c = components[i];
             if ((c._callbacks & CallbackSet.Contacts) == 0 || !c.isActiveAndEnabled) continue;
+            if ((ContactListeners.Of(c.GetType()) & ContactListeners.Bit(phase, collision is null)) == 0) continue;
             if (collision is not null) lifecycle.Guard(c, _collisionNames[(int)phase], _callCollision, (phase, collision));
             else lifecycle.Guard(c, _triggerNames[(int)phase], _callTrigger, (phase, other!));
         }

@@ -84,8 +84,10 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < _moving.Count; i++)
         {
+            // a lone root body carries nothing along and nothing carries it: it may keep its shown pose
             var body = _moving[i];
-            if (body._clean) body._transform.SetPositionAndRotation(body._currentPosition, body._currentRotation);
+            var t = body._transform;
+            if (body._clean && (t.childCount > 0 || t.parent is not null)) SetPose(t, body._currentPosition, body._currentRotation);
         }
         for (int i = 0; i < _moving.Count; i++)
         {
@@ -93,6 +95,13 @@ public sealed partial class PhysicsWorld
             if (body._clean) body._writtenVersion = body._transform.version;
             body._interpolated = false;
         }
+    }
+
+    /// <summary>A root transform takes the pose in one change; a child goes through its parent's space.</summary>
+    private static void SetPose(Transform t, Vector3 position, Quaternion rotation)
+    {
+        if (t.parent is null) t.SetLocalPositionAndRotation(position, rotation);
+        else t.SetPositionAndRotation(position, rotation);
     }
 
     private static bool ScaleChanged(PhysicsBody body)
@@ -177,7 +186,7 @@ public sealed partial class PhysicsWorld
             body.ReadNativePose(out var position, out var rotation);
             body._currentPosition = position;
             body._currentRotation = rotation;
-            body._transform.SetPositionAndRotation(position, rotation);
+            SetPose(body._transform, position, rotation);
         }
         for (int i = 0; i < _moving.Count; i++)
         {
@@ -216,7 +225,7 @@ public sealed partial class PhysicsWorld
             if (!body._interpolated) continue;
             var position = Vector3.Lerp(body._previousPosition, body._currentPosition, t);
             var rotation = Quaternion.Slerp(body._previousRotation, body._currentRotation, t);
-            body._transform.SetPositionAndRotation(position, rotation);
+            SetPose(body._transform, position, rotation);
             _interpolatedSinceStep = true;
         }
         for (int i = 0; i < _moving.Count; i++)

@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
             var otherBody = other._body;
             if (other == trigger || otherBody is null || otherBody == body || (body.isStatic && otherBody.isStatic)) continue;
             if ((_layerMatrix[trigger._filterLayer] & (1 << other._filterLayer)) == 0) continue;
-            if (!trigger._listens && !other._listens) continue;
+            if ((trigger._listens | other._listens) == 0) continue;
             long key = BroadPhaseLayerFilter.PairKey(trigger._id, other._id);
             if (trigger._ignoring > 0 && other._ignoring > 0 && _ignoredColliderPairs.Contains(key)) continue;
             if (_triggerPairs.TryGetValue(key, out var seen) && seen._lastStep == _stepIndex) continue;
@@ -49,7 +49,9 @@ public sealed partial class PhysicsWorld
             pair._a = trigger;
             pair._b = other;
             pair._lastStep = _stepIndex;
-            _events.Add(new ContactEvent { _phase = existed ? ContactPhase.Stay : ContactPhase.Enter, _trigger = true, _a = trigger, _b = other });
+            var phase = existed ? ContactPhase.Stay : ContactPhase.Enter;
+            if (((trigger._listens | other._listens) & ContactListeners.Bit(phase, true)) == 0) continue;
+            _events.Add(new ContactEvent { _phase = phase, _trigger = true, _a = trigger, _b = other });
         }
     }
 

@@ -148,6 +148,14 @@ public sealed partial class PhysicsWorld : SceneModule
             c._body = null;
             c._shapes.Clear();
         }
+        foreach (var j in _joints)
+        {
+            j._constraints.Clear();
+            j._built = false;
+            j._ownBody = null;
+            j._otherBody = null;
+        }
+        _pending.Clear();
         _world.Dispose();
         base.Dispose();
     }

@@ -1,4 +1,5 @@
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.Engine.Rendering;
 
@@ -75,6 +76,9 @@ public sealed partial class Camera : Component
     public int pixelWidth => Math.Max(1, EngineContext.current.screenWidth);
 
     public int pixelHeight => Math.Max(1, EngineContext.current.screenHeight);
+
+    /// <summary>The part of the window the camera draws to, in pixels from the bottom-left (the whole window).</summary>
+    public Rect pixelRect => new(0f, 0f, pixelWidth, pixelHeight);
 
     /// <summary>Width over height of the window.</summary>
     public float aspect => pixelWidth / (float)pixelHeight;

@@ -7,16 +7,15 @@ namespace TinkerStrike.Engine.Rendering;
 /// <summary>The view, the sun's shadow box and the frame's draw lists.</summary>
 public sealed partial class RaylibSceneRenderer
 {
-    private readonly Dictionary<Mesh, GpuMesh> _meshes = new();
-    private readonly Dictionary<EffectGeometry, GpuMesh> _effects = new();
-    private readonly List<Mesh> _evictMeshes = new();
-    private readonly List<EffectGeometry> _evictEffects = new();
     private readonly Vector4[] _frustum = new Vector4[6];
     private readonly Vector4[] _lightFrustum = new Vector4[6];
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
+    // casters that have not moved for a while are drawn into a kept map; the others are drawn over a copy of it every frame
+    private const int StillFramesForStatic = 30;
     private DrawItem[] _casters = new DrawItem[256];
-    private int _opaqueCount, _transparentCount, _casterCount;
+    private DrawItem[] _movers = new DrawItem[64];
+    private int _opaqueCount, _transparentCount, _casterCount, _moverCount;
     private long _casterSignature;
     private int _frame;
 
@@ -94,7 +93,7 @@ public sealed partial class RaylibSceneRenderer
 
     private void CollectAll(EngineContext context, Camera camera)
     {
-        _opaqueCount = _transparentCount = _casterCount = 0;
+        _opaqueCount = _transparentCount = _casterCount = _moverCount = 0;
         _casterSignature = 17;
         var scenes = context.scenes;
         if (scenes.activeScene?.FindModule<RenderModule>() is { } a) Collect(a, camera);
@@ -132,6 +131,7 @@ public sealed partial class RaylibSceneRenderer
         var gpu = GpuFor(mesh);
         float distance = Vector3.DistanceSquared(world.center, _basis.position);
         bool mirrored = model.GetDeterminant() < 0f;
+        bool still = TrackStillness(r, mesh);
         int slots = mesh.subMeshCount;
         for (int s = 0; s < slots; s++)
         {
@@ -156,8 +156,12 @@ public sealed partial class RaylibSceneRenderer
             }
             if (casts && !material.isTransparent)
             {
-                Add(ref _casters, ref _casterCount, item);
-                _casterSignature = (_casterSignature * 1_000_003) ^ RuntimeHelpers.GetHashCode(r) ^ ((long)r.transform.version << 20) ^ ((long)mesh.version << 40) ^ range.indexStart;
+                if (!still) Add(ref _movers, ref _moverCount, item);
+                else
+                {
+                    Add(ref _casters, ref _casterCount, item);
+                    _casterSignature = (_casterSignature * 1_000_003) ^ RuntimeHelpers.GetHashCode(r) ^ ((long)r.transform.version << 20) ^ ((long)mesh.version << 40) ^ range.indexStart;
+                }
             }
         }
         if (seen)
@@ -165,6 +169,21 @@ public sealed partial class RaylibSceneRenderer
             r.isVisible = true;
             _stats.visible++;
         }
+    }
+
+    /// <summary>True once the renderer's pose and mesh have stayed the same for a number of frames.</summary>
+    private static bool TrackStillness(Renderer r, Mesh mesh)
+    {
+        int pose = r.transform.version;
+        if (pose != r._lastPoseVersion || mesh.version != r._lastMeshVersion)
+        {
+            r._lastPoseVersion = pose;
+            r._lastMeshVersion = mesh.version;
+            r._stillFrames = 0;
+            return false;
+        }
+        if (r._stillFrames < StillFramesForStatic) r._stillFrames++;
+        return r._stillFrames >= StillFramesForStatic;
     }
 
     private void CollectEffect(Renderer r)
@@ -200,63 +219,6 @@ public sealed partial class RaylibSceneRenderer
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[count++] = item;
-    }
-
-    private GpuMesh GpuFor(Mesh mesh)
-    {
-        if (!_meshes.TryGetValue(mesh, out var gpu))
-        {
-            gpu = new GpuMesh();
-            _meshes.Add(mesh, gpu);
-        }
-        if (gpu.version != mesh.version) gpu.Upload(mesh);
-        gpu.lastUsedFrame = _frame;
-        return gpu;
-    }
-
-    private GpuMesh GpuFor(EffectGeometry geometry)
-    {
-        if (!_effects.TryGetValue(geometry, out var gpu))
-        {
-            gpu = new GpuMesh();
-            _effects.Add(geometry, gpu);
-        }
-        if (gpu.vertexCount < geometry.vertexCount || gpu.dynamicIndexCapacity < geometry.indexCount || gpu.vertexCount == 0)
-        {
-            int v = Math.Min(EffectGeometry.MaxVertices, Math.Max(geometry._positions.Length, 64));
-            gpu.CreateDynamic(v, Math.Max(geometry._indices.Length, 96));
-            gpu.version = -1;
-        }
-        if (gpu.version != geometry.version) gpu.UploadEffect(geometry);
-        gpu.lastUsedFrame = _frame;
-        return gpu;
-    }
-
-    /// <summary>Frees GPU copies of meshes nobody drew for a while (sliced pieces, unloaded scenes).</summary>
-    private void EvictUnused()
-    {
-        if (_frame % 300 != 0) return;
-        int before = _frame - 600;
-        foreach (var (mesh, gpu) in _meshes)
-        {
-            if (gpu.lastUsedFrame < before) _evictMeshes.Add(mesh);
-        }
-        foreach (var (geometry, gpu) in _effects)
-        {
-            if (gpu.lastUsedFrame < before) _evictEffects.Add(geometry);
-        }
-        foreach (var m in _evictMeshes)
-        {
-            _meshes[m].Dispose();
-            _meshes.Remove(m);
-        }
-        foreach (var g in _evictEffects)
-        {
-            _effects[g].Dispose();
-            _effects.Remove(g);
-        }
-        _evictMeshes.Clear();
-        _evictEffects.Clear();
     }
 
     /// <summary>The six clip planes of a view-projection (row-vector convention), as (normal, distance).</summary>

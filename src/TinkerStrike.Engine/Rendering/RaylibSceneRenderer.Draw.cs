@@ -10,29 +10,64 @@ namespace TinkerStrike.Engine.Rendering;
 /// <summary>The frame's passes, drawn straight through rlgl with our own matrices.</summary>
 public sealed unsafe partial class RaylibSceneRenderer
 {
-    private void DrawShadowPass()
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlDepthBufferBit = 0x100;
+
+    /// <summary>
+    /// Still casters go into the kept map only when they change; each frame with moving casters copies it
+    /// and draws the movers on top, so walking characters do not pay for every crate and tree again.
+    /// </summary>
+    private void DrawShadowPass(bool staticStale)
     {
-        Rlgl.EnableFramebuffer(_shadowFbo);
-        Rlgl.Viewport(0, 0, shadowMapSize, shadowMapSize);
-        Rlgl.ClearScreenBuffers();
+        bool moversNow = _moverGroupCount > 0;
+        if (!staticStale && !moversNow && !_moversDrawn)
+        {
+            _stats.shadowMapReused = true;
+            return;
+        }
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.Viewport(0, 0, shadowMapSize, shadowMapSize);
         Rlgl.EnableShader(_depth.Id);
         SetMatrix(_depthViewProj, _lightViewProj);
-        for (int i = 0; i < _shadowGroupCount; i++)
+        if (staticStale)
         {
-            ref var g = ref _shadowGroups[i];
-            ref var item = ref _casters[g.first];
+            Rlgl.EnableFramebuffer(_staticFbo);
+            Rlgl.ClearScreenBuffers();
+            DrawCasters(_shadowGroups, _shadowGroupCount, _casters);
+        }
+        else
+        {
+            _stats.shadowMapReused = true;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _staticFbo);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _shadowFbo);
+        NativeRlgl.BlitFramebuffer(0, 0, shadowMapSize, shadowMapSize, 0, 0, shadowMapSize, shadowMapSize, GlDepthBufferBit);
+        Rlgl.EnableFramebuffer(_shadowFbo);
+        DrawCasters(_moverGroups, _moverGroupCount, _movers);
+        _moversDrawn = moversNow;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private bool _moversDrawn;
+
+    private void DrawCasters(DrawGroup[] groups, int count, DrawItem[] items)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var g = ref groups[i];
+            ref var item = ref items[g.first];
             BindInstances(item.gpu, g.instanceStart);
             SubmitInstanced(item.gpu, item.indexStart, item.indexCount, g.count);
             _stats.shadowDrawCalls++;
             _stats.shadowTriangles += item.indexCount / 3 * g.count;
         }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
     }
 
     private void DrawSky(RenderSettings settings)

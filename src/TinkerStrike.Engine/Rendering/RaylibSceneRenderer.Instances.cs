@@ -20,7 +20,8 @@ public sealed unsafe partial class RaylibSceneRenderer
     private int _instanceCapacity;
     private DrawGroup[] _opaqueGroups = new DrawGroup[64];
     private DrawGroup[] _shadowGroups = new DrawGroup[64];
-    private int _opaqueGroupCount, _shadowGroupCount;
+    private DrawGroup[] _moverGroups = new DrawGroup[16];
+    private int _opaqueGroupCount, _shadowGroupCount, _moverGroupCount;
 
     private static readonly Comparison<DrawItem> _byBatch = static (a, b) =>
     {
@@ -57,8 +58,10 @@ public sealed unsafe partial class RaylibSceneRenderer
     {
         _instanceCount = 0;
         _casters.AsSpan(0, _casterCount).Sort(_byShadowBatch);
+        _movers.AsSpan(0, _moverCount).Sort(_byShadowBatch);
         _opaque.AsSpan(0, _opaqueCount).Sort(_byBatch);
         _shadowGroupCount = Group(_casters, _casterCount, ref _shadowGroups, shadow: true);
+        _moverGroupCount = Group(_movers, _moverCount, ref _moverGroups, shadow: true);
         _opaqueGroupCount = Group(_opaque, _opaqueCount, ref _opaqueGroups, shadow: false);
         _opaqueGroups.AsSpan(0, _opaqueGroupCount).Sort(_nearGroupsFirst);
         for (int i = 0; i < _transparentCount; i++)

@@ -27,6 +27,8 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     private readonly GpuMesh _skyTriangle = new();
     private readonly uint _shadowFbo;
     private readonly uint _shadowTexture;
+    private readonly uint _staticFbo;
+    private readonly uint _staticTexture;
     private bool _disposed;
 
     /// <summary>Builds the shaders and the shadow map; call once the window's GL context exists.</summary>
@@ -66,7 +68,10 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         _shadowFbo = Rlgl.LoadFramebuffer();
         _shadowTexture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
         Rlgl.FramebufferAttach(_shadowFbo, _shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        shadowsAvailable = Rlgl.FramebufferComplete(_shadowFbo);
+        _staticFbo = Rlgl.LoadFramebuffer();
+        _staticTexture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
+        Rlgl.FramebufferAttach(_staticFbo, _staticTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        shadowsAvailable = Rlgl.FramebufferComplete(_shadowFbo) && Rlgl.FramebufferComplete(_staticFbo);
         Rlgl.DisableFramebuffer();
     }
 
@@ -113,7 +118,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         PrepareView(context, camera, settings);
         CollectAll(context, camera);
         PrepareInstances();
-        if (_shadowOn && ShadowMapStale()) DrawShadowPass();
+        if (_shadowOn) DrawShadowPass(ShadowMapStale());
         DrawOpaque();
         DrawSky(settings);
         DrawTransparent();
@@ -127,16 +132,12 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     private bool _shadowMapValid;
 
     /// <summary>
-    /// The shadow map is kept while no caster moved, changed or came and went and the sun's box stayed put:
-    /// a level at rest (the camera waiting at a checkpoint) pays for its shadows once.
+    /// The still casters' map is kept while none of them moved, changed or came and went and the sun's box
+    /// stayed put: a level at rest (the camera waiting at a checkpoint) pays for its props' shadows once.
     /// </summary>
     private bool ShadowMapStale()
     {
-        if (_shadowMapValid && _casterSignature == _shadowSignature && _lightViewProj == _shadowDrawnWith && _casterCount == _shadowCasterCount)
-        {
-            _stats.shadowMapReused = true;
-            return false;
-        }
+        if (_shadowMapValid && _casterSignature == _shadowSignature && _lightViewProj == _shadowDrawnWith && _casterCount == _shadowCasterCount) return false;
         _shadowSignature = _casterSignature;
         _shadowDrawnWith = _lightViewProj;
         _shadowCasterCount = _casterCount;
@@ -168,6 +169,8 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         UnloadInstances();
         Rlgl.UnloadFramebuffer(_shadowFbo);
         Rlgl.UnloadTexture(_shadowTexture);
+        Rlgl.UnloadFramebuffer(_staticFbo);
+        Rlgl.UnloadTexture(_staticTexture);
         UnloadShader(_lit);
         UnloadShader(_depth);
         UnloadShader(_sky);

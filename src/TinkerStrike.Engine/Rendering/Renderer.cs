@@ -12,6 +12,9 @@ public abstract class Renderer : Component
     private bool[] _owned = [];
     internal RenderModule? _module;
     internal int _moduleIndex = -1;
+    internal int _lastPoseVersion = -1;
+    internal int _lastMeshVersion = -1;
+    internal int _stillFrames;
 
     /// <summary>One material per submesh slot, shared with other renderers.</summary>
     public Material?[] sharedMaterials
@@ -123,6 +126,8 @@ public abstract class Renderer : Component
     {
         _module = null;
         _moduleIndex = -1;
+        _lastPoseVersion = -1;
+        _stillFrames = 0;
         // a clone shares the original's copies until it asks for its own
         _owned = new bool[_materials.Length];
         isVisible = false;

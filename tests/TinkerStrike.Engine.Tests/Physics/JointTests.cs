@@ -95,4 +95,27 @@ public sealed class JointTests
         Assert.True(Vector3.Distance(a.position, new Vector3(0f, 4f, 0f)) < 0.05f, $"A at {a.position}");
         Assert.True(Vector3.Distance(b.position, a.position) is > 0.97f and < 1.03f);
     }
+
+    [Fact]
+    public void Reloading_a_scene_with_jointed_bodies_starts_a_fresh_world()
+    {
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            var a = Box(new Vector3(0f, 2f, 0f), new Vector3(0.4f, 0.4f, 0.4f), name: "A");
+            var b = Box(new Vector3(0.5f, 2f, 0f), new Vector3(0.4f, 0.4f, 0.4f), name: "B");
+            b.sceneObject.AddComponent<CharacterJoint>().connectedBody = a;
+            b.sceneObject.AddComponent<SpringJoint>().connectedBody = a;
+        });
+        engine.host.RunSeconds(0.5f);
+        var first = engine.context.scenes.activeScene!.FindModule<PhysicsWorld>()!;
+
+        engine.context.scenes.RequestLoad(TestEngine.SceneName);
+        engine.host.RunSeconds(0.5f);
+
+        var second = engine.context.scenes.activeScene!.FindModule<PhysicsWorld>()!;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, second.bodyCount);
+        Assert.True(second.stepCount > 10);
+    }
 }

@@ -137,6 +137,8 @@ public sealed class QueryTests
             got = found.Take(m).ToHashSet();
             got.ExceptWith(boxEdge);
             Assert.Equal(expectedBox.OrderBy(c => c.name), got.OrderBy(c => c.name));
+            if (boxEdge.Count == 0) Assert.Equal(expectedBox.Count > 0, Physics.CheckBox(center, boxHalf, turn, mask, triggers));
+            if (nearMiss.Count == 0) Assert.Equal(expectedSet.Count > 0, Physics.CheckSphere(center, radius, mask, triggers));
         }
     }
 
