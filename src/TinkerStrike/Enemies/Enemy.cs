@@ -173,13 +173,26 @@ public partial class Enemy : Component
             state = nextState;
             nextState = State.None;
             stateStartTime = Time.time;
-            Log.Line("Enemy.state: " + state);
+            Log.Line(StateLine(state));
             entry = true;
         }
         stateTime = Time.time - stateStartTime;
         if (entry) EnterState();
         else RunState();
     }
+
+    private static readonly string[] _stateLines = BuildStateLines();
+
+    private static string[] BuildStateLines()
+    {
+        var names = Enum.GetNames<State>();
+        var lines = new string[names.Length];
+        for (int i = 0; i < names.Length; i++) lines[i] = "Enemy.state: " + names[i];
+        return lines;
+    }
+
+    /// <summary>The log line of entering <paramref name="s"/>, made once per state.</summary>
+    public static string StateLine(State s) => (uint)s < (uint)_stateLines.Length ? _stateLines[(int)s] : "Enemy.state: " + s;
 
     /// <summary>A walking enemy stops where it is; any other state is left alone.</summary>
     public virtual void StopWalking()
