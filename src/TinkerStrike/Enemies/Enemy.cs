@@ -92,11 +92,26 @@ public partial class Enemy : Component
     /// <summary>Killed by the web: the death look waits for the flung body to strike something.</summary>
     public bool dieOnCollide;
 
+    /// <summary>World height below which a falling body part kills the enemy: the floor of its checkpoint, never above 0.</summary>
+    public float fallHeight;
+
     private Hostage? _hostage;
     private bool _balanceBound;
 
     /// <summary>The hostage of this enemy's checkpoint, or null.</summary>
     public Hostage? hostage => _hostage;
+
+    /// <summary>Where a player aims to hit this enemy: the centre of its body as it stands or lies now.</summary>
+    public Vector3 aimPoint
+    {
+        get
+        {
+            var center = _center ??= GetComponentInChildren<EnemyCenter>();
+            return center is not null ? center.transform.position : body.position + Vector3.UnitY;
+        }
+    }
+
+    private EnemyCenter? _center;
 
     /// <summary>The object that walks: the animated body, or the enemy itself when it has no animator.</summary>
     public Transform body => animator is not null ? animator.transform : transform;
