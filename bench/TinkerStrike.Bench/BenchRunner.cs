@@ -15,6 +15,7 @@ public static class BenchRunner
         new PhysicsQueryBenchmark(),
         new HumanoidRagdollBenchmark(),
         new LevelBenchmark(),
+        new CombatBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

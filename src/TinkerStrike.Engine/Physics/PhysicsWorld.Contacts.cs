@@ -71,6 +71,8 @@ public sealed partial class PhysicsWorld
             _points.Add(new ContactPoint(pa.point, -pa.normal, pa.separation, b, a));
         }
         var normal = normalSum.LengthSquared() > 0f ? Vector3.Normalize(normalSum) : Vector3.Zero;
+        // the native impulses are those of the last substep; every substep pushes about as hard
+        total *= _world.SubstepCount;
         _events.Add(new ContactEvent
         {
             _phase = phase,

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
                 native.Damping = (1f - MathF.Exp(-rb.drag * dt), 1f - MathF.Exp(-rb.angularDrag * dt));
             }
             if (rb.isKinematic) DriveKinematic(body, rb, dt);
+            else ClampSpin(native, rb.maxAngularVelocity);
             body._preStepVelocity = native.Velocity;
             body._previousPosition = body._currentPosition;
             body._previousRotation = body._currentRotation;
@@ -130,6 +131,14 @@ public sealed partial class PhysicsWorld
             if (Vector3.DistanceSquared(offset, c._builtOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(rotation, c._builtRotation)) < 0.999999f || ct.lossyScale != c._builtScale)
                 body._shapesDirty = true;
         }
+    }
+
+    private static void ClampSpin(Jitter2.Dynamics.RigidBody native, float max)
+    {
+        Vector3 spin = native.AngularVelocity;
+        float squared = spin.LengthSquared();
+        if (squared <= max * max) return;
+        native.AngularVelocity = spin * (max / MathF.Sqrt(squared));
     }
 
     /// <summary>A kinematic body reaches its move target by velocity over the step, so it shoves what is in the way.</summary>

@@ -13,8 +13,8 @@ namespace TinkerStrike.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneModule
 {
     /// <summary>
-    /// The native worker pool steps 30 ragdolls about a third faster than the calling thread, even with a frame's
-    /// idle time between steps for the workers to wake from (1.7 against 2.3 ms; 100 ragdolls 3.8 against 6.1 ms),
+    /// The native worker pool steps ragdolls faster than the calling thread, even with a frame's idle time between
+    /// steps for the workers to wake from: 30 ragdolls 1.0 against 1.7 ms, 100 ragdolls 1.9 against 3.9 ms (15 cores),
     /// so it is the default. Results are the same either way. See the "ragdolls" benchmark.
     /// </summary>
     public const bool DefaultMultiThreaded = true;

@@ -34,6 +34,19 @@ public sealed partial class Rigidbody : Component
     /// <summary>A sleep (−1) or wake (+1) asked for since the last step; the native state changes only when it steps.</summary>
     internal int _sleepRequest;
 
+    private float _maxAngularVelocity = 7f;
+
+    /// <summary>Highest turning speed in rad/s, 7 by default (as hard hits spin limbs no faster); applied before each step.</summary>
+    public float maxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set
+        {
+            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "The highest angular speed cannot be negative.");
+            _maxAngularVelocity = value;
+        }
+    }
+
     /// <summary>Blends the rendered pose between the last two steps. On by default.</summary>
     public RigidbodyInterpolation interpolation { get; set; } = RigidbodyInterpolation.Interpolate;
 

@@ -98,9 +98,9 @@ internal static class SceneShaders
                 float ndl = max((facing + 0.12) / 1.12, 0.0) * 0.85;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 h = normalize(sunDir + v);
-                float spec = pow(max(dot(n, h), 0.0), 40.0) * surface.x * shade * step(0.0, dot(n, sunDir));
+                float highlight = pow(max(dot(n, h), 0.0), 40.0) * surface.x * shade * step(0.0, dot(n, sunDir));
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.y;
-                color = albedo.rgb * (ambient + sunColor * ndl * shade) + sunColor * spec + ambientSky * rim * (0.4 + 0.6 * shade) + emission;
+                color = albedo.rgb * (ambient + sunColor * ndl * shade) + sunColor * highlight + ambientSky * rim * (0.4 + 0.6 * shade) + emission;
             }
             // a soft shoulder keeps sunlit bright colours from burning out to white
             vec3 over = max(color - 0.8, 0.0);

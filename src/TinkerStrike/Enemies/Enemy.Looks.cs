@@ -44,9 +44,13 @@ public partial class Enemy
         angryFace?.SetActive(face == angryFace);
     }
 
+    private WaitForSeconds? _wowWait;
+
     private IEnumerator BackToIdleFace()
     {
-        yield return new WaitForSeconds(game is not null ? game.config.wowTimer : 0.5f);
+        float wow = game is not null ? game.config.wowTimer : 0.5f;
+        if (_wowWait is null || _wowWait.seconds != wow) _wowWait = new WaitForSeconds(wow);
+        yield return _wowWait;
         if (state is not (State.Dead or State.Frozen or State.FrozenShattered) && canChangeFaces) SetIdleFace();
     }
 

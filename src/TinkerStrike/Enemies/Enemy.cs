@@ -92,11 +92,26 @@ public partial class Enemy : Component
     /// <summary>Killed by the web: the death look waits for the flung body to strike something.</summary>
     public bool dieOnCollide;
 
+    /// <summary>World height below which a falling body part kills the enemy: the floor of its checkpoint, never above 0.</summary>
+    public float fallHeight;
+
     private Hostage? _hostage;
     private bool _balanceBound;
 
     /// <summary>The hostage of this enemy's checkpoint, or null.</summary>
     public Hostage? hostage => _hostage;
+
+    /// <summary>Where a player aims to hit this enemy: the centre of its body as it stands or lies now.</summary>
+    public Vector3 aimPoint
+    {
+        get
+        {
+            var center = _center ??= GetComponentInChildren<EnemyCenter>();
+            return center is not null ? center.transform.position : body.position + Vector3.UnitY;
+        }
+    }
+
+    private EnemyCenter? _center;
 
     /// <summary>The object that walks: the animated body, or the enemy itself when it has no animator.</summary>
     public Transform body => animator is not null ? animator.transform : transform;
@@ -158,13 +173,26 @@ public partial class Enemy : Component
             state = nextState;
             nextState = State.None;
             stateStartTime = Time.time;
-            Log.Line("Enemy.state: " + state);
+            Log.Line(StateLine(state));
             entry = true;
         }
         stateTime = Time.time - stateStartTime;
         if (entry) EnterState();
         else RunState();
     }
+
+    private static readonly string[] _stateLines = BuildStateLines();
+
+    private static string[] BuildStateLines()
+    {
+        var names = Enum.GetNames<State>();
+        var lines = new string[names.Length];
+        for (int i = 0; i < names.Length; i++) lines[i] = "Enemy.state: " + names[i];
+        return lines;
+    }
+
+    /// <summary>The log line of entering <paramref name="s"/>, made once per state.</summary>
+    public static string StateLine(State s) => (uint)s < (uint)_stateLines.Length ? _stateLines[(int)s] : "Enemy.state: " + s;
 
     /// <summary>A walking enemy stops where it is; any other state is left alone.</summary>
     public virtual void StopWalking()

@@ -27,7 +27,7 @@ public sealed class EnemyPart : Component
 
     protected override void Update()
     {
-        if (!enemy.isDead && transform.position.Y < 0f) enemy.Hit(true);
+        if (!enemy.isDead && transform.position.Y < enemy.fallHeight) enemy.Hit(true);
     }
 
     protected override void OnCollisionEnter(Collision collision)

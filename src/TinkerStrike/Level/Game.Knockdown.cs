@@ -34,9 +34,12 @@ public sealed partial class Game
         _getUps[e] = StartCoroutine(EnemyGetUp(e));
     }
 
+    private WaitForSeconds? _getUpWait;
+
     public IEnumerator EnemyGetUp(Enemy enemy)
     {
-        yield return new WaitForSeconds(config.enemyStartGettingUpTime);
+        if (_getUpWait is null || _getUpWait.seconds != config.enemyStartGettingUpTime) _getUpWait = new WaitForSeconds(config.enemyStartGettingUpTime);
+        yield return _getUpWait;
         _getUps.Remove(enemy);
         if (!enemy.isDead && enemy.ragdoll is not null) enemy.ragdoll.state = RagdollState.Alive;
         if (config.enableAirSlow) SetDrag(enemy, 2.5f);

@@ -12,6 +12,7 @@ public static class GameLayers
     public const int WorkbenchItem = 12;
     public const int Hero = 13;
     public const int Bullet = 14;
+    public const int Hostage = 15;
 
     public const string EnemyRagdollName = "Enemy Ragdoll";
     public const string RaycastColliderName = "RaycastCollider";
@@ -23,6 +24,9 @@ public static class GameLayers
     /// <summary>The layer and the tag of the weapons' projectiles: props and snowmen break when one strikes them.</summary>
     public const string BulletName = "Bullet";
 
+    /// <summary>The captive's body: enemies bump into it, shots fly through it.</summary>
+    public const string HostageName = "Hostage";
+
     /// <summary>Names the layers; the table is process-wide, so this runs once at start-up and again harmlessly.</summary>
     public static void Register()
     {
@@ -33,5 +37,6 @@ public static class GameLayers
         Layers.SetName(WorkbenchItem, WorkbenchItemName);
         Layers.SetName(Hero, HeroName);
         Layers.SetName(Bullet, BulletName);
+        Layers.SetName(Hostage, HostageName);
     }
 }

@@ -60,6 +60,16 @@ public abstract partial class Weapon
     /// The kick of the gun, the grenade launcher and the banana gun: back and up, then home; the rest easing starts
     /// when it ends.
     /// </summary>
+    private WaitForSeconds? _knockWait;
+    private WaitForSeconds? _restoreWait;
+
+    /// <summary>A wait of <paramref name="seconds"/>, kept for the next shot when it lasts as long.</summary>
+    protected static WaitForSeconds Wait(ref WaitForSeconds? cached, float seconds)
+    {
+        if (cached is null || cached.seconds != seconds) cached = new WaitForSeconds(seconds);
+        return cached;
+    }
+
     protected IEnumerator Kick(float knockBackTime, float restoreTime)
     {
         var e = transform.localEulerAngles;
@@ -67,10 +77,10 @@ public abstract partial class Weapon
         rotationRestoreStarted = false;
         Tweens.LocalMove(transform, new Vector3(pos.X, pos.Y, ClampAngle(pos.Z - 0.12f, 0.46f, 1f)), knockBackTime);
         Tweens.LocalRotate(transform, new Vector3(ClampAngle(e.X - 10f, 325f, 400f), e.Y, e.Z), 0.75f * knockBackTime);
-        yield return new WaitForSeconds(knockBackTime);
+        yield return Wait(ref _knockWait, knockBackTime);
         Tweens.LocalMove(transform, startPosition, restoreTime);
         Tweens.LocalRotate(transform, e, restoreTime);
-        yield return new WaitForSeconds(restoreTime + 0.1f);
+        yield return Wait(ref _restoreWait, restoreTime + 0.1f);
         rotationRestoreStarted = true;
         OnKickEnded();
     }
@@ -88,14 +98,14 @@ public abstract partial class Weapon
         var e = transform.localEulerAngles;
         rotationRestoreStarted = false;
         Tweens.LocalRotate(transform, new Vector3(ClampAngle(e.X + 60f, minPitch, 360f), e.Y, e.Z), swingShare * knockBackTime);
-        yield return new WaitForSeconds(knockBackTime);
+        yield return Wait(ref _knockWait, knockBackTime);
         Tweens.LocalRotate(transform, e, restoreTime);
         if (lowerBack)
         {
             var pos = transform.localPosition;
             Tweens.LocalMove(transform, new Vector3(pos.X, startPosition.Y, pos.Z), restoreTime);
         }
-        yield return new WaitForSeconds(restoreTime);
+        yield return Wait(ref _restoreWait, restoreTime);
         OnThrowEnded();
         rotationRestoreStarted = true;
         isReloading = false;

@@ -159,4 +159,38 @@ public sealed class ContactTests
     private sealed class Spawned : Component
     {
     }
+
+    private sealed class ImpulseProbe : Component
+    {
+        public Vector3 impulse;
+        public int points;
+
+        protected override void OnCollisionStay(Collision collision)
+        {
+            impulse = collision.impulse;
+            points = collision.contactCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_resting_box_is_held_up_by_its_weight_times_the_step_whatever_the_substeps(int substeps)
+    {
+        ImpulseProbe probe = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            var box = Box(new Vector3(0f, 0.5f, 0f), Vector3.One, 2f);
+            box.sleepThreshold = 0f;
+            probe = box.sceneObject.AddComponent<ImpulseProbe>();
+        });
+        engine.context.scenes.activeScene!.FindModule<PhysicsWorld>()!.substeps = substeps;
+        engine.host.RunSeconds(1f);
+
+        Assert.Equal(4, probe.points);
+        Assert.Equal(2f * 9.81f * 0.02f, probe.impulse.Y, 0.01f);
+        Assert.Equal(0f, new Vector2(probe.impulse.X, probe.impulse.Z).Length(), 0.001f);
+    }
 }

@@ -28,6 +28,26 @@ public sealed class ForceTests
     }
 
     [Theory]
+    [InlineData(7f, 20f, 7f)]
+    [InlineData(50f, 20f, 20f)]
+    public void Spin_is_held_to_the_body_s_highest_angular_speed(float max, float spin, float expected)
+    {
+        Rigidbody ball = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            ball = Ball(Vector3.Zero, 0.5f);
+            ball.useGravity = false;
+            ball.angularDrag = 0f;
+            ball.maxAngularVelocity = max;
+        });
+        engine.Frames(1);
+        ball.AddTorque(new Vector3(0f, spin, 0f), ForceMode.VelocityChange);
+        engine.Frames(3);
+
+        Assert.Equal(expected, ball.angularVelocity.Length(), 0.05f);
+    }
+
+    [Theory]
     [InlineData(0f, 1f)]
     [InlineData(2f, 0.6f)]
     [InlineData(4f, 0.2f)]

@@ -118,4 +118,37 @@ public sealed class JointTests
         Assert.Equal(2, second.bodyCount);
         Assert.True(second.stepCount > 10);
     }
+
+    [Theory]
+    [InlineData(1f, 70f)]
+    [InlineData(-1f, -20f)]
+    public void Twisting_a_character_joint_stops_at_its_low_and_high_limits(float direction, float expectedDegrees)
+    {
+        Rigidbody bar = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            bar = Box(new Vector3(0f, 3f, 0f), new Vector3(1f, 0.3f, 0.3f), name: "Bar");
+            bar.useGravity = false;
+            bar.angularDrag = 5f;
+            var joint = bar.sceneObject.AddComponent<CharacterJoint>();
+            joint.anchor = new Vector3(-0.5f, 0f, 0f);
+            joint.axis = Vector3.UnitX;
+            joint.lowTwistLimit = new SoftJointLimit(-20f);
+            joint.highTwistLimit = new SoftJointLimit(70f);
+        });
+        engine.Frames(1);
+        bar.sceneObject.AddComponent<Twister>().torque = new Vector3(direction * 0.5f, 0f, 0f);
+        engine.host.RunSeconds(3f);
+
+        var q = bar.rotation;
+        float twist = 2f * MathF.Atan2(q.X, q.W) * 180f / MathF.PI;
+        Assert.Equal(expectedDegrees, twist, 3f);
+    }
+
+    private sealed class Twister : Component
+    {
+        public Vector3 torque;
+
+        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.AddTorque(torque);
+    }
 }

@@ -138,7 +138,7 @@ public sealed class AutoplayBot
         foreach (var enemy in game.checkpoint.enemies)
         {
             if (enemy.isDead) continue;
-            TapWorld(game, enemy.transform.position + new Vector3(0f, 1f, 0f));
+            TapWorld(game, enemy.aimPoint);
             return;
         }
     }

@@ -57,7 +57,7 @@ public static partial class HeroRig
         var flying = ArrowModel(kit, root, "ArrowShot", new Vector3(0f, 0.01f, 0.02f), frost: false);
         // flying arrows turn a quarter about their up axis, so their model lies along local x
         flying.transform.Find("Model")!.localRotation = Rotation.Euler(0f, 90f, 0f);
-        MakeFlying<Arrow>(flying, gravity: true);
+        MakeFlying<Arrow>(flying, gravity: false);
         flying.GetComponent<CapsuleCollider>()!.direction = 0;
         bow.bullet = flying;
         bow.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.5f), new Color(0.9f, 0.6f, 0.2f));
@@ -93,7 +93,7 @@ public static partial class HeroRig
         rb.useGravity = false;
         rb.mass = 0.1f;
         var ball = smiley.AddComponent<SphereCollider>();
-        ball.radius = 0.035f;
+        ball.radius = 0.06f;
         smiley.AddComponent<Smile>();
         sling.projectile = smiley;
         sling.reloadStartPoint = Point(root, "ReloadStartPoint", new Vector3(0f, 0.08f, -0.08f));
@@ -131,8 +131,9 @@ public static partial class HeroRig
         rb.useGravity = gravity;
         rb.mass = 0.1f;
         var capsule = arrow.AddComponent<CapsuleCollider>();
-        capsule.radius = 0.02f;
-        capsule.height = 0.36f;
+        // thick and long enough not to pass through a body between two physics steps
+        capsule.radius = 0.08f;
+        capsule.height = 0.8f;
         capsule.direction = 2;
         arrow.AddComponent<T>();
         Trail(arrow, new Color(1f, 1f, 1f, 0.6f), 0.02f);

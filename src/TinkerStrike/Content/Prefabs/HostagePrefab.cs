@@ -21,6 +21,7 @@ public sealed class HostagePrefab
         look = new HumanoidLook { shirt = new Color(0.98f, 0.98f, 0.95f), pants = new Color(0.95f, 0.6f, 0.15f), hair = new Color(0.9f, 0.75f, 0.35f) },
         controller = new HumanoidAnimatorSetup().OnTrigger("happy", HumanoidClips.Cheer(), returns: false).Build(),
         mode = RagdollMode.Kinematic,
+        layer = GameLayers.Hostage,
     };
 
     private readonly Material _bubble = new(Color.white, "Bubble") { unlit = true };

@@ -11,15 +11,20 @@ namespace TinkerStrike.Content.Prefabs;
 // The fight of a level: its enemies, hostages and props, and what the level controller needs to resolve hits.
 public static partial class LevelScene
 {
+    /// <summary>Metres below the floor a body part must fall to kill: a limb lying on the floor may sink into it a little.</summary>
+    public const float FallMargin = 0.5f;
+
     [ThreadStatic] private static CombatKit? _kit;
 
     private static CombatKit kit => _kit ??= new CombatKit();
 
-    static partial void BuildCombatants(Transform checkpoint, CheckpointSpec spec)
+    static partial void BuildCombatants(Transform checkpoint, CheckpointEntry entry)
     {
-        foreach (var e in spec.enemies) kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint);
-        foreach (var h in spec.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
-        foreach (var p in spec.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
+        // levels whose floor lies below 0 would otherwise kill every enemy there at once
+        float floor = MathF.Min(0f, entry.position[1]) - FallMargin;
+        foreach (var e in entry.enemies) kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint).fallHeight = floor;
+        foreach (var h in entry.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
+        foreach (var p in entry.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
     }
 
     static partial void BuildCombat(Game game)
@@ -28,6 +33,7 @@ public static partial class LevelScene
         _kit = null;
         Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Hero);
         Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
+        Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Hostage);
         game.splat = k.splat;
         game.snowman = k.snowman;
         game.fireDeathFx = k.fireDeath;

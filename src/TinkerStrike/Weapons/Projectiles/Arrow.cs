@@ -30,16 +30,18 @@ public sealed class Arrow : StickingProjectile
         if (_capsule is not null) _capsule.enabled = true;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled || !deleteThis) return;
         HitFx();
         TrailOff();
         collisionHandled = true;
-        var ep = EnemyPartOf(collision.collider);
+        var ep = EnemyPartOf(other);
         if (ep is not null)
         {
-            game?.OnArrowCollisionWithEnemyPart(this, ep, ContactPoint(collision));
+            game?.OnArrowCollisionWithEnemyPart(this, ep, point);
             return;
         }
         if (_rb is null) return;

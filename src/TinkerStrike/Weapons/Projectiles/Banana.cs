@@ -59,17 +59,19 @@ public sealed class Banana : Projectile
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled) return;
         HitFx();
-        var part = EnemyPartOf(collision.collider);
+        var part = EnemyPartOf(other);
         if (part is null) return;
         collisionHandled = true;
         ep = part;
         MoveToLegs(MoveToLegsTime);
         game?.AddForceToPart(part, Force);
-        game?.InstantiateHitFx(ContactPoint(collision));
+        game?.InstantiateHitFx(point);
     }
 
     /// <summary>Lays the banana at the struck enemy's feet as a slip zone.</summary>

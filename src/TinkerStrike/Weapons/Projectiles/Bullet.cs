@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerStrike.Engine.Physics;
 
 namespace TinkerStrike.Weapons.Projectiles;
@@ -8,15 +9,17 @@ public sealed class Bullet : Projectile
     /// <summary>Seconds a bullet flies before it is gone.</summary>
     public const float Lifetime = 5f;
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled) return;
         HitFx();
         TrailOff();
-        var ep = EnemyPartOf(collision.collider);
+        var ep = EnemyPartOf(other);
         if (ep is null) return;
         collisionHandled = true;
-        game?.OnBulletCollisionWithEnemyPart(this, ep, ContactPoint(collision));
+        game?.OnBulletCollisionWithEnemyPart(this, ep, point);
         Remove();
     }
 }

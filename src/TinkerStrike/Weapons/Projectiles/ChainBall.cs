@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 
@@ -26,10 +27,12 @@ public sealed class ChainBall : Projectile
     }
 
     /// <summary>Called by a part with the collision it had.</summary>
-    public void CollideWitEnemy(Collision c)
+    public void CollideWitEnemy(Collision c) => Touch(c.collider, ContactPoint(c));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled) return;
-        var ep = EnemyPartOf(c.collider);
+        var ep = EnemyPartOf(other);
         if (ep is null) return;
         collisionHandled = true;
         var e = ep.enemy;
@@ -38,7 +41,7 @@ public sealed class ChainBall : Projectile
             ragdoll.collisionThreshold = 0f;
             ragdoll.collisionResistance = 0f;
         }
-        game?.OnChainBallCollisionWithEnemyPart(this, ep, ContactPoint(c));
+        game?.OnChainBallCollisionWithEnemyPart(this, ep, point);
     }
 
     /// <summary>The layer the parts report: the enemy layer.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerStrike.Engine.Physics;
 
 namespace TinkerStrike.Weapons.Projectiles;
@@ -23,15 +24,17 @@ public sealed class FireBall : Projectile
         if (_sphere is not null) _sphere.enabled = true;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         var v = _rb?.velocity ?? default;
-        var ep = collisionHandled ? null : EnemyPartOf(collision.collider);
+        var ep = collisionHandled ? null : EnemyPartOf(other);
         if (ep is not null)
         {
             if (_sphere is not null) _sphere.enabled = false;
             collisionHandled = true;
-            game?.OnFireballCollisionWithEnemyPart(this, ep, ContactPoint(collision));
+            game?.OnFireballCollisionWithEnemyPart(this, ep, point);
         }
         if (_rb is not null) _rb.velocity = v;
     }

@@ -31,16 +31,18 @@ public sealed class FrostArrow : StickingProjectile
         if (_capsule is not null) _capsule.enabled = true;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled || !deleteThis) return;
         HitFx();
         TrailOff();
         if (_rb is not null) _rb.useGravity = true;
-        var ep = EnemyPartOf(collision.collider);
+        var ep = EnemyPartOf(other);
         if (ep is null) return;
         collisionHandled = true;
-        game?.OnFrostArrowCollisionWithEnemyPart(this, ep, ContactPoint(collision));
+        game?.OnFrostArrowCollisionWithEnemyPart(this, ep, point);
     }
 
     public override void StickToEnemyPart(EnemyPart ep, Vector3 p)

@@ -40,16 +40,18 @@ public sealed class KnifeProjectile : StickingProjectile
         knifeModel.Rotate(Vector3.UnitX, game.config.knifeRotationSpeed * Time.deltaTime);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled) return;
         rotate = false;
         if (_rb is not null) _rb.useGravity = true;
         HitFx();
-        var ep = EnemyPartOf(collision.collider);
+        var ep = EnemyPartOf(other);
         if (ep is null) return;
         collisionHandled = true;
-        game?.OnKnifeCollisionWithEnemyPart(this, ep, ContactPoint(collision));
+        game?.OnKnifeCollisionWithEnemyPart(this, ep, point);
         enabled = false;
     }
 

@@ -19,10 +19,46 @@ public abstract class Projectile : Component, IPooled
     public Vector3 dir;
     public SceneObject? trail;
 
+    /// <summary>Metres a projectile may cover in one physics step before it looks ahead for what it would pass through.</summary>
+    public const float SweepStep = 0.12f;
+
+    private Rigidbody? _flight;
+    private static readonly int _sweepMask = ~((1 << GameLayers.Bullet) | (1 << GameLayers.Hero) | (1 << GameLayers.Hostage));
+
     protected override void Awake()
     {
         game = Game.Find();
         enemyRagdollLayer = Layers.NameToLayer(GameLayers.EnemyRagdollName);
+        _flight = GetComponent<Rigidbody>();
+    }
+
+    /// <summary>What the shot does when it touches <paramref name="other"/> at the world point <paramref name="point"/>.</summary>
+    protected virtual void Touch(Collider other, Vector3 point)
+    {
+    }
+
+    /// <summary>Whether the look-ahead reports every collider it meets, not only enemies.</summary>
+    protected virtual bool touchesEverything => false;
+
+    // fast shots would step over a thin limb between two physics steps, so each step looks ahead along the flight:
+    // a body it would pass is struck at once, anything else is stopped short of so the next step meets it
+    protected override void FixedUpdate()
+    {
+        var rb = _flight;
+        if (rb is null || rb.isKinematic || collisionHandled || !enabled) return;
+        var v = rb.velocity;
+        float speed = v.Length();
+        if (speed < Mathf.Epsilon) return;
+        float step = speed * Time.fixedDeltaTime;
+        var from = rb.position;
+        var dir = v / speed;
+        if (!Physics.Raycast(from, dir, out var hit, step + SweepStep, _sweepMask, QueryTriggerInteraction.Ignore)) return;
+        if (touchesEverything || hit.collider.layer == enemyRagdollLayer)
+        {
+            Touch(hit.collider, hit.point);
+            return;
+        }
+        if (step >= SweepStep && hit.distance >= SweepStep) rb.position = from + dir * (hit.distance - SweepStep * 0.5f);
     }
 
     /// <summary>A clone taken from the pool for a new flight.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
@@ -22,7 +23,11 @@ public sealed class Rocket : Projectile
 
     private readonly Collider[] _found = new Collider[MaxColliders];
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override bool touchesEverything => true;
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled) return;
         Explode();

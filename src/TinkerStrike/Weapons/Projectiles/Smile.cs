@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 
@@ -23,13 +24,15 @@ public sealed class Smile : Projectile
         for (int i = 0; i < transform.childCount; i++) models.Add(transform.GetChild(i).sceneObject);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled || !deleteThis) return;
-        var ep = EnemyPartOf(collision.collider);
+        var ep = EnemyPartOf(other);
         if (ep is null) return;
         collisionHandled = true;
-        game?.OnSmileCollisionWithEnemyPart(this, ep, ContactPoint(collision));
+        game?.OnSmileCollisionWithEnemyPart(this, ep, point);
     }
 
     /// <summary>Shows one face drawn at random, the others hidden.</summary>

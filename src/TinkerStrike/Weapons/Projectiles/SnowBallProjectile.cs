@@ -22,12 +22,14 @@ public sealed class SnowBallProjectile : StickingProjectile
         if (_sphere is not null) _sphere.enabled = true;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+
+    protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled) return;
         HitFx();
         TrailOff();
-        var ep = EnemyPartOf(collision.collider);
+        var ep = EnemyPartOf(other);
         if (ep is null)
         {
             Remove();
@@ -35,7 +37,7 @@ public sealed class SnowBallProjectile : StickingProjectile
         }
         collisionHandled = true;
         if (_sphere is not null) _sphere.enabled = false;
-        game?.OnSnowballCollisionWithEnemyPart(this, ep, ContactPoint(collision));
+        game?.OnSnowballCollisionWithEnemyPart(this, ep, point);
         enabled = false;
     }
 

@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using TinkerStrike.Content.LevelFormat;
+using TinkerStrike.Content.Prefabs;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Hosting;
+using TinkerStrike.Level;
+using TinkerStrike.Save;
+using TinkerStrike.Weapons;
+
+namespace TinkerStrike.Bench;
+
+/// <summary>
+/// A checkpoint with twelve walking enemies while the hero fires the gun every quarter second at them: ragdolls,
+/// walking, bullets from the pool, hits with their knock-downs and sparks, without the GPU.
+/// </summary>
+public sealed class CombatBenchmark : IBenchmark
+{
+    public string name => "combat";
+
+    public void Run(TextWriter output)
+    {
+        SaveData.ResetToStartValues();
+        var enemies = new StringBuilder();
+        for (int i = 0; i < 12; i++)
+        {
+            float x = -4.4f + (i % 6) * 1.75f;
+            float z = 34f + (i / 6) * 3f;
+            if (i > 0) enemies.Append(", ");
+            enemies.Append(CultureInfo.InvariantCulture, $"{{ \"kind\": \"{(i % 3 == 0 ? "brute" : i % 3 == 1 ? "thug" : "runner")}\", \"position\": [{x}, 0, {z}], \"facing\": 180 }}");
+        }
+        string json = $$"""
+        {
+          "shapes": [ { "position": [0, -0.5, 20], "size": [14, 1, 60], "color": "#808080" } ],
+          "checkpoints": [
+            { "position": [0, 0, 0], "workbench": { "position": [3, 0, -2] }, "enemies": [ {{enemies}} ] },
+            { "position": [0, 0, 8] }
+          ]
+        }
+        """;
+        var level = LevelFileReader.Parse(json, "bench.json");
+        Game game = null!;
+        using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false } });
+        context.scenes.Register("Bench", scene =>
+        {
+            var config = LevelScene.NewConfig();
+            config.ApplyShippedValues();
+            config.betweenShotsTime = 0.25f;
+            game = LevelScene.Build(scene, level, config);
+            game.test = true;
+        });
+        var host = new HeadlessHost(context);
+        host.Start("Bench");
+        host.RunFrames(1);
+        var cp = game.checkpoints[0];
+        // they must keep walking for the whole run
+        foreach (var e in cp.enemies) e.hitsToKill = int.MaxValue;
+        game.hero.SetCurrentWeapon(WeaponsType.Gun);
+        game.StartSolvingCheckpoint();
+
+        int frame = 0;
+        int target = 0;
+        void Step()
+        {
+            if (frame++ % 15 == 0)
+            {
+                var e = cp.enemies[target++ % cp.enemies.Length];
+                game.hero.ShootWeapon(e.aimPoint);
+            }
+            host.Step();
+        }
+        var result = FrameMeter.Measure(Step, warmup: 240, calls: 900);
+        int walking = 0;
+        foreach (var e in cp.enemies) if (e.state == Enemies.Enemy.State.Walking) walking++;
+        output.WriteLine($"{walking} of {cp.enemies.Length} enemies walking, {game.effects.liveCount} pooled clones out, state {game.state}");
+        output.WriteLine($"ms per frame {FrameMeter.Format(result.msPerCall)} (goal under 2), bytes allocated per frame {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
+    }
+}
