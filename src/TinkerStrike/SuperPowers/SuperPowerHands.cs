@@ -1,3 +1,5 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.SuperPowers;
@@ -17,4 +19,27 @@ public sealed class SuperPowerHands : Weapon
     }
 
     public SuperPowerHandsType handsType;
+    public PlayerHandView? playerHandView;
+    public RemoteWeapon? meteorWeapon;
+    public GunWeapon? fireballWeapon;
+    public RemoteWeapon? iceWaveWeapon;
+    public RemoteWeapon? waterSplashWeapon;
+    public RemoteWeapon? lightningWaveWeapon;
+    public RemoteWeapon? tornadoWaveWeapon;
+
+    /// <summary>Casts the current element at the world point <paramref name="p"/>; the hands keep the heading they aimed with.</summary>
+    public override void Shoot(Vector3 p)
+    {
+        playerHandView?.ShotTrigger();
+        switch (handsType)
+        {
+            case SuperPowerHandsType.Earth: meteorWeapon?.Shot(p); break;
+            case SuperPowerHandsType.Fire: fireballWeapon?.Shot(p); break;
+            case SuperPowerHandsType.Ice: iceWaveWeapon?.Shot(p); break;
+            case SuperPowerHandsType.Water: waterSplashWeapon?.Shot(p); break;
+            case SuperPowerHandsType.Thunder: lightningWaveWeapon?.Shot(p); break;
+            case SuperPowerHandsType.Wind: tornadoWaveWeapon?.Shot(p); break;
+        }
+        Log.Line("Shoot");
+    }
 }

@@ -19,6 +19,9 @@ public static partial class HeroRig
         root.SetParent(root.parent!.parent, true);
         switch (weapon)
         {
+            case TinkerStrike.SuperPowers.SuperPowerHands hands:
+                SpellTemplates.Equip(hands, kit);
+                break;
             case Gun gun:
                 gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), new Vector3(0f, 0.055f, 0.2f), 0.5f, gravity: false, glow: true);
                 Trail(gun.bullet, new Color(1f, 0.85f, 0.4f, 0.9f), 0.03f);
