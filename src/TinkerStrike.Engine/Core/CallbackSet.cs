@@ -19,8 +19,8 @@ internal enum CallbackSet
 internal static class CallbackSetCache
 {
     private static readonly ConcurrentDictionary<Type, CallbackSet> _cache = new();
-    private static readonly List<(string method, Type[] args, CallbackSet flag)> _probes = new()
-    {
+    private static readonly (string method, Type[] args, CallbackSet flag)[] _probes =
+    [
         ("Update", Type.EmptyTypes, CallbackSet.Update),
         ("FixedUpdate", Type.EmptyTypes, CallbackSet.FixedUpdate),
         ("LateUpdate", Type.EmptyTypes, CallbackSet.LateUpdate),
@@ -32,32 +32,18 @@ internal static class CallbackSetCache
         ("OnTriggerEnter", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
         ("OnTriggerStay", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
         ("OnTriggerExit", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
-    };
-
-    /// <summary>Other engine parts (contacts) add probes before the first component is created.</summary>
-    internal static void AddProbe(string method, Type[] args, CallbackSet flag)
-    {
-        lock (_probes)
-        {
-            if (_probes.Exists(p => p.method == method && p.args.SequenceEqual(args))) return;
-            _probes.Add((method, args, flag));
-            _cache.Clear();
-        }
-    }
+    ];
 
     internal static CallbackSet Get(Type type) => _cache.GetOrAdd(type, Detect);
 
     private static CallbackSet Detect(Type type)
     {
         var set = CallbackSet.None;
-        lock (_probes)
+        foreach (var (method, args, flag) in _probes)
         {
-            foreach (var (method, args, flag) in _probes)
-            {
-                var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
-                if (m is not null && m.DeclaringType != typeof(Component) && m.GetBaseDefinition().DeclaringType == typeof(Component))
-                    set |= flag;
-            }
+            var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
+            if (m is not null && m.DeclaringType != typeof(Component) && m.GetBaseDefinition().DeclaringType == typeof(Component))
+                set |= flag;
         }
         return set;
     }

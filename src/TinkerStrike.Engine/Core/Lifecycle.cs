@@ -28,9 +28,6 @@ public sealed class Lifecycle
     /// <summary>Components with an Update, for diagnostics and benchmarks.</summary>
     public int updateCount => _update.Count;
 
-    /// <summary>Objects waiting to be destroyed at a frame's end.</summary>
-    public int pendingDestroyCount => _pendingDestroy.Count;
-
     /// <summary>While the returned scope is open, Awake and OnEnable wait, so a builder can set fields first.</summary>
     public DeferScope DeferAwake()
     {

@@ -13,8 +13,6 @@ public sealed class MainThreadQueue
         _queue.Enqueue(action);
     }
 
-    public bool isEmpty => _queue.IsEmpty;
-
     internal void Drain(EngineContext context)
     {
         while (_queue.TryDequeue(out var action))

@@ -38,28 +38,26 @@ public sealed partial class SceneObject : EngineObject
 
     /// <summary>Creates an active object at the root of the active scene, or under <paramref name="parent"/>.</summary>
     public SceneObject(string name = "SceneObject", Transform? parent = null)
-        : this(name, attach: false)
+        : this(name, attach: true, parent)
     {
-        if (parent is not null)
-        {
-            transform.SetParent(parent, false);
-        }
-        else
-        {
-            var sceneManager = EngineContext.current.scenes;
-            var target = sceneManager.activeScene ?? throw new InvalidOperationException("No scene is loaded to create an object in.");
-            target.AddRoot(this);
-            RefreshActive(true);
-        }
     }
 
-    internal SceneObject(string name, bool attach)
+    /// <summary>An object outside every scene until attached (clones are built this way, then put in place).</summary>
+    internal SceneObject(string name, bool attach, Transform? parent = null)
     {
-        _ = attach;
         this.name = name;
         transform = new Transform();
         transform.Attach(this);
         _components.Add(transform);
+        if (!attach) return;
+        if (parent is not null)
+        {
+            transform.SetParent(parent, false);
+            return;
+        }
+        var target = EngineContext.current.scenes.activeScene ?? throw new InvalidOperationException("No scene is loaded to create an object in.");
+        target.AddRoot(this);
+        RefreshActive(true);
     }
 
     /// <summary>Adds a component; on an active object it is awoken and enabled at once (or when a scene build ends).</summary>

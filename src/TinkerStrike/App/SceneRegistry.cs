@@ -22,6 +22,7 @@ public static class SceneRegistry
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
         scenes.Register(SandboxScene.PileName, SandboxScene.BuildPile);
         scenes.Register(SandboxScene.BlastName, SandboxScene.BuildBlast);
         foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));

@@ -102,6 +102,10 @@ public sealed class TutorialHintTests
         Assert.True(Vector3.Distance(tip.pos1!.position, tip.hand!.position) < 0.01f);
         var hint = EngineObject.FindObjectOfType<TipHold>(includeInactive: true)!;
         Assert.Equal(TipHold.TapText, hint.tipText!.text);
+        var marker = EngineObject.FindObjectOfType<TipEnemy>()!;
+        Assert.NotNull(marker);
+        Assert.Same(marker.sceneObject, hint.tipEnemy);
+        Assert.NotNull(marker.GetComponentInParent<TinkerStrike.Enemies.Enemy>());
         SaveData.ResetToStartValues();
     }
 

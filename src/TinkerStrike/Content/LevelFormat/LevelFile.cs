@@ -9,8 +9,8 @@ namespace TinkerStrike.Content.LevelFormat;
 public sealed class LevelFile
 {
     public LevelLook look { get; init; }
-    public ShapeSpec[] shapes { get; init; } = [];
-    public required CheckpointSpec[] checkpoints { get; init; }
+    public ShapeEntry[] shapes { get; init; } = [];
+    public required CheckpointEntry[] checkpoints { get; init; }
 
     /// <summary>Tuning fields this level sets differently, by field name.</summary>
     public JsonElement? config { get; init; }

@@ -12,9 +12,9 @@ public static partial class LevelFileRules
 
     private static bool LeavesWall(MovementType move) => move is MovementType.WallRun or MovementType.JumpFromWallToWall or MovementType.JumpFromWallToGround;
 
-    private static bool IsReachedOnWall(CheckpointSpec[] route, int i) => i > 0 && EndsOnWall(route[i - 1].movementType);
+    private static bool IsReachedOnWall(CheckpointEntry[] route, int i) => i > 0 && EndsOnWall(route[i - 1].movementType);
 
-    private static void CheckMove(CheckpointSpec[] route, int i, string path, Refuser refuse)
+    private static void CheckMove(CheckpointEntry[] route, int i, string path, Refuser refuse)
     {
         var c = route[i];
         bool last = i == route.Length - 1;
@@ -41,7 +41,7 @@ public static partial class LevelFileRules
             refuse.At(path + ".movementType", "is WalkOnMovingPlatform, but the next checkpoint has no movingPlatform");
     }
 
-    private static bool StandsOnGround(ShapeSpec[] shapes, float[] position)
+    private static bool StandsOnGround(ShapeEntry[] shapes, float[] position)
     {
         var spot = ToVector(position);
         foreach (var s in shapes)

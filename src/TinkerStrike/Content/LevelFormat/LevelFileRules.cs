@@ -21,7 +21,7 @@ public static partial class LevelFileRules
         CheckRoute(level, refuse);
     }
 
-    private static void CheckShapes(ShapeSpec[] shapes, Refuser refuse)
+    private static void CheckShapes(ShapeEntry[] shapes, Refuser refuse)
     {
         bool walkable = false;
         for (int i = 0; i < shapes.Length; i++)
@@ -58,7 +58,7 @@ public static partial class LevelFileRules
         }
     }
 
-    private static void CheckContents(CheckpointSpec c, int i, string path, Refuser refuse)
+    private static void CheckContents(CheckpointEntry c, int i, string path, Refuser refuse)
     {
         if (i == 0 && c.workbench is null) refuse.At(path + ".workbench", "is missing: every level starts at a workbench");
         // the flow tells a workbench met on the route from the start by the checkpoint index it is merged at
@@ -85,7 +85,7 @@ public static partial class LevelFileRules
         Placements(c.gunPickups, PlacementKinds.gunPickups, path + ".gunPickups", refuse);
     }
 
-    private static void CheckDoor(DoorSpec door, string path, Refuser refuse)
+    private static void CheckDoor(DoorEntry door, string path, Refuser refuse)
     {
         Vector(door.position, path + ".position", refuse);
         Size(door.size, path + ".size", refuse);
@@ -96,7 +96,7 @@ public static partial class LevelFileRules
         Finite(door.posOffset, path + ".posOffset", refuse);
     }
 
-    private static void Placements(PlacementSpec[] list, IReadOnlySet<string> kinds, string path, Refuser refuse)
+    private static void Placements(PlacementEntry[] list, IReadOnlySet<string> kinds, string path, Refuser refuse)
     {
         for (int i = 0; i < list.Length; i++)
         {

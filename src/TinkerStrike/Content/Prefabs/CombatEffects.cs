@@ -121,10 +121,10 @@ public static class CombatEffects
         p.startSpeed = new FloatRange(3f, 8f);
         p.startSize = new FloatRange(0.5f, 1.3f);
         p.sizeOverLifetime = new FloatCurve((0f, 0.5f), (0.2f, 1f), (1f, 0.2f));
-        p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.95f, 0.6f)), (0.3f, new Color(1f, 0.5f, 0.1f)), (1f, new Color(0.3f, 0.3f, 0.3f, 0f)));
+        p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.9f, 0.35f)), (0.3f, new Color(1f, 0.45f, 0.05f, 0.95f)), (0.7f, new Color(0.35f, 0.3f, 0.3f, 0.7f)), (1f, new Color(0.3f, 0.3f, 0.3f, 0f)));
         p.drag = 2f;
         p.simulationSpace = ParticleSimulationSpace.World;
-        p.sharedMaterial = Unlit("Blast", BlendMode.Additive);
+        p.sharedMaterial = Unlit("Blast", BlendMode.Transparent);
     });
 
     private static SceneObject Looping(Transform holder, string name, Color start, Color end, float rate, float lifetime, BlendMode blend, float gravity) => Template(holder, name, p =>

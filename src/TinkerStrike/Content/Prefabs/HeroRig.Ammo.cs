@@ -29,6 +29,10 @@ public static partial class HeroRig
                 launcher.bullet = Shot<Rocket>(kit, root, "Rocket", kit.sphere, Color.FromHex("#3f7a2e"), new Vector3(0f, 0.07f, 0.3f), 0.06f, gravity: true);
                 var rocket = launcher.bullet.GetComponent<Rocket>()!;
                 rocket.layerMask = LayerMask.Of(GameLayers.EnemyRagdoll).value | LayerMask.Of(GameLayers.Props).value;
+                // the grenade tumbles as it flies
+                var spin = launcher.bullet.transform.Find("Model")!.sceneObject.AddComponent<GunRotator>();
+                spin.rotationSpeed = 720f;
+                spin.rotationVector = new Vector3(1f, 0.3f, 0f);
                 rocket.explosionFx = CombatEffects.Blast(launcher.bullet.transform).GetComponent<ParticleSystem>();
                 rocket.explosionFx!.sceneObject.SetActive(true);
                 rocket.explosionFx.playOnAwake = false;

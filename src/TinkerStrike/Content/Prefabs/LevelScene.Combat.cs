@@ -18,13 +18,13 @@ public static partial class LevelScene
 
     private static CombatKit kit => _kit ??= new CombatKit();
 
-    static partial void BuildCombatants(Transform checkpoint, CheckpointSpec spec)
+    static partial void BuildCombatants(Transform checkpoint, CheckpointEntry entry)
     {
         // levels whose floor lies below 0 would otherwise kill every enemy there at once
-        float floor = MathF.Min(0f, spec.position[1]) - FallMargin;
-        foreach (var e in spec.enemies) kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint).fallHeight = floor;
-        foreach (var h in spec.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
-        foreach (var p in spec.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
+        float floor = MathF.Min(0f, entry.position[1]) - FallMargin;
+        foreach (var e in entry.enemies) kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint).fallHeight = floor;
+        foreach (var h in entry.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
+        foreach (var p in entry.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
     }
 
     static partial void BuildCombat(Game game)

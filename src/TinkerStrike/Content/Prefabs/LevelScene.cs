@@ -73,58 +73,58 @@ public static partial class LevelScene
         return holder.AddComponent<Config>();
     }
 
-    private static Checkpoint BuildCheckpoint(Transform route, CheckpointSpec spec, int index)
+    private static Checkpoint BuildCheckpoint(Transform route, CheckpointEntry entry, int index)
     {
         var so = new SceneObject("Checkpoint" + index, route);
-        so.transform.position = ToVector(spec.position);
+        so.transform.position = ToVector(entry.position);
         var c = so.AddComponent<Checkpoint>();
-        c.movementType = spec.movementType;
-        c.checkpointType = spec.checkpointType;
-        c.skipWaitAfterWin = spec.skipWaitAfterWin;
-        c.isRewarded = spec.isRewarded;
-        c.jumpOrSlideTime = spec.jumpOrSlideTime;
-        c.jumpHeight = spec.jumpHeight;
-        c.slowFall = spec.slowFall;
-        c.fallTime = spec.fallTime;
-        c.wallRunningTime = spec.wallRunningTime;
-        c.lookAtOtherEnemyOnKill = spec.lookAtOtherEnemyOnKill;
+        c.movementType = entry.movementType;
+        c.checkpointType = entry.checkpointType;
+        c.skipWaitAfterWin = entry.skipWaitAfterWin;
+        c.isRewarded = entry.isRewarded;
+        c.jumpOrSlideTime = entry.jumpOrSlideTime;
+        c.jumpHeight = entry.jumpHeight;
+        c.slowFall = entry.slowFall;
+        c.fallTime = entry.fallTime;
+        c.wallRunningTime = entry.wallRunningTime;
+        c.lookAtOtherEnemyOnKill = entry.lookAtOtherEnemyOnKill;
 
         var spot = new SceneObject("HeroPosition", so.transform);
-        spot.transform.SetPositionAndRotation(ToVector(spec.position), Rotation.Euler(0f, spec.facing, 0f));
+        spot.transform.SetPositionAndRotation(ToVector(entry.position), Rotation.Euler(0f, entry.facing, 0f));
         spot.AddComponent<HeroPosition>();
 
-        if (spec.workbench is { } bench) WorkbenchPrefab.Build(so.transform, ToVector(bench.position), bench.facing, isStart: index == 0);
-        if (spec.movingPlatform is { } platform) BuildPlatform(so, platform);
-        foreach (var door in spec.doors) BuildDoor(so.transform, door);
-        BuildCombatants(so.transform, spec);
+        if (entry.workbench is { } bench) WorkbenchPrefab.Build(so.transform, ToVector(bench.position), bench.facing, isStart: index == 0);
+        if (entry.movingPlatform is { } platform) BuildPlatform(so, platform);
+        foreach (var door in entry.doors) BuildDoor(so.transform, door);
+        BuildCombatants(so.transform, entry);
         return c;
     }
 
-    private static void BuildPlatform(SceneObject checkpoint, MovingPlatformSpec spec)
+    private static void BuildPlatform(SceneObject checkpoint, MovingPlatformEntry entry)
     {
         var platform = checkpoint.AddComponent<MovingPlatform>();
-        platform.movementTime = spec.movementTime;
+        platform.movementTime = entry.movementTime;
         var end = new SceneObject(checkpoint.name + "PlatformEnd");
-        end.transform.position = ToVector(spec.endPoint);
+        end.transform.position = ToVector(entry.endPoint);
         platform.endPoint = end.transform;
-        var size = ToVector(spec.size);
+        var size = ToVector(entry.size);
         var deck = new SceneObject("Deck", checkpoint.transform);
         deck.transform.localPosition = new Vector3(0f, -size.Y * 0.5f, 0f);
-        BuildSolid(deck, ShapeKind.Box, size, spec.color, ShapeRole.Platform);
+        BuildSolid(deck, ShapeKind.Box, size, entry.color, ShapeRole.Platform);
     }
 
-    private static void BuildDoor(Transform checkpoint, DoorSpec spec)
+    private static void BuildDoor(Transform checkpoint, DoorEntry entry)
     {
         var so = new SceneObject("Door", checkpoint);
-        so.transform.SetPositionAndRotation(ToVector(spec.position), Rotation.Euler(0f, spec.facing, 0f));
+        so.transform.SetPositionAndRotation(ToVector(entry.position), Rotation.Euler(0f, entry.facing, 0f));
         var door = so.AddComponent<Door>();
-        door.moveTimer = spec.moveTimer;
-        door.endWaitTimer = spec.endWaitTimer;
-        door.startWaitTimer = spec.startWaitTimer;
-        door.posOffset = spec.posOffset;
-        door.moveDirection = spec.moveDirection;
-        door.move = spec.move;
-        BuildSolid(so, ShapeKind.Box, ToVector(spec.size), spec.color, ShapeRole.Wall);
+        door.moveTimer = entry.moveTimer;
+        door.endWaitTimer = entry.endWaitTimer;
+        door.startWaitTimer = entry.startWaitTimer;
+        door.posOffset = entry.posOffset;
+        door.moveDirection = entry.moveDirection;
+        door.move = entry.move;
+        BuildSolid(so, ShapeKind.Box, ToVector(entry.size), entry.color, ShapeRole.Wall);
     }
 
     private static void BuildWorld(Scene scene, LevelFile level)
@@ -151,7 +151,7 @@ public static partial class LevelScene
     /// <summary>Sky, fog and light of the level's look.</summary>
     static partial void BuildLook(Transform world, LevelLook look);
 
-    static partial void BuildCombatants(Transform checkpoint, CheckpointSpec spec);
+    static partial void BuildCombatants(Transform checkpoint, CheckpointEntry entry);
 
     static partial void BuildCombat(Game game);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Workbench;
@@ -16,6 +17,11 @@ public static class TutorialHints
     private static readonly Color _glove = Color.FromHex("#FFFFFF");
     private static readonly Color _cuff = Color.FromHex("#FFB020");
 
+    private static readonly Color _markerColor = Color.FromHex("#FFD21F");
+
+    /// <summary>Height of the enemy marker's tip above the first enemy's head, metres.</summary>
+    public const float MarkerHeight = 0.55f;
+
     /// <summary>Height of the glove's fingertip above the item it points at, metres.</summary>
     public const float PointHeight = 0.34f;
 
@@ -28,7 +34,32 @@ public static class TutorialHints
         var arrow = FindItem<WorkbenchBulletItem>(startWorkbench.bulletItemsContainer, i => i.type == WorkbenchBulletItem.Type.Arrow);
         if (bow is not null && arrow is not null) AttachGlove(startWorkbench, bow, arrow);
         int index = Array.IndexOf(LevelCatalog.levels, levelName);
-        if (game.inGameScreen is not null && index is 0 or 1) AttachShootHint(game.inGameScreen);
+        var marker = index == 0 ? AttachEnemyMarker(game) : null;
+        if (game.inGameScreen is not null && index is 0 or 1) AttachShootHint(game.inGameScreen, marker);
+    }
+
+    /// <summary>A bobbing arrow over the route's first enemy (only level 1 keeps it: <see cref="TipEnemy"/>).</summary>
+    private static SceneObject? AttachEnemyMarker(Game game)
+    {
+        Enemies.Enemy? first = null;
+        foreach (var checkpoint in game.checkpoints)
+        {
+            first = checkpoint.GetComponentInChildren<Enemies.Enemy>(includeInactive: true);
+            if (first is not null) break;
+        }
+        if (first is null) return null;
+        var kit = ModelKit.ForScene(game.sceneObject.scene!);
+        var anchor = first.GetComponentInChildren<Enemies.Head>(includeInactive: true)?.transform ?? first.transform;
+        var marker = new SceneObject("TipEnemy", anchor);
+        marker.transform.position = anchor.position + new Vector3(0f, MarkerHeight, 0f);
+        // an arrow pointing down: a cone tip under a short shaft
+        kit.Part(marker.transform, "Tip", kit.cone, _markerColor, new Vector3(0f, 0f, 0f), new Vector3(0.3f, 0.3f, 0.3f), new Vector3(180f, 0f, 0f), glow: true);
+        kit.Rod(marker.transform, "Shaft", _markerColor, new Vector3(0f, 0.28f, 0f), 0.06f, 0.3f, glow: true);
+        marker.AddComponent<TipEnemy>();
+        Tweens.LocalMove(marker.transform, marker.transform.localPosition + new Vector3(0f, 0.15f, 0f), 0.45f)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo);
+        return marker;
     }
 
     private static T? FindItem<T>(SceneObject? container, Func<T, bool> match) where T : class
@@ -70,12 +101,13 @@ public static class TutorialHints
         return marker;
     }
 
-    private static void AttachShootHint(SceneObject inGameScreen)
+    private static void AttachShootHint(SceneObject inGameScreen, SceneObject? enemyMarker)
     {
         var text = UiBuild.Text(inGameScreen.transform, "TipHold", TipHold.TapText, 64f, new Vector2(1000f, 110f), new Vector2(0f, 420f), new Vector2(0.5f, 0f));
         text.shadowOffset = new Vector2(0f, -5f);
         text.shadowColor = new Color(0f, 0.1f, 0.3f, 0.45f);
         var hint = text.sceneObject.AddComponent<TipHold>();
         hint.tipText = text;
+        hint.tipEnemy = enemyMarker;
     }
 }

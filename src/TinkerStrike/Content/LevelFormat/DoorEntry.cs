@@ -3,7 +3,7 @@ using TinkerStrike.Level;
 namespace TinkerStrike.Content.LevelFormat;
 
 /// <summary>A sliding obstacle of a checkpoint that keeps moving until the checkpoint is cleared.</summary>
-public sealed class DoorSpec
+public sealed class DoorEntry
 {
     public required float[] position { get; init; }
     public required float[] size { get; init; }

@@ -3,7 +3,7 @@ using TinkerStrike.Level;
 namespace TinkerStrike.Content.LevelFormat;
 
 /// <summary>One stop of the route: the hero's spot and facing, what stands there, and how the hero leaves it.</summary>
-public sealed class CheckpointSpec
+public sealed class CheckpointEntry
 {
     /// <summary>The hero's spot, world position of the feet.</summary>
     public required float[] position { get; init; }
@@ -22,13 +22,13 @@ public sealed class CheckpointSpec
     public float wallRunningTime { get; init; } = 2f;
     public bool lookAtOtherEnemyOnKill { get; init; } = true;
 
-    public WorkbenchSpec? workbench { get; init; }
-    public MovingPlatformSpec? movingPlatform { get; init; }
-    public DoorSpec[] doors { get; init; } = [];
-    public PlacementSpec[] enemies { get; init; } = [];
-    public PlacementSpec[] hostages { get; init; } = [];
-    public PlacementSpec[] props { get; init; } = [];
-    public PlacementSpec[] traps { get; init; } = [];
-    public PlacementSpec[] keys { get; init; } = [];
-    public PlacementSpec[] gunPickups { get; init; } = [];
+    public WorkbenchEntry? workbench { get; init; }
+    public MovingPlatformEntry? movingPlatform { get; init; }
+    public DoorEntry[] doors { get; init; } = [];
+    public PlacementEntry[] enemies { get; init; } = [];
+    public PlacementEntry[] hostages { get; init; } = [];
+    public PlacementEntry[] props { get; init; } = [];
+    public PlacementEntry[] traps { get; init; } = [];
+    public PlacementEntry[] keys { get; init; } = [];
+    public PlacementEntry[] gunPickups { get; init; } = [];
 }

@@ -1,7 +1,7 @@
 namespace TinkerStrike.Content.LevelFormat;
 
 /// <summary>Where a checkpoint's workbench stands; the hero faces it from the checkpoint's spot.</summary>
-public sealed class WorkbenchSpec
+public sealed class WorkbenchEntry
 {
     public required float[] position { get; init; }
 

@@ -1,7 +1,7 @@
 namespace TinkerStrike.Content.LevelFormat;
 
 /// <summary>A prefab placed at a checkpoint by its kind name (an enemy, a hostage, a prop, a trap, a key, a gun pickup).</summary>
-public sealed class PlacementSpec
+public sealed class PlacementEntry
 {
     public required string kind { get; init; }
     public required float[] position { get; init; }

@@ -1,7 +1,7 @@
 namespace TinkerStrike.Content.LevelFormat;
 
 /// <summary>One solid of the level's geometry. Position is the centre, size the full extent, rotation Euler degrees.</summary>
-public sealed class ShapeSpec
+public sealed class ShapeEntry
 {
     public ShapeKind shape { get; init; } = ShapeKind.Box;
     public ShapeRole role { get; init; } = ShapeRole.Ground;

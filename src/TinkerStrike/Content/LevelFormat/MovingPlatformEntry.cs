@@ -1,7 +1,7 @@
 namespace TinkerStrike.Content.LevelFormat;
 
 /// <summary>A deck under a checkpoint that carries the hero from the checkpoint's spot to <see cref="endPoint"/>.</summary>
-public sealed class MovingPlatformSpec
+public sealed class MovingPlatformEntry
 {
     public required float[] size { get; init; }
     public required string color { get; init; }
