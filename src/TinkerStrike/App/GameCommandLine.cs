@@ -79,7 +79,7 @@ public static class GameCommandLine
                     (MediationSdk.ConsentAppliesKey, parse.GetValue(consentApplies) is bool applies ? (applies ? "true" : "false") : null),
                     (DebugButton.DevKey, parse.GetValue(dev) ? "true" : null)),
             };
-            return GameLauncher.Run(options, Console.Out, Console.Error);
+            return GameLauncher.Run(options, Console.Error);
         });
         return root;
     }

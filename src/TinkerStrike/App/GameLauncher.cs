@@ -12,7 +12,7 @@ public static class GameLauncher
 {
     public const string LogFileName = "TinkerStrike.log";
 
-    public static int Run(RunOptions options, TextWriter output, TextWriter errors)
+    public static int Run(RunOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.headless && options.screenshot is not null)
@@ -49,7 +49,6 @@ public static class GameLauncher
 
         var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors);
-        _ = output;
         int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
             frames = options.frames,

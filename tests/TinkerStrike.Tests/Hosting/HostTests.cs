@@ -10,7 +10,7 @@ public sealed class HostTests
     {
         var dir = Directory.CreateTempSubdirectory("tinkerstrike-host-").FullName;
         var errors = new StringWriter();
-        int code = GameLauncher.Run(new RunOptions { headless = true, frames = 300, dataDir = dir, seed = 3 }, TextWriter.Null, errors);
+        int code = GameLauncher.Run(new RunOptions { headless = true, frames = 300, dataDir = dir, seed = 3 }, errors);
         Assert.True(code == 0, errors.ToString());
         Assert.True(File.Exists(Path.Combine(dir, GameLauncher.LogFileName)));
     }
@@ -59,7 +59,7 @@ public sealed class HostTests
     public void Unknown_scene_is_refused_with_the_list_of_scenes()
     {
         var errors = new StringWriter();
-        int code = GameLauncher.Run(new RunOptions { headless = true, scene = "Nowhere", frames = 1 }, TextWriter.Null, errors);
+        int code = GameLauncher.Run(new RunOptions { headless = true, scene = "Nowhere", frames = 1 }, errors);
         Assert.Equal(1, code);
         Assert.Contains("Unknown scene \"Nowhere\"", errors.ToString(), StringComparison.Ordinal);
     }

@@ -15,7 +15,7 @@ public sealed class AutoplayTests
         try
         {
             var errors = new StringWriter();
-            int code = GameLauncher.Run(new RunOptions { scene = "Level1", headless = true, autoplay = 21, seed = 5, dataDir = folder.FullName }, TextWriter.Null, errors);
+            int code = GameLauncher.Run(new RunOptions { scene = "Level1", headless = true, autoplay = 21, seed = 5, dataDir = folder.FullName }, errors);
             Assert.True(code == 0, errors.ToString());
             var log = File.ReadAllLines(Path.Combine(folder.FullName, GameLauncher.LogFileName));
             for (int i = 1; i <= 21; i++) Assert.Contains($"Autoplay: won Level{i} ({i} of 21)", log);
