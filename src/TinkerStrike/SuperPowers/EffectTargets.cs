@@ -1,0 +1,23 @@
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Enemies;
+
+namespace TinkerStrike.SuperPowers;
+
+/// <summary>What a spell effect does with a collider it reached: intact props break, and enemies are reported only once per effect.</summary>
+internal static class EffectTargets
+{
+    /// <summary>Breaks the collider's prop if still intact and returns its enemy if this effect has not reached that enemy yet (recording it), else null.</summary>
+    public static Enemy? Reach(Collider collider, List<Enemy> damaged)
+    {
+        Enemy? fresh = null;
+        var enemy = collider.GetComponentInParent<Enemy>();
+        if (enemy is not null && !damaged.Contains(enemy))
+        {
+            damaged.Add(enemy);
+            fresh = enemy;
+        }
+        var prop = collider.GetComponentInParent<Prop>();
+        if (prop is not null && !prop.isDestroyedToPieces) prop.DestroyToPieces();
+        return fresh;
+    }
+}

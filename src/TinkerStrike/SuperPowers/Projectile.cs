@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Enemies;
+using TinkerStrike.Level;
+
+namespace TinkerStrike.SuperPowers;
+
+/// <summary>
+/// A spell flying under gravity on the parabola that lands on the cast point; the first thing it touches takes the
+/// element (the fireball burns an enemy, breaks a prop) and the projectile is gone.
+/// </summary>
+public sealed class Projectile : Component
+{
+    /// <summary>Seconds of flight per metre before the launcher's multiplier.</summary>
+    public const float SecondsPerMetre = 0.05f;
+
+    /// <summary>Shortest flight, seconds: a point at the start itself still gets a finite launch (a short hop straight up).</summary>
+    public const float LeastFlightTime = 0.05f;
+
+    /// <summary>Beyond this distance from the world's origin a projectile is lost and removed, metres.</summary>
+    public const float WorldLimit = 4000f;
+
+    internal Vector3 _gravity = new(0f, -9.81f, 0f);
+    internal bool _needRotationUpdate;
+    internal float _lifetime = 10f;
+    internal bool _needDestroyOnCollision = true;
+    internal SuperPowerHands.SuperPowerHandsType _handsType;
+    internal SceneObject? _hitFx;
+    internal Vector3 _velocity;
+    internal Vector3 _position;
+    private Game? _game;
+    private bool _struck;
+
+    public Vector3 velocity { set => _velocity = value; }
+
+    protected override void Awake() => _game = Game.Find();
+
+    protected override void OnEnable()
+    {
+        _position = transform.position;
+        StartCoroutine(DestroyAfter(_lifetime));
+    }
+
+    /// <summary>Launches toward <paramref name="point"/> so that it lands there; the flight takes longer the farther the point, scaled by <paramref name="speedMultiplier"/>.</summary>
+    public void SetVelocityToPoint(Vector3 point, float speedMultiplier)
+    {
+        float duration = FlightTime(Vector3.Distance(_position, point), speedMultiplier);
+        _velocity = GetVelocity(_position, point, _gravity, duration);
+    }
+
+    /// <summary>Seconds to fly <paramref name="distance"/> metres with the launcher's multiplier, never less than <see cref="LeastFlightTime"/>.</summary>
+    public static float FlightTime(float distance, float speedMultiplier) => MathF.Max(LeastFlightTime, distance * SecondsPerMetre * speedMultiplier);
+
+    /// <summary>The launch velocity that reaches <paramref name="to"/> after <paramref name="duration"/> seconds under constant <paramref name="gravity"/>.</summary>
+    public static Vector3 GetVelocity(Vector3 from, Vector3 to, Vector3 gravity, float duration)
+        => (to - from - gravity * (duration * duration / 2f)) / duration;
+
+    protected override void Update() => Move(Time.deltaTime);
+
+    /// <summary>One step of flight: gravity first, then the new velocity carries the projectile.</summary>
+    public void Move(float deltaTime)
+    {
+        _velocity += _gravity * deltaTime;
+        _position += _velocity * deltaTime;
+        if (_position.LengthSquared() > WorldLimit * WorldLimit)
+        {
+            Destroy();
+            return;
+        }
+        transform.position = _position;
+        if (_needRotationUpdate && _velocity.LengthSquared() > Mathf.Epsilon) transform.rotation = Rotation.LookRotation(_velocity, Vector3.UnitY);
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Strike(other);
+
+    protected override void OnCollisionEnter(Collision collision) => Strike(collision.collider);
+
+    private void Strike(Collider other)
+    {
+        if (!_needDestroyOnCollision || _struck) return;
+        _struck = true;
+        if (_hitFx is not null) Destroy(Instantiate(_hitFx, transform.position, Quaternion.Identity), 2f);
+        var enemy = other.GetComponentInParent<Enemy>();
+        if (enemy is not null && _handsType == SuperPowerHands.SuperPowerHandsType.Fire) _game?.OnFireProjectileCollideWithEnemy(enemy);
+        var prop = other.GetComponentInParent<Prop>();
+        if (prop is not null && !prop.isDestroyedToPieces) prop.DestroyToPieces();
+        Destroy();
+    }
+
+    private IEnumerator DestroyAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Destroy();
+    }
+
+    /// <summary>Removes the projectile's object.</summary>
+    public void Destroy() => Destroy(sceneObject);
+}
