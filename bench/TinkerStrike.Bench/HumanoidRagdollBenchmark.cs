@@ -15,13 +15,14 @@ public sealed class HumanoidRagdollBenchmark : IBenchmark
 {
     private const int Count = 30;
     private const float Step = 0.02f;
+    private const int SettleSteps = 700;
 
     public string name => "humanoids";
 
     public void Run(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        // sleeping and waking bodies is where the physics layer still allocates, so both are shown
+        // with sleep on and off, as waking islands is bookkeeping of its own
         foreach (var (threads, sleep) in new[] { (false, true), (false, false), (true, false) })
         {
             using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false } });
@@ -30,11 +31,17 @@ public sealed class HumanoidRagdollBenchmark : IBenchmark
             var host = new HeadlessHost(context, Step);
             host.Start("Bench");
             host.RunSeconds(2f);
-            var result = FrameMeter.Measure(host.Step, warmup: 100, calls: 500);
+            // while the crowd packs together and spreads out again (to about step 650) the native broadphase doubles
+            // its table of overlapping box pairs (8 bytes a slot) from 16384 to 65536 slots and halves it back, and
+            // its island and contact sets grow to the crowd's size: the engine can neither size nor pin these, so
+            // that stretch is shown apart from the settled steps after it
+            var packing = FrameMeter.Measure(host.Step, warmup: 0, calls: SettleSteps);
+            var result = FrameMeter.Measure(host.Step, warmup: 0, calls: 500);
             var world = PhysicsWorld.active!;
             int fallen = rigs.Count(r => r.ragdoll!.balance != RagdollBalance.Balanced);
             output.WriteLine($"humanoids {Count}, bodies {world.bodyCount}, {(threads ? "worker threads" : "single thread")}, sleep {(sleep ? "on" : "off")}, down at the end {fallen}");
-            output.WriteLine($"ms per step {FrameMeter.Format(result.msPerCall)}, bytes allocated per step {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
+            output.WriteLine($"packed crowd (steps 100 to {100 + SettleSteps}): ms per step {FrameMeter.Format(packing.msPerCall)}, bytes allocated per step {FrameMeter.Format(packing.bytesPerCall)} (native tables resizing)");
+            output.WriteLine($"settled (next 500 steps): ms per step {FrameMeter.Format(result.msPerCall)}, bytes allocated per step {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
         }
     }
 
