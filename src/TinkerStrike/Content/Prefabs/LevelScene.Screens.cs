@@ -33,7 +33,7 @@ public static partial class LevelScene
             game.RaiseLevelLoseEvent();
             game.ResetLevel();
         });
-        game.superPowerScreen = EndScreen(canvas, "SuperPowerScreen", "SUPER POWER", ContinueButtonName, "CLOSE", ArtKit.buttonBlue, () => game.StartState(Game.State.SelectSuperPowerFinished));
+        game.superPowerScreen = SuperPowerOffer.Build(canvas, game);
 
         var phrases = UiBuild.Rect(canvas, "Phrases", new Vector2(1080f, 600f), new Vector2(0f, 250f));
         var manager = phrases.sceneObject.AddComponent<PhrasesManager>();
