@@ -73,7 +73,11 @@ public sealed class Projectile : Component
         if (_needRotationUpdate && _velocity.LengthSquared() > Mathf.Epsilon) transform.rotation = Rotation.LookRotation(_velocity, Vector3.UnitY);
     }
 
-    protected override void OnTriggerEnter(Collider other) => Strike(other);
+    // zones such as a hostage's are triggers too: only solid things stop the spell
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.isTrigger) Strike(other);
+    }
 
     protected override void OnCollisionEnter(Collision collision) => Strike(collision.collider);
 

@@ -161,9 +161,14 @@ public sealed class SpellEffectTests
     }
 
     [Fact]
-    public void A_fireball_burns_the_first_enemy_it_touches_and_is_gone()
+    public void A_fireball_flies_through_trigger_zones_and_burns_the_first_enemy_it_touches()
     {
         using var f = new CombatFixture(ThugAndCrate);
+        var zone = new SceneObject("zone");
+        zone.transform.position = new Vector3(0f, 1.2f, 3f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(4f, 4f, 1f);
+        box.isTrigger = true;
         var so = new SceneObject("fireball");
         so.transform.position = new Vector3(0f, 1.2f, 1f);
         so.AddComponent<SphereCollider>().radius = 0.2f;

@@ -12,7 +12,7 @@ namespace TinkerStrike.App.Autoplay;
 /// Plays the levels through the player's own input: taps at the screen points of a fitting weapon item and bullet item,
 /// at the enemies of each checkpoint, and on the win screen's continue control. Called after every frame.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     private readonly int _levelsToPlay;
     private Game? _game;
@@ -60,6 +60,7 @@ public sealed class AutoplayBot
             _game = game;
             _levelStart = now;
             _continuePressed = false;
+            _offerDecided = false;
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
         if (now - _levelStart > LevelTimeLimit)
@@ -77,6 +78,9 @@ public sealed class AutoplayBot
                 break;
             case Game.State.SolvingCheckpoint:
                 ShootAnEnemy(game);
+                break;
+            case Game.State.SelectSuperPower:
+                AnswerSuperPowerOffer();
                 break;
             // like a player, the bot reads the win screen a moment: the level's result is reported before it moves on
             case Game.State.LevelCompleted when !game.canShoot && game.interShowed && !_continuePressed:

@@ -1,0 +1,43 @@
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Meta;
+using TinkerStrike.SuperPowers;
+
+namespace TinkerStrike.App.Autoplay;
+
+// the super power offer: a random element free on the tutorial level; elsewhere the bot makes up its mind once per
+// offer to buy a random element with a video or to wait for the no-thanks control
+public sealed partial class AutoplayBot
+{
+    private bool _offerDecided;
+    private bool _takeOffer;
+    private int _offerPick;
+
+    private void AnswerSuperPowerOffer()
+    {
+        var screen = EngineObject.FindObjectOfType<SuperPowerScreen>();
+        if (screen is null) return;
+        if (!_offerDecided)
+        {
+            _offerDecided = true;
+            _takeOffer = Rng.Range(0, 2) == 0;
+            // the element is the bot's own draw; the cards' order comes from the screen's clock-seeded shuffle
+            var element = (SuperPowerHands.SuperPowerHandsType)Rng.Range(0, 6);
+            _offerPick = Array.FindIndex(screen._superPowerButtons, b => b.powerType == element);
+            if (_offerPick < 0) _offerPick = 0;
+            bool free = screen._superPowerButtons[_offerPick]._notRvButton is { } f && f.sceneObject.activeSelf;
+            Log.Line(free || _takeOffer ? "Autoplay: takes the super power " + screen._superPowerButtons[_offerPick].powerType : "Autoplay: declines the super power");
+        }
+        var card = screen._superPowerButtons[_offerPick];
+        if (TapIfReady(card._notRvButton)) return;
+        if (_takeOffer && TapIfReady(card._rvButton)) return;
+        if (!_takeOffer && screen._noThanksButton is { } noThanks) TapIfReady(noThanks.GetComponent<Button>());
+    }
+
+    private bool TapIfReady(Button? button)
+    {
+        if (button is null || !button.sceneObject.activeInHierarchy || !button.IsInteractable()) return false;
+        Tap(button.GetComponent<RectTransform>()!.GetScreenRect().center);
+        return true;
+    }
+}
