@@ -55,8 +55,8 @@ public sealed class ConfigTests : IDisposable
         Assert.All(new[] { _config.lightSaberMovementSpeed, _config.lightSaberRotationSpeed, _config.lightSaberMaxMovementTime,
             _config.lightSaberReturnTime, _config.startForce, _config.fanForce }, v => Assert.True(v > 0));
         Assert.True(_config.coinsCost > 0);
-        Assert.Equal(0, _config.superPopUpTutorialLevel);
-        Assert.Equal(0, _config.superPopUpLevelsStep);
+        Assert.Equal(1, _config.superPopUpTutorialLevel);
+        Assert.Equal(3, _config.superPopUpLevelsStep);
         Assert.Equal(0.75f, _config.restoreRotationAfterJump);
     }
 

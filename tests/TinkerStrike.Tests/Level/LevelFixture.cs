@@ -18,6 +18,9 @@ public sealed class LevelFixture : IDisposable
         {
             var config = LevelScene.NewConfig();
             config.ApplyShippedValues();
+            // the level tests open the super power offer only when they ask for it
+            config.superPopUpTutorialLevel = 0;
+            config.superPopUpLevelsStep = 0;
             tune?.Invoke(config);
             game = LevelScene.Build(scene, level, config);
         }, seed, onLine: line =>
