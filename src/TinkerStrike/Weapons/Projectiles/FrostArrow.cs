@@ -1,6 +1,5 @@
 using System.Numerics;
 using TinkerStrike.Engine.Physics;
-using TinkerStrike.Enemies;
 
 namespace TinkerStrike.Weapons.Projectiles;
 
@@ -8,31 +7,8 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// The frost bow's arrow: it flies without gravity, falls once it touched anything, and still freezes an enemy it
 /// reaches after bouncing off the level.
 /// </summary>
-public sealed class FrostArrow : StickingProjectile
+public sealed class FrostArrow : ArrowProjectile
 {
-    public const float Lifetime = 5f;
-
-    public Quaternion originalRotation = Quaternion.Identity;
-
-    /// <summary>A launched clone; the arrow loaded on the frost bow keeps false.</summary>
-    public bool deleteThis;
-
-    private CapsuleCollider? _capsule;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _capsule = GetComponent<CapsuleCollider>();
-    }
-
-    public override void OnSpawned()
-    {
-        base.OnSpawned();
-        if (_capsule is not null) _capsule.enabled = true;
-    }
-
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
-
     protected override void Touch(Collider other, Vector3 point)
     {
         if (collisionHandled || !deleteThis) return;
@@ -43,14 +19,6 @@ public sealed class FrostArrow : StickingProjectile
         if (ep is null) return;
         collisionHandled = true;
         game?.OnFrostArrowCollisionWithEnemyPart(this, ep, point);
-    }
-
-    public override void StickToEnemyPart(EnemyPart ep, Vector3 p)
-    {
-        if (_capsule is not null) _capsule.enabled = false;
-        transform.localScale = new Vector3(0.3f);
-        transform.rotation = originalRotation;
-        Pin(ep, p);
     }
 
     /// <summary>A shattered body lets its arrows fall free into the level.</summary>
