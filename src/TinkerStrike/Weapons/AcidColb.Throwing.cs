@@ -19,24 +19,10 @@ public sealed partial class AcidColb
 
     public override void Shoot(Vector3 p)
     {
-        if (isReloading)
-        {
-            StopAllCoroutines();
-            transform.localPosition = startPosition;
-            transform.localRotation = rotation1;
-            colbView?.SetActive(true);
-            rotationRestoreStarted = true;
-            isReloading = false;
-        }
-        StopAllCoroutines();
-        colbView?.SetActive(false);
+        PrepareThrow(colbView);
         var speed = Game.Find()?.config.colbSpeed ?? 15f;
         LaunchClone(bullet, p, new Vector3(0.038f), speed, AcidColbProjectile.Lifetime);
-        rotationRestoreTime = 0f;
-        rotationRestoreDuration = 1f;
-        rotation0 = transform.localRotation;
-        StartCoroutine(Throw(0.1f, 0.15f, 200f, 1f, lowerBack: true));
-        isReloading = true;
+        StartThrow(0.1f, 0.15f, 200f, 1f, lowerBack: true);
     }
 
     protected override void OnThrowEnded() => GrowBack(colbView, startScale, betweenShotsTime);

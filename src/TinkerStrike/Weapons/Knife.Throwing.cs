@@ -21,25 +21,11 @@ public sealed partial class Knife
     /// <summary>Throws a spinning knife; a throw during the swing snaps the hand home first.</summary>
     public override void Shoot(Vector3 p)
     {
-        if (isReloading)
-        {
-            StopAllCoroutines();
-            transform.localPosition = startPosition;
-            transform.localRotation = rotation1;
-            knifeView?.SetActive(true);
-            rotationRestoreStarted = true;
-            isReloading = false;
-        }
-        StopAllCoroutines();
-        knifeView?.SetActive(false);
+        PrepareThrow(knifeView);
         var speed = Game.Find()?.config.knifeSpeed ?? 10f;
         var clone = LaunchClone(bullet, p, new Vector3(0.17f), speed, KnifeProjectile.Lifetime);
         if (clone is not null && isGold) GoldBlade(clone);
-        rotationRestoreTime = 0f;
-        rotationRestoreDuration = 1f;
-        rotation0 = transform.localRotation;
-        StartCoroutine(Throw(0.1f, 0.15f, 290f, 0.75f, lowerBack: true));
-        isReloading = true;
+        StartThrow(0.1f, 0.15f, 290f, 0.75f, lowerBack: true);
     }
 
     private void GoldBlade(SceneObject clone)

@@ -16,24 +16,10 @@ public sealed partial class SnowBall
 
     public override void Shoot(Vector3 p)
     {
-        if (isReloading)
-        {
-            StopAllCoroutines();
-            transform.localPosition = startPosition;
-            transform.localRotation = rotation1;
-            snowballView?.SetActive(true);
-            rotationRestoreStarted = true;
-            isReloading = false;
-        }
-        StopAllCoroutines();
-        snowballView?.SetActive(false);
+        PrepareThrow(snowballView);
         var speed = Game.Find()?.config.snowballSpeed ?? 10f;
         LaunchClone(bullet, p, new Vector3(0.11f), speed, 0f);
-        rotationRestoreTime = 0f;
-        rotationRestoreDuration = 1f;
-        rotation0 = transform.localRotation;
-        StartCoroutine(Throw(0.1f, 0.15f, 290f, 0.75f, lowerBack: false));
-        isReloading = true;
+        StartThrow(0.1f, 0.15f, 290f, 0.75f, lowerBack: false);
     }
 
     protected override void OnThrowEnded() => snowballView?.SetActive(true);

@@ -115,6 +115,32 @@ public abstract partial class Weapon
     {
     }
 
+    /// <summary>Before a throw: a throw still swinging snaps home first (the second shot during a recoil); the hand's view hides.</summary>
+    protected void PrepareThrow(SceneObject? view)
+    {
+        if (isReloading)
+        {
+            StopAllCoroutines();
+            transform.localPosition = startPosition;
+            transform.localRotation = rotation1;
+            view?.SetActive(true);
+            rotationRestoreStarted = true;
+            isReloading = false;
+        }
+        StopAllCoroutines();
+        view?.SetActive(false);
+    }
+
+    /// <summary>After the launch: the rest easing starts over and the swing of <see cref="Throw"/> plays.</summary>
+    protected void StartThrow(float knockBackTime, float restoreTime, float minPitch, float swingShare, bool lowerBack)
+    {
+        rotationRestoreTime = 0f;
+        rotationRestoreDuration = 1f;
+        rotation0 = transform.localRotation;
+        StartCoroutine(Throw(knockBackTime, restoreTime, minPitch, swingShare, lowerBack));
+        isReloading = true;
+    }
+
     /// <summary>Grows a view from nothing back to its size, as new ammunition comes to hand.</summary>
     protected void GrowBack(SceneObject? view, Vector3 scale, float time)
     {
