@@ -4,20 +4,17 @@ using TinkerStrike.Engine.Core;
 namespace TinkerStrike.Engine.Animation;
 
 /// <summary>Tied up and struggling: arms pinned to the sides, the body wriggles, the feet kick.</summary>
-public sealed class CaughtClip : AnimationClip
+public sealed class CaughtClip : CycleClip
 {
     public CaughtClip(float length = 0.5f)
-        : base("Caught", length, isLooping: true)
+        : base("Caught", length)
     {
     }
 
-    public override void Sample(float time, HumanoidPose pose)
+    protected override void Pose(float phase, HumanoidPose pose)
     {
-        ArgumentNullException.ThrowIfNull(pose);
-        float phase = MathF.Tau * time / length;
         float s = MathF.Sin(phase);
         float c = MathF.Cos(phase);
-        pose.SetRest();
         pose[HumanBone.Spine] = Rotation.Euler(3f, 6f * c, 9f * s);
         pose[HumanBone.Chest] = Rotation.Euler(0f, 10f * s, 0f);
         pose[HumanBone.Head] = Rotation.Euler(-6f, -18f * s, 0f);

@@ -4,24 +4,21 @@ using TinkerStrike.Engine.Core;
 namespace TinkerStrike.Engine.Animation;
 
 /// <summary>Jumping for joy with both arms up, one hop per cycle, knees soaking up each landing.</summary>
-public sealed class CheerClip : AnimationClip
+public sealed class CheerClip : CycleClip
 {
     public CheerClip(float length = 0.7f)
-        : base("Cheer", length, isLooping: true)
+        : base("Cheer", length)
     {
     }
 
     /// <summary>Hop height in units of hip height.</summary>
     public float hopHeight { get; init; } = 0.14f;
 
-    public override void Sample(float time, HumanoidPose pose)
+    protected override void Pose(float phase, HumanoidPose pose)
     {
-        ArgumentNullException.ThrowIfNull(pose);
-        float phase = MathF.Tau * time / length;
         float hop = MathF.Abs(MathF.Sin(phase * 0.5f));
         float crouch = 1f - hop;
         float wave = MathF.Sin(phase);
-        pose.SetRest();
         pose[HumanBone.Spine] = Rotation.Euler(-4f + 8f * crouch, 0f, 0f);
         pose[HumanBone.Head] = Rotation.Euler(-12f, 0f, 6f * wave);
         pose[HumanBone.LeftUpperArm] = Rotation.Euler(-10f, 0f, -150f - 15f * wave);

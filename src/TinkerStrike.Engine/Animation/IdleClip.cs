@@ -3,10 +3,10 @@ using TinkerStrike.Engine.Core;
 namespace TinkerStrike.Engine.Animation;
 
 /// <summary>Standing and breathing: the chest rises, the head drifts, the arms hang a little out from the body.</summary>
-public sealed class IdleClip : AnimationClip
+public sealed class IdleClip : CycleClip
 {
     public IdleClip(float length = 3f)
-        : base("Idle", length, isLooping: true)
+        : base("Idle", length)
     {
     }
 
@@ -16,13 +16,10 @@ public sealed class IdleClip : AnimationClip
     /// <summary>Degrees the arms hang out from the body.</summary>
     public float armSpread { get; init; } = 8f;
 
-    public override void Sample(float time, HumanoidPose pose)
+    protected override void Pose(float phase, HumanoidPose pose)
     {
-        ArgumentNullException.ThrowIfNull(pose);
-        float phase = MathF.Tau * time / length;
         float breath = MathF.Sin(phase);
         float drift = MathF.Sin(phase * 0.5f);
-        pose.SetRest();
         pose[HumanBone.Spine] = Rotation.Euler(1f + 0.5f * breathAngle * breath, 0f, 0f);
         pose[HumanBone.Chest] = Rotation.Euler(-breathAngle * breath, 0f, 0f);
         pose[HumanBone.Head] = Rotation.Euler(2f * breath, 5f * drift, 0f);

@@ -4,20 +4,17 @@ using TinkerStrike.Engine.Core;
 namespace TinkerStrike.Engine.Animation;
 
 /// <summary>Losing footing: arms windmill, legs scramble, the body tips back.</summary>
-public sealed class SlippingClip : AnimationClip
+public sealed class SlippingClip : CycleClip
 {
     public SlippingClip(float length = 0.6f)
-        : base("Slipping", length, isLooping: true)
+        : base("Slipping", length)
     {
     }
 
-    public override void Sample(float time, HumanoidPose pose)
+    protected override void Pose(float phase, HumanoidPose pose)
     {
-        ArgumentNullException.ThrowIfNull(pose);
-        float phase = MathF.Tau * time / length;
         float s = MathF.Sin(phase);
         float c = MathF.Cos(phase);
-        pose.SetRest();
         pose[HumanBone.Hips] = Rotation.Euler(-12f, 0f, 4f * s);
         pose[HumanBone.Spine] = Rotation.Euler(-8f, 0f, -5f * s);
         pose[HumanBone.Chest] = Rotation.Euler(-6f, 8f * c, 0f);

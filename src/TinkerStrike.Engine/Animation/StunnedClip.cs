@@ -4,20 +4,17 @@ using TinkerStrike.Engine.Core;
 namespace TinkerStrike.Engine.Animation;
 
 /// <summary>Dazed: the upper body and the head circle slowly, arms hang limp, knees sag.</summary>
-public sealed class StunnedClip : AnimationClip
+public sealed class StunnedClip : CycleClip
 {
     public StunnedClip(float length = 1.8f)
-        : base("Stunned", length, isLooping: true)
+        : base("Stunned", length)
     {
     }
 
-    public override void Sample(float time, HumanoidPose pose)
+    protected override void Pose(float phase, HumanoidPose pose)
     {
-        ArgumentNullException.ThrowIfNull(pose);
-        float phase = MathF.Tau * time / length;
         float s = MathF.Sin(phase);
         float c = MathF.Cos(phase);
-        pose.SetRest();
         pose[HumanBone.Hips] = Rotation.Euler(0f, 0f, 3f * c);
         pose[HumanBone.Spine] = Rotation.Euler(8f + 5f * s, 0f, 6f * c);
         pose[HumanBone.Chest] = Rotation.Euler(4f + 3f * s, 0f, 4f * c);

@@ -7,10 +7,10 @@ namespace TinkerStrike.Engine.Animation;
 /// A bouncy toy walk cycle: legs swing with the knee bending through the swing, arms swing against the legs,
 /// the hips bob twice a cycle and sway. One cycle is two steps.
 /// </summary>
-public sealed class WalkClip : AnimationClip
+public sealed class WalkClip : CycleClip
 {
     public WalkClip(float length = 0.9f)
-        : base("Walk", length, isLooping: true)
+        : base("Walk", length)
     {
     }
 
@@ -23,13 +23,10 @@ public sealed class WalkClip : AnimationClip
     /// <summary>Hip bob in units of hip height.</summary>
     public float bounce { get; init; } = 0.035f;
 
-    public override void Sample(float time, HumanoidPose pose)
+    protected override void Pose(float phase, HumanoidPose pose)
     {
-        ArgumentNullException.ThrowIfNull(pose);
-        float phase = MathF.Tau * time / length;
         float s = MathF.Sin(phase);
         float c = MathF.Cos(phase);
-        pose.SetRest();
 
         float leftThigh = -strideAngle * s;
         float rightThigh = strideAngle * s;
