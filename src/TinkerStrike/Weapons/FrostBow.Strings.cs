@@ -54,17 +54,8 @@ public sealed partial class FrostBow
 
     protected override void Update()
     {
-        if (startReloadTimer > 0f)
-        {
-            startReloadTimer -= Time.deltaTime;
-            if (startReloadTimer < 0f) Reload();
-        }
-        if (isReloading)
-        {
-            float a = StringShot.Advance(this);
-            ropeRenderer?.SetBlendShapeWeight(0, 100f * a);
-            if (arrow is not null) arrow.transform.localPosition = Vector3.Lerp(arrowPosition0, arrowPosition1, a);
-        }
+        if (StringShot.ReloadDue(this)) Reload();
+        StringShot.Pull(this, ropeRenderer, arrow, arrowPosition0, arrowPosition1);
         base.Update();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons.Projectiles;
 
@@ -51,5 +52,22 @@ public static class StringShot
             w.isReloading = false;
         }
         return a;
+    }
+
+    /// <summary>Counts the delay before a reload down by a frame; true in the frame it runs out (the caller starts the reload).</summary>
+    public static bool ReloadDue(Weapon w)
+    {
+        if (w.startReloadTimer <= 0f) return false;
+        w.startReloadTimer -= Time.deltaTime;
+        return w.startReloadTimer < 0f;
+    }
+
+    /// <summary>While reloading: pulls the string back to full and slides the loaded ammunition with it.</summary>
+    public static void Pull(Weapon w, SkinnedMeshRenderer? stringRenderer, SceneObject? loaded, Vector3 from, Vector3 to)
+    {
+        if (!w.isReloading) return;
+        float a = Advance(w);
+        stringRenderer?.SetBlendShapeWeight(0, 100f * a);
+        if (loaded is not null) loaded.transform.localPosition = Vector3.Lerp(from, to, a);
     }
 }
