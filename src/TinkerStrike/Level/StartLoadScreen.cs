@@ -19,6 +19,7 @@ public sealed class StartLoadScreen : Component
 
     internal Config? _globalConfig;
     internal float _timer;
+    private int _shownPercent = -1;
 
     /// <summary>The internet check's answer; null while it runs.</summary>
     public bool? connected { get; private set; }
@@ -70,9 +71,11 @@ public sealed class StartLoadScreen : Component
     {
         if (slider is null) return;
         slider.value = value;
-        if (showPercent && percent is not null)
-        {
-            percent.text = ((int)(slider.value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-        }
+        if (!showPercent || percent is null) return;
+        // the label changes a hundred times at most: a new string only when the whole number does
+        int whole = (int)(slider.value * 100f);
+        if (whole == _shownPercent) return;
+        _shownPercent = whole;
+        percent.text = whole.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }
