@@ -120,8 +120,19 @@ public partial class Enemy
         if (ragdoll is null) return;
         foreach (var rb in ragdoll.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
-            var c = rb.GetComponent<Collider>();
-            if (c is not null) c.isTrigger = true;
+            foreach (var c in CollidersOf(rb)) c.isTrigger = true;
         }
+    }
+
+    private readonly List<Collider> _partColliders = [];
+
+    /// <summary>
+    /// Every collider of a body part, reused by the next call: a shin carries its foot's box besides its capsule, and
+    /// a body that must stop colliding has to lose both.
+    /// </summary>
+    public List<Collider> CollidersOf(Rigidbody rb)
+    {
+        rb.sceneObject.GetComponents(_partColliders);
+        return _partColliders;
     }
 }

@@ -87,8 +87,7 @@ public sealed partial class Game
         if (e.ragdoll is not null) e.ragdoll.mode = RagdollMode.Kinematic;
         foreach (var rb in e.rigidbodies)
         {
-            var c = rb.GetComponent<Collider>();
-            if (c is not null) c.enabled = false;
+            foreach (var c in e.CollidersOf(rb)) c.enabled = false;
         }
         foreach (var ball in e.GetComponentsInChildren<SnowBallProjectile>(includeInactive: true)) Destroy(ball.sceneObject);
         if (snowman is null) return;

@@ -1,14 +1,18 @@
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.App.Arena;
 using TinkerStrike.Level;
+using TinkerStrike.SuperPowers;
+using TinkerStrike.Weapons;
 using static TinkerStrike.SuperPowers.SuperPowerHands;
 
 namespace TinkerStrike.App.Spells;
 
 /// <summary>
-/// One range per element: the hero holds the magic hands at a checkpoint with a knot of enemies and a crate, and casts
-/// at them through the player's own tap input, one cast a second, so each element's way of killing can be watched.
+/// One range per element: the hero holds the magic hands of that element at a fight with a knot of enemies walking in
+/// past a crate, and the weapon ranges' director taps at the nearest one through the player's own input, so each
+/// element's way of killing can be watched.
 /// </summary>
 public static class SpellRangeScene
 {
@@ -28,10 +32,10 @@ public static class SpellRangeScene
       "checkpoints": [
         { "position": [0, 0, 0], "workbench": { "position": [4, 0, -3] },
           "enemies": [
-            { "kind": "thug", "position": [-0.5, 0, 8.5], "facing": 180 }, { "kind": "brute", "position": [0.7, 0, 9.6], "facing": 180 },
-            { "kind": "runner", "position": [-0.2, 0, 11.2], "facing": 180 }, { "kind": "thug", "position": [2.2, 0, 8.2], "facing": 180 },
-            { "kind": "thug", "position": [-2.3, 0, 10.4], "facing": 180 } ],
-          "props": [ { "kind": "crate", "position": [1.3, 0, 12.4] } ] },
+            { "kind": "thug", "position": [0.2, 0, 8], "facing": 180 }, { "kind": "brute", "position": [-0.5, 0, 9.4], "facing": 180 },
+            { "kind": "runner", "position": [0.6, 0, 10.8], "facing": 180 }, { "kind": "thug", "position": [2.4, 0, 9.6], "facing": 180 },
+            { "kind": "thug", "position": [-2.4, 0, 10.2], "facing": 180 } ],
+          "props": [ { "kind": "crate", "position": [-0.9, 0, 12.2] } ] },
         { "position": [0, 0, 20] }
       ]
     }
@@ -59,9 +63,10 @@ public static class SpellRangeScene
         config.ApplyShippedValues();
         var game = LevelScene.Build(scene, LevelFileReader.Parse(json, NameOf(element) + ".json"), config);
         game.test = true;
-        var director = game.sceneObject.AddComponent<SpellRangeDirector>();
+        game.hero.GetComponentInChildren<SuperPowerHands>(includeInactive: true)!.handsType = element;
+        var director = game.sceneObject.AddComponent<WeaponRangeDirector>();
         director.game = game;
-        director.element = element;
+        director.weapon = WeaponsType.SuperPowerHands;
         return game;
     }
 }
