@@ -55,7 +55,7 @@ public static partial class HeroRig
                 break;
             case SnowBall snow:
                 snow.snowballView = root.Find("Snowball")?.sceneObject;
-                snow.bullet = Shot<SnowBallProjectile>(kit, root, "SnowballShot", kit.sphere, Color.FromHex("#f4f8ff"), new Vector3(0f, 0.05f, 0.06f), 1.2f, gravity: true);
+                snow.bullet = Shot<SnowBallProjectile>(kit, root, "SnowballShot", kit.sphere, Color.FromHex("#f4f8ff"), new Vector3(0f, 0.05f, 0.06f), 1.2f, gravity: false);
                 Trail(snow.bullet, new Color(0.9f, 0.95f, 1f, 0.6f), 0.06f);
                 snow.hitFx = CombatEffects.HitSparks(root, Color.white, new Color(0.8f, 0.9f, 1f));
                 break;
