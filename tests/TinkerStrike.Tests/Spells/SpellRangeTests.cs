@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Slicing;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
+using TinkerStrike.SuperPowers;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Tests.Save;
 using static TinkerStrike.SuperPowers.SuperPowerHands;
@@ -77,6 +78,32 @@ public sealed class SpellRangeTests
                     Assert.Equal(Enemy.State.Dead, victim.state);
                     Assert.DoesNotContain(engine.lines, l => l.EndsWith("sliced? True", StringComparison.Ordinal));
                     break;
+            }
+        }
+        finally
+        {
+            SaveData.ResetToStartValues();
+        }
+    }
+
+    [Fact]
+    public void A_cast_lightning_wave_flashes_its_own_bolts_from_the_sky_onto_the_floor()
+    {
+        SaveData.ResetToStartValues();
+        using var engine = new LevelTestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Thunder));
+        try
+        {
+            Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f));
+            engine.Frames(3);
+            var bolts = SceneObject.FindObjectsOfType<LightningBolt>().Where(b => b.sceneObject.activeInHierarchy).ToArray();
+            Assert.Equal(4, bolts.Length);
+            foreach (var b in bolts)
+            {
+                Assert.True(b.line!.enabled, $"{b.name} of the cast wave never flashed");
+                Assert.Equal(b.line.GetPosition(b.line.positionCount - 1), b.transform.position);
+                Assert.True(b.line.GetPosition(0).Y > b.transform.position.Y + 5f);
+                // the bolts strike the floor, not the chest of the enemy the wave was cast at
+                Assert.True(b.transform.position.Y < 0.1f, $"{b.name} lands at {b.transform.position}");
             }
         }
         finally
