@@ -80,8 +80,8 @@ public static partial class SpellTemplates
             line.positionCount = 11;
             line.startWidth = 0.26f;
             line.endWidth = 0.1f;
-            line.startColor = new Color(1f, 1f, 0.85f);
-            line.endColor = new Color(1f, 0.95f, 0.45f);
+            line.startColor = new Color(1f, 0.95f, 0.55f);
+            line.endColor = new Color(1f, 0.85f, 0.2f);
             line.sharedMaterial = boltMaterial;
             var strike = flash.AddComponent<LightningBolt>();
             strike.line = line;
