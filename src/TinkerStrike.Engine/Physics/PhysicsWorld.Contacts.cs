@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (TouchingSlots(cd.UsageMask) == 0) continue;
             if (!_shapeOwners.TryGetValue(cd.Key.Key1, out var a) || !_shapeOwners.TryGetValue(cd.Key.Key2, out var b)) continue;
             if ((a._listens | b._listens) == 0) continue;
             if (a._body is null || b._body is null) continue;
@@ -52,9 +52,10 @@ public sealed partial class PhysicsWorld
         int first = _points.Count;
         float total = 0f;
         var normalSum = Vector3.Zero;
+        uint slots = TouchingSlots(cd.UsageMask);
         for (int k = 0; k < 4; k++)
         {
-            if ((cd.UsageMask & (ContactData.MaskContact0 << k)) == 0) continue;
+            if ((slots & (ContactData.MaskContact0 << k)) == 0) continue;
             ref var c = ref ContactAt(ref cd, k);
             var onA = p1 + (Vector3)c.RelativePosition1;
             var onB = p2 + (Vector3)c.RelativePosition2;
@@ -84,6 +85,13 @@ public sealed partial class PhysicsWorld
             _impulse = normal * total,
         });
     }
+
+    /// <summary>
+    /// The slots that touch: those valid now and those the solver pushed on this step. A body sliding or rolling
+    /// along a surface has its contact dropped after every solve and made again before the next, so it is never
+    /// valid when the step ends, yet it touches all along.
+    /// </summary>
+    private static uint TouchingSlots(uint usageMask) => (usageMask | usageMask >> 4) & ContactData.MaskContactAll;
 
     private static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
     {

@@ -26,7 +26,7 @@ public partial class Enemy
         if (!canChangeFaces || isDead || idleFace is null) return;
         StopAllCoroutines();
         ShowFace(angryFace);
-        StartCoroutine(BackToIdleFace());
+        StartCoroutine((_backToIdleFace ??= new BackToIdleFace(this)).Restart());
     }
 
     public virtual void DisableAllFaces()
@@ -45,13 +45,24 @@ public partial class Enemy
     }
 
     private WaitForSeconds? _wowWait;
+    private BackToIdleFace? _backToIdleFace;
 
-    private IEnumerator BackToIdleFace()
+    /// <summary>After <c>Config.wowTimer</c> the idle face comes back, unless the enemy died or froze meanwhile.</summary>
+    private sealed class BackToIdleFace(Enemy enemy) : Sequence
     {
-        float wow = game is not null ? game.config.wowTimer : 0.5f;
-        if (_wowWait is null || _wowWait.seconds != wow) _wowWait = new WaitForSeconds(wow);
-        yield return _wowWait;
-        if (state is not (State.Dead or State.Frozen or State.FrozenShattered) && canChangeFaces) SetIdleFace();
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = null;
+            if (index == 0)
+            {
+                float wow = enemy.game is not null ? enemy.game.config.wowTimer : 0.5f;
+                if (enemy._wowWait is null || enemy._wowWait.seconds != wow) enemy._wowWait = new WaitForSeconds(wow);
+                wait = enemy._wowWait;
+                return true;
+            }
+            if (enemy.state is not (State.Dead or State.Frozen or State.FrozenShattered) && enemy.canChangeFaces) enemy.SetIdleFace();
+            return false;
+        }
     }
 
     private List<Material>? _bodyMaterials;
@@ -120,8 +131,19 @@ public partial class Enemy
         if (ragdoll is null) return;
         foreach (var rb in ragdoll.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
-            var c = rb.GetComponent<Collider>();
-            if (c is not null) c.isTrigger = true;
+            foreach (var c in CollidersOf(rb)) c.isTrigger = true;
         }
+    }
+
+    private readonly List<Collider> _partColliders = [];
+
+    /// <summary>
+    /// Every collider of a body part, reused by the next call: a shin carries its foot's box besides its capsule, and
+    /// a body that must stop colliding has to lose both.
+    /// </summary>
+    public List<Collider> CollidersOf(Rigidbody rb)
+    {
+        rb.sceneObject.GetComponents(_partColliders);
+        return _partColliders;
     }
 }

@@ -153,8 +153,7 @@ public partial class Enemy
             foreach (var rb in ragdoll.GetComponentsInChildren<Rigidbody>(includeInactive: true))
             {
                 if (rb.GetComponent<FrostArrow>() is not null) continue;
-                var c = rb.GetComponent<Collider>();
-                if (c is not null) c.isTrigger = true;
+                foreach (var c in CollidersOf(rb)) c.isTrigger = true;
             }
         }
         shatterFX?.SetActive(true);

@@ -69,6 +69,30 @@ public sealed class ContactTests
         Assert.Equal("Ball", onFloor.firstOther);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(8f)]
+    [InlineData(15f)]
+    public void A_small_ball_landing_while_it_flies_on_hears_of_the_floor(float forward)
+    {
+        // a thrown flask meets the ground at a slant and rolls on; the solver's contact is renewed every step
+        Recorder onBall = null!;
+        Rigidbody ball = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            ball = Ball(new Vector3(0f, 0.5f, -15f), 0.057f, 0.2f);
+            onBall = ball.sceneObject.AddComponent<Recorder>();
+        });
+        ball.velocity = new Vector3(0f, 0f, forward);
+        engine.host.RunSeconds(0.6f);
+
+        Assert.Equal("enter Floor", onBall.log.FirstOrDefault());
+        // the solver's point of this step: within the ball's size of the floor
+        Assert.InRange(onBall.firstSeparation, -0.057f, 0.057f);
+        Assert.True(onBall.firstNormal.Y > 0.9f, $"ball normal {onBall.firstNormal}");
+    }
+
     [Fact]
     public void A_child_collider_touch_reaches_the_child_and_the_body_object()
     {

@@ -69,7 +69,7 @@ public sealed class HitRulesTests
         Assert.False(e.isDead);
         f.Frames(1);
         Assert.Empty(e.GetComponentsInChildren<SnowBallProjectile>(includeInactive: true));
-        Assert.All(e.rigidbodies, rb => Assert.False(rb.GetComponent<Collider>()!.enabled));
+        Assert.All(e.rigidbodies, rb => Assert.All(rb.GetComponents<Collider>(), c => Assert.False(c.enabled)));
 
         var shot = new SceneObject("Shot") { layer = TinkerStrike.Level.GameLayers.Bullet };
         shot.transform.position = shell!.transform.position + new Vector3(0f, 1f, -1.5f);

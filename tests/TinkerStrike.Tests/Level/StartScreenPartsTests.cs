@@ -1,3 +1,4 @@
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Level;
@@ -81,6 +82,32 @@ public sealed class StartScreenPartsTests
             Assert.Equal(offered, rate!.activeSelf);
             Assert.Equal(!offered, start!.activeSelf);
             Assert.Equal(offered || alreadyRated, SaveData.globalGameWasRated);
+        }
+        SaveData.ResetToStartValues();
+    }
+
+    [Fact]
+    public void A_second_star_tapped_while_the_panel_closes_reports_nothing()
+    {
+        SaveData.ResetToStartValues();
+        SaveData.globalLevelNumber = 4;
+        var lines = new List<string>();
+        var (context, host) = Scene(_ =>
+        {
+            var canvas = Engine.UI.UiBuild.Canvas("Canvas");
+            RatingPanel.Build(canvas.transform, new SceneObject("StartButton"));
+        });
+        using (context)
+        {
+            context.log.lineLogged += (line, _) => lines.Add(line);
+            host.RunFrames(1);
+            var star = EngineObject.FindObjectsOfType<Engine.UI.Button>().First(b => b.name == RatingPanel.BotStarName);
+            var point = star.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().center;
+            host.input.Tap(point);
+            host.RunFrames(2);
+            host.input.Tap(point);
+            host.RunFrames(2);
+            Assert.Single(lines, l => l.StartsWith("Analytics: rate_us", StringComparison.Ordinal));
         }
         SaveData.ResetToStartValues();
     }

@@ -3,62 +3,77 @@ using System.Numerics;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
+using TinkerStrike.Meta;
 using TinkerStrike.Weapons;
-using TinkerStrike.Weapons.Projectiles;
 
 namespace TinkerStrike.App.Arena;
 
-/// <summary>Plays the special ends on the arena's enemies, one after another, through the same hit rules a fight uses.</summary>
+/// <summary>
+/// Plays the special ends on the arena's row, one after another, each by real shots: the director takes the weapon
+/// that makes that end and taps at its target through the player's input until the end is seen, so the projectile
+/// flies and the hit rules run as in a level.
+/// </summary>
 public sealed class CombatArenaDirector : Component
 {
     public Game? game;
+
+    /// <summary>Longest one end keeps shooting before the show moves on, seconds.</summary>
+    public const float StepTimeLimit = 5f;
+
+    private ScriptedFinger? _finger;
 
     protected override void Start() => StartCoroutine(Play());
 
     private IEnumerator Play()
     {
-        var g = game!;
+        var g = game ?? throw new InvalidOperationException("The arena director needs its level.");
         g.StartSolvingCheckpoint();
         g.startScreen?.SetActive(false);
+        _finger = new ScriptedFinger(g.camera);
         var e = g.checkpoints[0].enemies;
-        foreach (var enemy in e)
-        {
-            enemy.hitsToKill = 100;
-            enemy.StopWalking();
-        }
-        yield return new WaitForSeconds(1f);
-        g.hero.SetCurrentWeapon(WeaponsType.Gun);
-        var bullet = g.hero.gun?.bullet?.GetComponent<Bullet>();
-        if (bullet is not null) g.OnBulletCollisionWithEnemyPart(bullet, Part(e[0]), e[0].aimPoint);
+        foreach (var enemy in e) enemy.StopWalking();
+        // the first one only goes down and gets up again
+        e[0].hitsToKill = 100;
         yield return new WaitForSeconds(0.5f);
 
-        g.hero.SetCurrentWeapon(WeaponsType.Snowball);
-        for (int i = 0; i < Game.SnowballsToSnowman && g.hero.snowball?.bullet is { } ball; i++)
-        {
-            var clone = g.effects.Spawn(ball, e[3].aimPoint, Quaternion.Identity);
-            g.OnSnowballCollisionWithEnemyPart(clone.GetComponent<SnowBallProjectile>()!, Part(e[3]), e[3].aimPoint);
-        }
-        g.hero.SetCurrentWeapon(WeaponsType.FrostBow);
-        e[1].Hit(true);
-        g.hero.SetCurrentWeapon(WeaponsType.Slingshot);
-        e[2].StartLaughing();
-        yield return new WaitForSeconds(1.7f);
+        yield return Shoot(WeaponsType.Gun, () => e[0].aimPoint, () => e[0].hits > 0);
+        yield return new WaitForSeconds(0.5f);
+        // head shots end these three at once: a snowman, a freeze, a laugh
+        yield return Shoot(WeaponsType.Snowball, () => HeadOf(e[3]), () => e[3].GetComponentInChildren<Snowman>() is not null);
+        yield return Shoot(WeaponsType.FrostBow, () => HeadOf(e[1]), () => e[1].state is Enemy.State.Frozen or Enemy.State.FrozenShattered);
+        yield return Shoot(WeaponsType.Slingshot, () => HeadOf(e[2]), () => e[2].state is Enemy.State.Laughing or Enemy.State.LaughingFinished);
+        yield return new WaitForSeconds(1.2f);
+        yield return Shoot(WeaponsType.GrenadeLauncher, () => e[4].aimPoint, () => e[4].isDead);
+        yield return new WaitForSeconds(0.8f);
 
-        if (g.hero.grenadeLauncher is null) g.hero.SetCurrentWeapon(WeaponsType.GrenadeLauncher);
-        if (g.hero.grenadeLauncher?.bullet is { } rocketTemplate)
-        {
-            var rocket = g.effects.Spawn(rocketTemplate, e[4].aimPoint + new Vector3(0f, 0f, -0.4f), Quaternion.Identity);
-            rocket.GetComponent<Rocket>()!.Explode();
-        }
-        g.checkpoints[0].GetComponentInChildren<Prop>()?.DestroyToPieces();
+        var bomb = FirstProp(g, bomb: true);
+        if (bomb is not null) yield return Shoot(WeaponsType.Gun, () => bomb.transform.position + 0.4f * Vector3.UnitY, () => bomb.isDestroy);
+        var crate = FirstProp(g, bomb: false);
+        if (crate is not null) yield return Shoot(WeaponsType.Gun, () => crate.transform.position + 0.4f * Vector3.UnitY, () => crate.isDestroy);
     }
 
-    private static EnemyPart Part(Enemy enemy)
+    /// <summary>Holds <paramref name="weapon"/> and taps at <paramref name="target"/> each time the shot timer is ready, until <paramref name="done"/> or the time limit.</summary>
+    private IEnumerator Shoot(WeaponsType weapon, Func<Vector3> target, Func<bool> done)
     {
-        foreach (var p in enemy.GetComponentsInChildren<EnemyPart>())
+        var g = game!;
+        g.hero.SetCurrentWeapon(weapon);
+        float until = Time.time + StepTimeLimit;
+        float nextTap = Time.time;
+        while (!done() && Time.time < until)
         {
-            if (!p.isHead) return p;
+            if (Time.time >= nextTap && !_finger!.busy && _finger.Tap(target())) nextTap = Time.time + g.config.betweenShotsTime + Time.deltaTime;
+            yield return null;
         }
-        return enemy.GetComponentInChildren<EnemyPart>()!;
+    }
+
+    private static Vector3 HeadOf(Enemy enemy) => enemy.GetComponentInChildren<Head>()?.transform.position ?? enemy.aimPoint;
+
+    private static Prop? FirstProp(Game game, bool bomb)
+    {
+        foreach (var p in game.checkpoints[0].GetComponentsInChildren<Prop>())
+        {
+            if (p.isBomb == bomb && !p.isDestroy) return p;
+        }
+        return null;
     }
 }

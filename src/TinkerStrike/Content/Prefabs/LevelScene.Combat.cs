@@ -22,7 +22,13 @@ public static partial class LevelScene
     {
         // levels whose floor lies below 0 would otherwise kill every enemy there at once
         float floor = MathF.Min(0f, entry.position[1]) - FallMargin;
-        foreach (var e in entry.enemies) kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint).fallHeight = floor;
+        foreach (var e in entry.enemies)
+        {
+            var enemy = kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint);
+            enemy.fallHeight = floor;
+            // a saber's cut bleeds like the lightning's
+            if (enemy.characterSlicer is not null) enemy.characterSlicer.bloodTemplate = kit.blood;
+        }
         foreach (var h in entry.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
         foreach (var p in entry.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
     }

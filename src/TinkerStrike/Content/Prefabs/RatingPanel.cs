@@ -38,20 +38,23 @@ public static class RatingPanel
     {
         var panel = Dialog(root, "RateBg", "ENJOYING THE GAME?", "Tap a star to rate TinkerStrike");
         var row = UiBuild.Rect(panel.transform, "Stars", new Vector2(800, 170), new Vector2(0, -30));
+        var group = row.sceneObject.AddComponent<CanvasGroup>();
         var stars = new Image[Stars];
         for (int i = 0; i < Stars; i++)
         {
             var button = UiBuild.Button(row, "Star" + (i + 1), ArtKit.starDim, new Vector2(150, 150), new Vector2(-320 + i * 160, 0), "");
             stars[i] = (Image)button.targetGraphic!;
             int count = i + 1;
-            button.onClick.AddListener(() => Pick(rateUs, stars, count));
+            button.onClick.AddListener(() => Pick(rateUs, group, stars, count));
         }
         panel.SetActive(false);
         return panel;
     }
 
-    private static void Pick(RateUs rateUs, Image[] stars, int count)
+    // the first star picked is the answer: a second tap while the panel closes reports nothing more
+    private static void Pick(RateUs rateUs, CanvasGroup group, Image[] stars, int count)
     {
+        group.interactable = false;
         for (int i = 0; i < stars.Length; i++) stars[i].sprite = i < count ? ArtKit.star : ArtKit.starDim;
         rateUs.SendEvent(count);
         if (count >= StoreFrom) rateUs.RedirectToAppPage();
