@@ -55,19 +55,22 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
         """;
 
     private const int ShadowSlot = 10;
+    private const int CullGlFrontFaces = 0;
+    private const int CullGlBackFaces = 1;
 
-    private readonly record struct Draw(GpuMesh gpu, Matrix4x4 transform, Vector4 color, Vector3 emission, Vector4 surface, bool casts);
+    private readonly record struct Draw(Raylib_cs.Mesh mesh, Matrix4x4 transform, Vector4 color, Vector3 emission, Vector4 surface, bool casts);
 
     private readonly List<Draw> _draws = new();
-    private readonly Dictionary<Mesh, GpuMesh> _uploaded = new();
+    private readonly Dictionary<Mesh, Raylib_cs.Mesh> _uploaded = new();
     private readonly bool _lit;
     private readonly Raylib_cs.Material _unlit;
     private readonly Raylib_cs.Material _litMaterial;
     private readonly Raylib_cs.Material _depthMaterial;
     private readonly Raylib_cs.Material _skyMaterial;
-    private readonly GpuMesh _skyTriangle = new();
+    private readonly Raylib_cs.Mesh _skyTriangle;
     private readonly RenderTexture2D _shadowTarget;
     private readonly Camera3D _camera;
+    private readonly Matrix4x4 _view, _projection;
     private readonly Matrix4x4 _lightViewProj;
     private readonly int _baseColor, _emission, _surface, _shadowMap;
     private readonly RenderSettings _settings;
@@ -84,17 +87,15 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
         foreach (var r in module.renderers)
         {
             if (r is not MeshRenderer mr || mr.drawnMesh is not { } mesh || mr.sharedMaterial is not { } m) continue;
-            if (!_uploaded.TryGetValue(mesh, out var gpu))
-            {
-                _uploaded[mesh] = gpu = new GpuMesh();
-                gpu.Upload(mesh);
-            }
+            if (!_uploaded.TryGetValue(mesh, out var gpu)) _uploaded[mesh] = gpu = Upload(mesh);
             float flags = (mr.receiveShadows ? 1f : 0f) + (m.doubleSided ? 2f : 0f);
             _draws.Add(new Draw(gpu, Matrix4x4.Transpose(mr.transform.localToWorldMatrix), m.color.ToVector4(), Rgb(m.emission), new Vector4(m.specular, m.rim, m.unlit ? 1f : 0f, flags), mr.castShadows));
         }
         var cam = Camera.main!;
         var t = cam.transform;
         _camera = new Camera3D(t.position, t.position + t.forward, t.up, cam.fieldOfView, CameraProjection.Perspective);
+        _view = Matrix4x4.Transpose(cam.worldToCameraMatrix);
+        _projection = Matrix4x4.Transpose(cam.Projection(context.screenWidth / (float)context.screenHeight));
         var sun = module.sun!;
         _sunDir = -sun.transform.forward;
         _sunColor = Rgb(sun.color) * sun.intensity;
@@ -111,7 +112,7 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
         _emission = GetShaderLocation(shader, "emission");
         _surface = GetShaderLocation(shader, "surface");
         _shadowMap = GetShaderLocation(shader, "shadowMap");
-        _skyTriangle.Upload(RaylibSceneRenderer.SkyTriangle());
+        _skyTriangle = Upload(RaylibSceneRenderer.SkyTriangle());
 
         uint fbo = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
@@ -129,8 +130,14 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
         ClearBackground(new Raylib_cs.Color(135, 190, 235, 255));
         if (_lit) DrawShadowMap();
         BeginMode3D(_camera);
+        // our camera's own matrices, which mirror X so that +X shows on the right: the same pixels as ours, and
+        // our outside faces reach GL as its front faces turned round, so the same faces are culled
+        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixModelView(_view);
+        Rlgl.SetCullFace(CullGlFrontFaces);
         if (_lit) DrawLit();
         else DrawUnlit();
+        Rlgl.SetCullFace(CullGlBackFaces);
         EndMode3D();
         EndDrawing();
     }
@@ -141,7 +148,7 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
         {
             var c = d.color * 255f;
             _unlit.Maps[(int)MaterialMapIndex.Diffuse].Color = new Raylib_cs.Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W);
-            DrawMesh(d.gpu.raylibMesh, _unlit, d.transform);
+            DrawMesh(d.mesh, _unlit, d.transform);
         }
     }
 
@@ -155,7 +162,7 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var d in _draws)
         {
-            if (d.casts) DrawMesh(d.gpu.raylibMesh, _depthMaterial, d.transform);
+            if (d.casts) DrawMesh(d.mesh, _depthMaterial, d.transform);
         }
         Rlgl.EnableBackfaceCulling();
         EndTextureMode();
@@ -184,7 +191,7 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
             SetShaderValue(shader, _baseColor, d.color, ShaderUniformDataType.Vec4);
             SetShaderValue(shader, _emission, d.emission, ShaderUniformDataType.Vec3);
             SetShaderValue(shader, _surface, d.surface, ShaderUniformDataType.Vec4);
-            DrawMesh(d.gpu.raylibMesh, _litMaterial, d.transform);
+            DrawMesh(d.mesh, _litMaterial, d.transform);
         }
         DrawSky();
         Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -206,7 +213,9 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
         SetVec3(shader, "sunDir", _sunDir);
         SetVec3(shader, "sunColor", _sunColor);
         Rlgl.DisableDepthMask();
-        DrawMesh(_skyTriangle.raylibMesh, _skyMaterial, Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(_skyTriangle, _skyMaterial, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
@@ -221,6 +230,44 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
 
     private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
+    /// <summary>A raylib mesh with its CPU copies kept: DrawMesh reads the index pointer to choose indexed drawing.</summary>
+    private static Raylib_cs.Mesh Upload(Mesh source)
+    {
+        int n = source.vertexCount;
+        var mesh = new Raylib_cs.Mesh
+        {
+            VertexCount = n,
+            TriangleCount = source.triangleCount,
+            Vertices = (float*)MemAlloc((uint)(n * 12)),
+            Normals = (float*)MemAlloc((uint)(n * 12)),
+            TexCoords = (float*)MemAlloc((uint)(n * 8)),
+            Colors = (byte*)MemAlloc((uint)(n * 4)),
+            Indices = (ushort*)MemAlloc((uint)(source.triangles.Length * 2)),
+        };
+        for (int i = 0; i < n; i++)
+        {
+            var v = source.vertices[i];
+            var normal = source.normals[i];
+            var uv = i < source.uv.Length ? source.uv[i] : Vector2.Zero;
+            var (r, g, b, a) = source.colors is { } c && i < c.Length ? c[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+            mesh.Vertices[i * 3] = v.X;
+            mesh.Vertices[i * 3 + 1] = v.Y;
+            mesh.Vertices[i * 3 + 2] = v.Z;
+            mesh.Normals[i * 3] = normal.X;
+            mesh.Normals[i * 3 + 1] = normal.Y;
+            mesh.Normals[i * 3 + 2] = normal.Z;
+            mesh.TexCoords[i * 2] = uv.X;
+            mesh.TexCoords[i * 2 + 1] = uv.Y;
+            mesh.Colors[i * 4] = r;
+            mesh.Colors[i * 4 + 1] = g;
+            mesh.Colors[i * 4 + 2] = b;
+            mesh.Colors[i * 4 + 3] = a;
+        }
+        for (int i = 0; i < source.triangles.Length; i++) mesh.Indices[i] = (ushort)source.triangles[i];
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     private static Raylib_cs.Material WithShader(Shader shader)
     {
         var material = LoadMaterialDefault();
@@ -230,8 +277,8 @@ internal sealed unsafe class PlainRaylibScene : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded.Values) gpu.Dispose();
-        _skyTriangle.Dispose();
+        foreach (var mesh in _uploaded.Values) UnloadMesh(mesh);
+        UnloadMesh(_skyTriangle);
         Rlgl.UnloadFramebuffer(_shadowTarget.Id);
         Rlgl.UnloadTexture(_shadowTarget.Depth.Id);
         UnloadMaterial(_litMaterial);
