@@ -160,11 +160,11 @@ public sealed partial class Game
         {
             if (!half || lightningDeathFx is null) continue;
             var fx = Instantiate(lightningDeathFx, half.transform.position, Quaternion.Identity);
-            var mesh = half.GetComponentInChildren<Engine.Rendering.MeshRenderer>();
-            EmitFromBody(fx, mesh);
-            if (mesh is not null) mesh.enabled = false;
+            EmitFromBody(fx, half.GetComponentInChildren<Engine.Rendering.MeshRenderer>());
             fx.SetActive(true);
             Destroy(fx, 2f);
+            // the half burns away in the effect: hiding only its mesh would leave a solid, unseen box that stops shots
+            half.sceneObject.SetActive(false);
         }
         e.DisableView();
     }

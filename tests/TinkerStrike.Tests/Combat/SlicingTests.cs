@@ -135,7 +135,8 @@ public sealed class SlicingTests
         Assert.All(pieces, p => Assert.True(p.GetComponent<MeshRenderer>()!.enabled));
         f.Seconds(0.2f);
         Assert.Equal(2, Clones("LightningDeath", f.game.lightningDeathFx!).Count);
-        Assert.All(pieces, p => Assert.False(p.GetComponent<MeshRenderer>()!.enabled));
+        // burnt away: neither drawn nor left lying about for shots to strike
+        Assert.All(pieces, p => Assert.False(p.sceneObject.activeInHierarchy));
         Assert.All(e.renderers, r => Assert.False(r.enabled));
         Assert.All(e.ragdoll.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.True(c.isTrigger));
         Assert.Equal(1, f.game.hitsCounter.hitsCount);
