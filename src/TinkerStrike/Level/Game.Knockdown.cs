@@ -153,7 +153,8 @@ public sealed partial class Game
         foreach (var half in halves)
         {
             var dir = Vector3.Normalize(new Vector3(Rng.Range(-1f, 1f), 1f, Rng.Range(-1f, 1f)));
-            foreach (var rb in half.GetComponentsInChildren<Rigidbody>()) rb.AddForce(dir * config.thunderForce * rb.mass, ForceMode.Impulse);
+            // like the cut's own push, over one physics step: the halves must burn away where the player sees them
+            foreach (var rb in half.GetComponentsInChildren<Rigidbody>()) rb.AddForce(dir * config.thunderForce * rb.mass, ForceMode.Force);
         }
         yield return new WaitForSeconds(0.6f);
         foreach (var half in halves)
