@@ -2,7 +2,6 @@ using System.Numerics;
 using TinkerStrike.App.Spells;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
-using TinkerStrike.Engine.Slicing;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
 using TinkerStrike.SuperPowers;
@@ -20,7 +19,7 @@ public sealed class SpellRangeTests
     {
         /// <summary>Turned to ice, later shattered.</summary>
         Frozen,
-        /// <summary>Cut in two by the bolts.</summary>
+        /// <summary>Cut in two by the bolts, the halves burnt away.</summary>
         Sliced,
         /// <summary>Killed and thrown: the body leaves the ground.</summary>
         Flung,
@@ -64,7 +63,8 @@ public sealed class SpellRangeTests
                     break;
                 case Outcome.Sliced:
                     Assert.Contains(victim.name + " sliced? True", engine.lines);
-                    Assert.True(victim.GetComponentsInChildren<CharacterSlicer>().Length >= 2, "the bolts left the enemy whole");
+                    // and the halves burn away a moment later
+                    Assert.All(victim.renderers, r => Assert.False(r.enabled));
                     break;
                 case Outcome.Flung:
                     Assert.Equal(Enemy.State.Dead, victim.state);
