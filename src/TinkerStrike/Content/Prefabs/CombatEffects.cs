@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 
@@ -66,7 +67,15 @@ public static class CombatEffects
         return so;
     }
 
-    public static SceneObject Frost(Transform holder) => Looping(holder, "FreezeFX", new Color(0.75f, 0.95f, 1f, 0.8f), new Color(0.4f, 0.8f, 1f, 0f), 40f, 0.5f, BlendMode.Additive, -0.1f);
+    /// <summary>Frost mist while the body stands frozen; it stops by itself when the body shatters, so none hangs where it stood.</summary>
+    public static SceneObject Frost(Transform holder)
+    {
+        var fx = Looping(holder, "FreezeFX", new Color(0.75f, 0.95f, 1f, 0.8f), new Color(0.4f, 0.8f, 1f, 0f), 40f, 0.5f, BlendMode.Additive, -0.1f);
+        var p = fx.GetComponent<ParticleSystem>()!;
+        p.loop = false;
+        p.duration = Enemy.ShatterDelay;
+        return fx;
+    }
 
     public static SceneObject Shatter(Transform holder) => Template(holder, "ShatterFX", p =>
     {
