@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Content.Prefabs;
@@ -12,34 +11,31 @@ using TinkerStrike.Weapons;
 namespace TinkerStrike.Bench;
 
 /// <summary>
-/// A checkpoint with twelve walking enemies while the hero fires the gun every quarter second at them: ragdolls,
-/// walking, bullets from the pool, hits with their knock-downs and sparks, without the GPU.
+/// A checkpoint with twelve walking enemies while the hero fires at them every quarter second: ragdolls, walking,
+/// projectiles from the pool, hits with their knock-downs and sparks, without the GPU. Each weapon kind fires in a
+/// level of its own; the pools fill during the warm-up, so the measured stretch should allocate nothing.
 /// </summary>
 public sealed class CombatBenchmark : IBenchmark
 {
+    private static readonly WeaponsType[] _kinds =
+    {
+        WeaponsType.Gun, WeaponsType.Bow, WeaponsType.Knife, WeaponsType.GrenadeLauncher, WeaponsType.Snowball,
+    };
+
+    /// <summary>Frames between two shots: a quarter second at the headless frame length.</summary>
+    private const int FramesPerShot = 15;
+
     public string name => "combat";
 
     public void Run(TextWriter output)
     {
+        var level = LevelFileReader.Parse(LevelJson(), "bench.json");
+        foreach (var kind in _kinds) RunKind(output, level, kind);
+    }
+
+    private static void RunKind(TextWriter output, LevelFile level, WeaponsType kind)
+    {
         SaveData.ResetToStartValues();
-        var enemies = new StringBuilder();
-        for (int i = 0; i < 12; i++)
-        {
-            float x = -4.4f + (i % 6) * 1.75f;
-            float z = 34f + (i / 6) * 3f;
-            if (i > 0) enemies.Append(", ");
-            enemies.Append(CultureInfo.InvariantCulture, $"{{ \"kind\": \"{(i % 3 == 0 ? "brute" : i % 3 == 1 ? "thug" : "runner")}\", \"position\": [{x}, 0, {z}], \"facing\": 180 }}");
-        }
-        string json = $$"""
-        {
-          "shapes": [ { "position": [0, -0.5, 20], "size": [14, 1, 60], "color": "#808080" } ],
-          "checkpoints": [
-            { "position": [0, 0, 0], "workbench": { "position": [3, 0, -2] }, "enemies": [ {{enemies}} ] },
-            { "position": [0, 0, 8] }
-          ]
-        }
-        """;
-        var level = LevelFileReader.Parse(json, "bench.json");
         Game game = null!;
         using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false } });
         context.scenes.Register("Bench", scene =>
@@ -56,24 +52,46 @@ public sealed class CombatBenchmark : IBenchmark
         var cp = game.checkpoints[0];
         // they must keep walking for the whole run
         foreach (var e in cp.enemies) e.hitsToKill = int.MaxValue;
-        game.hero.SetCurrentWeapon(WeaponsType.Gun);
+        game.hero.SetCurrentWeapon(kind);
         game.StartSolvingCheckpoint();
 
         int frame = 0;
         int target = 0;
         void Step()
         {
-            if (frame++ % 15 == 0)
+            if (frame++ % FramesPerShot == 0)
             {
                 var e = cp.enemies[target++ % cp.enemies.Length];
                 game.hero.ShootWeapon(e.aimPoint);
             }
             host.Step();
         }
-        var result = FrameMeter.Measure(Step, warmup: 240, calls: 900);
+        // long enough for every enemy to take its first hits (snowmen, stuck arrows, blasts) before measuring
+        var result = FrameMeter.Measure(Step, warmup: 1200, calls: 900);
         int walking = 0;
         foreach (var e in cp.enemies) if (e.state == Enemies.Enemy.State.Walking) walking++;
-        output.WriteLine($"{walking} of {cp.enemies.Length} enemies walking, {game.effects.liveCount} pooled clones out, state {game.state}");
-        output.WriteLine($"ms per frame {FrameMeter.Format(result.msPerCall)} (goal under 2), bytes allocated per frame {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
+        output.WriteLine($"{kind}: {walking} of {cp.enemies.Length} enemies walking, {game.effects.liveCount} pooled clones out, state {game.state}");
+        output.WriteLine($"{kind}: ms per frame {FrameMeter.Format(result.msPerCall)} (goal under 2), bytes allocated per frame {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
+    }
+
+    private static string LevelJson()
+    {
+        var enemies = new StringBuilder();
+        for (int i = 0; i < 12; i++)
+        {
+            float x = -4.4f + (i % 6) * 1.75f;
+            float z = 34f + (i / 6) * 3f;
+            if (i > 0) enemies.Append(", ");
+            enemies.Append(CultureInfo.InvariantCulture, $"{{ \"kind\": \"{(i % 3 == 0 ? "brute" : i % 3 == 1 ? "thug" : "runner")}\", \"position\": [{x}, 0, {z}], \"facing\": 180 }}");
+        }
+        return $$"""
+        {
+          "shapes": [ { "position": [0, -0.5, 20], "size": [14, 1, 60], "color": "#808080" } ],
+          "checkpoints": [
+            { "position": [0, 0, 0], "workbench": { "position": [3, 0, -2] }, "enemies": [ {{enemies}} ] },
+            { "position": [0, 0, 8] }
+          ]
+        }
+        """;
     }
 }

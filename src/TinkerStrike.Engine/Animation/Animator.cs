@@ -3,9 +3,10 @@ using TinkerStrike.Engine.Core;
 namespace TinkerStrike.Engine.Animation;
 
 /// <summary>
-/// Plays an <see cref="AnimatorController"/> on a <see cref="HumanoidSkeleton"/>: parameters set by the game
-/// choose states through the controller's transitions, clips cross-fade, and the pose is written to the bones
-/// every frame in Update. The character's root transform is never moved by it.
+/// Plays an <see cref="AnimatorController"/> on a <see cref="HumanoidSkeleton"/> or, without one, on a
+/// <see cref="TransformRig"/> of any transforms: parameters set by the game choose states through the controller's
+/// transitions, clips cross-fade, and the pose is written to the bones every frame in Update. The animated object's
+/// own transform is never moved by it.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -17,6 +18,9 @@ public sealed partial class Animator : Component
 
     /// <summary>The skeleton it poses; when unset, the one on this object or its children is used.</summary>
     public HumanoidSkeleton? skeleton;
+
+    /// <summary>The rig it poses when there is no skeleton; when unset, the one on this object is used.</summary>
+    public TransformRig? rig;
 
     /// <summary>Playback speed of everything: 1 is normal, 0 freezes the pose and the transitions.</summary>
     public float speed = 1f;
@@ -49,6 +53,7 @@ public sealed partial class Animator : Component
     protected override void Awake()
     {
         skeleton ??= GetComponent<HumanoidSkeleton>() ?? GetComponentInChildren<HumanoidSkeleton>(true);
+        if (skeleton is null) rig ??= GetComponent<TransformRig>();
     }
 
     protected override void Update() => Evaluate(Time.deltaTime);
@@ -63,13 +68,25 @@ public sealed partial class Animator : Component
         if (_controller is null || _state is null) return;
         Advance(deltaTime * speed);
         var sk = skeleton;
-        if (sk is null) return;
-        float height = sk.hipsHeight;
+        if (sk is null)
+        {
+            if (rig is null) return;
+            // a rig has no hips to scale by: its clips move in metres
+            SetHipsHeight(1f);
+            SamplePose();
+            rig.ApplyPose(_pose);
+            return;
+        }
+        SetHipsHeight(sk.hipsHeight);
+        SamplePose();
+        sk.ApplyPose(_pose);
+    }
+
+    private void SetHipsHeight(float height)
+    {
         _pose.hipsHeight = height;
         _fromPose.hipsHeight = height;
         _toPose.hipsHeight = height;
-        SamplePose();
-        sk.ApplyPose(_pose);
     }
 
     private void Rebuild()

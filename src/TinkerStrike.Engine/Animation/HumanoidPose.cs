@@ -12,6 +12,9 @@ public sealed class HumanoidPose
     /// <summary>Local rotation of each bone on top of its rest rotation, indexed by <see cref="HumanBone"/>.</summary>
     public readonly Quaternion[] rotations = new Quaternion[HumanBones.Count];
 
+    /// <summary>Local position offset of each bone from its rest position, metres, indexed by <see cref="HumanBone"/>. A humanoid skeleton moves only its hips (by <see cref="hipsOffset"/>); a <see cref="TransformRig"/> moves any bone by these.</summary>
+    public readonly Vector3[] offsets = new Vector3[HumanBones.Count];
+
     /// <summary>Hips offset from their rest position, metres, in the character's root space.</summary>
     public Vector3 hipsOffset;
 
@@ -33,6 +36,7 @@ public sealed class HumanoidPose
     public void SetRest()
     {
         Array.Fill(rotations, Quaternion.Identity);
+        Array.Clear(offsets);
         hipsOffset = Vector3.Zero;
     }
 
@@ -40,6 +44,7 @@ public sealed class HumanoidPose
     {
         ArgumentNullException.ThrowIfNull(other);
         Array.Copy(other.rotations, rotations, rotations.Length);
+        Array.Copy(other.offsets, offsets, offsets.Length);
         hipsOffset = other.hipsOffset;
         hipsHeight = other.hipsHeight;
     }
@@ -52,6 +57,7 @@ public sealed class HumanoidPose
         for (int i = 0; i < rotations.Length; i++)
         {
             rotations[i] = Quaternion.Slerp(from.rotations[i], to.rotations[i], w);
+            offsets[i] = Vector3.Lerp(from.offsets[i], to.offsets[i], w);
         }
         hipsOffset = Vector3.Lerp(from.hipsOffset, to.hipsOffset, w);
     }

@@ -69,6 +69,7 @@ public sealed class KeyframeClip : AnimationClip
         for (int i = 0; i < HumanBones.Count; i++)
         {
             pose.rotations[i] = Quaternion.Slerp(a._rotations[i], b._rotations[i], t);
+            pose.offsets[i] = Vector3.Lerp(a._offsets[i], b._offsets[i], t);
         }
         pose.hipsOffset = Vector3.Lerp(a.hips, b.hips, t) * pose.hipsHeight;
     }

@@ -12,6 +12,7 @@ namespace TinkerStrike.Engine.Animation;
 public sealed class PoseKey
 {
     internal readonly Quaternion[] _rotations = new Quaternion[HumanBones.Count];
+    internal readonly Vector3[] _offsets = new Vector3[HumanBones.Count];
 
     internal PoseKey(float time, PoseKey? previous)
     {
@@ -23,6 +24,7 @@ public sealed class PoseKey
         else
         {
             Array.Copy(previous._rotations, _rotations, _rotations.Length);
+            Array.Copy(previous._offsets, _offsets, _offsets.Length);
             hips = previous.hips;
         }
     }
@@ -47,6 +49,13 @@ public sealed class PoseKey
         if (mirror <= leftBone) throw new ArgumentException($"{leftBone} is not a left-side bone.", nameof(leftBone));
         _rotations[(int)leftBone] = Rotation.Euler(x, y, z);
         _rotations[(int)mirror] = Rotation.Euler(x, -y, -z);
+        return this;
+    }
+
+    /// <summary>Moves one bone from its rest position by (x, y, z) metres in its parent's space; only a <see cref="TransformRig"/> applies these.</summary>
+    public PoseKey Move(HumanBone bone, float x, float y, float z)
+    {
+        _offsets[(int)bone] = new Vector3(x, y, z);
         return this;
     }
 

@@ -115,8 +115,8 @@ public abstract partial class Component : EngineObject
     /// <summary>Stops one of this component's sequences; a finished or foreign one is ignored.</summary>
     public void StopCoroutine(Coroutine? coroutine)
     {
-        if (coroutine is null || coroutine.owner != this) return;
-        EngineContext.current.coroutines.Stop(coroutine);
+        if (coroutine is not { } handle || handle.owner != this) return;
+        EngineContext.current.coroutines.Stop(handle);
     }
 
     /// <summary>Stops every sequence this component started.</summary>

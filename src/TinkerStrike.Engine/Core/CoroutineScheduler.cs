@@ -10,10 +10,9 @@ namespace TinkerStrike.Engine.Core;
 public sealed class CoroutineScheduler
 {
     private readonly EngineContext _context;
-    private readonly List<Coroutine> _running = new();
+    private readonly List<CoroutineRun> _running = new();
+    private readonly Stack<CoroutineRun> _free = new();
     private bool _hasDone;
-
-    private static readonly Predicate<Coroutine> _isDone = static c => c.isDone;
 
     internal CoroutineScheduler(EngineContext context)
     {
@@ -24,22 +23,24 @@ public sealed class CoroutineScheduler
 
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
         if (owner.isDestroyed || !owner.sceneObject.activeInHierarchy)
         {
             _context.log.Error($"Coroutine couldn't be started because the object \"{owner.name}\" is inactive.");
-            co.isDone = true;
-            return co;
+            return default;
         }
+        var co = _free.Count > 0 ? _free.Pop() : new CoroutineRun();
+        co.Begin(owner, routine);
+        var handle = new Coroutine(co);
         owner._coroutineCount++;
         _running.Add(co);
         Step(co);
-        return co;
+        return handle;
     }
 
-    internal void Stop(Coroutine co)
+    internal void Stop(Coroutine handle)
     {
-        if (co.isDone) return;
+        var co = handle.run;
+        if (co is null) return;
         Finish(co);
     }
 
@@ -49,17 +50,17 @@ public sealed class CoroutineScheduler
         for (int i = 0; i < _running.Count; i++)
         {
             var co = _running[i];
-            if (!co.isDone && co.owner == owner) Finish(co);
+            if (!co._isDone && co._owner == owner) Finish(co);
         }
     }
 
-    private void Finish(Coroutine co)
+    private void Finish(CoroutineRun co)
     {
-        co.isDone = true;
+        co._isDone = true;
         co._stack.Clear();
         co._custom = null;
-        co._waitingFor = null;
-        co.owner._coroutineCount--;
+        co._waitingFor = default;
+        co._owner._coroutineCount--;
         _hasDone = true;
     }
 
@@ -71,22 +72,22 @@ public sealed class CoroutineScheduler
         for (int i = 0, n = _running.Count; i < n && i < _running.Count; i++)
         {
             var co = _running[i];
-            if (co.isDone || co._lastStepFrame == frame) continue;
+            if (co._isDone || co._lastStepFrame == frame) continue;
             bool ready = co._waitKind switch
             {
-                Coroutine.WaitKind.NextFrame => true,
-                Coroutine.WaitKind.GameTime => time.timeAsDouble >= co._until - 1e-9,
-                Coroutine.WaitKind.RealTime => time.unscaledTime >= co._until - 1e-9,
-                Coroutine.WaitKind.Custom => !KeepWaiting(co),
-                Coroutine.WaitKind.Coroutine => co._waitingFor is null || co._waitingFor.isDone,
+                CoroutineRun.WaitKind.NextFrame => true,
+                CoroutineRun.WaitKind.GameTime => time.timeAsDouble >= co._until - 1e-9,
+                CoroutineRun.WaitKind.RealTime => time.unscaledTime >= co._until - 1e-9,
+                CoroutineRun.WaitKind.Custom => !KeepWaiting(co),
+                CoroutineRun.WaitKind.Coroutine => co._waitingFor.isDone,
                 _ => true,
             };
-            if (ready && !co.isDone) Step(co);
+            if (ready && !co._isDone) Step(co);
         }
         DropDead();
     }
 
-    private bool KeepWaiting(Coroutine co)
+    private bool KeepWaiting(CoroutineRun co)
     {
         if (co._custom is null) return false;
         if (_context.rethrowExceptions) return co._custom.keepWaiting;
@@ -98,26 +99,39 @@ public sealed class CoroutineScheduler
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            _context.ReportComponentException(co.owner, "coroutine wait", ex);
+            _context.ReportComponentException(co._owner, "coroutine wait", ex);
             Finish(co);
             return true;
         }
     }
 
+    /// <summary>Takes ended sequences off the list, keeping their state for the next start.</summary>
     internal void DropDead()
     {
         if (!_hasDone) return;
         _hasDone = false;
-        _running.RemoveAll(_isDone);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co._isDone)
+            {
+                co._owner = null!;
+                _free.Push(co);
+                continue;
+            }
+            _running[kept++] = co;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private void Step(Coroutine co)
+    private void Step(CoroutineRun co)
     {
         var time = _context.time;
         co._lastStepFrame = time.frameCount;
         co._custom = null;
-        co._waitingFor = null;
-        while (!co.isDone)
+        co._waitingFor = default;
+        while (!co._isDone)
         {
             var top = co._stack[^1];
             bool moved;
@@ -135,12 +149,12 @@ public sealed class CoroutineScheduler
                 catch (Exception ex)
 #pragma warning restore CA1031
                 {
-                    _context.ReportComponentException(co.owner, "coroutine", ex);
+                    _context.ReportComponentException(co._owner, "coroutine", ex);
                     Finish(co);
                     return;
                 }
             }
-            if (co.isDone) return;
+            if (co._isDone) return;
             if (!moved)
             {
                 co._stack.RemoveAt(co._stack.Count - 1);
@@ -154,30 +168,30 @@ public sealed class CoroutineScheduler
             switch (top.Current)
             {
                 case null:
-                    co._waitKind = Coroutine.WaitKind.NextFrame;
+                    co._waitKind = CoroutineRun.WaitKind.NextFrame;
                     return;
                 case WaitForSeconds w:
-                    co._waitKind = Coroutine.WaitKind.GameTime;
+                    co._waitKind = CoroutineRun.WaitKind.GameTime;
                     co._until = time.timeAsDouble + w.seconds;
                     return;
                 case WaitForSecondsRealtime r:
-                    co._waitKind = Coroutine.WaitKind.RealTime;
+                    co._waitKind = CoroutineRun.WaitKind.RealTime;
                     co._until = time.unscaledTime + r.seconds;
                     return;
                 case CustomYieldInstruction custom:
-                    co._waitKind = Coroutine.WaitKind.Custom;
+                    co._waitKind = CoroutineRun.WaitKind.Custom;
                     co._custom = custom;
                     return;
                 case Coroutine other:
                     if (other.isDone) continue;
-                    co._waitKind = Coroutine.WaitKind.Coroutine;
+                    co._waitKind = CoroutineRun.WaitKind.Coroutine;
                     co._waitingFor = other;
                     return;
                 case IEnumerator nested:
                     co._stack.Add(nested);
                     continue;
                 default:
-                    co._waitKind = Coroutine.WaitKind.NextFrame;
+                    co._waitKind = CoroutineRun.WaitKind.NextFrame;
                     return;
             }
         }

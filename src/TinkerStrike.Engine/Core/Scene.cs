@@ -69,6 +69,8 @@ public sealed class Scene
     {
         ArgumentNullException.ThrowIfNull(path);
         bool absolute = path.StartsWith('/');
+        var single = path.AsSpan().Trim('/');
+        if (single.Length > 0 && !single.Contains('/')) return FindSingle(single, absolute);
         var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
         foreach (var root in _roots)
@@ -82,6 +84,33 @@ public sealed class Scene
         {
             var found = FindByName(root.transform, parts);
             if (found is not null) return found.sceneObject;
+        }
+        return null;
+    }
+
+    /// <summary>A path of one name ("/Game", "Canvas") is looked up without splitting it.</summary>
+    private SceneObject? FindSingle(ReadOnlySpan<char> name, bool absolute)
+    {
+        foreach (var root in _roots)
+        {
+            if (name.SequenceEqual(root.name)) return root;
+        }
+        if (absolute) return null;
+        foreach (var root in _roots)
+        {
+            var found = FindByName(root.transform, name);
+            if (found is not null) return found.sceneObject;
+        }
+        return null;
+    }
+
+    private static Transform? FindByName(Transform t, ReadOnlySpan<char> name)
+    {
+        if (t.sceneObject.activeInHierarchy && name.SequenceEqual(t.sceneObject.name)) return t;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var found = FindByName(t.GetChild(i), name);
+            if (found is not null) return found;
         }
         return null;
     }

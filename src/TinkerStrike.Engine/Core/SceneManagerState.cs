@@ -128,13 +128,13 @@ public sealed class SceneManagerState
 
     internal SceneObject? Find(string path)
     {
-        foreach (var scene in loadedScenes)
-        {
-            var found = scene.Find(path);
-            if (found is not null && (found.activeInHierarchy || path.StartsWith('/'))) return found;
-        }
-        return null;
+        // the scenes are asked one by one rather than through loadedScenes: game code looks up "/Game" on every shot
+        if (activeScene is not null && Found(activeScene.Find(path), path) is { } inActive) return inActive;
+        return Found(persistentScene.Find(path), path);
     }
+
+    private static SceneObject? Found(SceneObject? found, string path)
+        => found is not null && (found.activeInHierarchy || path.StartsWith('/')) ? found : null;
 
     internal void DisposeAll()
     {

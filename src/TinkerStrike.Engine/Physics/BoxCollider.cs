@@ -34,7 +34,8 @@ public sealed class BoxCollider : Collider
     internal override void BuildShapes(Vector3 scale, Quaternion rotation, Vector3 offset, List<RigidBodyShape> output)
     {
         var s = Vector3.Max(_size * Vector3.Abs(scale), new Vector3(1e-4f));
-        var box = new ColliderBoxShape(this, s.X, s.Y, s.Z);
-        output.Add(Place(box, Vector3.Transform(_center * scale, rotation) + offset, rotation));
+        if (_primitive is not ColliderBoxShape shape) _primitive = shape = new ColliderBoxShape(this, s.X, s.Y, s.Z);
+        else shape.Size = s;
+        output.Add(Place(shape, Vector3.Transform(_center * scale, rotation) + offset, rotation));
     }
 }

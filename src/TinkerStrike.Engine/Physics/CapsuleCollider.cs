@@ -67,7 +67,15 @@ public sealed class CapsuleCollider : Collider
         float across = _direction == 0 ? MathF.Max(a.Y, a.Z) : _direction == 1 ? MathF.Max(a.X, a.Z) : MathF.Max(a.X, a.Y);
         float r = MathF.Max(_radius * across, 1e-4f);
         float length = MathF.Max(_height * along - 2f * r, 0f);
-        var capsule = new ColliderCapsuleShape(this, r, length);
+        if (_primitive is not ColliderCapsuleShape shape)
+        {
+            _primitive = shape = new ColliderCapsuleShape(this, r, length);
+        }
+        else
+        {
+            shape.Radius = r;
+            shape.Length = length;
+        }
         // the native capsule lies along Y: turn it onto the chosen axis
         var axisTurn = _direction switch
         {
@@ -75,6 +83,6 @@ public sealed class CapsuleCollider : Collider
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
-        output.Add(Place(capsule, Vector3.Transform(_center * scale, rotation) + offset, rotation * axisTurn));
+        output.Add(Place(shape, Vector3.Transform(_center * scale, rotation) + offset, rotation * axisTurn));
     }
 }

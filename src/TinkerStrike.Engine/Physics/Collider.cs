@@ -33,6 +33,11 @@ public abstract class Collider : Component
     internal Vector3 _builtOffset;
     internal Quaternion _builtRotation;
 
+    // a collider's shapes are rebuilt whenever it moves on its body or the body comes back from a pool: the same
+    // shape objects are refitted, so spinning child colliders and reused clones allocate nothing
+    private protected RigidBodyShape? _primitive;
+    private ColliderTransformedShape? _placed;
+
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Stay/Exit) and never pushes anything.</summary>
     public bool isTrigger
     {
@@ -108,7 +113,14 @@ public abstract class Collider : Component
         bool turned = MathF.Abs(MathF.Abs(rotation.W) - 1f) > 1e-6f;
         if (!turned && center.LengthSquared() < 1e-12f) return shape;
         var matrix = JMatrix.CreateFromQuaternion(rotation);
-        return new ColliderTransformedShape(this, shape, center, matrix);
+        if (_placed is null || !ReferenceEquals(_placed.OriginalShape, shape))
+        {
+            _placed = new ColliderTransformedShape(this, shape, center, matrix);
+            return _placed;
+        }
+        _placed.Translation = center;
+        _placed.Transformation = matrix;
+        return _placed;
     }
 
     /// <summary>Size or centre changed: the body rebuilds its shapes before the next step.</summary>
@@ -133,6 +145,8 @@ public abstract class Collider : Component
         _body = null;
         _world = null;
         _shapes.Clear();
+        _primitive = null;
+        _placed = null;
         _id = Interlocked.Increment(ref _nextId);
         _localVersion = int.MinValue;
         _ignoring = 0;

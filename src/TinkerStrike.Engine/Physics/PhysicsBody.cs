@@ -42,6 +42,20 @@ internal sealed class PhysicsBody
 
     internal bool isStatic => _owner is null;
 
+    /// <summary>Back from the pool of parked bodies: nothing of its last time in the world carries over.</summary>
+    internal void Reset()
+    {
+        _centerOfMass = Vector3.Zero;
+        _preStepVelocity = Vector3.Zero;
+        _writtenVersion = int.MinValue;
+        _jointCount = 0;
+        _shapesDirty = true;
+        _interpolated = false;
+        _clean = false;
+        _written = false;
+        _driven = false;
+    }
+
     /// <summary>The pose the object's transform should have for the native pose.</summary>
     internal void ReadNativePose(out Vector3 position, out Quaternion rotation)
     {

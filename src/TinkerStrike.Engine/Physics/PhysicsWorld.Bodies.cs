@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private readonly List<Collider> _unowned = new();
+    private readonly List<PhysicsBody> _parked = new();
     private readonly List<(Component component, bool add)> _pending = new();
     private int _nextBodyId;
     private bool _orderDirty;
@@ -21,24 +24,37 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         if (Defer(rb, true) || rb._body is not null) return;
-        var native = _world.CreateRigidBody();
-        var body = new PhysicsBody(native, rb, rb.transform, ++_nextBodyId);
+        var body = Unpark(rb);
+        bool reused = body is not null;
+        if (body is null)
+        {
+            var native = _world.CreateRigidBody();
+            body = new PhysicsBody(native, rb, rb.transform, ++_nextBodyId);
+        }
         rb._body = body;
-        rb.ApplySettings(native);
+        rb.ApplySettings(body._native);
+        if (reused) body._native.SetActivationState(true);
         body.TeleportToTransform();
         _moving.Add(body);
         _orderDirty = true;
 
         // colliders below that were static or on an outer body now belong to this one
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        _colliderScratch.Clear();
+        rb.sceneObject.GetComponentsInChildren(_colliderScratch);
+        foreach (var c in _colliderScratch)
         {
             if (c._body is null || c._body == body || FindOwner(c.transform) != rb) continue;
             Detach(c);
             Attach(c, body);
         }
+        _colliderScratch.Clear();
         RebuildShapes(body);
     }
 
+    /// <summary>
+    /// Takes a body out of the world. Its native body is kept, shapeless and static, for when the object comes back
+    /// (pooled projectiles and effects go in and out many times a second).
+    /// </summary>
     internal void RemoveRigidbody(Rigidbody rb)
     {
         if (Defer(rb, false)) return;
@@ -46,12 +62,72 @@ public sealed partial class PhysicsWorld
         if (body is null) return;
         rb.KeepSpeeds(body._native);
         ReleaseJointsOf(body);
-        var orphans = body._colliders.ToArray();
-        foreach (var c in orphans) Detach(c);
-        _world.Remove(body._native);
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(body._colliders);
+        foreach (var c in _colliderScratch) Detach(c);
         _moving.Remove(body);
         rb._body = null;
-        foreach (var c in orphans) AttachToOwner(c);
+        Park(rb, body);
+        // colliders of an object going inactive are about to leave too; the others stay on as static or outer shapes
+        foreach (var c in _colliderScratch)
+        {
+            if (IsLeaving(c)) _unowned.Add(c);
+            else AttachToOwner(c);
+        }
+        _colliderScratch.Clear();
+    }
+
+    /// <summary>Forgets a parked body for good: its component is destroyed.</summary>
+    internal void DropParked(Rigidbody rb)
+    {
+        var body = rb._parked;
+        if (body is null || _disposed) return;
+        rb._parked = null;
+        _parked.Remove(body);
+        _world.Remove(body._native);
+    }
+
+    private void Park(Rigidbody rb, PhysicsBody body)
+    {
+        var native = body._native;
+        native.Velocity = Vector3.Zero;
+        native.AngularVelocity = Vector3.Zero;
+        native.Force = Vector3.Zero;
+        native.Torque = Vector3.Zero;
+        native.MotionType = MotionType.Static;
+        rb._parked = body;
+        _parked.Add(body);
+    }
+
+    private PhysicsBody? Unpark(Rigidbody rb)
+    {
+        var body = rb._parked;
+        if (body is null) return null;
+        rb._parked = null;
+        _parked.Remove(body);
+        body.Reset();
+        return body;
+    }
+
+    /// <summary>A collider whose object or one of its parents is already inactive: its own disable follows.</summary>
+    private static bool IsLeaving(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            if (!t.sceneObject.activeInHierarchy) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Colliders left without a body that did not leave after all (their object came back meanwhile) find one.</summary>
+    private void AttachUnowned()
+    {
+        for (int i = 0; i < _unowned.Count; i++)
+        {
+            var c = _unowned[i];
+            if (c._body is null && c.isActiveAndEnabled && _colliders.Contains(c)) AttachToOwner(c);
+        }
+        _unowned.Clear();
     }
 
     internal void AddCollider(Collider c)

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Pushes what game code changed since the last step into the native world: moved transforms teleport their bodies.</summary>
     internal void SyncTransforms()
     {
+        AttachUnowned();
         RestoreStepPoses();
         for (int i = 0; i < _moving.Count; i++)
         {

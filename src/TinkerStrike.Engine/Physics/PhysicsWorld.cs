@@ -143,6 +143,7 @@ public sealed partial class PhysicsWorld : SceneModule
         if (_disposed) return;
         _disposed = true;
         foreach (var body in _moving) body._owner!._body = null;
+        foreach (var body in _parked) body._owner!._parked = null;
         foreach (var c in _colliders)
         {
             c._body = null;

@@ -22,6 +22,9 @@ public sealed partial class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     internal PhysicsBody? _body;
+
+    /// <summary>The native body kept while this component is out of the world, taken again when it comes back.</summary>
+    internal PhysicsBody? _parked;
     internal PhysicsWorld? _world;
     internal bool _hasMoveTarget;
     internal Vector3 _movePosition;
@@ -240,9 +243,15 @@ public sealed partial class Rigidbody : Component
         _world?.RemoveRigidbody(this);
     }
 
+    protected override void OnDestroy()
+    {
+        _world?.DropParked(this);
+    }
+
     protected override void OnCloned()
     {
         _body = null;
+        _parked = null;
         _world = null;
         _hasMoveTarget = false;
         _hasRotateTarget = false;

@@ -35,7 +35,8 @@ public sealed class SphereCollider : Collider
     {
         var a = Vector3.Abs(scale);
         float r = MathF.Max(_radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z)), 1e-4f);
-        var sphere = new ColliderSphereShape(this, r);
-        output.Add(Place(sphere, Vector3.Transform(_center * scale, rotation) + offset, Quaternion.Identity));
+        if (_primitive is not ColliderSphereShape shape) _primitive = shape = new ColliderSphereShape(this, r);
+        else shape.Radius = r;
+        output.Add(Place(shape, Vector3.Transform(_center * scale, rotation) + offset, Quaternion.Identity));
     }
 }

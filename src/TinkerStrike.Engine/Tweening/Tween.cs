@@ -6,6 +6,8 @@ namespace TinkerStrike.Engine.Tweening;
 /// <summary>
 /// One running tween. Its start value is read when it starts (after its delay).
 /// Settings are fluent: <c>Tweens.Move(t, p, 1).SetEase(Ease.Linear).OnComplete(...)</c>.
+/// Tween objects are reused for later tweens once they ended or were killed, so that steady play allocates
+/// nothing: keep a reference only while <see cref="isActive"/> holds, and use the per-target Complete and Kill otherwise.
 /// </summary>
 public sealed class Tween
 {
@@ -28,6 +30,42 @@ public sealed class Tween
 
     internal Tween()
     {
+    }
+
+    /// <summary>Clears what the last use set, for a new tween on this object.</summary>
+    internal void Reset(TweenKind kind, object target, float seconds)
+    {
+        _kind = kind;
+        _target = target;
+        _transform = null;
+        _vectorFrom = _vectorTo = default;
+        _rotationFrom = _rotationTo = Quaternion.Identity;
+        _floatFrom = _floatTo = 0f;
+        _getter = null;
+        _setter = null;
+        _fromGiven = false;
+        _elapsed = 0f;
+        _begun = false;
+        _loopsDone = 0;
+        _onComplete = null;
+        duration = seconds;
+        delay = 0f;
+        ease = Ease.OutQuad;
+        isUnscaled = false;
+        loops = 1;
+        loopType = LoopType.Restart;
+        isActive = true;
+        isComplete = false;
+    }
+
+    /// <summary>Drops what the ended tween still points at, so parked tweens keep nothing alive.</summary>
+    internal void Release()
+    {
+        _target = null!;
+        _transform = null;
+        _getter = null;
+        _setter = null;
+        _onComplete = null;
     }
 
     public float duration { get; internal set; }

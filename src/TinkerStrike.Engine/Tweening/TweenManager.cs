@@ -8,9 +8,8 @@ public sealed class TweenManager
     private readonly EngineContext _context;
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _completing = new();
+    private readonly Stack<Tween> _free = new();
     private bool _hasDead;
-
-    private static readonly Predicate<Tween> _isDead = static t => !t.isActive;
 
     public TweenManager(EngineContext context)
     {
@@ -28,6 +27,14 @@ public sealed class TweenManager
             }
             return n;
         }
+    }
+
+    /// <summary>A tween object for a new tween: an ended one when there is one.</summary>
+    internal Tween Rent(TweenKind kind, object target, float duration)
+    {
+        var tw = _free.Count > 0 ? _free.Pop() : new Tween();
+        tw.Reset(kind, target, duration);
+        return tw;
     }
 
     internal Tween Add(Tween tween)
@@ -66,11 +73,26 @@ public sealed class TweenManager
             }
             tw.Apply(RoundFraction(tw, run / tw.duration));
         }
-        if (_hasDead)
+        if (_hasDead) DropDead();
+    }
+
+    /// <summary>Takes ended tweens off the list and keeps them for the next ones.</summary>
+    private void DropDead()
+    {
+        _hasDead = false;
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
         {
-            _hasDead = false;
-            _tweens.RemoveAll(_isDead);
+            var tw = _tweens[i];
+            if (tw.isActive)
+            {
+                _tweens[kept++] = tw;
+                continue;
+            }
+            tw.Release();
+            _free.Push(tw);
         }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
     private static float RoundFraction(Tween tw, float f)

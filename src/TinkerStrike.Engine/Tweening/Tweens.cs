@@ -88,6 +88,6 @@ public static class Tweens
     private static Tween New(TweenKind kind, object target, float duration)
     {
         if (duration < 0f || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration), duration, "Duration must be zero or more seconds.");
-        return new Tween { _kind = kind, _target = target, duration = duration };
+        return EngineContext.current.tweens.Rent(kind, target, duration);
     }
 }

@@ -26,7 +26,7 @@ public partial class Enemy
         if (!canChangeFaces || isDead || idleFace is null) return;
         StopAllCoroutines();
         ShowFace(angryFace);
-        StartCoroutine(BackToIdleFace());
+        StartCoroutine((_backToIdleFace ??= new BackToIdleFace(this)).Restart());
     }
 
     public virtual void DisableAllFaces()
@@ -45,13 +45,24 @@ public partial class Enemy
     }
 
     private WaitForSeconds? _wowWait;
+    private BackToIdleFace? _backToIdleFace;
 
-    private IEnumerator BackToIdleFace()
+    /// <summary>After <c>Config.wowTimer</c> the idle face comes back, unless the enemy died or froze meanwhile.</summary>
+    private sealed class BackToIdleFace(Enemy enemy) : Sequence
     {
-        float wow = game is not null ? game.config.wowTimer : 0.5f;
-        if (_wowWait is null || _wowWait.seconds != wow) _wowWait = new WaitForSeconds(wow);
-        yield return _wowWait;
-        if (state is not (State.Dead or State.Frozen or State.FrozenShattered) && canChangeFaces) SetIdleFace();
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = null;
+            if (index == 0)
+            {
+                float wow = enemy.game is not null ? enemy.game.config.wowTimer : 0.5f;
+                if (enemy._wowWait is null || enemy._wowWait.seconds != wow) enemy._wowWait = new WaitForSeconds(wow);
+                wait = enemy._wowWait;
+                return true;
+            }
+            if (enemy.state is not (State.Dead or State.Frozen or State.FrozenShattered) && enemy.canChangeFaces) enemy.SetIdleFace();
+            return false;
+        }
     }
 
     private List<Material>? _bodyMaterials;

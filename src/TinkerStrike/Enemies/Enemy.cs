@@ -131,7 +131,12 @@ public partial class Enemy : Component
         BindBalance();
     }
 
-    protected override void OnCloned() => _balanceBound = false;
+    protected override void OnCloned()
+    {
+        _balanceBound = false;
+        // the kept sequence belongs to the template it was made for
+        _backToIdleFace = null;
+    }
 
     protected override void Start()
     {

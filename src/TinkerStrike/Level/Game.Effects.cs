@@ -20,6 +20,7 @@ public sealed partial class Game
 
     private EffectPool? _effects;
     private readonly List<Rigidbody> _laughBodies = [];
+    private readonly List<SnowBallProjectile> _stuckBalls = [];
 
     /// <summary>The acid puddles lying in the level, oldest first.</summary>
     public readonly List<AcidCircle> acidPuddles = [];
@@ -89,7 +90,10 @@ public sealed partial class Game
         {
             foreach (var c in e.CollidersOf(rb)) c.enabled = false;
         }
-        foreach (var ball in e.GetComponentsInChildren<SnowBallProjectile>(includeInactive: true)) Destroy(ball.sceneObject);
+        _stuckBalls.Clear();
+        e.sceneObject.GetComponentsInChildren(_stuckBalls, includeInactive: true);
+        foreach (var ball in _stuckBalls) EffectPool.Release(ball.sceneObject);
+        _stuckBalls.Clear();
         if (snowman is null) return;
         var body = e.body;
         var shell = Instantiate(snowman, body.position, Quaternion.Identity);

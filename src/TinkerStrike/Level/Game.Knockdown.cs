@@ -34,15 +34,36 @@ public sealed partial class Game
         _getUps[e] = StartCoroutine(EnemyGetUp(e));
     }
 
+    private readonly Dictionary<Enemy, GetUpSequence> _getUpSequences = [];
     private WaitForSeconds? _getUpWait;
 
+    /// <summary>
+    /// Waits <c>Config.enemyStartGettingUpTime</c>, then stands the puppet up again unless the enemy died meanwhile.
+    /// Each enemy has one such sequence, kept for its next knock-down: start it after stopping the last one.
+    /// </summary>
     public IEnumerator EnemyGetUp(Enemy enemy)
     {
-        if (_getUpWait is null || _getUpWait.seconds != config.enemyStartGettingUpTime) _getUpWait = new WaitForSeconds(config.enemyStartGettingUpTime);
-        yield return _getUpWait;
-        _getUps.Remove(enemy);
-        if (!enemy.isDead && enemy.ragdoll is not null) enemy.ragdoll.state = RagdollState.Alive;
-        if (config.enableAirSlow) SetDrag(enemy, 2.5f);
+        if (!_getUpSequences.TryGetValue(enemy, out var sequence)) _getUpSequences[enemy] = sequence = new GetUpSequence(this, enemy);
+        return sequence.Restart();
+    }
+
+    private sealed class GetUpSequence(Game game, Enemy enemy) : Sequence
+    {
+        protected override bool Step(int index, out object? wait)
+        {
+            var config = game.config;
+            wait = null;
+            if (index == 0)
+            {
+                if (game._getUpWait is null || game._getUpWait.seconds != config.enemyStartGettingUpTime) game._getUpWait = new WaitForSeconds(config.enemyStartGettingUpTime);
+                wait = game._getUpWait;
+                return true;
+            }
+            game._getUps.Remove(enemy);
+            if (!enemy.isDead && enemy.ragdoll is not null) enemy.ragdoll.state = RagdollState.Alive;
+            if (config.enableAirSlow) SetDrag(enemy, 2.5f);
+            return false;
+        }
     }
 
     private static void SetDrag(Enemy e, float drag)

@@ -27,6 +27,25 @@ public sealed class SuperPowerHands : Weapon
     public RemoteWeapon? lightningWaveWeapon;
     public RemoteWeapon? tornadoWaveWeapon;
 
+    // the element the hands' glow shows; the changer writes handsType directly, so the glow follows it
+    private SuperPowerHandsType? _shownElement;
+
+    protected override void OnEnable() => ShowElement();
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_shownElement != handsType) ShowElement();
+    }
+
+    private void ShowElement()
+    {
+        _shownElement = handsType;
+        if (playerHandView is null) return;
+        playerHandView.currentSkill = (PlayerHandView.SkillType)handsType;
+        playerHandView.SetGlowFx();
+    }
+
     /// <summary>Casts the current element at the world point <paramref name="p"/>; the hands keep the heading they aimed with.</summary>
     public override void Shoot(Vector3 p)
     {

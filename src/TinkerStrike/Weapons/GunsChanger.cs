@@ -27,7 +27,8 @@ public sealed class GunsChanger : Component
         _workbench.develomentBuildWeapon = type;
     }
 
-    private void SuperPower(SuperPowerHands.SuperPowerHandsType element)
+    /// <summary>Gives the hero the super power hands, casting <paramref name="element"/>.</summary>
+    public void ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType element)
     {
         var hero = FindObjectOfType<Hero>();
         if (hero is null) return;
@@ -51,10 +52,10 @@ public sealed class GunsChanger : Component
     public void ChangeToAcidColb() => Force(WeaponsType.AcidColb);
     public void ChangeToLightSaber() => Force(WeaponsType.LightSaber);
     public void ChangeToSpiderManHands() => Force(WeaponsType.SpiderManHands);
-    public void ChangeToSuperPowerEarth() => SuperPower(SuperPowerHands.SuperPowerHandsType.Earth);
-    public void ChangeToSuperPowerFire() => SuperPower(SuperPowerHands.SuperPowerHandsType.Fire);
-    public void ChangeToSuperPowerIce() => SuperPower(SuperPowerHands.SuperPowerHandsType.Ice);
-    public void ChangeToSuperPowerWater() => SuperPower(SuperPowerHands.SuperPowerHandsType.Water);
-    public void ChangeToSuperPowerThunder() => SuperPower(SuperPowerHands.SuperPowerHandsType.Thunder);
-    public void ChangeToSuperPowerWind() => SuperPower(SuperPowerHands.SuperPowerHandsType.Wind);
+    public void ChangeToSuperPowerEarth() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Earth);
+    public void ChangeToSuperPowerFire() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Fire);
+    public void ChangeToSuperPowerIce() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Ice);
+    public void ChangeToSuperPowerWater() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Water);
+    public void ChangeToSuperPowerThunder() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Thunder);
+    public void ChangeToSuperPowerWind() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Wind);
 }

@@ -56,10 +56,6 @@ public abstract partial class Weapon
     /// <summary>Clamps an angle in degrees (0..360) the way the recoils do.</summary>
     protected static float ClampAngle(float angle, float min, float max) => Math.Clamp(angle, min, max);
 
-    /// <summary>
-    /// The kick of the gun, the grenade launcher and the banana gun: back and up, then home; the rest easing starts
-    /// when it ends.
-    /// </summary>
     private WaitForSeconds? _knockWait;
     private WaitForSeconds? _restoreWait;
 
@@ -70,19 +66,19 @@ public abstract partial class Weapon
         return cached;
     }
 
+    private KickSequence? _kick;
+    private ThrowSequence? _throw;
+
+    /// <summary>
+    /// The kick of the gun, the grenade launcher and the banana gun: back and up, then home; the rest easing starts
+    /// when it ends. One kick runs at a time: stop the weapon's sequences before starting the next.
+    /// </summary>
     protected IEnumerator Kick(float knockBackTime, float restoreTime)
     {
-        var e = transform.localEulerAngles;
-        var pos = transform.localPosition;
-        rotationRestoreStarted = false;
-        Tweens.LocalMove(transform, new Vector3(pos.X, pos.Y, ClampAngle(pos.Z - 0.12f, 0.46f, 1f)), knockBackTime);
-        Tweens.LocalRotate(transform, new Vector3(ClampAngle(e.X - 10f, 325f, 400f), e.Y, e.Z), 0.75f * knockBackTime);
-        yield return Wait(ref _knockWait, knockBackTime);
-        Tweens.LocalMove(transform, startPosition, restoreTime);
-        Tweens.LocalRotate(transform, e, restoreTime);
-        yield return Wait(ref _restoreWait, restoreTime + 0.1f);
-        rotationRestoreStarted = true;
-        OnKickEnded();
+        _kick ??= new KickSequence(this);
+        _kick.knockBackTime = knockBackTime;
+        _kick.restoreTime = restoreTime;
+        return _kick.Restart();
     }
 
     protected virtual void OnKickEnded()
@@ -95,20 +91,13 @@ public abstract partial class Weapon
     /// </summary>
     protected IEnumerator Throw(float knockBackTime, float restoreTime, float minPitch, float swingShare, bool lowerBack)
     {
-        var e = transform.localEulerAngles;
-        rotationRestoreStarted = false;
-        Tweens.LocalRotate(transform, new Vector3(ClampAngle(e.X + 60f, minPitch, 360f), e.Y, e.Z), swingShare * knockBackTime);
-        yield return Wait(ref _knockWait, knockBackTime);
-        Tweens.LocalRotate(transform, e, restoreTime);
-        if (lowerBack)
-        {
-            var pos = transform.localPosition;
-            Tweens.LocalMove(transform, new Vector3(pos.X, startPosition.Y, pos.Z), restoreTime);
-        }
-        yield return Wait(ref _restoreWait, restoreTime);
-        OnThrowEnded();
-        rotationRestoreStarted = true;
-        isReloading = false;
+        _throw ??= new ThrowSequence(this);
+        _throw.knockBackTime = knockBackTime;
+        _throw.restoreTime = restoreTime;
+        _throw.minPitch = minPitch;
+        _throw.swingShare = swingShare;
+        _throw.lowerBack = lowerBack;
+        return _throw.Restart();
     }
 
     protected virtual void OnThrowEnded()

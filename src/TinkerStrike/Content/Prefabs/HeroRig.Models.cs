@@ -41,7 +41,7 @@ public static partial class HeroRig
             case AcidColb: AcidFlask(kit, root); break;
             case LightSaber: Saber(kit, root); break;
             case SpiderManHands: WebHands(kit, root); break;
-            case SuperPowerHands: MagicHands(kit, root); break;
+            case SuperPowerHands hands: hands.playerHandView = SpellHands.Build(kit, root); break;
         }
     }
 
@@ -214,13 +214,5 @@ public static partial class HeroRig
         kit.Rod(root, "Shooter", Color.FromHex("#2a4fb0"), new Vector3(0f, -0.06f, -0.04f), 0.03f, 0.04f, new Vector3(90f, 0f, 0f));
         kit.Rod(root, "ShooterLeft", Color.FromHex("#2a4fb0"), new Vector3(-0.4f, -0.06f, -0.04f), 0.03f, 0.04f, new Vector3(90f, 0f, 0f));
         kit.Rod(root, "Web", Color.FromHex("#f2f2f2"), new Vector3(0f, -0.02f, 0.14f), 0.004f, 0.2f, new Vector3(90f, 0f, 0f));
-    }
-
-    private static void MagicHands(ModelKit kit, Transform root)
-    {
-        Hand(kit, root, Vector3.Zero);
-        Hand(kit, root, new Vector3(-0.4f, 0f, 0f), side: -1f);
-        kit.Ball(root, "Orb", Color.FromHex("#b36bff"), new Vector3(0f, 0.06f, 0.09f), 0.04f, glow: true);
-        kit.Ball(root, "OrbLeft", Color.FromHex("#5ad1ff"), new Vector3(-0.4f, 0.06f, 0.09f), 0.04f, glow: true);
     }
 }

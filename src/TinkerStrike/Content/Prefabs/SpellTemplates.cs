@@ -15,14 +15,14 @@ public static class SpellTemplates
     public static void Equip(SuperPowerHands hands, ModelKit kit)
     {
         var root = hands.transform;
-        hands.playerHandView = hands.sceneObject.AddComponent<PlayerHandView>();
+        hands.playerHandView ??= hands.sceneObject.AddComponent<PlayerHandView>();
         hands.meteorWeapon = Remote(root, "MeteorWeapon", Meteor(kit, root), RemoteWeapon.RotateSetMethod.Identity);
         hands.iceWaveWeapon = Remote(root, "IceWaveWeapon", IceWave(root), RemoteWeapon.RotateSetMethod.DirectionFromCamera);
         hands.lightningWaveWeapon = Remote(root, "LightningWaveWeapon", LightningWave(root), RemoteWeapon.RotateSetMethod.DirectionFromCamera);
         hands.tornadoWaveWeapon = Remote(root, "TornadoWaveWeapon", TornadoWave(root), RemoteWeapon.RotateSetMethod.DirectionFromCamera);
         hands.waterSplashWeapon = Remote(root, "WaterSplashWeapon", Splash(root), RemoteWeapon.RotateSetMethod.Identity);
         var gun = new SceneObject("FireballWeapon", root).AddComponent<GunWeapon>();
-        gun._point = root.Find("Orb") ?? root;
+        gun._point = root.Find(SpellHands.MuzzlePath) ?? root;
         gun._projectilePrefab = Fireball(kit, root);
         hands.fireballWeapon = gun;
     }

@@ -14,12 +14,12 @@ public static class SuperPowerOffer
 {
     private static SuperPower[] Powers() =>
     [
-        new() { powerType = SuperPowerHandsType.Earth, name = "EARTH", powerSprite = ArtKit.glow, powerColor = Color.FromHex("#c08040") },
-        new() { powerType = SuperPowerHandsType.Fire, name = "FIRE", powerSprite = ArtKit.glow, powerColor = Color.FromHex("#ff6a1a") },
-        new() { powerType = SuperPowerHandsType.Ice, name = "ICE", powerSprite = ArtKit.glow, powerColor = Color.FromHex("#9fe8ff") },
-        new() { powerType = SuperPowerHandsType.Water, name = "WATER", powerSprite = ArtKit.glow, powerColor = Color.FromHex("#3a8dff") },
-        new() { powerType = SuperPowerHandsType.Thunder, name = "THUNDER", powerSprite = ArtKit.glow, powerColor = Color.FromHex("#fff36a") },
-        new() { powerType = SuperPowerHandsType.Wind, name = "WIND", powerSprite = ArtKit.glow, powerColor = Color.FromHex("#d8e4ee") },
+        new() { powerType = SuperPowerHandsType.Earth, name = "EARTH", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Earth) },
+        new() { powerType = SuperPowerHandsType.Fire, name = "FIRE", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Fire) },
+        new() { powerType = SuperPowerHandsType.Ice, name = "ICE", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Ice) },
+        new() { powerType = SuperPowerHandsType.Water, name = "WATER", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Water) },
+        new() { powerType = SuperPowerHandsType.Thunder, name = "THUNDER", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Thunder) },
+        new() { powerType = SuperPowerHandsType.Wind, name = "WIND", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Wind) },
     ];
 
     public static SceneObject Build(Canvas canvas, Game game)

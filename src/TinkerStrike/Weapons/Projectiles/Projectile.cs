@@ -22,6 +22,11 @@ public abstract class Projectile : Component, IPooled
     /// <summary>Metres a projectile may cover in one physics step before it looks ahead for what it would pass through.</summary>
     public const float SweepStep = 0.12f;
 
+    /// <summary>Metres from its launch point beyond which a shot in free flight has left the level for good.</summary>
+    public const float LostDistance = 150f;
+
+    private Vector3 _launchPoint;
+
     private Rigidbody? _flight;
     private static readonly int _sweepMask = ~((1 << GameLayers.Bullet) | (1 << GameLayers.Hero) | (1 << GameLayers.Hostage));
 
@@ -45,7 +50,15 @@ public abstract class Projectile : Component, IPooled
     protected override void FixedUpdate()
     {
         var rb = _flight;
-        if (rb is null || rb.isKinematic || collisionHandled || !enabled) return;
+        if (rb is null || rb.isKinematic || !enabled) return;
+        // a miss into the sky or off the edge of the level is out of sight and reach: it goes back to the pool
+        // instead of flying on for the rest of the level
+        if (Vector3.DistanceSquared(rb.position, _launchPoint) > LostDistance * LostDistance)
+        {
+            Remove();
+            return;
+        }
+        if (collisionHandled) return;
         var v = rb.velocity;
         float speed = v.Length();
         if (speed < Mathf.Epsilon) return;
@@ -66,6 +79,7 @@ public abstract class Projectile : Component, IPooled
     {
         collisionHandled = false;
         enabled = true;
+        _launchPoint = transform.position;
     }
 
     /// <summary>The enemy part behind a touched collider on the layer "Enemy Ragdoll", or null.</summary>
