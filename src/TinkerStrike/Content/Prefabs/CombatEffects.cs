@@ -13,7 +13,8 @@ public static class CombatEffects
 {
     public static SceneObject HitSparks(Transform holder, Color hot, Color cold) => Template(holder, "HitFx", p =>
     {
-        p.Bursts(18, 0.6f).Emits(ParticleShape.Sphere, 0.05f, new(0.2f, 0.45f), new(2.5f, 5f), new(0.06f, 0.14f)).InWorld(0.6f);
+        // big enough to read on a phone at the far end of a fight
+        p.Bursts(24, 0.6f).Emits(ParticleShape.Sphere, 0.08f, new(0.25f, 0.5f), new(2.5f, 5f), new(0.1f, 0.22f)).InWorld(0.6f);
         p.startColor = new ColorRange(hot, cold);
         p.sizeOverLifetime = FloatCurve.Linear(1f, 0f);
         p.renderMode = ParticleRenderMode.SquareBillboard;
