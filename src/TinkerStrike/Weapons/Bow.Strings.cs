@@ -1,8 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
-using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
-using TinkerStrike.Weapons.Projectiles;
 
 namespace TinkerStrike.Weapons;
 
@@ -24,13 +22,8 @@ public sealed partial class Bow
     protected override void Awake()
     {
         base.Awake();
-        if (reloadStartPoint is not null) arrowPosition0 = reloadStartPoint.localPosition;
-        if (arrow is not null)
-        {
-            arrowPosition1 = arrow.transform.localPosition;
-            arrowRotation = arrow.transform.localRotation;
-        }
-        bowRenderer?.SetBlendShapeWeight(0, 100f);
+        StringShot.TakeRest(reloadStartPoint, arrow, bowRenderer, StringShot.Drawn, ref arrowPosition0, ref arrowPosition1);
+        if (arrow is not null) arrowRotation = arrow.transform.localRotation;
     }
 
     /// <summary>Snaps the loaded arrow home, looses a copy turned a quarter about its up axis, and releases the string.</summary>
@@ -41,39 +34,21 @@ public sealed partial class Bow
             arrow.transform.localPosition = arrowPosition1;
             arrow.transform.localRotation = arrowRotation;
         }
-        var from = arrow is not null ? arrow.transform.position : transform.position;
-        var clone = StringShot.Loose(bullet, from, p, quarterTurn: true);
-        if (clone is not null)
-        {
-            var a = clone.GetComponent<Arrow>();
-            if (a is not null)
-            {
-                a.deleteThis = true;
-                a.originalRotation = clone.transform.rotation;
-                a.dir = Mathf.SafeNormalize(p - from);
-            }
-        }
-        arrow?.SetActive(false);
-        bowRenderer?.SetBlendShapeWeight(0, 0f);
-        startReloadTimer = 0.1f;
+        StringShot.LooseArrow(bullet, arrow is not null ? arrow.transform.position : transform.position, p, quarterTurn: true);
+        StringShot.Release(this, arrow, bowRenderer);
         base.Shoot(p);
     }
 
     protected override void Update()
     {
         if (StringShot.ReloadDue(this)) Reload();
-        StringShot.Pull(this, bowRenderer, arrow, arrowPosition0, arrowPosition1);
+        StringShot.Pull(this, bowRenderer, arrow, arrowPosition0, arrowPosition1, StringShot.Drawn);
         base.Update();
     }
 
     private void Reload()
     {
-        isReloading = true;
-        reloadTime = 0f;
-        reloadDuration = 0.2f;
-        if (arrow is null) return;
-        arrow.transform.localPosition = arrowPosition0;
-        arrow.transform.localRotation = arrowRotation;
-        arrow.SetActive(true);
+        StringShot.StartReload(this, arrow, arrowPosition0);
+        if (arrow is not null) arrow.transform.localRotation = arrowRotation;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
-using TinkerStrike.Weapons.Projectiles;
 
 namespace TinkerStrike.Weapons;
 
@@ -21,9 +20,7 @@ public sealed partial class FrostBow
     protected override void Awake()
     {
         base.Awake();
-        if (reloadStartPoint is not null) arrowPosition0 = reloadStartPoint.localPosition;
-        if (arrow is not null) arrowPosition1 = arrow.transform.localPosition;
-        ropeRenderer?.SetBlendShapeWeight(0, 100f);
+        StringShot.TakeRest(reloadStartPoint, arrow, ropeRenderer, StringShot.Drawn, ref arrowPosition0, ref arrowPosition1);
     }
 
     /// <summary>Looses a copy of the loaded arrow wherever it is, flying without gravity until it touches something.</summary>
@@ -33,39 +30,19 @@ public sealed partial class FrostBow
         {
             var loaded = arrow.GetComponent<Rigidbody>();
             if (loaded is not null) loaded.useGravity = false;
-            var clone = StringShot.Loose(arrow, arrow.transform.position, p, quarterTurn: false);
-            if (clone is not null)
-            {
-                var body = clone.GetComponent<Rigidbody>();
-                if (body is not null) body.useGravity = false;
-                var a = clone.GetComponent<FrostArrow>();
-                if (a is not null)
-                {
-                    a.deleteThis = true;
-                    a.originalRotation = clone.transform.rotation;
-                }
-            }
-            arrow.SetActive(false);
+            var flying = StringShot.LooseArrow(arrow, arrow.transform.position, p, quarterTurn: false)?.GetComponent<Rigidbody>();
+            if (flying is not null) flying.useGravity = false;
         }
-        ropeRenderer?.SetBlendShapeWeight(0, 0f);
-        startReloadTimer = 0.1f;
+        StringShot.Release(this, arrow, ropeRenderer);
         base.Shoot(p);
     }
 
     protected override void Update()
     {
         if (StringShot.ReloadDue(this)) Reload();
-        StringShot.Pull(this, ropeRenderer, arrow, arrowPosition0, arrowPosition1);
+        StringShot.Pull(this, ropeRenderer, arrow, arrowPosition0, arrowPosition1, StringShot.Drawn);
         base.Update();
     }
 
-    private void Reload()
-    {
-        isReloading = true;
-        reloadTime = 0f;
-        reloadDuration = 0.2f;
-        if (arrow is null) return;
-        arrow.transform.localPosition = arrowPosition0;
-        arrow.SetActive(true);
-    }
+    private void Reload() => StringShot.StartReload(this, arrow, arrowPosition0);
 }

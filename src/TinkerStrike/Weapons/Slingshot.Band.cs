@@ -31,9 +31,7 @@ public sealed partial class Slingshot
     protected override void Awake()
     {
         base.Awake();
-        if (reloadStartPoint is not null) projectilePosition0 = reloadStartPoint.localPosition;
-        if (projectile is not null) projectilePosition1 = projectile.transform.localPosition;
-        slingRenderer?.SetBlendShapeWeight(0, slingInMax);
+        StringShot.TakeRest(reloadStartPoint, projectile, slingRenderer, slingInMax, ref projectilePosition0, ref projectilePosition1);
     }
 
     public override void PointTo(Vector3 p)
@@ -79,23 +77,13 @@ public sealed partial class Slingshot
             slingRenderer?.SetBlendShapeWeight(0, b < 0f ? -b * slingInMax : 0f);
             slingRenderer?.SetBlendShapeWeight(1, b > 0f ? 100f * b : 0f);
         }
-        if (isReloading)
-        {
-            float a = StringShot.Advance(this);
-            slingRenderer?.SetBlendShapeWeight(0, a * slingInMax);
-            if (projectile is not null) projectile.transform.localPosition = Vector3.Lerp(projectilePosition0, projectilePosition1, a);
-        }
+        StringShot.Pull(this, slingRenderer, projectile, projectilePosition0, projectilePosition1, slingInMax);
         base.Update();
     }
 
     private void Reload()
     {
-        isReloading = true;
-        reloadTime = 0f;
-        reloadDuration = 0.2f;
-        if (projectile is null) return;
-        projectile.transform.localPosition = projectilePosition0;
-        projectile.SetActive(true);
-        projectile.GetComponent<Smile>()?.SetRandomModel();
+        StringShot.StartReload(this, projectile, projectilePosition0);
+        projectile?.GetComponent<Smile>()?.SetRandomModel();
     }
 }

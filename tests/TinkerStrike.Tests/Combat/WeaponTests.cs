@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
 using TinkerStrike.Tests.Save;
 using TinkerStrike.Weapons;
 using TinkerStrike.Weapons.Projectiles;
@@ -66,7 +67,7 @@ public sealed class WeaponTests
         launcher.Shoot(new Vector3(5f, 1f, 20f));
         var rocket = EngineObject.FindObjectsOfType<Rocket>().Single(r => r.sceneObject.activeSelf);
         Assert.True(Rotation.Angle(turn, rocket.transform.rotation) < 0.5f);
-        var v = rocket.GetComponent<TinkerStrike.Engine.Physics.Rigidbody>()!.velocity;
+        var v = rocket.GetComponent<Rigidbody>()!.velocity;
         Assert.True(Vector3.Dot(Vector3.Normalize(v), Vector3.Normalize(new Vector3(5f, 1f, 20f) - launcher.bullet.transform.position)) > 0.999f);
     }
 
@@ -91,6 +92,39 @@ public sealed class WeaponTests
         f.Seconds(0.2f);
         Assert.False(bow.isReloading);
         Assert.Equal(100f, drawn.GetBlendShapeWeight(0));
+    }
+
+    [Theory]
+    [InlineData(WeaponsType.Bow)]
+    [InlineData(WeaponsType.FrostBow)]
+    public void A_shot_mid_reload_looses_the_bows_arrow_from_home_and_the_frost_bolt_from_where_it_slides(WeaponsType kind)
+    {
+        using var f = new CombatFixture(Nobody, kind);
+        bool frost = kind == WeaponsType.FrostBow;
+        Weapon bow = frost ? f.game.hero.frostBow! : f.game.hero.bow!;
+        var loaded = frost ? f.game.hero.frostBow!.arrow! : f.game.hero.bow!.arrow!;
+        var home = frost ? f.game.hero.frostBow!.arrowPosition1 : f.game.hero.bow!.arrowPosition1;
+        if (frost) loaded.GetComponent<Rigidbody>()!.useGravity = true;
+        bow.Shoot(_ahead);
+        f.Seconds(0.17f);
+        Assert.True(bow.isReloading);
+        var sliding = loaded.transform.position;
+        var rest = loaded.transform.parent!.TransformPoint(home);
+        Assert.True(Vector3.Distance(sliding, rest) > 0.01f, "the arrow is not mid-slide");
+        var from = frost ? sliding : rest;
+        bow.Shoot(_ahead);
+
+        var arrow = EngineObject.FindObjectsOfType<ArrowProjectile>().Where(a => a.deleteThis && a.sceneObject.activeSelf).MinBy(a => Vector3.Distance(a.transform.position, from))!;
+        Assert.True(Vector3.Distance(from, arrow.transform.position) < 1e-3f, $"loosed at {arrow.transform.position}, expected {from}");
+        Assert.Equal(arrow.transform.rotation, arrow.originalRotation);
+        var dir = Vector3.Normalize(_ahead - from);
+        Assert.True(Vector3.Distance(dir, arrow.dir) < 1e-4f);
+        // a bow arrow lies a quarter turn about its up axis from its flight; a frost bolt points along it
+        Assert.Equal(frost ? 1f : 0f, Vector3.Dot(arrow.transform.forward, dir), 3);
+        var body = arrow.GetComponent<Rigidbody>()!;
+        Assert.True(Vector3.Distance(dir * StringShot.Speed, body.velocity) < 1e-3f);
+        if (frost) Assert.False(body.useGravity);
+        Assert.False(loaded.activeSelf);
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace TinkerStrike.Tests.Content;
 
 public sealed class LevelFileReaderTests
 {
-    // a start at the workbench, a walk, a jump onto a wall, a run along it, a jump down, a platform ride and a last stop
+    // a start at the workbench, a walk, a jump onto a wall, a run along it, a jump down, a platform ride and a last
+    // stop where a thug goes for the hostage it stands beside
     private const string Good = """
     {
       "look": "Canyon",
@@ -23,7 +24,9 @@ public sealed class LevelFileReaderTests
         { "position": [0, 0, 16], "movementType": "WalkOnMovingPlatform" },
         { "position": [0, 0, 19], "movementType": "WalkFromMovingPlatform",
           "movingPlatform": { "size": [2, 0.3, 2], "color": "#808080", "endPoint": [0, 0, 24], "movementTime": 2 } },
-        { "position": [0, 0, 27] }
+        { "position": [0, 0, 27], "checkpointType": "Hostage",
+          "hostages": [ { "kind": "hostage", "position": [0, 0, 29] } ],
+          "enemies": [ { "kind": "thug", "position": [0.5, 0, 29.5], "facing": 180 } ] }
       ],
       "config": { "moveAfterCheckpointTime": 0.5 }
     }
@@ -54,6 +57,8 @@ public sealed class LevelFileReaderTests
         return node.ToJsonString();
     }
 
+    private static JsonArray Placed(string kind, float x, float y, float z) => new(new JsonObject { ["kind"] = kind, ["position"] = new JsonArray(x, y, z) });
+
     public static TheoryData<string, string> badFiles => new()
     {
         { "{ \"checkpoints\": [ ", "$.checkpoints" },
@@ -82,6 +87,9 @@ public sealed class LevelFileReaderTests
         { Edit(n => n["checkpoints"]![6]!["position"] = new JsonArray(0, 3, 27)), "$.checkpoints[6].position is not on any ground" },
         { Edit(n => n["checkpoints"]![6]!["position"] = new JsonArray(8, 0, 27)), "$.checkpoints[6].position is not on any ground" },
         { Edit(n => n["config"] = new JsonArray()), "$.config must be an object" },
+        { Edit(n => n["checkpoints"]![1]!["enemies"] = Placed("thug", 0, 2, 9)), "$.checkpoints[1].enemies[0].position is not on any ground" },
+        { Edit(n => n["checkpoints"]![1]!["props"] = Placed("crate", 6, 0, 9)), "$.checkpoints[1].props[0].position is not on any ground" },
+        { Edit(n => n["checkpoints"]![1]!["enemies"] = Placed("runner", 1, 0, 28)), "$.checkpoints[1].enemies[0].position stands at the hostage of checkpoint 6" },
     };
 
     [Theory]

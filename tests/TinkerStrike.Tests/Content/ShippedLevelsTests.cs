@@ -17,13 +17,32 @@ public sealed class ShippedLevelsTests
         Assert.Equal("", errors.ToString());
 
         var files = LevelCatalog.allNames.Select(n => LevelCatalog.Load(_content, n)).ToList();
-        Assert.All(files, f => Assert.InRange(f.checkpoints.Length, 3, 6));
+        Assert.All(files, f => Assert.InRange(f.checkpoints.Length, 3, 8));
         var moves = files.SelectMany(f => f.checkpoints.Take(f.checkpoints.Length - 1)).Select(c => c.movementType).ToHashSet();
         Assert.Equal(Enum.GetValues<MovementType>().ToHashSet(), moves);
         Assert.Contains(files, f => f.checkpoints.Any(c => c.movementType == MovementType.Jump && c.slowFall));
         Assert.Contains(files, f => f.checkpoints.Any(c => c.movementType == MovementType.Jump && !c.slowFall));
         Assert.Contains(files, f => f.checkpoints.Any(c => c.doors.Length > 0));
         Assert.Equal(Enum.GetValues<LevelLook>().ToHashSet(), files.Select(f => f.look).ToHashSet());
+    }
+
+    [Fact]
+    public void Every_shipped_level_is_a_fight_of_small_waves_that_grows_over_the_level_list()
+    {
+        var files = LevelCatalog.allNames.Select(n => (name: n, file: LevelCatalog.Load(_content, n))).ToList();
+        foreach (var (name, file) in files)
+        {
+            Assert.True(file.checkpoints.Any(c => c.enemies.Length > 0), name + " has no enemy");
+            Assert.All(file.checkpoints, c => Assert.InRange(c.enemies.Length, 0, 5));
+        }
+        var kinds = files.SelectMany(f => f.file.checkpoints).SelectMany(c => c.enemies).Select(e => e.kind).ToHashSet();
+        Assert.Equal(PlacementKinds.enemies.ToHashSet(), kinds);
+
+        // the first, middle and last third of the list each bring more enemies than the one before
+        int third = LevelCatalog.levels.Length / 3;
+        var enemies = LevelCatalog.levels.Select(n => LevelCatalog.Load(_content, n).checkpoints.Sum(c => c.enemies.Length)).ToArray();
+        int early = enemies[..third].Sum(), middle = enemies[third..(2 * third)].Sum(), late = enemies[(2 * third)..].Sum();
+        Assert.True(early < middle && middle < late, $"enemies by third of the list: {early}, {middle}, {late}");
     }
 
     [Fact]

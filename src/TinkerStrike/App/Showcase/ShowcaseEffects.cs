@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 
@@ -11,18 +12,14 @@ public static class ShowcaseEffects
     {
         var ps = Make("Fire", position, p =>
         {
-            p.shape = ParticleShape.Cone;
-            p.shapeRadius = 0.22f;
+            p.Emits(ParticleShape.Cone, 0.22f, new(0.45f, 0.8f), new(1.2f, 2.1f), new(0.45f, 0.75f));
             p.shapeAngle = 8f;
             p.rateOverTime = 80f;
-            p.startLifetime = new FloatRange(0.45f, 0.8f);
-            p.startSpeed = new FloatRange(1.2f, 2.1f);
-            p.startSize = new FloatRange(0.45f, 0.75f);
             p.startRotation = new FloatRange(0f, 360f);
             p.sizeOverLifetime = new FloatCurve((0f, 0.6f), (0.25f, 1f), (1f, 0.15f));
             p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.95f, 0.55f)), (0.35f, new Color(1f, 0.55f, 0.12f)), (1f, new Color(0.9f, 0.15f, 0.05f, 0f)));
             p.gravityModifier = -0.15f;
-            p.sharedMaterial = new Material(Color.white, "Fire") { blend = BlendMode.Transparent, unlit = true };
+            p.sharedMaterial = ParticleLooks.Unlit("Fire", BlendMode.Transparent);
         });
         return ps;
     }
@@ -31,19 +28,14 @@ public static class ShowcaseEffects
     {
         return Make("Smoke", position, p =>
         {
-            p.shape = ParticleShape.Cone;
-            p.shapeRadius = 0.2f;
+            p.Emits(ParticleShape.Cone, 0.2f, new(2.2f, 3f), new(0.7f, 1.1f), new(0.5f, 0.7f)).InWorld(0f);
             p.shapeAngle = 12f;
             p.rateOverTime = 7f;
-            p.startLifetime = new FloatRange(2.2f, 3f);
-            p.startSpeed = new FloatRange(0.7f, 1.1f);
-            p.startSize = new FloatRange(0.5f, 0.7f);
             p.startRotation = new FloatRange(0f, 360f);
             p.sizeOverLifetime = FloatCurve.Linear(0.7f, 2.4f);
             p.colorOverLifetime = new Gradient((0f, new Color(1f, 1f, 1f, 0f)), (0.15f, new Color(1f, 1f, 1f, 0.55f)), (1f, new Color(1f, 1f, 1f, 0f)));
             p.startColor = new ColorRange(new Color(0.55f, 0.55f, 0.58f), new Color(0.72f, 0.72f, 0.75f));
-            p.simulationSpace = ParticleSimulationSpace.World;
-            p.sharedMaterial = new Material(Color.white, "Smoke") { blend = BlendMode.Transparent, unlit = true };
+            p.sharedMaterial = ParticleLooks.Unlit("Smoke", BlendMode.Transparent);
         });
     }
 
@@ -51,21 +43,14 @@ public static class ShowcaseEffects
     {
         return Make("Sparks", position, p =>
         {
-            p.duration = 1.4f;
-            p.rateOverTime = 0f;
-            p.bursts = [new ParticleBurst(0f, 36)];
-            p.shape = ParticleShape.Hemisphere;
-            p.shapeRadius = 0.1f;
-            p.startLifetime = new FloatRange(0.5f, 0.9f);
-            p.startSpeed = new FloatRange(3.5f, 6.5f);
-            p.startSize = new FloatRange(0.1f, 0.18f);
+            p.Bursts(36, 1.4f, repeat: true).Emits(ParticleShape.Hemisphere, 0.1f, new(0.5f, 0.9f), new(3.5f, 6.5f), new(0.1f, 0.18f));
             p.startColor = new ColorRange(new Color(1f, 0.85f, 0.2f), new Color(1f, 0.45f, 0.1f));
             p.sizeOverLifetime = FloatCurve.Linear(1f, 0.1f);
             p.gravityModifier = 1f;
             p.drag = 1.2f;
             p.renderMode = ParticleRenderMode.SquareBillboard;
             p.startRotation = 45f;
-            p.sharedMaterial = new Material(Color.white, "Sparks") { blend = BlendMode.Transparent, unlit = true };
+            p.sharedMaterial = ParticleLooks.Unlit("Sparks", BlendMode.Transparent);
         });
     }
 
@@ -110,7 +95,7 @@ public static class ShowcaseEffects
         line.startWidth = 0.12f;
         line.endWidth = 0.05f;
         line.colorGradient = new Gradient((0f, new Color(1f, 0.45f, 0.2f, 0.95f)), (1f, new Color(1f, 0.8f, 0.2f, 0.8f)));
-        line.sharedMaterial = new Material(Color.white, "AimLine") { blend = BlendMode.Transparent, unlit = true };
+        line.sharedMaterial = ParticleLooks.Unlit("AimLine", BlendMode.Transparent);
         return line;
     }
 
@@ -129,7 +114,7 @@ public static class ShowcaseEffects
         trail.minVertexDistance = 0.08f;
         trail.startColor = new Color(0.6f, 0.95f, 1f, 0.85f);
         trail.endColor = new Color(0.3f, 0.6f, 1f, 0f);
-        trail.sharedMaterial = new Material(Color.white, "Trail") { blend = BlendMode.Additive, unlit = true };
+        trail.sharedMaterial = ParticleLooks.Unlit("Trail", BlendMode.Additive);
         return trail;
     }
 

@@ -19,6 +19,7 @@ public static partial class LevelFileRules
         if (level.config is { } config && config.ValueKind != JsonValueKind.Object) refuse.At("$.config", "must be an object of tuning fields");
         CheckShapes(level.shapes, refuse);
         CheckRoute(level, refuse);
+        CheckFight(level, refuse);
     }
 
     private static void CheckShapes(ShapeEntry[] shapes, Refuser refuse)

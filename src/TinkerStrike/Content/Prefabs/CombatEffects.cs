@@ -12,21 +12,11 @@ public static class CombatEffects
 {
     public static SceneObject HitSparks(Transform holder, Color hot, Color cold) => Template(holder, "HitFx", p =>
     {
-        p.duration = 0.6f;
-        p.loop = false;
-        p.rateOverTime = 0f;
-        p.bursts = [new ParticleBurst(0f, 18)];
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.05f;
-        p.startLifetime = new FloatRange(0.2f, 0.45f);
-        p.startSpeed = new FloatRange(2.5f, 5f);
-        p.startSize = new FloatRange(0.06f, 0.14f);
+        p.Bursts(18, 0.6f).Emits(ParticleShape.Sphere, 0.05f, new(0.2f, 0.45f), new(2.5f, 5f), new(0.06f, 0.14f)).InWorld(0.6f);
         p.startColor = new ColorRange(hot, cold);
         p.sizeOverLifetime = FloatCurve.Linear(1f, 0f);
-        p.gravityModifier = 0.6f;
         p.renderMode = ParticleRenderMode.SquareBillboard;
-        p.simulationSpace = ParticleSimulationSpace.World;
-        p.sharedMaterial = Unlit("Sparks", BlendMode.Additive);
+        p.sharedMaterial = ParticleLooks.Unlit("Sparks", BlendMode.Additive);
     });
 
     /// <summary>A paint burst: child 0 adds drops, child 1 a puff that splats hide.</summary>
@@ -34,34 +24,13 @@ public static class CombatEffects
     {
         var so = Template(holder, "Splat", p =>
         {
-            p.duration = 1f;
-            p.loop = false;
+            p.Bursts(26, 1f).Emits(ParticleShape.Sphere, 0.3f, new(0.5f, 0.9f), new(2f, 5f), new(0.25f, 0.6f)).InWorld(1.2f);
             p.playOnAwake = false;
-            p.rateOverTime = 0f;
-            p.bursts = [new ParticleBurst(0f, 26)];
-            p.shape = ParticleShape.Sphere;
-            p.shapeRadius = 0.3f;
-            p.startLifetime = new FloatRange(0.5f, 0.9f);
-            p.startSpeed = new FloatRange(2f, 5f);
-            p.startSize = new FloatRange(0.25f, 0.6f);
-            p.gravityModifier = 1.2f;
             p.sizeOverLifetime = FloatCurve.Linear(1f, 0.3f);
-            p.simulationSpace = ParticleSimulationSpace.World;
         });
-        var drops = new SceneObject("Drops", so.transform);
-        var d = drops.AddComponent<ParticleSystem>();
-        d.duration = 1f;
-        d.loop = false;
-        d.playOnAwake = false;
-        d.rateOverTime = 0f;
-        d.bursts = [new ParticleBurst(0f, 14)];
-        d.shape = ParticleShape.Hemisphere;
-        d.shapeRadius = 0.2f;
-        d.startLifetime = new FloatRange(0.6f, 1f);
-        d.startSpeed = new FloatRange(4f, 7f);
-        d.startSize = new FloatRange(0.1f, 0.22f);
-        d.gravityModifier = 1.6f;
-        d.simulationSpace = ParticleSimulationSpace.World;
+        var drops = new SceneObject("Drops", so.transform).AddComponent<ParticleSystem>();
+        drops.Bursts(14, 1f).Emits(ParticleShape.Hemisphere, 0.2f, new(0.6f, 1f), new(4f, 7f), new(0.1f, 0.22f)).InWorld(1.6f);
+        drops.playOnAwake = false;
         new SceneObject("Puff", so.transform);
         return so;
     }
@@ -70,21 +39,11 @@ public static class CombatEffects
 
     public static SceneObject Shatter(Transform holder) => Template(holder, "ShatterFX", p =>
     {
-        p.duration = 1f;
-        p.loop = false;
-        p.rateOverTime = 0f;
-        p.bursts = [new ParticleBurst(0f, 60)];
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.5f;
-        p.startLifetime = new FloatRange(0.7f, 1.3f);
-        p.startSpeed = new FloatRange(2f, 5f);
-        p.startSize = new FloatRange(0.08f, 0.25f);
+        p.Bursts(60, 1f).Emits(ParticleShape.Sphere, 0.5f, new(0.7f, 1.3f), new(2f, 5f), new(0.08f, 0.25f)).InWorld(1.5f);
         p.startRotation = new FloatRange(0f, 360f);
         p.startColor = new ColorRange(new Color(0.85f, 0.97f, 1f), new Color(0.45f, 0.8f, 1f));
-        p.gravityModifier = 1.5f;
         p.renderMode = ParticleRenderMode.SquareBillboard;
-        p.simulationSpace = ParticleSimulationSpace.World;
-        p.sharedMaterial = Unlit("Ice", BlendMode.Transparent);
+        p.sharedMaterial = ParticleLooks.Unlit("Ice", BlendMode.Transparent);
     });
 
     public static SceneObject FireDeath(Transform holder) => Looping(holder, "FireDeathFx", new Color(1f, 0.9f, 0.4f), new Color(0.9f, 0.15f, 0.05f, 0f), 90f, 0.7f, BlendMode.Additive, -0.3f);
@@ -93,53 +52,28 @@ public static class CombatEffects
 
     public static SceneObject Blood(Transform holder) => Template(holder, "Blood", p =>
     {
-        p.duration = 0.8f;
-        p.loop = false;
-        p.rateOverTime = 0f;
-        p.bursts = [new ParticleBurst(0f, 30)];
-        p.shape = ParticleShape.Cone;
+        p.Bursts(30, 0.8f).Emits(ParticleShape.Cone, 0.1f, new(0.4f, 0.9f), new(2f, 4.5f), new(0.05f, 0.14f)).InWorld(1.4f);
         p.shapeAngle = 35f;
-        p.shapeRadius = 0.1f;
-        p.startLifetime = new FloatRange(0.4f, 0.9f);
-        p.startSpeed = new FloatRange(2f, 4.5f);
-        p.startSize = new FloatRange(0.05f, 0.14f);
         p.startColor = new ColorRange(new Color(0.75f, 0.05f, 0.08f), new Color(0.5f, 0f, 0.03f));
-        p.gravityModifier = 1.4f;
-        p.simulationSpace = ParticleSimulationSpace.World;
-        p.sharedMaterial = Unlit("Blood", BlendMode.Transparent);
+        p.sharedMaterial = ParticleLooks.Unlit("Blood", BlendMode.Transparent);
     });
 
     public static SceneObject Blast(Transform holder) => Template(holder, "Blast", p =>
     {
-        p.duration = 1f;
-        p.loop = false;
-        p.rateOverTime = 0f;
-        p.bursts = [new ParticleBurst(0f, 70)];
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.4f;
-        p.startLifetime = new FloatRange(0.35f, 0.8f);
-        p.startSpeed = new FloatRange(3f, 8f);
-        p.startSize = new FloatRange(0.5f, 1.3f);
+        p.Bursts(70, 1f).Emits(ParticleShape.Sphere, 0.4f, new(0.35f, 0.8f), new(3f, 8f), new(0.5f, 1.3f)).InWorld(0f);
         p.sizeOverLifetime = new FloatCurve((0f, 0.5f), (0.2f, 1f), (1f, 0.2f));
         p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.9f, 0.35f)), (0.3f, new Color(1f, 0.45f, 0.05f, 0.95f)), (0.7f, new Color(0.35f, 0.3f, 0.3f, 0.7f)), (1f, new Color(0.3f, 0.3f, 0.3f, 0f)));
         p.drag = 2f;
-        p.simulationSpace = ParticleSimulationSpace.World;
-        p.sharedMaterial = Unlit("Blast", BlendMode.Transparent);
+        p.sharedMaterial = ParticleLooks.Unlit("Blast", BlendMode.Transparent);
     });
 
     private static SceneObject Looping(Transform holder, string name, Color start, Color end, float rate, float lifetime, BlendMode blend, float gravity) => Template(holder, name, p =>
     {
+        p.Emits(ParticleShape.Sphere, 0.45f, new(lifetime * 0.6f, lifetime), new(0.3f, 1.2f), new(0.12f, 0.35f)).InWorld(gravity);
         p.loop = true;
         p.rateOverTime = rate;
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.45f;
-        p.startLifetime = new FloatRange(lifetime * 0.6f, lifetime);
-        p.startSpeed = new FloatRange(0.3f, 1.2f);
-        p.startSize = new FloatRange(0.12f, 0.35f);
         p.colorOverLifetime = Gradient.FromTo(start, end);
-        p.gravityModifier = gravity;
-        p.simulationSpace = ParticleSimulationSpace.World;
-        p.sharedMaterial = Unlit(name, blend);
+        p.sharedMaterial = ParticleLooks.Unlit(name, blend);
     });
 
     private static SceneObject Template(Transform holder, string name, Action<ParticleSystem> setup)
@@ -149,6 +83,4 @@ public static class CombatEffects
         so.SetActive(false);
         return so;
     }
-
-    private static Material Unlit(string name, BlendMode blend) => new(Color.white, name) { blend = blend, unlit = true };
 }

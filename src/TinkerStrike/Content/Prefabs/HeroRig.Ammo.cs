@@ -130,19 +130,11 @@ public static partial class HeroRig
         var so = new SceneObject("MuzzleFlash", parent);
         so.transform.localPosition = at;
         var p = so.AddComponent<ParticleSystem>();
+        p.Bursts(8, 0.1f).Emits(ParticleShape.Cone, 0.01f, new(0.05f, 0.1f), new(0.5f, 1.5f), new(0.04f, 0.09f));
         p.playOnAwake = false;
-        p.loop = false;
-        p.duration = 0.1f;
-        p.rateOverTime = 0f;
-        p.bursts = [new ParticleBurst(0f, 8)];
-        p.shape = ParticleShape.Cone;
         p.shapeAngle = 20f;
-        p.shapeRadius = 0.01f;
-        p.startLifetime = new FloatRange(0.05f, 0.1f);
-        p.startSpeed = new FloatRange(0.5f, 1.5f);
-        p.startSize = new FloatRange(0.04f, 0.09f);
         p.startColor = new ColorRange(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.2f));
-        p.sharedMaterial = new Material(Color.white, "Flash") { blend = BlendMode.Additive, unlit = true };
+        p.sharedMaterial = ParticleLooks.Unlit("Flash", BlendMode.Additive);
         return p;
     }
 

@@ -52,20 +52,10 @@ public static class SnowmanPrefab
         var so = new SceneObject("Burst", parent.transform);
         so.transform.localPosition = at;
         var p = so.AddComponent<ParticleSystem>();
+        p.Bursts(30, 1f).Emits(ParticleShape.Sphere, 0.3f, new(0.6f, 1.1f), new(2f, 4.5f), new(0.1f, 0.3f)).InWorld(1.3f);
         p.playOnAwake = false;
-        p.loop = false;
-        p.duration = 1f;
-        p.rateOverTime = 0f;
-        p.bursts = [new ParticleBurst(0f, 30)];
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.3f;
-        p.startLifetime = new FloatRange(0.6f, 1.1f);
-        p.startSpeed = new FloatRange(2f, 4.5f);
-        p.startSize = new FloatRange(0.1f, 0.3f);
         p.startColor = new ColorRange(Color.white, new Color(0.85f, 0.92f, 1f));
-        p.gravityModifier = 1.3f;
-        p.simulationSpace = ParticleSimulationSpace.World;
-        p.sharedMaterial = new Material(Color.white, "SnowBurst") { blend = BlendMode.Transparent, unlit = true };
+        p.sharedMaterial = ParticleLooks.Unlit("SnowBurst", BlendMode.Transparent);
         return p;
     }
 }
