@@ -33,7 +33,9 @@ public partial class Enemy
             var side = Rng.Range(0, 2) == 0 ? transform.right : -transform.right;
             rb.drag = 2.5f;
             rb.angularDrag = 0.1f;
-            rb.AddForce(rb.mass * (side + fromHero + Vector3.UnitY) * force, ForceMode.Impulse);
+            // the pieces are free bodies: pushed over one physics step they tumble a few metres apart, where one
+            // impulse of that size would fling them out of sight before the cut could be seen
+            rb.AddForce(rb.mass * (side + fromHero + Vector3.UnitY) * force, ForceMode.Force);
         }
     }
 

@@ -153,18 +153,19 @@ public sealed partial class Game
         foreach (var half in halves)
         {
             var dir = Vector3.Normalize(new Vector3(Rng.Range(-1f, 1f), 1f, Rng.Range(-1f, 1f)));
-            foreach (var rb in half.GetComponentsInChildren<Rigidbody>()) rb.AddForce(dir * config.thunderForce * rb.mass, ForceMode.Impulse);
+            // like the cut's own push, over one physics step: the halves must burn away where the player sees them
+            foreach (var rb in half.GetComponentsInChildren<Rigidbody>()) rb.AddForce(dir * config.thunderForce * rb.mass, ForceMode.Force);
         }
         yield return new WaitForSeconds(0.6f);
         foreach (var half in halves)
         {
             if (!half || lightningDeathFx is null) continue;
             var fx = Instantiate(lightningDeathFx, half.transform.position, Quaternion.Identity);
-            var mesh = half.GetComponentInChildren<Engine.Rendering.MeshRenderer>();
-            EmitFromBody(fx, mesh);
-            if (mesh is not null) mesh.enabled = false;
+            EmitFromBody(fx, half.GetComponentInChildren<Engine.Rendering.MeshRenderer>());
             fx.SetActive(true);
             Destroy(fx, 2f);
+            // the half burns away in the effect: hiding only its mesh would leave a solid, unseen box that stops shots
+            half.sceneObject.SetActive(false);
         }
         e.DisableView();
     }

@@ -19,11 +19,16 @@ public sealed class SlicingTests
     /// <summary>A blade lying flat across the chest: the cut must ignore it and run down the body.</summary>
     private static readonly Plane _flatBlade = new(Vector3.UnitY, -1.1f);
 
+    // without the death kick the pieces fly only with the pushes under test
     private static CombatFixture Fight(WeaponsType weapon = WeaponsType.LightSaber, bool countBosses = true) => new(OneThug, weapon, c =>
     {
         c.hitsToEnableHitsCounter = 1;
         c.enableHitsCounterOnBosses = countBosses;
+        c.deadImpulse = 0f;
     });
+
+    /// <summary>The speed a push of <paramref name="force"/> per kilogram gives a piece: it acts over one physics step.</summary>
+    private static float Speed(float force) => force * Time.fixedDeltaTime;
 
     private static CharacterSlicer[] Pieces(Enemy e) => e.GetComponentsInChildren<CharacterSlicer>();
 
@@ -61,16 +66,17 @@ public sealed class SlicingTests
         var bodies = pieces.Select(p => p.GetComponent<Rigidbody>()!).ToHashSet();
         Assert.True(bodies.SetEquals(e.rigidbodies), "the enemy's bodies are its pieces now");
         var fromHero = Vector3.Normalize(e.transform.position - f.game.hero.transform.position);
-        float force = f.game.config.lightSaberForceToEnemies;
+        float speed = Speed(f.game.config.lightSaberForceToEnemies);
         foreach (var rb in e.rigidbodies)
         {
             Assert.Equal(2.5f, rb.drag);
             Assert.Equal(0.1f, rb.angularDrag);
-            // on top of the speed the dying body had (its kick up and back), each piece flies off to one side
-            var push = rb.velocity / force;
-            Assert.Equal(1f, MathF.Abs(Vector3.Dot(push, right)), 2);
-            Assert.True(Vector3.Dot(push, fromHero) > 0.99f && push.Y > 0.99f, $"pushed {rb.velocity}");
+            // each piece flies off to its own side, away from the hero and up
+            var push = rb.velocity / speed - fromHero - Vector3.UnitY;
+            Assert.True(Vector3.Distance(push, right) < 0.1f || Vector3.Distance(push, -right) < 0.1f, $"pushed {rb.velocity}");
         }
+        f.Seconds(1f);
+        Assert.All(pieces, p => Assert.True(Vector3.Distance(centre, p.transform.position) < 4f, $"flung to {p.transform.position}"));
     }
 
     [Fact]
@@ -122,12 +128,12 @@ public sealed class SlicingTests
         Assert.Equal(RagdollState.Dead, e.ragdoll!.state);
         var pieces = Pieces(e);
         Assert.Equal(2, pieces.Length);
-        float saber = f.game.config.lightSaberForceToEnemies, thunder = f.game.config.thunderForce;
+        float saber = Speed(f.game.config.lightSaberForceToEnemies), thunder = Speed(f.game.config.thunderForce);
         foreach (var piece in pieces)
         {
-            // the cut's own push has an upward share of one saber force; the lightning adds its fling on top
+            // the cut's own push rises at one saber speed; the lightning's fling, up and to a random side, adds to it
             float up = piece.GetComponent<Rigidbody>()!.velocity.Y;
-            Assert.True(up > saber + 0.5f * thunder && up <= saber + thunder + 1e-3f, $"rose at {up}");
+            Assert.True(up > saber + 0.5f * thunder - 0.1f && up < saber + thunder + 0.1f, $"rose at {up}");
         }
 
         f.Seconds(0.5f);
@@ -135,7 +141,8 @@ public sealed class SlicingTests
         Assert.All(pieces, p => Assert.True(p.GetComponent<MeshRenderer>()!.enabled));
         f.Seconds(0.2f);
         Assert.Equal(2, Clones("LightningDeath", f.game.lightningDeathFx!).Count);
-        Assert.All(pieces, p => Assert.False(p.GetComponent<MeshRenderer>()!.enabled));
+        // burnt away: neither drawn nor left lying about for shots to strike
+        Assert.All(pieces, p => Assert.False(p.sceneObject.activeInHierarchy));
         Assert.All(e.renderers, r => Assert.False(r.enabled));
         Assert.All(e.ragdoll.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.True(c.isTrigger));
         Assert.Equal(1, f.game.hitsCounter.hitsCount);
