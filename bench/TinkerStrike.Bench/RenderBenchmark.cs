@@ -13,7 +13,8 @@ namespace TinkerStrike.Bench;
 
 /// <summary>
 /// A showcase-like strip in a 540x960 window: 300 low-poly props, the sun's shadows and five particle systems,
-/// through the whole loop; then the same meshes drawn by plain raylib DrawMesh calls, for the ratio.
+/// through the whole loop; then the same meshes drawn by plain raylib DrawMesh calls with the same shaders, for the ratio,
+/// and each pass's share of our frame.
 /// Needs a window: run it under xvfb-run where there is no display.
 /// </summary>
 public sealed unsafe class RenderBenchmark : IBenchmark
@@ -21,6 +22,8 @@ public sealed unsafe class RenderBenchmark : IBenchmark
     private const int Width = 540;
     private const int Height = 960;
     private const int Objects = 300;
+    private const int PlainLit = 6, PlainUnlit = 7;
+    private const int Frames = 60;
 
     public string name => "render";
 
@@ -64,8 +67,8 @@ public sealed unsafe class RenderBenchmark : IBenchmark
 
         var module = context.scenes.activeScene!.GetModule<RenderModule>();
         var effects = module.renderers.Where(r => r is ParticleSystem).ToList();
-        var plain = new PlainDraw(context);
-        Action plainStep = plain.Draw;
+        var unlit = new PlainRaylibScene(context, lit: false, renderer.shadowMapSize);
+        var lit = new PlainRaylibScene(context, lit: true, renderer.shadowMapSize);
 
         // the machine's other work makes single runs drift: interleave the variants and keep each one's median
         var variants = new (string label, Action step, Action enter, Action leave)[]
@@ -75,8 +78,9 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             ("ours, hard shadows (one sample), at rest", step, () => module.sun!.shadows = LightShadows.Hard, () => module.sun!.shadows = LightShadows.Soft),
             ("ours, shadows off", step, () => renderer.shadowsEnabled = false, () => renderer.shadowsEnabled = true),
             ("ours, no sky gradient", step, () => module.settings.skyGradient = false, () => module.settings.skyGradient = true),
-            ("ours, no particle systems", step, () => effects.ForEach(e => e.enabled = false), () => effects.ForEach(e => e.enabled = true)),
-            ("plain raylib DrawMesh", plainStep, () => { }, () => { }),
+            ("ours, no particle systems, a caster moving", movingStep, () => effects.ForEach(e => e.enabled = false), () => effects.ForEach(e => e.enabled = true)),
+            ("plain raylib, same lit, depth and sky shaders, shadow map drawn every frame", lit.DrawFrame, () => { }, () => { }),
+            ("plain raylib, default material (no light, shadows or sky)", unlit.DrawFrame, () => { }, () => { }),
         };
         var samples = new List<FrameMeter.Result>[variants.Length];
         for (int v = 0; v < variants.Length; v++) samples[v] = new List<FrameMeter.Result>();
@@ -86,15 +90,15 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             for (int v = 0; v < variants.Length; v++)
             {
                 variants[v].enter();
-                samples[v].Add(FrameMeter.Measure(variants[v].step, warmup: round == 0 ? 60 : 10, calls: 60));
+                // at rest means still for longer than the renderer waits before it keeps a caster's shadow
+                samples[v].Add(FrameMeter.Measure(variants[v].step, warmup: round == 0 ? 80 : 40, calls: 60));
                 if (v == 0) stats = renderer.stats;
                 variants[v].leave();
             }
         }
-        plain.Dispose();
 
         output.WriteLine($"window {Width}x{Height}, objects {Objects} plus ground, 5 particle systems, shadow map {renderer.shadowMapSize}^2 (available {renderer.shadowsAvailable}), medians of 7 interleaved runs of 60 frames");
-        output.WriteLine($"draw calls {stats.drawCalls}, triangles {stats.triangles}, shadow draw calls {stats.shadowDrawCalls}, shadow triangles {stats.shadowTriangles}, visible {stats.visible}, culled {stats.culled}; plain raylib draws {plain.drawCount} meshes with its default material");
+        output.WriteLine($"draw calls {stats.drawCalls}, triangles {stats.triangles}, shadow draw calls {stats.shadowDrawCalls}, shadow triangles {stats.shadowTriangles}, visible {stats.visible}, culled {stats.culled}; plain raylib draws {lit.drawCount} meshes, one DrawMesh each");
         var medians = new double[variants.Length];
         for (int v = 0; v < variants.Length; v++)
         {
@@ -103,7 +107,47 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             double bytes = samples[v].Min(r => r.bytesPerCall);
             output.WriteLine($"{variants[v].label}: ms per frame {FrameMeter.Format(medians[v])} (best {FrameMeter.Format(sorted[0].msPerCall)}), bytes allocated per frame {FrameMeter.Format(bytes)}");
         }
-        output.WriteLine($"ratio ours/plain (medians): moving shadows {FrameMeter.Format(medians[0] / medians[^1])}, shadows at rest {FrameMeter.Format(medians[1] / medians[^1])}, shadows off {FrameMeter.Format(medians[3] / medians[^1])} (goal 1.2 or less)");
+        output.WriteLine($"ratio ours/plain raylib with the same shaders and shadows (medians): moving caster {FrameMeter.Format(medians[0] / medians[PlainLit])}, at rest {FrameMeter.Format(medians[1] / medians[PlainLit])}, moving without particles {FrameMeter.Format(medians[5] / medians[PlainLit])} (goal 1.2 or less)");
+        output.WriteLine($"ratio ours/plain raylib default material (medians): moving caster {FrameMeter.Format(medians[0] / medians[PlainUnlit])}, at rest {FrameMeter.Format(medians[1] / medians[PlainUnlit])}, shadows off {FrameMeter.Format(medians[3] / medians[PlainUnlit])}");
+        ReportPhases(output, renderer, variants.AsSpan(0, PlainLit));
+        lit.Dispose();
+        unlit.Dispose();
+    }
+
+    /// <summary>Each pass's share of a frame, the GL work finished after every pass so it is charged where it was queued.</summary>
+    private static void ReportPhases(TextWriter output, RaylibSceneRenderer renderer, ReadOnlySpan<(string label, Action step, Action enter, Action leave)> variants)
+    {
+        output.WriteLine("passes, ms per frame with glFinish after each (collect | batch | shadow | opaque | sky | transparent | rest of the frame: game loop, clear, present):");
+        renderer.phaseFence = GlFence.finish;
+        try
+        {
+            foreach (var (label, step, enter, leave) in variants)
+            {
+                enter();
+                for (int i = 0; i < 40; i++) step();
+                var sum = default(RenderTimings);
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                for (int i = 0; i < Frames; i++)
+                {
+                    step();
+                    var t = renderer.timings;
+                    sum.collect += t.collect;
+                    sum.batch += t.batch;
+                    sum.shadow += t.shadow;
+                    sum.opaque += t.opaque;
+                    sum.sky += t.sky;
+                    sum.transparent += t.transparent;
+                }
+                double frame = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames;
+                leave();
+                static string F(double ms) => FrameMeter.Format(ms / Frames);
+                output.WriteLine($"  {label}: {F(sum.collect)} | {F(sum.batch)} | {F(sum.shadow)} | {F(sum.opaque)} | {F(sum.sky)} | {F(sum.transparent)} | {FrameMeter.Format(frame - sum.total / Frames)}");
+            }
+        }
+        finally
+        {
+            renderer.phaseFence = null;
+        }
     }
 
     private static void Build(Scene scene)
@@ -161,79 +205,6 @@ public sealed unsafe class RenderBenchmark : IBenchmark
 
         public void Dispose()
         {
-        }
-    }
-
-    /// <summary>Every mesh renderer of the scene drawn with raylib's own DrawMesh and default material.</summary>
-    private sealed class PlainDraw : IDisposable
-    {
-        private readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 transform, Raylib_cs.Color color)> _draws = new();
-        private readonly Dictionary<Mesh, Raylib_cs.Mesh> _uploaded = new();
-        private readonly Raylib_cs.Material _material = LoadMaterialDefault();
-        private readonly Camera3D _camera;
-
-        public PlainDraw(EngineContext context)
-        {
-            var module = context.scenes.activeScene!.GetModule<RenderModule>();
-            foreach (var r in module.renderers)
-            {
-                if (r is not MeshRenderer mr || mr.drawnMesh is not { } mesh) continue;
-                if (!_uploaded.TryGetValue(mesh, out var gpu)) _uploaded[mesh] = gpu = Upload(mesh);
-                var (cr, cg, cb, ca) = mr.sharedMaterial!.color.ToBytes();
-                _draws.Add((gpu, Matrix4x4.Transpose(mr.transform.localToWorldMatrix), new Raylib_cs.Color(cr, cg, cb, ca)));
-            }
-            var cam = Camera.main!;
-            var t = cam.transform;
-            _camera = new Camera3D(t.position, t.position + t.forward, t.up, cam.fieldOfView, CameraProjection.Perspective);
-        }
-
-        public int drawCount => _draws.Count;
-
-        public void Draw()
-        {
-            BeginDrawing();
-            ClearBackground(new Raylib_cs.Color(135, 190, 235, 255));
-            BeginMode3D(_camera);
-            foreach (var (mesh, transform, color) in _draws)
-            {
-                _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-                DrawMesh(mesh, _material, transform);
-            }
-            EndMode3D();
-            EndDrawing();
-        }
-
-        private static Raylib_cs.Mesh Upload(Mesh source)
-        {
-            int n = source.vertexCount;
-            var mesh = new Raylib_cs.Mesh
-            {
-                VertexCount = n,
-                TriangleCount = source.triangleCount,
-                Vertices = (float*)MemAlloc((uint)(n * 12)),
-                Normals = (float*)MemAlloc((uint)(n * 12)),
-                Indices = (ushort*)MemAlloc((uint)(source.triangles.Length * 2)),
-            };
-            for (int i = 0; i < n; i++)
-            {
-                var v = source.vertices[i];
-                var nn = source.normals[i];
-                mesh.Vertices[i * 3] = v.X;
-                mesh.Vertices[i * 3 + 1] = v.Y;
-                mesh.Vertices[i * 3 + 2] = v.Z;
-                mesh.Normals[i * 3] = nn.X;
-                mesh.Normals[i * 3 + 1] = nn.Y;
-                mesh.Normals[i * 3 + 2] = nn.Z;
-            }
-            for (int i = 0; i < source.triangles.Length; i++) mesh.Indices[i] = (ushort)source.triangles[i];
-            UploadMesh(ref mesh, false);
-            return mesh;
-        }
-
-        public void Dispose()
-        {
-            foreach (var mesh in _uploaded.Values) UnloadMesh(mesh);
-            UnloadMaterial(_material);
         }
     }
 }

@@ -170,9 +170,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         _mesh.Indices = null;
     }
 
-    /// <summary>Raylib's own draw of this mesh (the benchmark's baseline).</summary>
-    public Raylib_cs.Mesh raylibMesh => _mesh;
-
     private void Unload()
     {
         if (!_loaded) return;

@@ -17,6 +17,8 @@ public sealed partial class RaylibSceneRenderer
     private DrawItem[] _movers = new DrawItem[64];
     private int _opaqueCount, _transparentCount, _casterCount, _moverCount;
     private long _casterSignature;
+    // the shadow-map texels this frame's moving casters can touch
+    private TexelRect _moverRect;
     private int _frame;
 
     private Matrix4x4 _view, _projection, _viewProj, _lightViewProj;
@@ -63,22 +65,31 @@ public sealed partial class RaylibSceneRenderer
         PrepareShadowBox(camera, sun.shadowDistance);
     }
 
-    /// <summary>An orthographic box along the sun around what the camera sees near it, snapped to whole texels so edges do not crawl.</summary>
     private void PrepareShadowBox(Camera camera, float distance)
     {
         var t = camera.transform;
+        _lightViewProj = SunBox(t.position, t.forward, _sunDir, distance, shadowMapSize, out _shadowTexelWorld);
+        ExtractPlanes(_lightViewProj, _lightFrustum);
+    }
+
+    /// <summary>
+    /// The sun's view-projection: an orthographic box along <paramref name="towardSun"/> around what a camera at
+    /// <paramref name="eye"/> sees within <paramref name="distance"/> metres, snapped to whole texels so edges do not crawl.
+    /// </summary>
+    internal static Matrix4x4 SunBox(Vector3 eye, Vector3 forward, Vector3 towardSun, float distance, int mapSize, out float texel)
+    {
         float radius = MathF.Max(1f, distance * 0.6f);
-        var focus = t.position + t.forward * (distance * 0.45f);
-        var lightRot = Rotation.LookRotation(-_sunDir, MathF.Abs(_sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var focus = eye + forward * (distance * 0.45f);
+        var lightRot = Rotation.LookRotation(-towardSun, MathF.Abs(towardSun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var inv = Quaternion.Inverse(lightRot);
         var local = Vector3.Transform(focus, inv);
-        float texel = radius * 2f / shadowMapSize;
+        texel = radius * 2f / mapSize;
         local.X = MathF.Round(local.X / texel) * texel;
         local.Y = MathF.Round(local.Y / texel) * texel;
         focus = Vector3.Transform(local, lightRot);
         float depth = radius + 60f;
-        var eye = focus + _sunDir * depth;
-        var pose = Matrix4x4.CreateFromQuaternion(lightRot) * Matrix4x4.CreateTranslation(eye);
+        var from = focus + towardSun * depth;
+        var pose = Matrix4x4.CreateFromQuaternion(lightRot) * Matrix4x4.CreateTranslation(from);
         Matrix4x4.Invert(pose, out var lightView);
         float near = 0.5f, far = depth + radius + 10f;
         var ortho = new Matrix4x4(
@@ -86,15 +97,14 @@ public sealed partial class RaylibSceneRenderer
             0f, 1f / radius, 0f, 0f,
             0f, 0f, 2f / (far - near), 0f,
             0f, 0f, -(far + near) / (far - near), 1f);
-        _lightViewProj = lightView * ortho;
-        _shadowTexelWorld = texel;
-        ExtractPlanes(_lightViewProj, _lightFrustum);
+        return lightView * ortho;
     }
 
     private void CollectAll(EngineContext context, Camera camera)
     {
         _opaqueCount = _transparentCount = _casterCount = _moverCount = 0;
         _casterSignature = 17;
+        _moverRect = TexelRect.empty;
         var scenes = context.scenes;
         if (scenes.activeScene?.FindModule<RenderModule>() is { } a) Collect(a, camera);
         if (scenes.persistentScene.FindModule<RenderModule>() is { } p) Collect(p, camera);
@@ -132,6 +142,7 @@ public sealed partial class RaylibSceneRenderer
         float distance = Vector3.DistanceSquared(world.center, _basis.position);
         bool mirrored = model.GetDeterminant() < 0f;
         bool still = TrackStillness(r, mesh);
+        if (casts && !still) _moverRect = _moverRect.Union(TexelRect.Covering(_lightViewProj, world, shadowMapSize));
         int slots = mesh.subMeshCount;
         for (int s = 0; s < slots; s++)
         {

@@ -15,17 +15,16 @@ public sealed unsafe partial class RaylibSceneRenderer
     private const int GlDepthBufferBit = 0x100;
 
     /// <summary>
-    /// Still casters go into the kept map only when they change; each frame with moving casters copies it
-    /// and draws the movers on top, so walking characters do not pay for every crate and tree again.
+    /// Still casters go into the kept map only when they change. The map the lit pass samples is that map with
+    /// the moving casters drawn over it: each frame only the texels last frame's movers touched are copied back
+    /// from the kept map before this frame's movers are drawn, so a walking character costs its own footprint,
+    /// not a copy of the whole map.
     /// </summary>
     private void DrawShadowPass(bool staticStale)
     {
         bool moversNow = _moverGroupCount > 0;
-        if (!staticStale && !moversNow && !_moversDrawn)
-        {
-            _stats.shadowMapReused = true;
-            return;
-        }
+        if (!staticStale) _stats.shadowMapReused = true;
+        if (!staticStale && !moversNow && _moverTexels.isEmpty) return;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -37,25 +36,34 @@ public sealed unsafe partial class RaylibSceneRenderer
             Rlgl.EnableFramebuffer(_staticFbo);
             Rlgl.ClearScreenBuffers();
             DrawCasters(_shadowGroups, _shadowGroupCount, _casters);
+            Rlgl.DisableVertexArray();
+            CopyKept(new TexelRect(0, 0, shadowMapSize, shadowMapSize));
         }
-        else
+        else if (!_moverTexels.isEmpty)
         {
-            _stats.shadowMapReused = true;
+            CopyKept(_moverTexels);
         }
-        Rlgl.DisableVertexArray();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _staticFbo);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _shadowFbo);
-        NativeRlgl.BlitFramebuffer(0, 0, shadowMapSize, shadowMapSize, 0, 0, shadowMapSize, shadowMapSize, GlDepthBufferBit);
-        Rlgl.EnableFramebuffer(_shadowFbo);
-        DrawCasters(_moverGroups, _moverGroupCount, _movers);
-        _moversDrawn = moversNow;
-        Rlgl.DisableVertexArray();
+        if (moversNow)
+        {
+            Rlgl.EnableFramebuffer(_shadowFbo);
+            DrawCasters(_moverGroups, _moverGroupCount, _movers);
+            Rlgl.DisableVertexArray();
+        }
+        _moverTexels = moversNow ? _moverRect : TexelRect.empty;
         Rlgl.DisableShader();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
     }
 
-    private bool _moversDrawn;
+    // the texels of the sampled map that differ from the kept one: where the movers were drawn
+    private TexelRect _moverTexels;
+
+    private void CopyKept(TexelRect r)
+    {
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _staticFbo);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _shadowFbo);
+        NativeRlgl.BlitFramebuffer(r.x0, r.y0, r.x1, r.y1, r.x0, r.y0, r.x1, r.y1, GlDepthBufferBit);
+    }
 
     private void DrawCasters(DrawGroup[] groups, int count, DrawItem[] items)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TinkerStrike.Engine.Core;
@@ -56,14 +57,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         _fxFogColor = GetShaderLocation(_effect, "fogColor");
         _fxFogParams = GetShaderLocation(_effect, "fogParams");
 
-        var tri = new Mesh("Sky")
-        {
-            vertices = [new Vector3(-1f, -1f, 0f), new Vector3(3f, -1f, 0f), new Vector3(-1f, 3f, 0f)],
-            normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
-            uv = [Vector2.Zero, Vector2.Zero, Vector2.Zero],
-            triangles = [0, 1, 2],
-        };
-        _skyTriangle.Upload(tri);
+        _skyTriangle.Upload(SkyTriangle());
 
         _shadowFbo = Rlgl.LoadFramebuffer();
         _shadowTexture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
@@ -77,6 +71,15 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
 
     public int shadowMapSize { get; }
 
+    /// <summary>One triangle that covers the whole screen in clip space; the sky's shader draws it at the far plane.</summary>
+    internal static Mesh SkyTriangle() => new("Sky")
+    {
+        vertices = [new Vector3(-1f, -1f, 0f), new Vector3(3f, -1f, 0f), new Vector3(-1f, 3f, 0f)],
+        normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+        uv = [Vector2.Zero, Vector2.Zero, Vector2.Zero],
+        triangles = [0, 1, 2],
+    };
+
     /// <summary>False when the GL driver refused the shadow map's framebuffer (then nothing casts shadows).</summary>
     public bool shadowsAvailable { get; }
 
@@ -87,6 +90,27 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     public RenderStats stats => _stats;
 
     private RenderStats _stats;
+
+    /// <summary>Where the last frame's time went, pass by pass.</summary>
+    public RenderTimings timings => _timings;
+
+    /// <summary>
+    /// Called after each pass when set, before its time is read: a profiler hands in glFinish so that each pass
+    /// is charged for the GL work it queued rather than only for submitting it. Leave null in the game.
+    /// </summary>
+    public Action? phaseFence { get; set; }
+
+    private RenderTimings _timings;
+    private long _phaseStart;
+
+    /// <summary>Ends the pass being timed into <paramref name="slot"/> and starts the next one.</summary>
+    private void EndPhase(ref double slot)
+    {
+        phaseFence?.Invoke();
+        long now = Stopwatch.GetTimestamp();
+        slot = (now - _phaseStart) * 1000.0 / Stopwatch.Frequency;
+        _phaseStart = now;
+    }
 
     private static Shader Load(string vs, string fs, string what)
     {
@@ -115,14 +139,23 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
             Rlgl.ClearColor(r, g, b, 255);
             Rlgl.ClearScreenBuffers();
         }
+        phaseFence?.Invoke();
+        _timings = default;
+        _phaseStart = Stopwatch.GetTimestamp();
         PrepareView(context, camera, settings);
         CollectAll(context, camera);
+        EndPhase(ref _timings.collect);
         PrepareInstances();
+        EndPhase(ref _timings.batch);
         if (_shadowOn) DrawShadowPass(ShadowMapStale());
+        EndPhase(ref _timings.shadow);
         DrawOpaque();
+        EndPhase(ref _timings.opaque);
         DrawSky(settings);
+        EndPhase(ref _timings.sky);
         DrawTransparent();
         RestoreState();
+        EndPhase(ref _timings.transparent);
         EvictUnused();
         if (camera.sceneObject.scene?.FindModule<RenderModule>() is { } shown) shown.lastFrameStats = _stats;
     }
