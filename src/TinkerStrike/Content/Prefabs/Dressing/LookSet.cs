@@ -55,7 +55,7 @@ public sealed class LookSet
             pathEdge = Color.FromHex("#F4F4F0"),
             nearBackdrop = [new(LookProps.Tower(8f, 12f, 8f), 6f, 2), new(LookProps.Tower(10f, 9f, 10f), 7f, 2), new(LookProps.Tower(7f, 15f, 7f), 5f, 1)],
             farBackdrop = [new(LookProps.Tower(12f, 30f, 12f), 9f, 2), new(LookProps.Tower(9f, 38f, 9f), 7f, 1), new(LookProps.Tower(14f, 22f, 10f), 9f, 2)],
-            tints = [Color.FromHex("#F4D9C6"), Color.FromHex("#CFE0F2"), Color.FromHex("#F6E9B8"), Color.FromHex("#DCD3F2"), Color.FromHex("#CDEBD3"), Color.FromHex("#F2F2F2")],
+            tints = [Color.FromHex("#F4D9C6"), Color.FromHex("#CFE0F2"), Color.FromHex("#F6E9B8"), Color.FromHex("#DCD3F2")],
         },
         LevelLook.Canyon => new LookSet
         {
