@@ -51,9 +51,11 @@ public static partial class LevelDressing
                 Faces(root.transform, kit, set, s, lip: false);
             }
         }
-        var (min, max, floor) = Extent(solids);
+        var (min, max, floor, high) = Extent(solids);
         Floor(root.transform, kit, LookStyle.For(level.look).floor, min, max, floor);
         Backdrop(root.transform, kit, set, min, max, floor, random);
+        // clouds glow: shaded, their undersides would read as floating rocks
+        Clouds(root.transform, kit.Material(Color.white, glow: true), set, min, max, high, random);
         return root;
     }
 
@@ -172,12 +174,12 @@ public static partial class LevelDressing
     private static bool Inside(Vector3 at, Vector3 centre, Vector3 half, float radius)
         => MathF.Abs(at.X - centre.X) <= half.X - radius && MathF.Abs(at.Z - centre.Z) <= half.Z - radius;
 
-    /// <summary>The route's ground seen from above, and the lowest underside of all its solids.</summary>
-    private static (Vector2 min, Vector2 max, float floor) Extent(ShapeEntry[] solids)
+    /// <summary>The route's ground seen from above, the lowest underside and the highest top of all its solids.</summary>
+    private static (Vector2 min, Vector2 max, float floor, float high) Extent(ShapeEntry[] solids)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        float floor = 0f;
+        float floor = 0f, high = 0f;
         foreach (var s in solids)
         {
             var c = LevelScene.ToVector(s.position);
@@ -185,8 +187,9 @@ public static partial class LevelDressing
             min = Vector2.Min(min, new Vector2(c.X - h.X, c.Z - h.Z));
             max = Vector2.Max(max, new Vector2(c.X + h.X, c.Z + h.Z));
             floor = MathF.Min(floor, c.Y - h.Y);
+            high = MathF.Max(high, c.Y + h.Y);
         }
-        return (min, max, floor - 0.05f);
+        return (min, max, floor - 0.05f, high);
     }
 
     /// <summary>The same file dresses the same way every time.</summary>
