@@ -24,6 +24,9 @@ public sealed class CombatArenaDirector : Component
 
     protected override void Start() => StartCoroutine(Play());
 
+    // the next scene gets the window's input back untouched
+    protected override void OnDestroy() => _finger?.Release();
+
     private IEnumerator Play()
     {
         var g = game ?? throw new InvalidOperationException("The arena director needs its level.");
