@@ -67,7 +67,7 @@ public sealed class CombatBenchmark : IBenchmark
             host.Step();
         }
         // long enough for every enemy to take its first hits (snowmen, stuck arrows, blasts) before measuring
-        var result = FrameMeter.Measure(Step, warmup: 1200, calls: 900);
+        var result = FrameMeter.Measure(Step, warmup: 2400, calls: 900);
         int walking = 0;
         foreach (var e in cp.enemies) if (e.state == Enemies.Enemy.State.Walking) walking++;
         output.WriteLine($"{kind}: {walking} of {cp.enemies.Length} enemies walking, {game.effects.liveCount} pooled clones out, state {game.state}");

@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Takes a body out of the world. Its native body is kept, shapeless and static, for when the object comes back
+    /// Takes a body out of the world. Its native body is kept, shapeless, still and asleep, for when the object comes back
     /// (pooled projectiles and effects go in and out many times a second).
     /// </summary>
     internal void RemoveRigidbody(Rigidbody rb)
@@ -94,7 +94,8 @@ public sealed partial class PhysicsWorld
         native.AngularVelocity = Vector3.Zero;
         native.Force = Vector3.Zero;
         native.Torque = Vector3.Zero;
-        native.MotionType = MotionType.Static;
+        native.AffectedByGravity = false;
+        native.SetActivationState(false);
         rb._parked = body;
         _parked.Add(body);
     }

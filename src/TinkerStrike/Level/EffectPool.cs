@@ -32,7 +32,8 @@ public sealed class EffectPool : Component
         foreach (var ps in clone._systems)
         {
             ps.Stop(true);
-            ps.Play();
+            // a spawned effect plays; a system held inside a projectile (a rocket's blast) waits for its owner to play it
+            if (ps.playOnAwake || ps.sceneObject == so) ps.Play();
         }
         foreach (var r in clone._resets) r.OnSpawned();
         ReleaseAfter(so, lifetime);

@@ -14,6 +14,21 @@ public sealed class LightingFxBehaviour : WaveDamageArea.FxBehaviour
 
     public LightingFxBehaviour(Transform fxParent) => _fxParent = fxParent;
 
+    internal override WaveDamageArea.FxBehaviour ForClone(Transform wave)
+    {
+        if (_fxParent is null) return this;
+        // the path from the template's wave down to its bolts leads to the clone's bolts
+        var path = new List<string>();
+        var t = _fxParent;
+        while (t is not null && t.GetComponent<WaveDamageArea>() is null)
+        {
+            path.Insert(0, t.name);
+            t = t.parent;
+        }
+        if (t is null) return this;
+        return new LightingFxBehaviour { _fxParent = path.Count == 0 ? wave : wave.Find(string.Join('/', path)) };
+    }
+
     public override void OnPlay()
     {
         if (_fxParent is null) return;

@@ -1,3 +1,4 @@
+using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 
 namespace TinkerStrike.SuperPowers;
@@ -14,5 +15,8 @@ public sealed partial class WaveDamageArea
         public virtual void OnCollision(Collider collider)
         {
         }
+
+        /// <summary>The look for a clone of the wave, whose own objects are under <paramref name="wave"/>; a look that holds no objects is shared.</summary>
+        internal virtual FxBehaviour ForClone(Transform wave) => this;
     }
 }

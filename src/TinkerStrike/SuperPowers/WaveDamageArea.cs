@@ -40,6 +40,9 @@ public sealed partial class WaveDamageArea : Component
 
     public object? source { get; set; }
 
+    // the look is a plain object, so cloning copied its references to the template's bolts: point it at the clone's own
+    protected override void OnCloned() => _fxBehaviour = _fxBehaviour.ForClone(transform);
+
     protected override void Awake()
     {
         _damagedEnemies = [];

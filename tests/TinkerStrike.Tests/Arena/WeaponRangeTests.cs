@@ -1,11 +1,14 @@
 using TinkerStrike.App.Arena;
 using TinkerStrike.Enemies;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
 using TinkerStrike.Save;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Tests.Save;
 using TinkerStrike.Weapons;
+using TinkerStrike.Weapons.Projectiles;
 
 namespace TinkerStrike.Tests.Arena;
 
@@ -53,6 +56,30 @@ public sealed class WeaponRangeTests
             // the blast reports to the level without a line of its own
             if (handler is not null) Assert.Contains(handler, engine.lines);
             Assert.NotEqual(Game.State.LevelFailed, game.state);
+        }
+        finally
+        {
+            SaveData.ResetToStartValues();
+        }
+    }
+
+    [Fact]
+    public void A_fired_grenade_flies_without_its_blast_and_bursts_where_it_lands()
+    {
+        SaveData.ResetToStartValues();
+        using var engine = new LevelTestEngine(scene => WeaponRangeScene.Build(scene, WeaponsType.GrenadeLauncher));
+        try
+        {
+            Rocket? flying = null;
+            Assert.True(engine.host.RunUntil(() => (flying = EngineObject.FindObjectOfType<Rocket>()) is not null, 2f), "no grenade was fired");
+            engine.Frames(3);
+            Assert.False(flying!.explosionFx!.isPlaying, "the blast plays around the grenade in flight, in front of the camera");
+
+            Assert.True(engine.host.RunUntil(() => !flying.sceneObject.activeInHierarchy, 3f), "the grenade never burst");
+            var blasts = EngineObject.FindObjectsOfType<ParticleSystem>().Where(p => p.name.StartsWith("Blast", StringComparison.Ordinal) && p.isPlaying).ToList();
+            // the bombs it sets off burst with the same blast
+            Assert.NotEmpty(blasts);
+            Assert.All(blasts, b => Assert.True(b.transform.position.Z > 3f, $"a blast is at {b.transform.position}, not out at the fight"));
         }
         finally
         {

@@ -24,6 +24,9 @@ public sealed class CombatArenaDirector : Component
 
     protected override void Start() => StartCoroutine(Play());
 
+    // the next scene gets the window's input back untouched
+    protected override void OnDestroy() => _finger?.Release();
+
     private IEnumerator Play()
     {
         var g = game ?? throw new InvalidOperationException("The arena director needs its level.");
@@ -43,11 +46,12 @@ public sealed class CombatArenaDirector : Component
         yield return Shoot(WeaponsType.FrostBow, () => HeadOf(e[1]), () => e[1].state is Enemy.State.Frozen or Enemy.State.FrozenShattered);
         yield return Shoot(WeaponsType.Slingshot, () => HeadOf(e[2]), () => e[2].state is Enemy.State.Laughing or Enemy.State.LaughingFinished);
         yield return new WaitForSeconds(1.2f);
-        yield return Shoot(WeaponsType.GrenadeLauncher, () => e[4].aimPoint, () => e[4].isDead);
-        yield return new WaitForSeconds(0.8f);
-
+        // the bombs stand apart from the row, out of the rocket's reach: a shot at the first sets off the second
         var bomb = FirstProp(g, bomb: true);
         if (bomb is not null) yield return Shoot(WeaponsType.Gun, () => bomb.transform.position + 0.4f * Vector3.UnitY, () => bomb.isDestroy);
+        yield return new WaitForSeconds(0.8f);
+        yield return Shoot(WeaponsType.GrenadeLauncher, () => e[4].aimPoint, () => e[4].isDead);
+        yield return new WaitForSeconds(0.8f);
         var crate = FirstProp(g, bomb: false);
         if (crate is not null) yield return Shoot(WeaponsType.Gun, () => crate.transform.position + 0.4f * Vector3.UnitY, () => crate.isDestroy);
     }

@@ -7,20 +7,29 @@ namespace TinkerStrike.App.Arena;
 
 /// <summary>
 /// The arenas' finger: taps world points through the camera on scripted input, so each tap reaches the level the
-/// way a player's does (press, ray, physics step, the hero's shot timer). It takes over the frame's input source.
+/// way a player's does (press, ray, physics step, the hero's shot timer). Its taps lie over the window's own input,
+/// so a player's clicks still land too, until <see cref="Release"/> gives the input back as it was.
 /// </summary>
 public sealed class ScriptedFinger
 {
     private readonly Camera _camera;
+    private readonly InputState _state;
+    private readonly IInputSource? _previous;
 
     public ScriptedFinger(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
         _camera = camera;
-        var state = EngineContext.current.input;
+        _state = EngineContext.current.input;
+        _previous = _state.source;
         // a headless run already plays scripted input: tap on that one so its frames stay in step
-        input = state.source as ScriptedInput ?? new ScriptedInput();
-        state.source = input;
+        if (_previous is ScriptedInput scripted)
+        {
+            input = scripted;
+            return;
+        }
+        input = new ScriptedInput();
+        _state.source = _previous is null ? input : new Overlay(_previous, input);
     }
 
     public ScriptedInput input { get; }
@@ -35,5 +44,25 @@ public sealed class ScriptedFinger
         if (screen.Z <= 0f) return false;
         input.Tap(new Vector2(screen.X, screen.Y));
         return true;
+    }
+
+    /// <summary>Gives the frame's input back to the source it had before this finger.</summary>
+    public void Release()
+    {
+        if (_state.source is Overlay) _state.source = _previous;
+    }
+
+    /// <summary>
+    /// The window's devices, except while a scripted tap plays: its press and release then own the frames, so the
+    /// release lands where the press did whatever the mouse does meanwhile.
+    /// </summary>
+    private sealed class Overlay(IInputSource under, ScriptedInput over) : IInputSource
+    {
+        public void Sample(RawInput raw, int frame)
+        {
+            if (over.pendingCount == 0) under.Sample(raw, frame);
+            // sampled every frame all the same, so the next tap is queued for the frame after this one
+            over.Sample(raw, frame);
+        }
     }
 }

@@ -33,6 +33,9 @@ public sealed class WeaponRangeDirector : Component
         _nextTap = Time.time + firstTapDelay;
     }
 
+    // the next scene gets the window's input back untouched
+    protected override void OnDestroy() => _finger?.Release();
+
     protected override void Update()
     {
         var g = game!;

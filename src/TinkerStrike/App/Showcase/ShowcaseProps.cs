@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs.Dressing;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 
@@ -114,7 +115,7 @@ public static class ShowcaseProps
         b.AddCylinder(0.13f * k, 1.2f * k, 6);
         b.transform = Matrix4x4.Identity;
         b.color = leafLight;
-        b.AddMeshFaceted(Lumpy(0.95f * k, seed, 0.12f), Matrix4x4.CreateTranslation(0f, 2f * k, 0f));
+        b.AddMeshFaceted(LookProps.Lumpy(0.95f * k, seed, 0.12f), Matrix4x4.CreateTranslation(0f, 2f * k, 0f));
         return b.ToMesh("RoundTree");
     }
 
@@ -122,30 +123,8 @@ public static class ShowcaseProps
     public static Mesh Rock(float size, int seed)
     {
         var b = new MeshBuilder { color = stone };
-        b.AddMeshFaceted(Lumpy(size * 0.5f, seed, 0.22f), Matrix4x4.CreateScale(1f, 0.65f, 1f) * Matrix4x4.CreateTranslation(0f, size * 0.2f, 0f));
+        b.AddMeshFaceted(LookProps.Lumpy(size * 0.5f, seed, 0.22f), Matrix4x4.CreateScale(1f, 0.65f, 1f) * Matrix4x4.CreateTranslation(0f, size * 0.2f, 0f));
         return b.ToMesh("Rock");
-    }
-
-    /// <summary>A coarse sphere with its corners pushed in and out; shared corners move together so it stays closed.</summary>
-    private static Mesh Lumpy(float radius, int seed, float amount)
-    {
-        var mesh = Primitives.Sphere(radius, 7, 5);
-        var random = new RandomSource(seed);
-        var moved = new Dictionary<(int, int, int), Vector3>();
-        var v = mesh.vertices;
-        for (int i = 0; i < v.Length; i++)
-        {
-            var key = ((int)MathF.Round(v[i].X * 1000f), (int)MathF.Round(v[i].Y * 1000f), (int)MathF.Round(v[i].Z * 1000f));
-            if (!moved.TryGetValue(key, out var p))
-            {
-                p = v[i] * (1f + random.Range(-amount, amount));
-                moved[key] = p;
-            }
-            v[i] = p;
-        }
-        mesh.MarkChanged();
-        mesh.RecalculateBounds();
-        return mesh;
     }
 
     private static void AddTriangleFlat(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d)

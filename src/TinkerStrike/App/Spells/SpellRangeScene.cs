@@ -54,7 +54,8 @@ public static class SpellRangeScene
         ArgumentNullException.ThrowIfNull(scene);
         var (look, ground) = element switch
         {
-            SuperPowerHandsType.Ice => ("FrozenBase", "#dfe9f2"),
+            // frost needs a darker floor than snow to show against
+            SuperPowerHandsType.Ice => ("FrozenBase", "#7f8c99"),
             SuperPowerHandsType.Earth or SuperPowerHandsType.Fire => ("Canyon", "#c9a27a"),
             _ => ("CityRooftops", "#8d939b"),
         };

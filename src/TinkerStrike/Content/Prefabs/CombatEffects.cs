@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 
@@ -12,7 +13,8 @@ public static class CombatEffects
 {
     public static SceneObject HitSparks(Transform holder, Color hot, Color cold) => Template(holder, "HitFx", p =>
     {
-        p.Bursts(18, 0.6f).Emits(ParticleShape.Sphere, 0.05f, new(0.2f, 0.45f), new(2.5f, 5f), new(0.06f, 0.14f)).InWorld(0.6f);
+        // big enough to read on a phone at the far end of a fight
+        p.Bursts(24, 0.6f).Emits(ParticleShape.Sphere, 0.08f, new(0.25f, 0.5f), new(2.5f, 5f), new(0.1f, 0.22f)).InWorld(0.6f);
         p.startColor = new ColorRange(hot, cold);
         p.sizeOverLifetime = FloatCurve.Linear(1f, 0f);
         p.renderMode = ParticleRenderMode.SquareBillboard;
@@ -35,7 +37,15 @@ public static class CombatEffects
         return so;
     }
 
-    public static SceneObject Frost(Transform holder) => Looping(holder, "FreezeFX", new Color(0.75f, 0.95f, 1f, 0.8f), new Color(0.4f, 0.8f, 1f, 0f), 40f, 0.5f, BlendMode.Additive, -0.1f);
+    /// <summary>Frost mist while the body stands frozen; it stops by itself when the body shatters, so none hangs where it stood.</summary>
+    public static SceneObject Frost(Transform holder)
+    {
+        var fx = Looping(holder, "FreezeFX", new Color(0.75f, 0.95f, 1f, 0.8f), new Color(0.4f, 0.8f, 1f, 0f), 40f, 0.5f, BlendMode.Additive, -0.1f);
+        var p = fx.GetComponent<ParticleSystem>()!;
+        p.loop = false;
+        p.duration = Enemy.ShatterDelay;
+        return fx;
+    }
 
     public static SceneObject Shatter(Transform holder) => Template(holder, "ShatterFX", p =>
     {

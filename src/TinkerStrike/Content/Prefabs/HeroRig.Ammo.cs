@@ -23,8 +23,9 @@ public static partial class HeroRig
                 SpellTemplates.Equip(hands, kit);
                 break;
             case Gun gun:
-                gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), new Vector3(0f, 0.055f, 0.2f), 0.5f, gravity: false, glow: true);
-                Trail(gun.bullet, new Color(1f, 0.85f, 0.4f, 0.9f), 0.03f);
+                // a bright slug with a tracer, so each shot can be followed to the body it strikes
+                gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), new Vector3(0f, 0.055f, 0.2f), 1f, gravity: false, glow: true);
+                Trail(gun.bullet, new Color(1f, 0.85f, 0.4f, 0.9f), 0.06f);
                 gun.muzzleFlash = Flash(root, new Vector3(0f, 0.055f, 0.2f));
                 gun.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.4f), new Color(1f, 0.5f, 0.1f));
                 break;

@@ -39,7 +39,7 @@ public static partial class HeroRig
             case IronManHand iron: FlameGlove(kit, root, iron); break;
             case StretchingArm: GumArm(kit, root); break;
             case AcidColb: AcidFlask(kit, root); break;
-            case LightSaber: Saber(kit, root); break;
+            case LightSaber saber: Saber(kit, root, saber); break;
             case SpiderManHands: WebHands(kit, root); break;
             case SuperPowerHands hands: hands.playerHandView = SpellHands.Build(kit, root); break;
         }
@@ -196,14 +196,6 @@ public static partial class HeroRig
         kit.Ball(root, "Flask", Color.FromHex("#6ee63a"), new Vector3(0f, 0.07f, 0.04f), 0.06f, glow: true);
         kit.Rod(root, "Neck", Color.FromHex("#bfe8c8"), new Vector3(0f, 0.15f, 0.04f), 0.02f, 0.06f);
         kit.Rod(root, "Cork", _wood, new Vector3(0f, 0.19f, 0.04f), 0.022f, 0.025f);
-    }
-
-    private static void Saber(ModelKit kit, Transform root)
-    {
-        Hand(kit, root, Vector3.Zero);
-        kit.Rod(root, "Hilt", _steel, new Vector3(0f, 0.02f, 0.02f), 0.018f, 0.16f, new Vector3(30f, 0f, 0f));
-        kit.Rod(root, "Emitter", _dark, new Vector3(0f, 0.085f, 0.06f), 0.022f, 0.02f, new Vector3(30f, 0f, 0f));
-        kit.Rod(root, "Blade", Color.FromHex("#4fe3ff"), new Vector3(0f, 0.26f, 0.16f), 0.014f, 0.42f, new Vector3(30f, 0f, 0f), glow: true);
     }
 
     private static void WebHands(ModelKit kit, Transform root)

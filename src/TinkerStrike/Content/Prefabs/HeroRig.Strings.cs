@@ -136,7 +136,7 @@ public static partial class HeroRig
         capsule.height = 0.8f;
         capsule.direction = 2;
         arrow.AddComponent<T>();
-        Trail(arrow, new Color(1f, 1f, 1f, 0.6f), 0.02f);
+        Trail(arrow, new Color(1f, 1f, 1f, 0.6f), 0.04f);
         arrow.SetActive(false);
     }
 

@@ -142,14 +142,14 @@ public static partial class LevelScene
             else if (shape.role == ShapeRole.Wall) nav.AddObstacle(ToVector(shape.position), size, rotation);
         }
         scene.GetModule<NavMeshModule>().Build(nav);
-        BuildLook(world.transform, level.look);
+        BuildLook(world.transform, level);
     }
 
     /// <summary>Gives a shape its look and, unless it is decoration, its collider.</summary>
     static partial void BuildSolid(SceneObject so, ShapeKind kind, Vector3 size, string color, ShapeRole role);
 
-    /// <summary>Sky, fog and light of the level's look.</summary>
-    static partial void BuildLook(Transform world, LevelLook look);
+    /// <summary>Sky, fog, light and dressing of the level's look.</summary>
+    static partial void BuildLook(Transform world, LevelFile level);
 
     static partial void BuildCombatants(Transform checkpoint, CheckpointEntry entry);
 

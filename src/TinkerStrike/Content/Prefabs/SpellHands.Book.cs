@@ -11,6 +11,7 @@ public static partial class SpellHands
     private static readonly Color _leather = Color.FromHex("#7a2e3a");
     private static readonly Color _paper = Color.FromHex("#f3e6c4");
     private static readonly Color _ink = Color.FromHex("#6b5a48");
+    private static readonly Color _seal = Color.FromHex("#2e2752");
 
     private const float PageWidth = 0.125f;
     private const float PageHeight = 0.175f;
@@ -57,6 +58,8 @@ public static partial class SpellHands
     {
         var rune = new SceneObject("Rune", pages).transform;
         rune.localPosition = at;
+        // an inked seal under the rune, so even the palest element shines against the paper
+        kit.Part(rune, "Seal", kit.cylinder, _seal, new Vector3(0f, -0.0005f, 0f), new Vector3(0.118f, 0.001f, 0.118f));
         parts.Glow(kit.Part(rune, "Ring", kit.torus, Color.white, Vector3.Zero, new Vector3(0.095f, 0.02f, 0.095f)));
         parts.Glow(kit.Box(rune, "StrokeA", Color.white, Vector3.Zero, new Vector3(0.075f, 0.002f, 0.007f), new Vector3(0f, 45f, 0f)));
         parts.Glow(kit.Box(rune, "StrokeB", Color.white, Vector3.Zero, new Vector3(0.075f, 0.002f, 0.007f), new Vector3(0f, -45f, 0f)));

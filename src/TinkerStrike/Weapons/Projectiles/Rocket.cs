@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Enemies;
+using TinkerStrike.Level;
 
 namespace TinkerStrike.Weapons.Projectiles;
 
@@ -43,7 +44,9 @@ public sealed class Rocket : Projectile
         float force = config?.explosionForce ?? 250f;
         var at = transform.position;
         int n = Physics.OverlapSphereNonAlloc(at, radius, _found, layerMask.value);
-        if (explosionFx is not null && game is not null) game.effects.Spawn(explosionFx.sceneObject, at, explosionFx.transform.rotation, 1f);
+        // every rocket of a launcher plays copies of the launcher's one blast, so the copies serve them all
+        var blast = GetComponent<PooledClone>()?.template?.GetComponent<Rocket>()?.explosionFx ?? explosionFx;
+        if (blast is not null && game is not null) game.effects.Spawn(blast.sceneObject, at, explosionFx!.transform.rotation, 1f);
         for (int i = 0; i < n; i++)
         {
             var c = _found[i];

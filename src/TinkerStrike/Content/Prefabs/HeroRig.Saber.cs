@@ -1,0 +1,47 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Level;
+using TinkerStrike.Weapons;
+
+namespace TinkerStrike.Content.Prefabs;
+
+// The light saber: a hand gripping a hilt whose whole blade is thrown spinning and flies back.
+public static partial class HeroRig
+{
+    /// <summary>Where the blade turns in the hand's units: half way along it, so it spins about its middle.</summary>
+    private static readonly Vector3 _bladePivot = new(0f, 0.2f, 0.12f);
+
+    /// <summary>Radius, in the hand's units, of the blade's trigger: the disc the spinning blade sweeps.</summary>
+    private const float BladeReach = 0.3f;
+
+    private static void Saber(ModelKit kit, Transform root, LightSaber saber)
+    {
+        Hand(kit, root, Vector3.Zero);
+        var rest = Point(root, "BladeRest", _bladePivot);
+        var blade = new SceneObject("Blade", root) { layer = GameLayers.Bullet, tag = GameLayers.BulletName };
+        blade.transform.localPosition = _bladePivot;
+        var view = new SceneObject("View", blade.transform).transform;
+        var tilt = new Vector3(30f, 0f, 0f);
+        kit.Rod(view, "Hilt", _steel, new Vector3(0f, -0.18f, -0.1f), 0.018f, 0.16f, tilt);
+        kit.Rod(view, "Emitter", _dark, new Vector3(0f, -0.115f, -0.06f), 0.022f, 0.02f, tilt);
+        kit.Rod(view, "Blade", Color.FromHex("#4fe3ff"), new Vector3(0f, 0.06f, 0.04f), 0.014f, 0.42f, tilt, glow: true);
+        var rb = blade.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        rb.mass = 0.5f;
+        var reach = blade.AddComponent<SphereCollider>();
+        reach.radius = BladeReach;
+        reach.isTrigger = true;
+        var projectile = blade.AddComponent<LightSaberProjectile>();
+        projectile._rigidbody = rb;
+        projectile._lightSaber = saber;
+        projectile._view = view;
+        projectile._startPosition = rest;
+        projectile._top = Point(view, "Top", new Vector3(0f, 0.242f, 0.145f));
+        projectile._bot = Point(view, "Bot", new Vector3(0f, -0.249f, -0.14f));
+        projectile._hitFx = CombatEffects.HitSparks(root, new Color(0.75f, 0.97f, 1f), new Color(0.3f, 0.85f, 1f));
+        saber.lightSaberProjectile = projectile;
+        saber.hitFx = projectile._hitFx;
+    }
+}
