@@ -37,7 +37,7 @@ public static partial class HeroRig
             case SnowBall: Hand(kit, root, new Vector3(0f, -0.02f, 0f)); kit.Ball(root, "Snowball", Color.FromHex("#f4f8ff"), new Vector3(0f, 0.05f, 0.06f), 0.07f); break;
             case Catapult: ChainCatapult(kit, root); break;
             case IronManHand iron: FlameGlove(kit, root, iron); break;
-            case StretchingArm: GumArm(kit, root); break;
+            case StretchingArm arm: GumArms(kit, root, arm); break;
             case AcidColb: AcidFlask(kit, root); break;
             case LightSaber saber: Saber(kit, root, saber); break;
             case SpiderManHands: WebHands(kit, root); break;
@@ -180,14 +180,6 @@ public static partial class HeroRig
         kit.Rod(root, "Repulsor", Color.FromHex("#ffd27a"), new Vector3(0f, -0.02f, 0.035f), 0.025f, 0.01f, new Vector3(90f, 0f, 0f), glow: true);
         hand.fireballView = kit.Ball(root, "Fireball", Color.FromHex("#ff7a1a"), new Vector3(0f, 0.01f, 0.12f), 0.045f, glow: true);
         hand.fireballView.SetActive(false);
-    }
-
-    private static void GumArm(ModelKit kit, Transform root)
-    {
-        var pink = Color.FromHex("#f27bb8");
-        kit.Part(root, "Arm", kit.cylinder, pink, new Vector3(0f, 0f, 0.02f), new Vector3(0.07f, 0.28f, 0.07f), new Vector3(90f, 0f, 0f));
-        kit.Ball(root, "Fist", pink, new Vector3(0f, 0f, 0.19f), 0.06f);
-        kit.Ball(root, "Bubble", Color.FromHex("#ffa8d6"), new Vector3(0.05f, 0.05f, 0.12f), 0.03f);
     }
 
     private static void AcidFlask(ModelKit kit, Transform root)

@@ -98,6 +98,8 @@ public static partial class HeroRig
             kit.Part(so.transform, "Tear", kit.sphere, Color.FromHex("#6fd8ff"), new Vector3(0.12f, 0.01f, -0.12f), new Vector3(0.04f, 0.06f, 0.03f));
         }
         kit.Box(so.transform, "Mouth", Color.FromHex("#b3242a"), new Vector3(0f, -0.06f, -0.165f), new Vector3(0.12f, 0.05f, 0.02f));
+        // a head-sized face, so the laugh and the slip read over an enemy at the far end of a fight
+        so.transform.localScale = new Vector3(2f);
         so.AddComponent<FreezeRotation>();
         so.SetActive(false);
         return so;

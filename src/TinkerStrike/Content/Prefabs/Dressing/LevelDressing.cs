@@ -18,6 +18,9 @@ public static partial class LevelDressing
     /// <summary>Walls at least this tall get the bands of the ground; lower ones are bars, rails and doors.</summary>
     public const float BandedWallHeight = 3f;
 
+    /// <summary>Metres across the path laid along the route.</summary>
+    public const float PathWidth = 2.6f;
+
     /// <summary>Metres the far floor reaches beyond the route on every side; the fog has swallowed it long before.</summary>
     public const float FloorReach = 320f;
 
@@ -39,6 +42,7 @@ public static partial class LevelDressing
             if (s.role == ShapeRole.Ground)
             {
                 Faces(root.transform, kit, set, s, lip: true);
+                Path(root.transform, kit, set, s, level);
                 Clutter(root.transform, white, set, s, corridor, random);
                 if (set.border is { } border) Border(root.transform, white, border, set.borderLength, s, corridor);
             }
@@ -66,6 +70,33 @@ public static partial class LevelDressing
         {
             kit.Box(parent, "Band", set.bands[band++ % set.bands.Length], new Vector3(centre.X, y, centre.Z), new Vector3(size.X + 0.08f, set.bandHeight, size.Z + 0.08f));
         }
+    }
+
+    /// <summary>
+    /// A path along Z over a ground some stop of the route stands on, as wide as the walk and as long as the ground,
+    /// laid a hair above its top so it is seen and never felt.
+    /// </summary>
+    private static void Path(Transform parent, ModelKit kit, LookSet set, ShapeEntry s, LevelFile level)
+    {
+        var centre = LevelScene.ToVector(s.position);
+        var half = LevelScene.ToVector(s.size) * 0.5f;
+        float top = centre.Y + half.Y;
+        float x = 0f;
+        int stops = 0;
+        foreach (var c in level.checkpoints)
+        {
+            var p = LevelScene.ToVector(c.position);
+            if (MathF.Abs(p.Y - top) > LevelFileRules.StandTolerance || !Inside(p, centre, half, 0f)) continue;
+            x += p.X;
+            stops++;
+        }
+        if (stops == 0) return;
+        x = Math.Clamp(x / stops, centre.X - half.X + PathWidth, centre.X + half.X - PathWidth);
+        float length = 2f * half.Z - 0.3f;
+        kit.Box(parent, "Path", set.path, new Vector3(x, top + 0.01f, centre.Z), new Vector3(PathWidth, 0.02f, length));
+        if (set.pathEdge is not { } edge) return;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            kit.Box(parent, "PathEdge", edge, new Vector3(x + side * (PathWidth * 0.5f + 0.08f), top + 0.012f, centre.Z), new Vector3(0.16f, 0.024f, length));
     }
 
     /// <summary>Clutter along the four edges of a ground's top, wherever it keeps out of the corridor.</summary>

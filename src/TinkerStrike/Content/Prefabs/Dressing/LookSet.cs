@@ -26,6 +26,11 @@ public sealed class LookSet
 
     public float bandHeight { get; init; } = 0.4f;
 
+    /// <summary>The path laid along the route on every ground the hero stands on, and the lines down its edges (null: none).</summary>
+    public required Color path { get; init; }
+
+    public Color? pathEdge { get; init; }
+
     /// <summary>A lip around the top of each ground (a parapet, a snow rim), or null.</summary>
     public Color? lip { get; init; }
 
@@ -46,9 +51,11 @@ public sealed class LookSet
             bandStep = 3f,
             bandHeight = 1.4f,
             lip = Color.FromHex("#DCE2EA"),
+            path = Color.FromHex("#5C626B"),
+            pathEdge = Color.FromHex("#F4F4F0"),
             nearBackdrop = [new(LookProps.Tower(8f, 12f, 8f), 6f, 2), new(LookProps.Tower(10f, 9f, 10f), 7f, 2), new(LookProps.Tower(7f, 15f, 7f), 5f, 1)],
             farBackdrop = [new(LookProps.Tower(12f, 30f, 12f), 9f, 2), new(LookProps.Tower(9f, 38f, 9f), 7f, 1), new(LookProps.Tower(14f, 22f, 10f), 9f, 2)],
-            tints = [Color.FromHex("#F4D9C6"), Color.FromHex("#CFE0F2"), Color.FromHex("#F6E9B8"), Color.FromHex("#DCD3F2"), Color.FromHex("#CDEBD3"), Color.FromHex("#F2F2F2")],
+            tints = [Color.FromHex("#F4D9C6"), Color.FromHex("#CFE0F2"), Color.FromHex("#F6E9B8"), Color.FromHex("#DCD3F2")],
         },
         LevelLook.Canyon => new LookSet
         {
@@ -62,6 +69,7 @@ public sealed class LookSet
             ],
             bands = [Color.FromHex("#B8673A"), Color.FromHex("#D98C55"), Color.FromHex("#A65832")],
             bandStep = 1.3f,
+            path = Color.FromHex("#E6B27C"),
             bandHeight = 0.45f,
             nearBackdrop = [new(LookProps.Spire(9f, 2), 2.5f, 2), new(LookProps.Mesa(5f, 7f, 2, 1), 5.5f, 2), new(LookProps.Boulder("Rock", 3.5f, 11, 0.6f, Color.FromHex("#C47A4A")), 2f, 2)],
             farBackdrop = [new(LookProps.Mesa(12f, 16f, 3, 0), 12f, 2), new(LookProps.Mesa(8f, 22f, 4, 2), 8f, 1), new(LookProps.Spire(20f, 5), 4f, 1)],
@@ -80,6 +88,8 @@ public sealed class LookSet
             bandStep = 0.9f,
             bandHeight = 0.18f,
             lip = Color.FromHex("#F5F9FD"),
+            path = Color.FromHex("#8EA3B8"),
+            pathEdge = Color.FromHex("#F2C230"),
             nearBackdrop = [new(LookProps.SnowPine(5f), 1.5f, 3), new(LookProps.SnowPine(7f), 2f, 2), new(LookProps.SnowDrift(9), 1.5f, 1)],
             farBackdrop = [new(LookProps.Peak(14f, 26f), 14f, 2), new(LookProps.Peak(9f, 34f), 9f, 1), new(LookProps.Peak(18f, 18f), 18f, 2)],
             tints = [Color.white],

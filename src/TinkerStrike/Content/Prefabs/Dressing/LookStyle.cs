@@ -29,7 +29,7 @@ public sealed record LookStyle(
 
     private static readonly LookStyle _frozenBase = new(
         Color.FromHex("#6FA6E0"), Color.FromHex("#EAF4FF"), Color.FromHex("#C8D9EA"),
-        Color.FromHex("#C3D3EA"), Color.FromHex("#9AA9BC"),
+        Color.FromHex("#A9BCD6"), Color.FromHex("#8595AA"),
         35f, 130f,
         Color.FromHex("#F2F6FF"), new Vector3(34f, -120f, 0f), 1f, 0.45f,
         Color.FromHex("#E8F1FA"));

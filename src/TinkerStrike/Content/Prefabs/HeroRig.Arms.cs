@@ -1,0 +1,44 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Level;
+using TinkerStrike.Weapons;
+
+namespace TinkerStrike.Content.Prefabs;
+
+// The stretching arms: two pink gum arms whose fists fly off in turn on stretching gum and snap back.
+public static partial class HeroRig
+{
+    private static readonly Color _gum = Color.FromHex("#f27bb8");
+
+    private static void GumArms(ModelKit kit, Transform root, StretchingArm arm)
+    {
+        arm.hand1 = GumArm(kit, root, arm, "Right", 0f);
+        arm.hand2 = GumArm(kit, root, arm, "Left", -0.4f);
+        arm.hand = arm.hand1;
+        arm.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.75f, 0.9f), new Color(0.95f, 0.4f, 0.7f));
+    }
+
+    /// <summary>One arm at <paramref name="x"/>: its shoulder, the gum and the fist, which is the flung hand.</summary>
+    private static Transform GumArm(ModelKit kit, Transform root, StretchingArm arm, string side, float x)
+    {
+        var shoulder = Point(root, side + "Shoulder", new Vector3(x, 0f, -0.12f));
+        var fist = new SceneObject(side + "Fist", root) { layer = GameLayers.Bullet, tag = GameLayers.BulletName };
+        fist.transform.localPosition = new Vector3(x, 0f, 0.19f);
+        kit.Ball(fist.transform, "Knuckles", _gum, Vector3.Zero, 0.06f);
+        kit.Ball(fist.transform, "Bubble", Color.FromHex("#ffa8d6"), new Vector3(0.05f, 0.05f, -0.07f), 0.03f);
+        var rb = fist.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        rb.mass = 0.5f;
+        // a fast fist must not slip between two steps past a thin limb
+        rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        fist.AddComponent<SphereCollider>().radius = 0.06f;
+        fist.AddComponent<Hand>().stretchingArm = arm;
+        var gum = kit.Rod(root, side + "Gum", _gum, new Vector3(x, 0f, 0.035f), 0.035f, 0.31f, new Vector3(90f, 0f, 0f));
+        var rubber = gum.AddComponent<RubberArm>();
+        rubber.shoulder = shoulder;
+        rubber.fist = fist.transform;
+        return fist.transform;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using TinkerStrike.App.Arena;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Input;
+using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Tests.Level;
+
+namespace TinkerStrike.Tests.Arena;
+
+public sealed class ScriptedFingerTests
+{
+    /// <summary>A window's mouse resting at one place, never pressed.</summary>
+    private sealed class RestingMouse : IInputSource
+    {
+        public static readonly Vector2 at = new(5f, 5f);
+
+        public void Sample(RawInput raw, int frame)
+        {
+            raw.pointer = at;
+            raw.buttons[0] = false;
+        }
+    }
+
+    [Fact]
+    public void A_tap_over_the_window_presses_and_releases_where_it_aimed_then_gives_the_input_back()
+    {
+        Camera camera = null!;
+        using var engine = new LevelTestEngine(_ =>
+        {
+            camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.transform.position = new Vector3(0f, 1.5f, 0f);
+        });
+        var mouse = new RestingMouse();
+        engine.context.input.source = mouse;
+        var finger = new ScriptedFinger(camera);
+        var target = new Vector3(0.5f, 1f, 8f);
+        var expected = camera.WorldToScreenPoint(target);
+
+        Assert.True(finger.Tap(target));
+        var seen = new List<(bool down, bool up, Vector2 at)>();
+        for (int i = 0; i < 3; i++)
+        {
+            engine.Frames(1);
+            seen.Add((Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.mousePosition));
+        }
+
+        // the press and the release both land on the target, whatever the mouse says meanwhile (the iron hand fires on release)
+        Assert.Equal((true, false), (seen[0].down, seen[0].up));
+        Assert.Equal((false, true), (seen[1].down, seen[1].up));
+        Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), seen[1].at) < 0.01f, $"released at {seen[1].at}");
+        // then the window's own mouse drives the input again
+        Assert.Equal(RestingMouse.at, seen[2].at);
+        Assert.False(finger.Tap(new Vector3(0f, 1f, -5f)), "a point behind the camera cannot be tapped");
+
+        finger.Release();
+        Assert.Same(mouse, engine.context.input.source);
+    }
+}
