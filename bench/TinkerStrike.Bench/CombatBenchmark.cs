@@ -6,6 +6,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
+using TinkerStrike.Enemies;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Bench;
@@ -24,6 +25,13 @@ public sealed class CombatBenchmark : IBenchmark
 
     /// <summary>Frames between two shots: a quarter second at the headless frame length.</summary>
     private const int FramesPerShot = 15;
+
+    private const int Warmup = 2400;
+    private const int MaxWarmup = 9000;
+    private const int Measured = 900;
+
+    /// <summary>Frames without a death or a change of the level's state before the measured stretch starts.</summary>
+    private const int SettledFrames = 900;
 
     public string name => "combat";
 
@@ -50,8 +58,12 @@ public sealed class CombatBenchmark : IBenchmark
         host.Start("Bench");
         host.RunFrames(1);
         var cp = game.checkpoints[0];
-        // they must keep walking for the whole run
-        foreach (var e in cp.enemies) e.hitsToKill = int.MaxValue;
+        // they must keep walking for the whole run: no hit kills, not even one on the head
+        foreach (var e in cp.enemies)
+        {
+            e.hitsToKill = int.MaxValue;
+            foreach (var part in e.GetComponentsInChildren<EnemyPart>()) part.isHead = false;
+        }
         game.hero.SetCurrentWeapon(kind);
         game.StartSolvingCheckpoint();
 
@@ -66,12 +78,34 @@ public sealed class CombatBenchmark : IBenchmark
             }
             host.Step();
         }
-        // long enough for every enemy to take its first hits (snowmen, stuck arrows, blasts) before measuring
-        var result = FrameMeter.Measure(Step, warmup: 2400, calls: 900);
+        // long enough for every enemy to take its first hits (snowmen, stuck arrows, blasts) and, where a weapon
+        // kills (the grenade's blast), for the level to play its end before measuring
+        int dead = 0;
+        var state = game.state;
+        int settled = 0;
+        for (int i = 0; i < Warmup || (i < MaxWarmup && settled < SettledFrames); i++)
+        {
+            Step();
+            settled++;
+            if (Dead(cp.enemies) == dead && game.state == state) continue;
+            dead = Dead(cp.enemies);
+            state = game.state;
+            settled = 0;
+        }
+        int deadBefore = Dead(cp.enemies);
+        var stateBefore = game.state;
+        var result = FrameMeter.Measure(Step, warmup: 0, calls: Measured);
         int walking = 0;
-        foreach (var e in cp.enemies) if (e.state == Enemies.Enemy.State.Walking) walking++;
-        output.WriteLine($"{kind}: {walking} of {cp.enemies.Length} enemies walking, {game.effects.liveCount} pooled clones out, state {game.state}");
+        foreach (var e in cp.enemies) if (e.state == Enemy.State.Walking) walking++;
+        output.WriteLine($"{kind}: {walking} of {cp.enemies.Length} enemies walking, {Dead(cp.enemies) - deadBefore} died while measured, {game.effects.liveCount} pooled clones out, state {stateBefore} to {game.state}");
         output.WriteLine($"{kind}: ms per frame {FrameMeter.Format(result.msPerCall)} (goal under 2), bytes allocated per frame {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
+    }
+
+    private static int Dead(Enemy[] enemies)
+    {
+        int n = 0;
+        foreach (var e in enemies) if (e.isDead) n++;
+        return n;
     }
 
     private static string LevelJson()

@@ -188,6 +188,9 @@ public sealed partial class ParticleSystem : Renderer
         _random = null;
         _geometry = null;
         randomSeed = 0;
+        // a clone gets its buffers now, while it is being made, so that its first burst allocates nothing
+        // (pools make their clones ahead of the shots that play them)
+        if (maxParticles >= 0) EnsurePool();
     }
 
     private struct Particle

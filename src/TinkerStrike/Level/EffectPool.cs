@@ -13,6 +13,7 @@ public sealed class EffectPool : Component
 {
     private readonly Dictionary<SceneObject, Stack<PooledClone>> _free = [];
     private readonly List<PooledClone> _timed = [];
+    private readonly Dictionary<SceneObject, int> _made = [];
 
     /// <summary>
     /// A clone of <paramref name="template"/>, active at the given pose with the template's scale, at the scene root.
@@ -62,17 +63,39 @@ public sealed class EffectPool : Component
     /// <summary>Clones out now, not yet released.</summary>
     public int liveCount { get; private set; }
 
+    /// <summary>
+    /// Clones <paramref name="template"/> ahead of need, parked, until <paramref name="count"/> clones of it exist,
+    /// so that a volley of that many out at once clones nothing while it is fired.
+    /// </summary>
+    public void Prewarm(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        _made.TryGetValue(template, out int made);
+        if (made >= count) return;
+        if (!_free.TryGetValue(template, out var stack)) _free[template] = stack = new Stack<PooledClone>();
+        while (made < count)
+        {
+            stack.Push(Make(template));
+            made++;
+        }
+        _made[template] = made;
+    }
+
     private PooledClone Take(SceneObject template)
     {
-        if (_free.TryGetValue(template, out var stack) && stack.Count > 0)
+        liveCount++;
+        while (_free.TryGetValue(template, out var stack) && stack.Count > 0)
         {
             var reused = stack.Pop();
-            if (!reused.isDestroyed)
-            {
-                liveCount++;
-                return reused;
-            }
+            if (!reused.isDestroyed) return reused;
         }
+        _made.TryGetValue(template, out int made);
+        _made[template] = made + 1;
+        return Make(template);
+    }
+
+    private PooledClone Make(SceneObject template)
+    {
         var so = Instantiate(template);
         so.SetActive(false);
         var marker = so.GetComponent<PooledClone>() ?? so.AddComponent<PooledClone>();
@@ -80,7 +103,6 @@ public sealed class EffectPool : Component
         marker.template = template;
         marker._resets = so.GetComponentsInChildren<IPooled>(includeInactive: true);
         marker._systems = so.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
-        liveCount++;
         return marker;
     }
 

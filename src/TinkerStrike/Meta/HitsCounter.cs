@@ -30,6 +30,13 @@ public sealed class HitsCounter : Component
     public bool isHidden => _isHidden;
     public int hitsCount => _hitsCount;
 
+    /// <summary>Combo lengths whose counter texts are made when the level starts, so that counting a hit allocates nothing.</summary>
+    public const int PreparedHits = 500;
+
+    private string[]? _hitLabels;
+    private string[]? _coinLabels;
+    private int _labelsCoinsForHit;
+
     private static readonly Color _hot = new(1f, 0f, 0.2f, 1f);
     private static readonly Color _warm = new(1f, 0.85f, 0f, 1f);
 
@@ -37,7 +44,24 @@ public sealed class HitsCounter : Component
     {
         Find();
         _startPos = transform.localPosition;
+        PrepareLabels();
     }
+
+    private void PrepareLabels()
+    {
+        int coinsForHit = _config?.coinsForHit ?? 0;
+        if (_hitLabels is not null && _labelsCoinsForHit == coinsForHit) return;
+        _labelsCoinsForHit = coinsForHit;
+        _hitLabels = new string[PreparedHits + 1];
+        _coinLabels = new string[PreparedHits + 1];
+        for (int i = 0; i <= PreparedHits; i++)
+        {
+            _hitLabels[i] = HitsLabel(i);
+            _coinLabels[i] = ((long)i * coinsForHit).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static string HitsLabel(int hits) => "<size=40%>x</size>" + hits.ToString(CultureInfo.InvariantCulture);
 
     // hits arrive while the in-game screen holding the counter may not have woken yet
     private void Find()
@@ -59,15 +83,20 @@ public sealed class HitsCounter : Component
     public void Hit()
     {
         if (!enabledByConfig) return;
+        PrepareLabels();
         _hitsCount++;
         if (_hitsCountText is not null)
         {
             if (_hitsCount >= 25) _hitsCountText.color = _hot;
             else if (_hitsCount >= 15) _hitsCountText.color = _warm;
             else if (_hitsCount >= 5) _hitsCountText.color = Color.white;
-            _hitsCountText.text = "<size=40%>x</size>" + _hitsCount.ToString(CultureInfo.InvariantCulture);
+            _hitsCountText.text = _hitsCount <= PreparedHits ? _hitLabels![_hitsCount] : HitsLabel(_hitsCount);
         }
-        _coinsCountText?.SetInteger((long)_hitsCount * _config!.coinsForHit);
+        if (_coinsCountText is not null)
+        {
+            if (_hitsCount <= PreparedHits) _coinsCountText.text = _coinLabels![_hitsCount];
+            else _coinsCountText.SetInteger((long)_hitsCount * _config!.coinsForHit);
+        }
         _timer = 0f;
         if (_hitsCount == _config!.hitsToEnableHitsCounter && _isHidden) Show();
     }

@@ -32,6 +32,7 @@ public abstract partial class Weapon
     {
         var game = Game.Find();
         if (template is null || game is null) return null;
+        if (!ReferenceEquals(_warmedFor, template)) Prewarm(game, template, lifetime);
         var at = template.transform.position;
         var d = p - at;
         var dir = Mathf.SafeNormalize(d);
@@ -51,6 +52,27 @@ public abstract partial class Weapon
             rb.velocity = dir * speed;
         }
         return clone;
+    }
+
+    /// <summary>Seconds a shot without a timed end is counted as flying when the pool is filled for a volley.</summary>
+    public const float OpenFlightSeconds = 5f;
+
+    /// <summary>Seconds a hit effect plays; each shot may make two (a bounce, then the hit).</summary>
+    private const float HitFxSeconds = 1f;
+
+    private SceneObject? _warmedFor;
+
+    /// <summary>
+    /// The first shot fills the pool with as many shots (and their hit effects) as can be out at once at the shot
+    /// timer's pace, so that steady firing never clones.
+    /// </summary>
+    private void Prewarm(Game game, SceneObject template, float lifetime)
+    {
+        _warmedFor = template;
+        float pace = MathF.Max(betweenShotsTime, 0.05f);
+        float flight = lifetime > 0f ? lifetime : OpenFlightSeconds;
+        game.effects.Prewarm(template, (int)MathF.Ceiling(flight / pace) + 1);
+        if (hitFx is not null) game.effects.Prewarm(hitFx, 2 * (int)MathF.Ceiling(HitFxSeconds / pace) + 1);
     }
 
     /// <summary>Clamps an angle in degrees (0..360) the way the recoils do.</summary>

@@ -7,11 +7,12 @@ namespace TinkerStrike.Weapons;
 // The recoils as kept sequences: a weapon fires several times a second, so each keeps one of each and restarts it.
 public abstract partial class Weapon
 {
-    // the kept sequences drive the weapon they were made for, not its clones
+    // the kept sequences drive the weapon they were made for, not its clones, and a clone fills its own pool
     protected override void OnCloned()
     {
         _kick = null;
         _throw = null;
+        _warmedFor = null;
     }
 
     private sealed class KickSequence(Weapon weapon) : Sequence
