@@ -12,6 +12,7 @@ internal struct DrawItem
     public int indexCount;
     public Matrix4x4 model;
     public bool effect;
+    // sort key: squared distance to the centre for blended items (far to near), the far side's distance for opaque ones
     public float distance;
     public int instance;
     public bool mirrored;

@@ -139,7 +139,10 @@ public sealed partial class RaylibSceneRenderer
             return;
         }
         var gpu = GpuFor(mesh);
-        float distance = Vector3.DistanceSquared(world.center, _basis.position);
+        float toCentre = Vector3.Distance(world.center, _basis.position);
+        // opaque meshes go near to far by their far side: a lawn or a table top reaches past everything standing
+        // on it, so it is drawn after them and the depth test skips the pixels they hide instead of shading them twice
+        float farSide = toCentre + world.extents.Length();
         bool mirrored = model.GetDeterminant() < 0f;
         bool still = TrackStillness(r, mesh);
         if (casts && !still) _moverRect = _moverRect.Union(TexelRect.Covering(_lightViewProj, world, shadowMapSize));
@@ -157,7 +160,7 @@ public sealed partial class RaylibSceneRenderer
                 indexStart = range.indexStart,
                 indexCount = range.indexCount,
                 model = model,
-                distance = distance,
+                distance = material.isTransparent ? toCentre * toCentre : farSide,
                 mirrored = mirrored,
             };
             if (seen)

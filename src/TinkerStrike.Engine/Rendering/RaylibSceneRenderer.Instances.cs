@@ -53,14 +53,21 @@ public sealed unsafe partial class RaylibSceneRenderer
         return c != 0 ? c : a.nearest.CompareTo(b.nearest);
     };
 
-    /// <summary>Groups the frame's items, writes every pose once and uploads them in one go.</summary>
-    private void PrepareInstances()
+    /// <summary>
+    /// Groups the frame's items, writes every pose once and uploads them in one go. The still casters are
+    /// sorted and written only when their kept shadow map is drawn again, not on every frame it is reused.
+    /// </summary>
+    private void PrepareInstances(bool keptMapStale)
     {
         _instanceCount = 0;
-        _casters.AsSpan(0, _casterCount).Sort(_byShadowBatch);
+        _shadowGroupCount = 0;
+        if (keptMapStale)
+        {
+            _casters.AsSpan(0, _casterCount).Sort(_byShadowBatch);
+            _shadowGroupCount = Group(_casters, _casterCount, ref _shadowGroups, shadow: true);
+        }
         _movers.AsSpan(0, _moverCount).Sort(_byShadowBatch);
         _opaque.AsSpan(0, _opaqueCount).Sort(_byBatch);
-        _shadowGroupCount = Group(_casters, _casterCount, ref _shadowGroups, shadow: true);
         _moverGroupCount = Group(_movers, _moverCount, ref _moverGroups, shadow: true);
         _opaqueGroupCount = Group(_opaque, _opaqueCount, ref _opaqueGroups, shadow: false);
         _opaqueGroups.AsSpan(0, _opaqueGroupCount).Sort(_nearGroupsFirst);
@@ -68,7 +75,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         {
             ref var item = ref _transparent[i];
             if (item.effect) continue;
-            item.instance = AddInstance(item.model);
+            item.instance = AddInstance(item.model, normals: true);
         }
         Upload();
     }
@@ -91,7 +98,7 @@ public sealed unsafe partial class RaylibSceneRenderer
                 if (n == groups.Length) Array.Resize(ref groups, n * 2);
                 groups[n++] = new DrawGroup { first = i, count = 1, instanceStart = _instanceCount, nearest = item.distance, queue = item.material.renderQueueOffset };
             }
-            AddInstance(item.model);
+            AddInstance(item.model, normals: !shadow);
         }
         return n;
     }
@@ -102,11 +109,13 @@ public sealed unsafe partial class RaylibSceneRenderer
         return shadow || (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored);
     }
 
-    private int AddInstance(in Matrix4x4 model)
+    /// <summary>Writes a pose; the depth shader reads only the model matrix, so shadow instances skip the inverse.</summary>
+    private int AddInstance(in Matrix4x4 model, bool normals)
     {
         if (_instanceCount == _instanceData.Length) Array.Resize(ref _instanceData, _instanceCount * 2);
         ref var slot = ref _instanceData[_instanceCount];
         slot.model = model;
+        if (!normals) return _instanceCount++;
         // normals turn by the inverse's rows, which stays right under non-uniform scale
         Matrix4x4.Invert(model, out var inverse);
         slot.inverseRow0 = new Vector4(inverse.M11, inverse.M12, inverse.M13, 0f);

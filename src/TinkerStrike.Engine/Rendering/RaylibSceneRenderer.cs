@@ -145,9 +145,10 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         PrepareView(context, camera, settings);
         CollectAll(context, camera);
         EndPhase(ref _timings.collect);
-        PrepareInstances();
+        bool keptMapStale = _shadowOn && ShadowMapStale();
+        PrepareInstances(keptMapStale);
         EndPhase(ref _timings.batch);
-        if (_shadowOn) DrawShadowPass(ShadowMapStale());
+        if (_shadowOn) DrawShadowPass(keptMapStale);
         EndPhase(ref _timings.shadow);
         DrawOpaque();
         EndPhase(ref _timings.opaque);

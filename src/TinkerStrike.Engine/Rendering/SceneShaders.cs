@@ -134,18 +134,19 @@ internal static class SceneShaders
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 ndc;
+        uniform mat4 invViewProj;
+        out vec4 farPoint;
         void main()
         {
-            ndc = vertexPosition.xy;
+            // the far plane's point is linear across the screen: three corners here instead of every pixel
+            farPoint = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec2 ndc;
-        uniform mat4 invViewProj;
+        in vec4 farPoint;
         uniform vec3 camPos;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -155,8 +156,7 @@ internal static class SceneShaders
         out vec4 finalColor;
         void main()
         {
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - camPos);
+            vec3 dir = normalize(farPoint.xyz / farPoint.w - camPos);
             vec3 color = dir.y >= 0.0
                 ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
                 : mix(skyHorizon, skyBottom, pow(-dir.y, 0.45));

@@ -1,6 +1,34 @@
+using System.Numerics;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Rendering;
+
 namespace TinkerStrike.Weapons;
 
-/// <summary>The hero's weapon of kind ElectroTaser: the electro taser.</summary>
+/// <summary>
+/// The hero's weapon of kind ElectroTaser: a crackling beam to the point under the finger, its box reaching on past the
+/// point so that the body behind it is held too.
+/// </summary>
 public sealed class ElectroTaser : HoldWeapon
 {
+    public ParticleSystem? electricityFx;
+    public BoxCollider? electricityCollider;
+    public Electricity? electricity;
+
+    protected override ParticleSystem? beamFx => electricityFx;
+
+    protected override Collider? beamCollider => electricityCollider;
+
+    protected override BeamContact? beamContact => electricity;
+
+    public override void Shoot(Vector3 p)
+    {
+        float d = Vector3.Distance(transform.position, p);
+        if (electricityFx is not null) electricityFx.startSize = d / 2.3f;
+        if (electricityCollider is not null)
+        {
+            electricityCollider.size = new Vector3(0.2f, 0.2f, 2.5f * d);
+            electricityCollider.center = new Vector3(0f, 0f, d);
+        }
+        base.Shoot(p);
+    }
 }

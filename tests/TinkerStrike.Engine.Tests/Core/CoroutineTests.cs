@@ -121,4 +121,57 @@ public sealed class CoroutineTests
         Assert.Empty(log);
         Assert.True(a.isDone);
     }
+
+    [Fact]
+    public void A_handle_kept_after_its_end_stays_done_and_cannot_stop_the_sequence_that_took_over_its_state()
+    {
+        using var engine = new TestEngine(frameStep: 0.1f);
+        var host = NewHost();
+        var log = new List<string>();
+        var old = host.StartCoroutine(Record(log, null!, "old"));
+        engine.Frames(2);
+        Assert.True(old.isDone);
+
+        var next = host.StartCoroutine(Record(log, new WaitForSeconds(0.25f), "next"));
+        Assert.True(old.isDone);
+        Assert.Null(old.owner);
+        Assert.NotEqual(old, next);
+        host.StopCoroutine(old);
+        engine.Frames(5);
+
+        Assert.Equal(2, log.Count);
+        Assert.StartsWith("next@", log[1]);
+        Assert.True(next.isDone);
+        Assert.True(default(Coroutine).isDone);
+    }
+
+    private sealed class Countdown(List<string> log) : Sequence
+    {
+        public string label = "";
+
+        protected override bool Step(int index, out object? wait)
+        {
+            log.Add(label + index);
+            wait = null;
+            return index < 2;
+        }
+    }
+
+    [Fact]
+    public void A_kept_sequence_restarted_after_a_stop_runs_again_from_its_first_step()
+    {
+        using var engine = new TestEngine();
+        var host = NewHost();
+        var log = new List<string>();
+        var countdown = new Countdown(log) { label = "a" };
+        host.StartCoroutine(countdown.Restart());
+        engine.Frames(1);
+        host.StopAllCoroutines();
+        countdown.label = "b";
+        host.StartCoroutine(countdown.Restart());
+        engine.Frames(5);
+
+        Assert.Equal(new[] { "a0", "a1", "b0", "b1", "b2" }, log);
+        Assert.False(countdown.MoveNext());
+    }
 }

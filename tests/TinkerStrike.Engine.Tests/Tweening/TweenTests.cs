@@ -107,4 +107,35 @@ public sealed class TweenTests
         Assert.Equal(0f, bob.localPosition.Y, 3);
         Assert.Equal(0, completed);
     }
+
+    [Fact]
+    public void A_tween_started_after_others_ended_takes_none_of_their_settings()
+    {
+        using var engine = new TestEngine(frameStep: 0.1f);
+        var t = new SceneObject("T").transform;
+        int oldCalls = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            Tweens.Scale(t, 2f, 0.2f).SetEase(Ease.InBack).SetLoops(2, LoopType.Yoyo).SetDelay(0.1f).SetUpdate(true).OnComplete(() => oldCalls++);
+            engine.Frames(10);
+        }
+        Assert.Equal(3, oldCalls);
+
+        var fresh = Tweens.LocalMove(t, new Vector3(0f, 10f, 0f), 1f);
+        Assert.Equal(Ease.OutQuad, fresh.ease);
+        Assert.Equal(1, fresh.loops);
+        Assert.Equal(0f, fresh.delay);
+        Assert.False(fresh.isUnscaled);
+        Assert.True(fresh.isActive);
+        Assert.False(fresh.isComplete);
+        Time.timeScale = 0f;
+        engine.Frames(5);
+        Assert.Equal(0f, t.localPosition.Y);
+        Time.timeScale = 1f;
+        engine.Frames(5);
+        Assert.Equal(7.5f, t.localPosition.Y, 3);
+        engine.Frames(6);
+        Assert.Equal(10f, t.localPosition.Y, 4);
+        Assert.Equal(3, oldCalls);
+    }
 }

@@ -52,7 +52,7 @@ public sealed class WeaponRangeTests
         {
             bool done = engine.host.RunUntil(() => Reached(game!, outcome), 6f);
             var states = string.Join(", ", game!.checkpoints[0].enemies.Select(e => $"{e.name} {e.state} hits {e.hits}"));
-            Assert.True(done, $"after 6 s of tapping with the {weapon}: {states}; handler lines {engine.lines.Count(l => l == handler)}, shots {engine.lines.Count(l => l.StartsWith("On", StringComparison.Ordinal))}");
+            Assert.True(done, $"after 6 s of tapping with the {weapon}: {states}; {engine.lines.Count(l => l == handler)} of {engine.lines.Count(l => l.EndsWith("CollisionWithEnemyPart", StringComparison.Ordinal))} hit lines were its own");
             // the blast reports to the level without a line of its own
             if (handler is not null) Assert.Contains(handler, engine.lines);
             Assert.NotEqual(Game.State.LevelFailed, game.state);

@@ -110,4 +110,34 @@ public sealed class ProjectileTests
         f.Seconds(3.1f);
         Assert.Empty(f.game.acidPuddles);
     }
+
+    [Fact]
+    public void A_thrown_knife_back_from_the_pool_flies_free_at_its_new_speed_and_strikes_again()
+    {
+        using var f = new CombatFixture(OneBrute, WeaponsType.Knife);
+        var e = f.enemy;
+        e.hitsToKill = 100;
+        f.Frames(2);
+        f.game.hero.ShootWeapon(f.Body(e).transform.position);
+        f.Seconds(1f);
+        Assert.Equal(1, e.hits);
+        var first = EngineObject.FindObjectsOfType<KnifeProjectile>().Single();
+        Assert.NotNull(first.transform.parent);
+        f.Seconds(KnifeProjectile.Lifetime);
+        Assert.False(first.sceneObject.activeSelf);
+
+        // the next throw takes the knife that came back last: the one that was stuck in the enemy
+        f.game.hero.ShootWeapon(f.Body(e).transform.position + new Vector3(0f, 0f, 0.5f));
+        Assert.True(first.sceneObject.activeSelf);
+        var rb = first.GetComponent<Rigidbody>()!;
+        Assert.Null(first.transform.parent);
+        Assert.False(rb.isKinematic);
+        Assert.False(first.collisionHandled);
+        Assert.True(first.rotate);
+        Assert.True(first.knifeModel!.GetComponent<BoxCollider>()!.enabled);
+        Assert.Equal(f.game.config.knifeSpeed, rb.velocity.Length(), 2);
+        f.Seconds(1f);
+        Assert.Equal(2, e.hits);
+        Assert.Same(e, first.transform.parent?.GetComponent<TinkerStrike.Enemies.EnemyPart>()?.enemy);
+    }
 }

@@ -58,6 +58,15 @@ public static class CombatEffects
 
     public static SceneObject FireDeath(Transform holder) => Looping(holder, "FireDeathFx", new Color(1f, 0.9f, 0.4f), new Color(0.9f, 0.15f, 0.05f, 0f), 90f, 0.7f, BlendMode.Additive, -0.3f);
 
+    /// <summary>Flames licking up a body the flamethrower has set alight.</summary>
+    public static SceneObject Burning(Transform holder) => Template(holder, "BurningFx", p =>
+    {
+        p.Emits(ParticleShape.Sphere, 0.12f, new(0.3f, 0.55f), new(0.4f, 1.2f), new(0.08f, 0.22f)).InWorld(-0.5f);
+        p.rateOverTime = 45f;
+        p.colorOverLifetime = Gradient.FromTo(new Color(1f, 0.85f, 0.35f), new Color(0.9f, 0.2f, 0.05f, 0f));
+        p.sharedMaterial = ParticleLooks.Unlit("Burning", BlendMode.Additive);
+    });
+
     public static SceneObject LightningDeath(Transform holder) => Looping(holder, "LightningDeathFx", new Color(0.85f, 0.95f, 1f), new Color(0.3f, 0.5f, 1f, 0f), 120f, 0.35f, BlendMode.Additive, 0f);
 
     public static SceneObject Blood(Transform holder) => Template(holder, "Blood", p =>

@@ -22,6 +22,15 @@ public static partial class HeroRig
             case TinkerStrike.SuperPowers.SuperPowerHands hands:
                 SpellTemplates.Equip(hands, kit);
                 break;
+            case SpiderManHands spider:
+                BuildWebs(kit, root, spider);
+                break;
+            case Flamethrower thrower:
+                BuildFlameBeam(root, thrower);
+                break;
+            case ElectroTaser taser:
+                BuildTaserBeam(root, taser);
+                break;
             case Gun gun:
                 // a bright slug with a tracer, so each shot can be followed to the body it strikes
                 gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), new Vector3(0f, 0.055f, 0.2f), 1f, gravity: false, glow: true);

@@ -81,13 +81,18 @@ public static partial class HeroRig
                 break;
             case Knife:
                 Hand(kit, skin, Vector3.Zero);
-                kit.Box(skin, "Handle", main ?? _wood, new Vector3(0f, 0.0f, 0.02f), new Vector3(0.03f, 0.03f, 0.1f));
-                kit.Box(skin, "Guard", main ?? _dark, new Vector3(0f, 0.0f, 0.075f), new Vector3(0.07f, 0.015f, 0.012f));
-                kit.Box(skin, "Blade", main ?? _steel, new Vector3(0f, 0.0f, 0.16f), new Vector3(0.008f, 0.035f, 0.16f));
-                kit.Part(skin, "Tip", kit.cone, main ?? _steel, new Vector3(0f, 0.0f, 0.25f), new Vector3(0.01f, 0.035f, 0.035f), new Vector3(90f, 0f, 0f));
+                // raised 40 degrees, ready to throw: held level, the blade hid behind the fist
+                var raised = new Vector3(-40f, 0f, 0f);
+                kit.Box(skin, "Handle", main ?? _wood, Along(0.02f), new Vector3(0.03f, 0.03f, 0.1f), raised);
+                kit.Box(skin, "Guard", main ?? _dark, Along(0.075f), new Vector3(0.07f, 0.015f, 0.012f), raised);
+                kit.Box(skin, "Blade", main ?? _steel, Along(0.16f), new Vector3(0.012f, 0.045f, 0.16f), raised);
+                kit.Part(skin, "Tip", kit.cone, main ?? _steel, Along(0.25f), new Vector3(0.012f, 0.045f, 0.045f), new Vector3(50f, 0f, 0f));
                 break;
         }
     }
+
+    /// <summary>A point <paramref name="distance"/> metres along the raised knife from the fist.</summary>
+    private static Vector3 Along(float distance) => new(0f, distance * MathF.Sin(40f * MathF.PI / 180f), distance * MathF.Cos(40f * MathF.PI / 180f));
 
     private static void FrostCrossbow(ModelKit kit, Transform root)
     {
