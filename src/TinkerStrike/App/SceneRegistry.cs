@@ -25,6 +25,7 @@ public static class SceneRegistry
         scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
+        Spells.SpellOfferScene.RegisterAll(scenes);
         scenes.Register(SandboxScene.PileName, SandboxScene.BuildPile);
         scenes.Register(SandboxScene.BlastName, SandboxScene.BuildBlast);
         foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));

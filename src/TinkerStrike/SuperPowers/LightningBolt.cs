@@ -15,6 +15,9 @@ public sealed class LightningBolt : Component
     private float _left;
     private float _nextRedraw;
 
+    // the bolt's own draws: a flash must never move the game's random sequence
+    private readonly RandomSource _jag = new(7349);
+
     protected override void Awake()
     {
         if (line is not null) line.enabled = false;
@@ -52,7 +55,7 @@ public sealed class LightningBolt : Component
         {
             float t = i / (float)(n - 1);
             float wobble = i == 0 || i == n - 1 ? 0f : jitter;
-            var p = bottom + new Vector3(Rng.Range(-wobble, wobble), height * (1f - t), Rng.Range(-wobble, wobble));
+            var p = bottom + new Vector3(_jag.Range(-wobble, wobble), height * (1f - t), _jag.Range(-wobble, wobble));
             l.SetPosition(i, p);
         }
     }

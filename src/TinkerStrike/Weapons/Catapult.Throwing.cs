@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
@@ -54,33 +53,66 @@ public sealed partial class Catapult
             var ball = clone.GetComponent<ChainBall>();
             var velocity = clone.GetComponent<Rigidbody>()?.velocity ?? Mathf.SafeNormalize(p - clone.transform.position) * speed;
             if (ball is not null) ball.dir = Mathf.SafeNormalize(velocity);
-            foreach (var rb in clone.GetComponentsInChildren<Rigidbody>())
+            _ballBodies.Clear();
+            clone.GetComponentsInChildren(_ballBodies);
+            foreach (var rb in _ballBodies)
             {
                 rb.isKinematic = false;
                 rb.velocity = velocity;
             }
+            _ballBodies.Clear();
         }
         rotationRestoreTime = 0f;
         rotationRestoreDuration = 1f;
         rotation0 = transform.localRotation;
-        StartCoroutine(Swing(0.25f, 0.5f));
+        StartCoroutine((_swing ??= new SwingSequence(this)).Restart());
         isReloading = true;
     }
 
-    private IEnumerator Swing(float knockBackTime, float restoreTime)
+    private readonly List<Rigidbody> _ballBodies = [];
+    private SwingSequence? _swing;
+    private WaitForSeconds? _swingWait;
+    private WaitForSeconds? _swingBackWait;
+
+    protected override void OnCloned()
     {
-        rotationRestoreStarted = false;
-        if (rotator is not null)
+        base.OnCloned();
+        _swing = null;
+    }
+
+    /// <summary>The arm swings up and back over 0.25 and 0.5 s; the next ball grows in once it is home.</summary>
+    private sealed class SwingSequence(Catapult catapult) : Sequence
+    {
+        private const float KnockBackTime = 0.25f;
+        private const float RestoreTime = 0.5f;
+        private Quaternion _rest;
+
+        protected override bool Step(int index, out object? wait)
         {
-            var q = rotator.localRotation;
-            var e = Rotation.ToEuler(q);
-            Tweens.LocalRotate(rotator, new Vector3(ClampAngle(e.X - 60f, 220f, 360f), e.Y, e.Z), 0.75f * knockBackTime);
-            yield return new WaitForSeconds(knockBackTime);
-            Tweens.LocalRotate(rotator, q, restoreTime);
-            yield return new WaitForSeconds(restoreTime);
+            var arm = catapult.rotator;
+            wait = null;
+            if (index == 0)
+            {
+                catapult.rotationRestoreStarted = false;
+                if (arm is not null)
+                {
+                    _rest = arm.localRotation;
+                    var e = Rotation.ToEuler(_rest);
+                    Tweens.LocalRotate(arm, new Vector3(ClampAngle(e.X - 60f, 220f, 360f), e.Y, e.Z), 0.75f * KnockBackTime);
+                    wait = Wait(ref catapult._swingWait, KnockBackTime);
+                    return true;
+                }
+            }
+            else if (index == 1 && arm is not null)
+            {
+                Tweens.LocalRotate(arm, _rest, RestoreTime);
+                wait = Wait(ref catapult._swingBackWait, RestoreTime);
+                return true;
+            }
+            catapult.GrowBack(catapult.chainBallView, catapult.startScale, catapult.betweenShotsTime);
+            catapult.rotationRestoreStarted = true;
+            catapult.isReloading = false;
+            return false;
         }
-        GrowBack(chainBallView, startScale, betweenShotsTime);
-        rotationRestoreStarted = true;
-        isReloading = false;
     }
 }

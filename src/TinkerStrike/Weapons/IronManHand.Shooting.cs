@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
@@ -22,16 +21,44 @@ public sealed partial class IronManHand
         fireballView?.SetActive(false);
         var speed = Game.Find()?.config.fireBallSpeed ?? 20f;
         LaunchClone(bullet, p, new Vector3(0.06f), speed, FireBall.Lifetime);
-        StartCoroutine(Push(0.1f, 0.15f));
+        StartCoroutine((_push ??= new PushSequence(this)).Restart());
     }
 
-    private IEnumerator Push(float knockBackTime, float restoreTime)
+    private PushSequence? _push;
+    private WaitForSeconds? _pushWait;
+    private WaitForSeconds? _pushBackWait;
+
+    protected override void OnCloned()
     {
-        rotationRestoreStarted = false;
-        var pos = transform.localPosition;
-        Tweens.LocalMove(transform, new Vector3(pos.X, pos.Y, ClampAngle(pos.Z - 0.25f, 0.2f, 1f)), knockBackTime);
-        yield return new WaitForSeconds(knockBackTime);
-        Tweens.LocalMove(transform, startPosition, restoreTime);
-        yield return new WaitForSeconds(restoreTime + 0.1f);
+        base.OnCloned();
+        _push = null;
+    }
+
+    /// <summary>The hand pushes forward over 0.1 s and comes home over 0.15 s, keeping its aim.</summary>
+    private sealed class PushSequence(IronManHand hand) : Sequence
+    {
+        private const float KnockBackTime = 0.1f;
+        private const float RestoreTime = 0.15f;
+
+        protected override bool Step(int index, out object? wait)
+        {
+            var t = hand.transform;
+            wait = null;
+            switch (index)
+            {
+                case 0:
+                    hand.rotationRestoreStarted = false;
+                    var pos = t.localPosition;
+                    Tweens.LocalMove(t, new Vector3(pos.X, pos.Y, ClampAngle(pos.Z - 0.25f, 0.2f, 1f)), KnockBackTime);
+                    wait = Wait(ref hand._pushWait, KnockBackTime);
+                    return true;
+                case 1:
+                    Tweens.LocalMove(t, hand.startPosition, RestoreTime);
+                    wait = Wait(ref hand._pushBackWait, RestoreTime + 0.1f);
+                    return true;
+                default:
+                    return false;
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Art;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Animation;
 using TinkerStrike.Engine.Core;
@@ -39,7 +40,7 @@ public sealed class PlayerHandViewTests
         Assert.Equal((PlayerHandView.SkillType)element, view.currentSkill);
         Assert.All(view.skillFxs, s => Assert.Equal(s.skillType == view.currentSkill, s.fx!.isEmitting));
         var palm = Part(f.game.hero.superPowerHands!, SpellHands.MuzzlePath).GetComponent<MeshRenderer>()!;
-        Assert.Equal(ElementPalette.Of(element), palm.sharedMaterial!.emission);
+        Assert.Equal(ArtKit.ElementColor(element), palm.sharedMaterial!.emission);
         Assert.Contains(palm, view.glowRenderers);
         Assert.All(view.skinRenderers, r => Assert.Same(view.skinRenderers[0].sharedMaterial, r.sharedMaterial));
     }

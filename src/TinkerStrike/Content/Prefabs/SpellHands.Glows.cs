@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.SuperPowers;
@@ -12,11 +13,11 @@ public static partial class SpellHands
 {
     private static PlayerHandView.SkillFx[] Glows(Transform hand)
     {
-        var fxs = new PlayerHandView.SkillFx[ElementPalette.count];
+        var fxs = new PlayerHandView.SkillFx[Enum.GetValues<SuperPowerHandsType>().Length];
         for (int i = 0; i < fxs.Length; i++)
         {
             var element = (SuperPowerHandsType)i;
-            var c = ElementPalette.Of(element);
+            var c = ArtKit.ElementColor(element);
             var so = new SceneObject(element + "Glow", hand);
             so.transform.localPosition = palmLight;
             var p = so.AddComponent<ParticleSystem>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.SuperPowers;
@@ -38,7 +39,7 @@ public static partial class SpellTemplates
         }, BlendMode.Transparent);
         // a sheet of ice runs out along the floor with the sweep, and crystals spring up out of it
         var sheet = Glass("IceSheet", new Color(0.75f, 0.93f, 1f, 0.55f));
-        var crystal = new Material(ElementPalette.Of(SuperPowerHandsType.Ice), "IceCrystal") { emission = new Color(0.25f, 0.45f, 0.55f), specular = 0.8f, rim = 0.9f };
+        var crystal = new Material(ArtKit.ElementColor(SuperPowerHandsType.Ice), "IceCrystal") { emission = new Color(0.25f, 0.45f, 0.55f), specular = 0.8f, rim = 0.9f };
         for (int i = 0; i < 5; i++)
         {
             float z = 0.5f + i;
@@ -60,7 +61,7 @@ public static partial class SpellTemplates
     {
         var wave = Wave(holder, "LightningWave", SuperPowerHandsType.Thunder);
         var bolts = new SceneObject("Bolts", Ground(wave.transform));
-        var yellow = ElementPalette.Of(SuperPowerHandsType.Thunder);
+        var yellow = ArtKit.ElementColor(SuperPowerHandsType.Thunder);
         var scorch = kit.Material(yellow, glow: true);
         var boltMaterial = new Material(Color.white, "Bolt") { blend = BlendMode.Additive, unlit = true };
         for (int i = 0; i < 4; i++)

@@ -14,12 +14,12 @@ public static class SuperPowerOffer
 {
     private static SuperPower[] Powers() =>
     [
-        new() { powerType = SuperPowerHandsType.Earth, name = "EARTH", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Earth) },
-        new() { powerType = SuperPowerHandsType.Fire, name = "FIRE", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Fire) },
-        new() { powerType = SuperPowerHandsType.Ice, name = "ICE", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Ice) },
-        new() { powerType = SuperPowerHandsType.Water, name = "WATER", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Water) },
-        new() { powerType = SuperPowerHandsType.Thunder, name = "THUNDER", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Thunder) },
-        new() { powerType = SuperPowerHandsType.Wind, name = "WIND", powerSprite = ArtKit.glow, powerColor = ElementPalette.Of(SuperPowerHandsType.Wind) },
+        new() { powerType = SuperPowerHandsType.Earth, name = "EARTH", powerSprite = ArtKit.ElementBadge(SuperPowerHandsType.Earth) },
+        new() { powerType = SuperPowerHandsType.Fire, name = "FIRE", powerSprite = ArtKit.ElementBadge(SuperPowerHandsType.Fire) },
+        new() { powerType = SuperPowerHandsType.Ice, name = "ICE", powerSprite = ArtKit.ElementBadge(SuperPowerHandsType.Ice) },
+        new() { powerType = SuperPowerHandsType.Water, name = "WATER", powerSprite = ArtKit.ElementBadge(SuperPowerHandsType.Water) },
+        new() { powerType = SuperPowerHandsType.Thunder, name = "THUNDER", powerSprite = ArtKit.ElementBadge(SuperPowerHandsType.Thunder) },
+        new() { powerType = SuperPowerHandsType.Wind, name = "WIND", powerSprite = ArtKit.ElementBadge(SuperPowerHandsType.Wind) },
     ];
 
     public static SceneObject Build(Canvas canvas, Game game)
@@ -54,10 +54,12 @@ public static class SuperPowerOffer
     private static SuperPowerButton PowerCard(Component parent, string name, Vector2 at, SuperPowerScreen screen, SuperPower[] powers)
     {
         var cell = UiBuild.Image(parent, name, ArtKit.panelDark, new Vector2(440f, 320f), at);
-        var picture = UiBuild.Image(cell, "Picture", ArtKit.glow, new Vector2(150f, 150f), new Vector2(0f, 70f));
+        var picture = UiBuild.Image(cell, "Picture", ArtKit.glow, new Vector2(156f, 156f), new Vector2(0f, 80f));
         var label = UiBuild.Text(cell, "Name", "", 48f, new Vector2(400f, 70f), new Vector2(0f, -30f), color: Color.white);
         label.bold = true;
         var rv = UiBuild.Button(cell, SuperPowerButton.RvButtonName, ArtKit.buttonGreen, new Vector2(300f, 90f), new Vector2(0f, -110f), "VIDEO", 40f);
+        // the video badge at the button's left end says what the take costs
+        UiBuild.Image(rv, "AdBadge", ArtKit.adBadge, new Vector2(64f, 64f), new Vector2(-118f, 4f)).raycastTarget = false;
         var free = UiBuild.Button(cell, SuperPowerButton.FreeButtonName, ArtKit.buttonBlue, new Vector2(300f, 90f), new Vector2(0f, -110f), "TAKE", 44f);
         free.sceneObject.SetActive(false);
         SuperPowerButton button;

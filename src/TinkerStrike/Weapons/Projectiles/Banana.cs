@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
@@ -119,13 +118,29 @@ public sealed class Banana : Projectile
         if (part is null || ep is null || ep.enemy.isDead) return;
         enemyInTrigger = false;
         StopAllCoroutines();
-        StartCoroutine(CheckStillSlipping());
+        StartCoroutine((_checkStillSlipping ??= new CheckStillSlipping(this)).Restart());
     }
 
-    private IEnumerator CheckStillSlipping()
+    private CheckStillSlipping? _checkStillSlipping;
+    private static readonly WaitForSeconds _slipCheckWait = new(0.5f);
+
+    protected override void OnCloned()
     {
-        yield return new WaitForSeconds(0.5f);
-        if (!enemyInTrigger && ep is not null && !ep.enemy.isBoss) ep.enemy.SetAnimatorBool("isSlipping", false);
+        base.OnCloned();
+        _checkStillSlipping = null;
+    }
+
+    /// <summary>Half a second after the last collider left, the enemy stops slipping unless one came back.</summary>
+    private sealed class CheckStillSlipping(Banana banana) : Sequence
+    {
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = _slipCheckWait;
+            if (index == 0) return true;
+            var ep = banana.ep;
+            if (!banana.enemyInTrigger && ep is not null && !ep.enemy.isBoss) ep.enemy.SetAnimatorBool("isSlipping", false);
+            return false;
+        }
     }
 
     protected override void Update()
