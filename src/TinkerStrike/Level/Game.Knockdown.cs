@@ -185,6 +185,6 @@ public sealed partial class Game
     /// <summary>Tells the hero's web weapon to let go, so it can shoot again.</summary>
     public void ResetWeb()
     {
-        if (hero.spiderManHands is { } hands) hands.canShoot = true;
+        hero.spiderManHands?.ResetWebShooter();
     }
 }

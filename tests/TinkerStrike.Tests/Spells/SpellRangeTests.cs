@@ -112,6 +112,29 @@ public sealed class SpellRangeTests
         }
     }
 
+    [Fact]
+    public void A_cast_meteor_falls_onto_the_cast_point_in_a_second_and_is_gone_at_the_strike()
+    {
+        SaveData.ResetToStartValues();
+        using var engine = new LevelTestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Earth));
+        try
+        {
+            Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f));
+            var meteor = SceneObject.FindObjectsOfType<MeteorProjectile>().Single(m => m.sceneObject.activeInHierarchy);
+            var rock = meteor._meteor!;
+            float start = rock.localPosition.Length();
+            engine.host.RunSeconds(MeteorProjectile.FallTime * 0.5f);
+            Assert.InRange(rock.localPosition.Length(), start * 0.4f, start * 0.6f);
+            engine.host.RunSeconds(MeteorProjectile.FallTime * 0.5f + 0.05f);
+            Assert.False(rock.sceneObject.activeInHierarchy, "the rock outlived its strike");
+            Assert.True(rock.localPosition.Length() < 0.2f, $"the rock struck {rock.localPosition} away from the cast point");
+        }
+        finally
+        {
+            SaveData.ResetToStartValues();
+        }
+    }
+
     // the ragdoll's first body is its hips
     private static Vector3 Hips(Enemy e) => e.rigidbodies[0].position;
 }

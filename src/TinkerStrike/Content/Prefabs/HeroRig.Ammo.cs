@@ -22,6 +22,9 @@ public static partial class HeroRig
             case TinkerStrike.SuperPowers.SuperPowerHands hands:
                 SpellTemplates.Equip(hands, kit);
                 break;
+            case SpiderManHands spider:
+                BuildWebs(kit, root, spider);
+                break;
             case Flamethrower thrower:
                 BuildFlameBeam(root, thrower);
                 break;

@@ -27,10 +27,7 @@ public static partial class HeroRig
         fist.transform.localPosition = new Vector3(x, 0f, 0.19f);
         kit.Ball(fist.transform, "Knuckles", _gum, Vector3.Zero, 0.06f);
         kit.Ball(fist.transform, "Bubble", Color.FromHex("#ffa8d6"), new Vector3(0.05f, 0.05f, -0.07f), 0.03f);
-        var rb = fist.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.useGravity = false;
-        rb.mass = 0.5f;
+        var rb = HeldBody(fist, 0.5f);
         // a fast fist must not slip between two steps past a thin limb
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
         fist.AddComponent<SphereCollider>().radius = 0.06f;

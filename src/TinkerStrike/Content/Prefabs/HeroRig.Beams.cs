@@ -78,12 +78,23 @@ public static partial class HeroRig
         var beam = new SceneObject(name, root) { layer = GameLayers.Bullet, tag = GameLayers.BulletName };
         beam.transform.localPosition = at;
         beam.transform.localScale = scale;
-        var rb = beam.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.useGravity = false;
+        HeldBody(beam, 1f);
         var box = beam.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.enabled = false;
         return beam;
+    }
+
+    /// <summary>
+    /// The body of something the hero holds and lets fly (a blade, a fist, a beam): kinematic in the hand, without
+    /// gravity when it flies.
+    /// </summary>
+    private static Rigidbody HeldBody(SceneObject so, float mass)
+    {
+        var rb = so.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        rb.mass = mass;
+        return rb;
     }
 }

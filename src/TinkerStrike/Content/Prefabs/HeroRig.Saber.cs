@@ -26,10 +26,7 @@ public static partial class HeroRig
         kit.Rod(view, "Hilt", _steel, new Vector3(0f, -0.18f, -0.1f), 0.018f, 0.16f, tilt);
         kit.Rod(view, "Emitter", _dark, new Vector3(0f, -0.115f, -0.06f), 0.022f, 0.02f, tilt);
         kit.Rod(view, "Blade", Color.FromHex("#4fe3ff"), new Vector3(0f, 0.06f, 0.04f), 0.014f, 0.42f, tilt, glow: true);
-        var rb = blade.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.useGravity = false;
-        rb.mass = 0.5f;
+        var rb = HeldBody(blade, 0.5f);
         var reach = blade.AddComponent<SphereCollider>();
         reach.radius = BladeReach;
         reach.isTrigger = true;

@@ -98,11 +98,11 @@ public static partial class SpellHands
         parts.Glow(kit.Box(hand, "Cuff", _trim, new Vector3(0f, -0.055f, -0.005f), new Vector3(0.095f, 0.022f, 0.05f), new Vector3(-10f, 0f, 0f)));
     }
 
-    /// <summary>The left hand flat under the book's spine, thumb over the edge.</summary>
+    /// <summary>The left hand flat under the book's spine, the thumb tucked along its side.</summary>
     private static void BookHand(ModelKit kit, Transform arm, Parts parts)
     {
         parts.Skin(kit.Box(arm, "Palm", _skin, new Vector3(0f, -0.03f, 0f), new Vector3(0.09f, 0.03f, 0.095f), new Vector3(-45f, 0f, 0f)));
-        parts.Skin(kit.Box(arm, "Thumb", _skin, new Vector3(0.055f, -0.01f, 0.005f), new Vector3(0.02f, 0.02f, 0.06f), new Vector3(-45f, 0f, 0f)));
+        parts.Skin(kit.Box(arm, "Thumb", _skin, new Vector3(0.052f, -0.045f, -0.01f), new Vector3(0.02f, 0.02f, 0.06f), new Vector3(-45f, 0f, 0f)));
         parts.Glow(kit.Box(arm, "Cuff", _trim, new Vector3(0f, -0.07f, -0.05f), new Vector3(0.1f, 0.05f, 0.025f), new Vector3(-45f, 0f, 0f)));
     }
 

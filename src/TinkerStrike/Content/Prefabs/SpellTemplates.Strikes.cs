@@ -52,7 +52,9 @@ public static partial class SpellTemplates
         var meteor = so.AddComponent<MeteorProjectile>();
         meteor._layerMask = targets;
         var rock = new SceneObject("Rock", so.transform);
-        rock.transform.localPosition = new Vector3(0f, 14f, -6f);
+        meteor._meteor = rock.transform;
+        // steep enough that the hero sees most of the fall from a checkpoint's distance
+        rock.transform.localPosition = new Vector3(0f, 8f, -1.5f);
         var stone = kit.Ball(rock.transform, "Stone", Color.FromHex("#6b4a32"), Vector3.Zero, 0.6f);
         stone.AddComponent<RotateAnimation>()._speed = new Vector3(260f, 90f, 0f);
         kit.Ball(rock.transform, "Ember", Color.FromHex("#ff7a1a"), Vector3.Zero, 0.66f, glow: true).transform.localScale = new Vector3(1.1f, 1.1f, 1.4f);
