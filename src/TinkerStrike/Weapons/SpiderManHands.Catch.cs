@@ -21,6 +21,9 @@ public sealed partial class SpiderManHands
     /// <summary>Seconds from the start of the pull to the smash of an enemy.</summary>
     public const float PullToSmash = 0.8f;
 
+    private Enemy? _catching;
+    private Prop? _pulling;
+    private SceneObject? _wrap;
     private WaitForSeconds? _reachWait;
     private WaitForSeconds? _pullWait;
     private WaitForSeconds? _smashWait;
@@ -53,6 +56,7 @@ public sealed partial class SpiderManHands
     private IEnumerator CatchEnemy(Enemy enemy)
     {
         // caught, it can no longer hurt the hero
+        _catching = enemy;
         enemy.isCatched = true;
         SetAttack(true);
         yield return _reachWait ??= new WaitForSeconds(ReachTime);
@@ -64,7 +68,7 @@ public sealed partial class SpiderManHands
             Tweens.LocalMove(webProjectile.transform, Vector3.Zero, ReachTime);
         }
         yield return _reachWait;
-        SpawnCatchWeb(center);
+        _wrap = SpawnCatchWeb(center);
         foreach (var rb in enemy.rigidbodies) rb.isKinematic = true;
         if (enemy.ragdoll is not null) enemy.ragdoll.enabled = false;
         if (_enemyHitPosition is not null)
@@ -96,6 +100,7 @@ public sealed partial class SpiderManHands
 
     private IEnumerator CatchProp(Prop prop, Vector3 point, Vector3 normal)
     {
+        _pulling = prop;
         var body = prop.GetComponent<Rigidbody>();
         if (body is not null) body.isKinematic = true;
         SetAttack(true);
@@ -129,8 +134,38 @@ public sealed partial class SpiderManHands
     /// <summary>The end of every catch: the rope goes, the web comes home, the hands may shoot again.</summary>
     private void Finish()
     {
+        _catching = null;
+        _pulling = null;
+        _wrap = null;
         webShooter?.ResetDraw();
         webProjectile?.ResetPosition();
         canShoot = true;
+    }
+
+    /// <summary>Put away in the middle of a catch: what was caught is let go as it is, and the hands are ready when they come back.</summary>
+    protected override void OnDisable()
+    {
+        if (canShoot) return;
+        if (!(_game?.config.variantHitEnable ?? true))
+        {
+            // a web in flight still lands and ties; only the hands are freed
+            canShoot = true;
+            return;
+        }
+        if (_catching is { isDead: false } enemy)
+        {
+            enemy.isCatched = false;
+            foreach (var rb in enemy.rigidbodies) rb.isKinematic = false;
+            if (enemy.ragdoll is not null) enemy.ragdoll.enabled = true;
+            if (_wrap is not null) Destroy(_wrap);
+        }
+        if (_pulling is { isDestroyedToPieces: false } prop)
+        {
+            prop.transform.SetParent(null, true);
+            var body = prop.GetComponent<Rigidbody>();
+            if (body is not null) body.isKinematic = false;
+        }
+        SetAttack(false);
+        Finish();
     }
 }

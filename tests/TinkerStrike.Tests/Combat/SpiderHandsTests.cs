@@ -56,6 +56,25 @@ public sealed class SpiderHandsTests
     }
 
     [Fact]
+    public void Putting_the_hands_away_mid_catch_lets_the_enemy_go_and_leaves_them_ready()
+    {
+        using var f = Fight();
+        f.Frames(3);
+        var hands = f.game.hero.spiderManHands!;
+        var e = f.enemy;
+        hands.Shoot(f.Body(e).transform.position);
+        f.Seconds(0.8f);
+        Assert.All(e.rigidbodies, rb => Assert.True(rb.isKinematic));
+        f.game.hero.SetCurrentWeapon(WeaponsType.Gun);
+        f.game.hero.SetCurrentWeapon(WeaponsType.SpiderManHands);
+        Assert.False(e.isCatched);
+        Assert.False(e.isDead);
+        Assert.True(e.ragdoll!.enabled);
+        Assert.All(e.rigidbodies, rb => Assert.False(rb.isKinematic));
+        AssertReady(hands);
+    }
+
+    [Fact]
     public void A_caught_prop_is_pulled_in_and_broken_and_a_tap_on_the_ground_does_nothing()
     {
         using var f = Fight();
