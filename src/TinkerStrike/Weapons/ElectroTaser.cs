@@ -20,14 +20,24 @@ public sealed class ElectroTaser : HoldWeapon
 
     protected override BeamContact? beamContact => electricity;
 
+    /// <summary>
+    /// Metres the box's distance is rounded to: a finger moving over the enemies changes the distance every physics
+    /// step, and each new box costs the physics a new shape.
+    /// </summary>
+    public const float ReachStep = 0.25f;
+
+    private float _boxDistance;
+
     public override void Shoot(Vector3 p)
     {
         float d = Vector3.Distance(transform.position, p);
         if (electricityFx is not null) electricityFx.startSize = d / 2.3f;
-        if (electricityCollider is not null)
+        float boxed = MathF.Max(MathF.Round(d / ReachStep), 1f) * ReachStep;
+        if (electricityCollider is not null && boxed != _boxDistance)
         {
-            electricityCollider.size = new Vector3(0.2f, 0.2f, 2.5f * d);
-            electricityCollider.center = new Vector3(0f, 0f, d);
+            _boxDistance = boxed;
+            electricityCollider.size = new Vector3(0.2f, 0.2f, 2.5f * boxed);
+            electricityCollider.center = new Vector3(0f, 0f, boxed);
         }
         base.Shoot(p);
     }

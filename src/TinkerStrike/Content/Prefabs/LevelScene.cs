@@ -125,6 +125,7 @@ public static partial class LevelScene
         door.moveDirection = entry.moveDirection;
         door.move = entry.move;
         BuildSolid(so, ShapeKind.Box, ToVector(entry.size), entry.color, ShapeRole.Wall);
+        Dressing.LevelDressing.Door(so.transform, ToVector(entry.size), Color.FromHex(entry.color));
     }
 
     private static void BuildWorld(Scene scene, LevelFile level)

@@ -44,6 +44,25 @@ public static partial class LevelDressing
         }
     }
 
+    /// <summary>Metres out from the middle of the route to the clouds, their height above its highest ground, and their count.</summary>
+    private const float CloudsFrom = 95f, CloudsTo = 140f, CloudsLow = 14f, CloudsHigh = 26f;
+
+    private const int CloudCount = 12;
+
+    private static void Clouds(Transform parent, Material material, LookSet set, Vector2 min, Vector2 max, float high, RandomSource random)
+    {
+        var centre = (min + max) * 0.5f;
+        for (int i = 0; i < CloudCount; i++)
+        {
+            float angle = (i + random.Range(0f, 0.7f)) / CloudCount * MathF.Tau;
+            float distance = random.Range(CloudsFrom, CloudsTo);
+            var at = new Vector3(centre.X + MathF.Sin(angle) * distance, high + random.Range(CloudsLow, CloudsHigh), centre.Y + MathF.Cos(angle) * distance);
+            // clouds lie across the view, long side square to the line from the route
+            float yaw = angle * 180f / MathF.PI + 90f + random.Range(-20f, 20f);
+            Place(parent, set.clouds[random.Range(0, set.clouds.Length)], material, at, yaw, random.Range(2.6f, 4f), shadows: false);
+        }
+    }
+
     /// <summary>The point <paramref name="distance"/> metres along the rectangle's edge, going round from its lowest corner.</summary>
     private static Vector2 AlongRectangle(Vector2 lo, Vector2 hi, float distance)
     {

@@ -18,6 +18,9 @@ public static partial class LevelDressing
     /// <summary>Walls at least this tall get the bands of the ground; lower ones are bars, rails and doors.</summary>
     public const float BandedWallHeight = 3f;
 
+    /// <summary>Decoration boxes at least this tall are huts and blocks: they get the look's cap on top.</summary>
+    public const float CappedHeight = 1.5f;
+
     /// <summary>Metres across the path laid along the route.</summary>
     public const float PathWidth = 2.6f;
 
@@ -51,9 +54,18 @@ public static partial class LevelDressing
                 Faces(root.transform, kit, set, s, lip: false);
             }
         }
-        var (min, max, floor) = Extent(solids);
+        if (set.lip is { } cap)
+        {
+            foreach (var s in level.shapes)
+            {
+                if (s.role == ShapeRole.Decoration && s.shape == ShapeKind.Box && IsUpright(s) && s.size[1] >= CappedHeight) Cap(root.transform, kit, cap, s);
+            }
+        }
+        var (min, max, floor, high) = Extent(solids);
         Floor(root.transform, kit, LookStyle.For(level.look).floor, min, max, floor);
         Backdrop(root.transform, kit, set, min, max, floor, random);
+        // clouds glow: shaded, their undersides would read as floating rocks
+        Clouds(root.transform, kit.Material(Color.white, glow: true), set, min, max, high, random);
         return root;
     }
 
@@ -70,6 +82,14 @@ public static partial class LevelDressing
         {
             kit.Box(parent, "Band", set.bands[band++ % set.bands.Length], new Vector3(centre.X, y, centre.Z), new Vector3(size.X + 0.08f, set.bandHeight, size.Z + 0.08f));
         }
+    }
+
+    /// <summary>A cap a little wider than the box on its top: a parapet on a roof hut, snow on a base's block.</summary>
+    private static void Cap(Transform parent, ModelKit kit, Color color, ShapeEntry s)
+    {
+        var centre = LevelScene.ToVector(s.position);
+        var size = LevelScene.ToVector(s.size);
+        kit.Box(parent, "Cap", color, centre + new Vector3(0f, size.Y * 0.5f + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Z + 0.2f));
     }
 
     /// <summary>
@@ -172,12 +192,12 @@ public static partial class LevelDressing
     private static bool Inside(Vector3 at, Vector3 centre, Vector3 half, float radius)
         => MathF.Abs(at.X - centre.X) <= half.X - radius && MathF.Abs(at.Z - centre.Z) <= half.Z - radius;
 
-    /// <summary>The route's ground seen from above, and the lowest underside of all its solids.</summary>
-    private static (Vector2 min, Vector2 max, float floor) Extent(ShapeEntry[] solids)
+    /// <summary>The route's ground seen from above, the lowest underside and the highest top of all its solids.</summary>
+    private static (Vector2 min, Vector2 max, float floor, float high) Extent(ShapeEntry[] solids)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        float floor = 0f;
+        float floor = 0f, high = 0f;
         foreach (var s in solids)
         {
             var c = LevelScene.ToVector(s.position);
@@ -185,8 +205,9 @@ public static partial class LevelDressing
             min = Vector2.Min(min, new Vector2(c.X - h.X, c.Z - h.Z));
             max = Vector2.Max(max, new Vector2(c.X + h.X, c.Z + h.Z));
             floor = MathF.Min(floor, c.Y - h.Y);
+            high = MathF.Max(high, c.Y + h.Y);
         }
-        return (min, max, floor - 0.05f);
+        return (min, max, floor - 0.05f, high);
     }
 
     /// <summary>The same file dresses the same way every time.</summary>

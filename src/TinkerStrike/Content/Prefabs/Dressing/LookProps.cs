@@ -40,6 +40,20 @@ public static partial class LookProps
         return b.ToMesh(name);
     }
 
+    /// <summary>A flat-bottomed cloud of four faceted puffs along X, about eight metres long.</summary>
+    public static Mesh Cloud(int seed, Color color)
+    {
+        var b = new MeshBuilder { color = color };
+        var random = new RandomSource(seed);
+        for (int i = 0; i < 4; i++)
+        {
+            float r = i is 1 or 2 ? random.Range(1.7f, 2.2f) : random.Range(1.1f, 1.5f);
+            var at = new Vector3(-3f + 2f * i + random.Range(-0.3f, 0.3f), r * 0.35f, random.Range(-0.5f, 0.5f));
+            b.AddMeshFaceted(Lumpy(r, seed * 7 + i, 0.15f), Matrix4x4.CreateScale(1f, 0.45f, 0.8f) * Matrix4x4.CreateTranslation(at));
+        }
+        return Done(b, "Cloud");
+    }
+
     private static void Box(MeshBuilder b, Color color, Vector3 centre, Vector3 size)
     {
         b.color = color;

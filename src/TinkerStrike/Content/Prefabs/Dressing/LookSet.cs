@@ -37,6 +37,9 @@ public sealed class LookSet
     public required DressingPiece[] nearBackdrop { get; init; }
     public required DressingPiece[] farBackdrop { get; init; }
 
+    /// <summary>The clouds of the look's sky.</summary>
+    public required Mesh[] clouds { get; init; }
+
     /// <summary>Tints the backdrop is drawn in; its models are white where they take the tint.</summary>
     public required Color[] tints { get; init; }
 
@@ -56,6 +59,7 @@ public sealed class LookSet
             nearBackdrop = [new(LookProps.Tower(8f, 12f, 8f), 6f, 2), new(LookProps.Tower(10f, 9f, 10f), 7f, 2), new(LookProps.Tower(7f, 15f, 7f), 5f, 1)],
             farBackdrop = [new(LookProps.Tower(12f, 30f, 12f), 9f, 2), new(LookProps.Tower(9f, 38f, 9f), 7f, 1), new(LookProps.Tower(14f, 22f, 10f), 9f, 2)],
             tints = [Color.FromHex("#F4D9C6"), Color.FromHex("#CFE0F2"), Color.FromHex("#F6E9B8"), Color.FromHex("#DCD3F2")],
+            clouds = Clouds(Color.white),
         },
         LevelLook.Canyon => new LookSet
         {
@@ -71,9 +75,14 @@ public sealed class LookSet
             bandStep = 1.3f,
             path = Color.FromHex("#E6B27C"),
             bandHeight = 0.45f,
-            nearBackdrop = [new(LookProps.Spire(9f, 2), 2.5f, 2), new(LookProps.Mesa(5f, 7f, 2, 1), 5.5f, 2), new(LookProps.Boulder("Rock", 3.5f, 11, 0.6f, Color.FromHex("#C47A4A")), 2f, 2)],
-            farBackdrop = [new(LookProps.Mesa(12f, 16f, 3, 0), 12f, 2), new(LookProps.Mesa(8f, 22f, 4, 2), 8f, 1), new(LookProps.Spire(20f, 5), 4f, 1)],
+            nearBackdrop =
+            [
+                new(LookProps.Spire(7f, 2), 2f, 2), new(LookProps.Boulder("Rock", 3.5f, 11, 0.6f, Color.FromHex("#C47A4A")), 2f, 2),
+                new(LookProps.Boulder("Rock", 2.4f, 13, 0.75f, Color.FromHex("#D98C55")), 1.4f, 2), new(LookProps.Cactus(3.4f, true), 1f, 2),
+            ],
+            farBackdrop = [new(LookProps.Mesa(15f, 10f, 3, 0), 15f, 2), new(LookProps.Mesa(10f, 15f, 3, 2), 10f, 2), new(LookProps.Spire(18f, 5), 4f, 1)],
             tints = [Color.white],
+            clouds = Clouds(Color.FromHex("#FFF6EA")),
         },
         _ => new LookSet
         {
@@ -93,8 +102,11 @@ public sealed class LookSet
             nearBackdrop = [new(LookProps.SnowPine(5f), 1.5f, 3), new(LookProps.SnowPine(7f), 2f, 2), new(LookProps.SnowDrift(9), 1.5f, 1)],
             farBackdrop = [new(LookProps.Peak(14f, 26f), 14f, 2), new(LookProps.Peak(9f, 34f), 9f, 1), new(LookProps.Peak(18f, 18f), 18f, 2)],
             tints = [Color.white],
+            clouds = Clouds(Color.FromHex("#F4F8FF")),
         },
     };
+
+    private static Mesh[] Clouds(Color color) => [LookProps.Cloud(1, color), LookProps.Cloud(2, color), LookProps.Cloud(3, color)];
 
     /// <summary>A piece drawn by weight.</summary>
     public static DressingPiece Pick(DressingPiece[] pieces, RandomSource random)
