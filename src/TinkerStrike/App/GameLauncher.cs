@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Save;
 
 namespace TinkerStrike.App;
 
@@ -45,6 +46,17 @@ public static class GameLauncher
         {
             errors.WriteLine($"The data folder {dataPath} cannot be written: {ex.Message}");
             return 1;
+        }
+
+        if (sceneName != SceneRegistry.StartScene)
+        {
+            // a scene opened directly plays on the player's progress, never on a fresh record it would then save over
+            SaveSystem.Load();
+            if (SceneRegistry.IsPractice(sceneName))
+            {
+                context.settings[SaveSystem.ReadOnlyKey] = "true";
+                context.log.Line("Practice scene " + sceneName + ": the progress is read and never saved");
+            }
         }
 
         var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;

@@ -13,6 +13,10 @@ public static class SceneRegistry
 {
     public const string StartScene = AppInit.SceneName;
 
+    /// <summary>Showcases, sandboxes and ranges: every scene but the start scene and the levels.</summary>
+    public static bool IsPractice(string sceneName)
+        => sceneName != StartScene && !LevelCatalog.allNames.Contains(sceneName, StringComparer.Ordinal);
+
     public static void RegisterAll(SceneManagerState scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);

@@ -7,15 +7,19 @@ public static class SaveSystem
 {
     public const string FileName = "savesNEW.sv";
 
+    /// <summary>The engine setting that keeps the save file as it is: practice scenes read the progress and never write it.</summary>
+    public const string ReadOnlyKey = "save-read-only";
+
     [ThreadStatic]
     private static SaveFile? _file;
 
     /// <summary>The save file of the running game.</summary>
     public static string path => Path.Combine(Application.persistentDataPath, FileName);
 
-    /// <summary>Writes every persisted global to the save file (creating or replacing it). Failures are logged, never thrown.</summary>
+    /// <summary>Writes every persisted global to the save file (creating or replacing it), unless the run keeps it read-only. Failures are logged, never thrown.</summary>
     public static void Save()
     {
+        if (isReadOnly) return;
         var file = Current();
         try
         {
@@ -26,6 +30,8 @@ public static class SaveSystem
             Log.Error($"SaveSystem.Save - {file.path} cannot be written: {ex.Message}");
         }
     }
+
+    private static bool isReadOnly => EngineContext.currentOrNull?.settings.ContainsKey(ReadOnlyKey) == true;
 
     /// <summary>Reads the save file into the globals, or creates it from them when there is none.</summary>
     public static void Load() => Current().LoadIntoGlobals();
