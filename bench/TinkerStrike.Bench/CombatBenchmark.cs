@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Text;
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Content.Prefabs;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
-using TinkerStrike.Enemies;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Bench;
@@ -21,6 +21,7 @@ public sealed class CombatBenchmark : IBenchmark
     private static readonly WeaponsType[] _kinds =
     {
         WeaponsType.Gun, WeaponsType.Bow, WeaponsType.Knife, WeaponsType.GrenadeLauncher, WeaponsType.Snowball,
+        WeaponsType.FrostBow, WeaponsType.Slingshot, WeaponsType.Catapult, WeaponsType.IronManHand,
     };
 
     /// <summary>Frames between two shots: a quarter second at the headless frame length.</summary>

@@ -24,6 +24,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
     private const int Objects = 300;
     private const int PlainLit = 6, PlainUnlit = 7;
     private const int Frames = 60;
+    private const int Rounds = 7;
 
     public string name => "render";
 
@@ -83,32 +84,54 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             ("plain raylib, default material (no light, shadows or sky)", unlit.DrawFrame, () => { }, () => { }),
         };
         var samples = new List<FrameMeter.Result>[variants.Length];
-        for (int v = 0; v < variants.Length; v++) samples[v] = new List<FrameMeter.Result>();
+        // CPU time of every thread, llvmpipe's rasterisers included: the work done, whatever else the machine runs
+        var cpu = new List<double>[variants.Length];
+        for (int v = 0; v < variants.Length; v++)
+        {
+            samples[v] = new List<FrameMeter.Result>();
+            cpu[v] = new List<double>();
+        }
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
         var stats = default(RenderStats);
-        for (int round = 0; round < 7; round++)
+        for (int round = 0; round < Rounds; round++)
         {
             for (int v = 0; v < variants.Length; v++)
             {
                 variants[v].enter();
                 // at rest means still for longer than the renderer waits before it keeps a caster's shadow
-                samples[v].Add(FrameMeter.Measure(variants[v].step, warmup: round == 0 ? 80 : 40, calls: 60));
+                int warmup = round == 0 ? 80 : 40;
+                process.Refresh();
+                var before = process.TotalProcessorTime;
+                samples[v].Add(FrameMeter.Measure(variants[v].step, warmup, Frames));
+                process.Refresh();
+                cpu[v].Add((process.TotalProcessorTime - before).TotalMilliseconds / (warmup + Frames));
                 if (v == 0) stats = renderer.stats;
                 variants[v].leave();
             }
         }
 
-        output.WriteLine($"window {Width}x{Height}, objects {Objects} plus ground, 5 particle systems, shadow map {renderer.shadowMapSize}^2 (available {renderer.shadowsAvailable}), medians of 7 interleaved runs of 60 frames");
+        output.WriteLine($"window {Width}x{Height}, objects {Objects} plus ground, 5 particle systems, shadow map {renderer.shadowMapSize}^2 (available {renderer.shadowsAvailable}), {Rounds} interleaved runs of {Frames} frames");
         output.WriteLine($"draw calls {stats.drawCalls}, triangles {stats.triangles}, shadow draw calls {stats.shadowDrawCalls}, shadow triangles {stats.shadowTriangles}, visible {stats.visible}, culled {stats.culled}; plain raylib draws {lit.drawCount} meshes, one DrawMesh each");
-        var medians = new double[variants.Length];
+        var median = new double[variants.Length];
+        var best = new double[variants.Length];
+        var cpuMedian = new double[variants.Length];
         for (int v = 0; v < variants.Length; v++)
         {
-            var sorted = samples[v].OrderBy(r => r.msPerCall).ToList();
-            medians[v] = sorted[sorted.Count / 2].msPerCall;
+            var sorted = samples[v].Select(r => r.msPerCall).Order().ToList();
+            median[v] = sorted[sorted.Count / 2];
+            best[v] = sorted[0];
+            cpuMedian[v] = cpu[v].Order().ElementAt(cpu[v].Count / 2);
             double bytes = samples[v].Min(r => r.bytesPerCall);
-            output.WriteLine($"{variants[v].label}: ms per frame {FrameMeter.Format(medians[v])} (best {FrameMeter.Format(sorted[0].msPerCall)}), bytes allocated per frame {FrameMeter.Format(bytes)}");
+            output.WriteLine($"{variants[v].label}: ms per frame {FrameMeter.Format(median[v])} (best {FrameMeter.Format(best[v])}), CPU ms per frame {FrameMeter.Format(cpuMedian[v])}, bytes allocated per frame {FrameMeter.Format(bytes)}");
         }
-        output.WriteLine($"ratio ours/plain raylib with the same shaders and shadows (medians): moving caster {FrameMeter.Format(medians[0] / medians[PlainLit])}, at rest {FrameMeter.Format(medians[1] / medians[PlainLit])}, moving without particles {FrameMeter.Format(medians[5] / medians[PlainLit])} (goal 1.2 or less)");
-        output.WriteLine($"ratio ours/plain raylib default material (medians): moving caster {FrameMeter.Format(medians[0] / medians[PlainUnlit])}, at rest {FrameMeter.Format(medians[1] / medians[PlainUnlit])}, shadows off {FrameMeter.Format(medians[3] / medians[PlainUnlit])}");
+        void Ratios(string against, int plain)
+        {
+            string R(int v) => $"{FrameMeter.Format(median[v] / median[plain])} / {FrameMeter.Format(best[v] / best[plain])} / {FrameMeter.Format(cpuMedian[v] / cpuMedian[plain])}";
+            output.WriteLine($"ratio ours/{against} (median / best / CPU): moving caster {R(0)}, at rest {R(1)}, shadows off {R(3)}");
+        }
+        Ratios("plain raylib with the same shaders and shadows", PlainLit);
+        Ratios("plain raylib default material", PlainUnlit);
+        output.WriteLine("goal: 1.2 or less");
         ReportPhases(output, renderer, variants.AsSpan(0, PlainLit));
         lit.Dispose();
         unlit.Dispose();

@@ -210,6 +210,8 @@ public sealed unsafe partial class RaylibSceneRenderer
         int slot = 1;
         Rlgl.SetUniform(l.shadowMap, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
         Rlgl.ActiveTextureSlot(0);
+        _cullMode = 0;
+        _surfaceOf = null;
     }
 
     private void EndLit()
@@ -220,26 +222,40 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.ActiveTextureSlot(0);
     }
 
+    // what the lit program was last given, so runs of batches that share them skip the GL calls; reset by BeginLit
+    private int _cullMode;
+    private Material? _surfaceOf;
+    private bool _surfaceReceives;
+
     /// <summary>Double-sided materials draw both faces; a mirrored pose (negative scale) turns its faces' winding around.</summary>
-    private static void SetCulling(in DrawItem item)
+    private void SetCulling(in DrawItem item)
     {
-        if (item.material.doubleSided)
+        int mode = item.material.doubleSided ? 1 : item.mirrored ? 2 : 3;
+        if (mode == _cullMode) return;
+        _cullMode = mode;
+        if (mode == 1)
         {
             Rlgl.DisableBackfaceCulling();
             return;
         }
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(item.mirrored ? CullGlBackFaces : CullOurBackFaces);
+        Rlgl.SetCullFace(mode == 2 ? CullGlBackFaces : CullOurBackFaces);
     }
 
     private void DrawLit(in DrawItem item, int firstInstance, int instances)
     {
-        ref readonly var l = ref _litLoc;
         var m = item.material;
-        SetVec4(l.baseColor, m.color.ToVector4());
-        SetColor3(l.emission, m.emission);
-        float flags = (item.renderer.receiveShadows ? 1f : 0f) + (m.doubleSided ? 2f : 0f);
-        SetVec4(l.surface, new Vector4(m.specular, m.rim, m.unlit ? 1f : 0f, flags));
+        bool receives = item.renderer.receiveShadows;
+        if (m != _surfaceOf || receives != _surfaceReceives)
+        {
+            ref readonly var l = ref _litLoc;
+            _surfaceOf = m;
+            _surfaceReceives = receives;
+            SetVec4(l.baseColor, m.color.ToVector4());
+            SetColor3(l.emission, m.emission);
+            float flags = (receives ? 1f : 0f) + (m.doubleSided ? 2f : 0f);
+            SetVec4(l.surface, new Vector4(m.specular, m.rim, m.unlit ? 1f : 0f, flags));
+        }
         BindInstances(item.gpu, firstInstance);
         SubmitInstanced(item.gpu, item.indexStart, item.indexCount, instances);
         _stats.drawCalls++;

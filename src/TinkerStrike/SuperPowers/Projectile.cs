@@ -85,7 +85,13 @@ public sealed class Projectile : Component
     {
         if (!_needDestroyOnCollision || _struck) return;
         _struck = true;
-        if (_hitFx is not null) Destroy(Instantiate(_hitFx, transform.position, Quaternion.Identity), 2f);
+        if (_hitFx is not null)
+        {
+            // templates wait inactive; the copy plays where the spell struck
+            var fx = Instantiate(_hitFx, transform.position, Quaternion.Identity);
+            fx.SetActive(true);
+            Destroy(fx, 2f);
+        }
         var enemy = other.GetComponentInParent<Enemy>();
         if (enemy is not null && _handsType == SuperPowerHands.SuperPowerHandsType.Fire) _game?.OnFireProjectileCollideWithEnemy(enemy);
         var prop = other.GetComponentInParent<Prop>();

@@ -57,8 +57,11 @@ public abstract partial class Weapon
     /// <summary>Seconds a shot without a timed end is counted as flying when the pool is filled for a volley.</summary>
     public const float OpenFlightSeconds = 5f;
 
-    /// <summary>Seconds a hit effect plays; each shot may make two (a bounce, then the hit).</summary>
+    /// <summary>Seconds a hit effect plays.</summary>
     private const float HitFxSeconds = 1f;
+
+    /// <summary>Hit effects one shot may make while they play: a shot that falls makes one at every bounce.</summary>
+    private const int HitFxPerShot = 4;
 
     private SceneObject? _warmedFor;
 
@@ -72,7 +75,7 @@ public abstract partial class Weapon
         float pace = MathF.Max(betweenShotsTime, 0.05f);
         float flight = lifetime > 0f ? lifetime : OpenFlightSeconds;
         game.effects.Prewarm(template, (int)MathF.Ceiling(flight / pace) + 1);
-        if (hitFx is not null) game.effects.Prewarm(hitFx, 2 * (int)MathF.Ceiling(HitFxSeconds / pace) + 1);
+        if (hitFx is not null) game.effects.Prewarm(hitFx, HitFxPerShot * (int)MathF.Ceiling(HitFxSeconds / pace) + 1);
     }
 
     /// <summary>Clamps an angle in degrees (0..360) the way the recoils do.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.App.Spells;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
 using TinkerStrike.SuperPowers;
@@ -73,6 +74,8 @@ public sealed class SpellRangeTests
                 case Outcome.Burnt:
                     Assert.Equal(Enemy.State.Dead, victim.state);
                     Assert.All(victim.renderers, r => Assert.False(r.enabled));
+                    // the fire the fireball started still burns where it struck
+                    Assert.Contains(SceneObject.FindObjectsOfType<ParticleSystem>(), p => p.name == "Flames" && p.sceneObject.activeInHierarchy && p.isEmitting && p.transform.parent?.name == "FireBurst");
                     break;
                 case Outcome.Crushed:
                     Assert.Equal(Enemy.State.Dead, victim.state);

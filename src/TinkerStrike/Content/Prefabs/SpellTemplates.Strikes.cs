@@ -96,6 +96,53 @@ public static partial class SpellTemplates
         return so;
     }
 
+    /// <summary>Where the fireball strikes: a burst of flame, then fire licking up from the spot for a second, and its smoke.</summary>
+    private static SceneObject FireBurst(Transform holder)
+    {
+        var burst = Particles(holder, "FireBurst", Vector3.Zero, p =>
+        {
+            Burst(p, 80, 0.6f);
+            p.shape = ParticleShape.Sphere;
+            p.shapeRadius = 0.35f;
+            p.startSpeed = new FloatRange(2f, 6f);
+            p.startSize = new FloatRange(0.35f, 0.8f);
+            p.drag = 2.5f;
+            p.sizeOverLifetime = new FloatCurve((0f, 0.6f), (0.2f, 1f), (1f, 0.3f));
+            p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.95f, 0.55f)), (0.35f, new Color(1f, 0.5f, 0.08f, 0.9f)), (1f, new Color(0.6f, 0.1f, 0.02f, 0f)));
+        }, BlendMode.Additive);
+        Particles(burst.transform, "Flames", Vector3.Zero, p =>
+        {
+            p.duration = 1.1f;
+            p.loop = false;
+            p.rateOverTime = 90f;
+            p.startLifetime = new FloatRange(0.35f, 0.7f);
+            p.shape = ParticleShape.Sphere;
+            p.shapeRadius = 0.45f;
+            p.startSpeed = new FloatRange(0.3f, 1f);
+            p.startSize = new FloatRange(0.3f, 0.65f);
+            p.gravityModifier = -0.25f;
+            p.sizeOverLifetime = new FloatCurve((0f, 1f), (1f, 0.2f));
+            p.colorOverLifetime = Gradient.FromTo(new Color(1f, 0.8f, 0.3f), new Color(0.9f, 0.15f, 0.02f, 0f));
+            p.simulationSpace = ParticleSimulationSpace.World;
+        }, BlendMode.Additive);
+        Particles(burst.transform, "Smoke", new Vector3(0f, 0.4f, 0f), p =>
+        {
+            p.duration = 1.2f;
+            p.loop = false;
+            p.rateOverTime = 25f;
+            p.startLifetime = new FloatRange(0.6f, 1f);
+            p.shape = ParticleShape.Sphere;
+            p.shapeRadius = 0.3f;
+            p.startSpeed = new FloatRange(0.2f, 0.6f);
+            p.startSize = new FloatRange(0.5f, 0.9f);
+            p.gravityModifier = -0.15f;
+            p.colorOverLifetime = Gradient.FromTo(new Color(0.3f, 0.26f, 0.24f, 0.55f), new Color(0.3f, 0.26f, 0.24f, 0f));
+            p.simulationSpace = ParticleSimulationSpace.World;
+        }, BlendMode.Transparent);
+        burst.SetActive(false);
+        return burst;
+    }
+
     /// <summary>Seconds the meteor falls before it strikes.</summary>
     private const float MeteorFall = 1f;
 
@@ -143,7 +190,7 @@ public static partial class SpellTemplates
         trail.startColor = new Color(1f, 0.6f, 0.12f, 0.95f);
         trail.endColor = new Color(0.8f, 0.1f, 0f, 0f);
         trail.sharedMaterial = new Material(Color.white, "FireTrail") { blend = BlendMode.Additive, unlit = true };
-        p._hitFx = CombatEffects.Blast(holder);
+        p._hitFx = FireBurst(holder);
         so.SetActive(false);
         return so;
     }

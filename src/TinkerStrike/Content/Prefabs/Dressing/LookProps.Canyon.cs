@@ -12,6 +12,7 @@ public static partial class LookProps
     private static readonly Color _flower = Color.FromHex("#F06A8A");
     private static readonly Color _brush = Color.FromHex("#A59A4E");
     private static readonly Color _brushDry = Color.FromHex("#C7A866");
+    private static readonly Color[] _mesaBands = [Color.FromHex("#D98A52"), Color.FromHex("#CB7A47"), Color.FromHex("#E29C62")];
     private static readonly Color[] _strata = [Color.FromHex("#E39A5C"), Color.FromHex("#C7703F"), Color.FromHex("#EDB47A"), Color.FromHex("#B85F36")];
 
     /// <summary>A saguaro about <paramref name="height"/> metres tall with one or two raised arms.</summary>
@@ -50,19 +51,25 @@ public static partial class LookProps
         return Done(b, "Brush");
     }
 
-    /// <summary>A flat-topped mesa of banded rock, <paramref name="layers"/> bands narrowing upward. Stands on its origin.</summary>
+    /// <summary>
+    /// A flat-topped mesa of banded rock, <paramref name="layers"/> bands narrowing upward, each a little off the one
+    /// below so the sides read as weathered. Stands on its origin.
+    /// </summary>
     public static Mesh Mesa(float radius, float height, int layers, int seed)
     {
         var b = new MeshBuilder();
-        float y = 0f;
+        var random = new RandomSource(seed);
+        float y = 0f, r = radius, h = height / layers;
+        var shift = Vector3.Zero;
         for (int i = 0; i < layers; i++)
         {
-            float h = height / layers;
-            float bottom = radius * (1f - 0.1f * i), top = radius * (0.92f - 0.1f * i);
-            Frustum(b, _strata[(i + seed) % _strata.Length], new Vector3(0f, y, 0f), bottom, top, h, 9);
+            float top = r * random.Range(0.86f, 0.94f);
+            Frustum(b, _mesaBands[(i + seed) % _mesaBands.Length], shift + new Vector3(0f, y, 0f), r, top, h, 8);
             y += h;
+            r = top;
+            shift += new Vector3(random.Range(-0.05f, 0.05f), 0f, random.Range(-0.05f, 0.05f)) * radius;
         }
-        Frustum(b, _strata[(seed + 2) % _strata.Length], new Vector3(0f, y, 0f), radius * (0.92f - 0.1f * (layers - 1)), radius * (0.8f - 0.1f * (layers - 1)), 0.6f, 9);
+        Frustum(b, _cactusLight * 0.9f, shift + new Vector3(0f, y, 0f), r * 0.98f, r * 0.9f, 0.3f, 8);
         return Done(b, "Mesa");
     }
 

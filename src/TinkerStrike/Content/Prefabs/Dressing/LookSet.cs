@@ -75,8 +75,12 @@ public sealed class LookSet
             bandStep = 1.3f,
             path = Color.FromHex("#E6B27C"),
             bandHeight = 0.45f,
-            nearBackdrop = [new(LookProps.Spire(9f, 2), 2.5f, 2), new(LookProps.Mesa(5f, 7f, 2, 1), 5.5f, 2), new(LookProps.Boulder("Rock", 3.5f, 11, 0.6f, Color.FromHex("#C47A4A")), 2f, 2)],
-            farBackdrop = [new(LookProps.Mesa(12f, 16f, 3, 0), 12f, 2), new(LookProps.Mesa(8f, 22f, 4, 2), 8f, 1), new(LookProps.Spire(20f, 5), 4f, 1)],
+            nearBackdrop =
+            [
+                new(LookProps.Spire(7f, 2), 2f, 2), new(LookProps.Boulder("Rock", 3.5f, 11, 0.6f, Color.FromHex("#C47A4A")), 2f, 2),
+                new(LookProps.Boulder("Rock", 2.4f, 13, 0.75f, Color.FromHex("#D98C55")), 1.4f, 2), new(LookProps.Cactus(3.4f, true), 1f, 2),
+            ],
+            farBackdrop = [new(LookProps.Mesa(15f, 10f, 3, 0), 15f, 2), new(LookProps.Mesa(10f, 15f, 3, 2), 10f, 2), new(LookProps.Spire(18f, 5), 4f, 1)],
             tints = [Color.white],
             clouds = Clouds(Color.FromHex("#FFF6EA")),
         },
