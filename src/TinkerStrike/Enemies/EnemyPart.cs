@@ -41,7 +41,8 @@ public sealed class EnemyPart : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GetComponent<Hostage>() is null || !ParentHasRagdoll()) return;
+        // a body that fell dead in the captive's zone lies there: only the living attack
+        if (enemy.isDead || other.GetComponent<Hostage>() is null || !ParentHasRagdoll()) return;
         if (enemy.state != Enemy.State.Attacking) enemy.StartState(Enemy.State.Attacking);
     }
 
