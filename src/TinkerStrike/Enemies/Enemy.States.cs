@@ -175,6 +175,8 @@ public partial class Enemy
         SetRagdollMode(RagdollMode.Kinematic);
         while (true)
         {
+            // frozen stiff or burnt by a trap, an enemy still standing at the hostage strikes no more
+            if (isDead) yield break;
             if (ragdoll is not null && ragdoll.mode != RagdollMode.Kinematic)
             {
                 StartState(State.Walking);

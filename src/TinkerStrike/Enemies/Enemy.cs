@@ -230,10 +230,10 @@ public partial class Enemy : Component
         if (state != State.Laughing) StartState(State.Laughing);
     }
 
-    /// <summary>An attacking enemy strikes the hostage while its puppet is held kinematic.</summary>
+    /// <summary>An attacking enemy strikes the hostage while its puppet is held kinematic; the dead strike no more.</summary>
     public void AttackHostage()
     {
-        if (ragdoll is not null && ragdoll.mode == RagdollMode.Kinematic) _hostage?.TakeDamage();
+        if (!isDead && ragdoll is not null && ragdoll.mode == RagdollMode.Kinematic) _hostage?.TakeDamage();
     }
 
     /// <summary>Bound to the puppet's balance loss: walking pauses.</summary>

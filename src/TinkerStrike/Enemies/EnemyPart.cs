@@ -41,7 +41,7 @@ public sealed class EnemyPart : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        // a body that fell dead in the captive's zone lies there: only the living attack
+        // a body left lying at the hostage must not stand up to beat it, nor lose a level already won
         if (enemy.isDead || other.GetComponent<Hostage>() is null || !ParentHasRagdoll()) return;
         if (enemy.state != Enemy.State.Attacking) enemy.StartState(Enemy.State.Attacking);
     }

@@ -141,6 +141,37 @@ public sealed class EnemyRulesTests
         Assert.Equal(Enemy.State.WalkingFinished, e.state);
     }
 
+    [Theory]
+    [InlineData("head shot")]
+    [InlineData("frozen")]
+    [InlineData("burnt by a trap")]
+    public void An_enemy_at_the_hostage_attacks_it_but_strikes_no_more_once_it_is_dead(string end)
+    {
+        const string atTheHostage = """
+            "checkpointType": "Hostage",
+            "enemies": [ { "kind": "thug", "position": [0, 0, 5.4], "facing": 180 } ],
+            "hostages": [ { "kind": "hostage", "position": [0, 0, 5], "facing": 180 } ]
+            """;
+        using var f = new CombatFixture(atTheHostage);
+        var e = f.enemy;
+        var hostage = f.game.checkpoints[0].GetComponentInChildren<TinkerStrike.Level.Hostage>()!;
+        hostage._hp = 100;
+        f.Solve();
+        Assert.True(f.level.engine.host.RunUntil(() => e.state == Enemy.State.Attacking, 1f), "the enemy never attacked");
+        switch (end)
+        {
+            case "head shot": e.Hit(true); break;
+            case "frozen": e.StartState(Enemy.State.Frozen); break;
+            default: e.Fired(); break;
+        }
+        int attacks = f.Count("Enemy.state: Attacking");
+        int hp = hostage._hp;
+        f.Seconds(3f);
+        Assert.Equal(attacks, f.Count("Enemy.state: Attacking"));
+        Assert.Equal(hp, hostage._hp);
+        Assert.NotEqual(TinkerStrike.Level.Game.State.LevelFailed, f.game.state);
+    }
+
     [Fact]
     public void A_body_that_falls_below_the_level_dies_at_once()
     {

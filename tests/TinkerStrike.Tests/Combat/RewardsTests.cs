@@ -69,24 +69,6 @@ public sealed class RewardsTests
     }
 
     [Fact]
-    public void An_enemy_that_dies_in_the_hostage_zone_lies_dead_there_and_never_attacks()
-    {
-        const string atTheCaptive = """
-            "checkpointType": "Hostage",
-            "enemies": [ { "kind": "runner", "position": [0, 0, 5.6], "facing": 180 } ],
-            "hostages": [ { "kind": "hostage", "position": [0, 0, 5], "facing": 180 } ]
-            """;
-        using var f = new CombatFixture(atTheCaptive, tune: c => c.timeBetweenAttacks = 0.5f);
-        var hostage = f.game.checkpoints[0].GetComponentInChildren<Hostage>()!;
-        hostage._hp = 1;
-        f.Solve();
-        f.enemy.StartState(Enemy.State.Dead);
-        f.Seconds(3f);
-        Assert.Equal(Enemy.State.Dead, f.enemy.state);
-        Assert.DoesNotContain("LevelFailed", f.level.states);
-    }
-
-    [Fact]
     public void A_bomb_blast_kills_the_enemies_around_and_sets_off_the_next_bomb()
     {
         const string bombs = """

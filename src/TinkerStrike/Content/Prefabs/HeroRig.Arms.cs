@@ -11,6 +11,9 @@ public static partial class HeroRig
 {
     private static readonly Color _gum = Color.FromHex("#f27bb8");
 
+    /// <summary>Thickness of the gum in the hand's units: thinner than the fist, so it reads as stretching.</summary>
+    private const float GumWidth = 0.05f;
+
     private static void GumArms(ModelKit kit, Transform root, StretchingArm arm)
     {
         arm.hand1 = GumArm(kit, root, arm, "Right", 0f);
@@ -32,8 +35,9 @@ public static partial class HeroRig
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
         fist.AddComponent<SphereCollider>().radius = 0.06f;
         fist.AddComponent<Hand>().stretchingArm = arm;
-        var gum = kit.Rod(root, side + "Gum", _gum, new Vector3(x, 0f, 0.035f), 0.035f, 0.31f, new Vector3(90f, 0f, 0f));
+        var gum = kit.Rod(root, side + "Gum", _gum, new Vector3(x, 0f, 0.035f), 0.5f * GumWidth, 0.31f, new Vector3(90f, 0f, 0f));
         var rubber = gum.AddComponent<RubberArm>();
+        rubber.width = GumWidth;
         rubber.shoulder = shoulder;
         rubber.fist = fist.transform;
         return fist.transform;
