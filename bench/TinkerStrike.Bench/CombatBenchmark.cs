@@ -19,13 +19,14 @@ namespace TinkerStrike.Bench;
 public sealed class CombatBenchmark : IBenchmark
 {
     /// <summary>
-    /// The weapons with the share of their usual pace the enemies walk at. The banana and the acid hurt slowly and
-    /// knock nobody down for long, so at full pace the fight would reach the hero and end before the measuring.
+    /// The weapons with the share of their usual pace the enemies walk at. The banana, the acid and the smiley hurt
+    /// slowly or not at all and knock nobody down for long, so at full pace the fight would reach the hero and end
+    /// before the measuring.
     /// </summary>
     private static readonly (WeaponsType kind, float pace)[] _kinds =
     {
         (WeaponsType.Gun, 1f), (WeaponsType.Bow, 1f), (WeaponsType.Knife, 1f), (WeaponsType.GrenadeLauncher, 1f),
-        (WeaponsType.Snowball, 1f), (WeaponsType.FrostBow, 1f), (WeaponsType.Slingshot, 1f), (WeaponsType.Catapult, 1f),
+        (WeaponsType.Snowball, 1f), (WeaponsType.FrostBow, 1f), (WeaponsType.Slingshot, 0.3f), (WeaponsType.Catapult, 1f),
         (WeaponsType.IronManHand, 1f), (WeaponsType.BananaGun, 0.3f), (WeaponsType.AcidColb, 0.3f),
     };
 
