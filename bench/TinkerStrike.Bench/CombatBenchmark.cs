@@ -18,10 +18,15 @@ namespace TinkerStrike.Bench;
 /// </summary>
 public sealed class CombatBenchmark : IBenchmark
 {
-    private static readonly WeaponsType[] _kinds =
+    /// <summary>
+    /// The weapons with the share of their usual pace the enemies walk at. The banana and the acid hurt slowly and
+    /// knock nobody down for long, so at full pace the fight would reach the hero and end before the measuring.
+    /// </summary>
+    private static readonly (WeaponsType kind, float pace)[] _kinds =
     {
-        WeaponsType.Gun, WeaponsType.Bow, WeaponsType.Knife, WeaponsType.GrenadeLauncher, WeaponsType.Snowball,
-        WeaponsType.FrostBow, WeaponsType.Slingshot, WeaponsType.Catapult, WeaponsType.IronManHand,
+        (WeaponsType.Gun, 1f), (WeaponsType.Bow, 1f), (WeaponsType.Knife, 1f), (WeaponsType.GrenadeLauncher, 1f),
+        (WeaponsType.Snowball, 1f), (WeaponsType.FrostBow, 1f), (WeaponsType.Slingshot, 1f), (WeaponsType.Catapult, 1f),
+        (WeaponsType.IronManHand, 1f), (WeaponsType.BananaGun, 0.3f), (WeaponsType.AcidColb, 0.3f),
     };
 
     /// <summary>Frames between two shots: a quarter second at the headless frame length.</summary>
@@ -39,10 +44,10 @@ public sealed class CombatBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         var level = LevelFileReader.Parse(LevelJson(), "bench.json");
-        foreach (var kind in _kinds) RunKind(output, level, kind);
+        foreach (var (kind, pace) in _kinds) RunKind(output, level, kind, pace);
     }
 
-    private static void RunKind(TextWriter output, LevelFile level, WeaponsType kind)
+    private static void RunKind(TextWriter output, LevelFile level, WeaponsType kind, float pace)
     {
         SaveData.ResetToStartValues();
         Game game = null!;
@@ -63,6 +68,7 @@ public sealed class CombatBenchmark : IBenchmark
         foreach (var e in cp.enemies)
         {
             e.hitsToKill = int.MaxValue;
+            e.walkingSpeed *= pace;
             foreach (var part in e.GetComponentsInChildren<EnemyPart>()) part.isHead = false;
         }
         game.hero.SetCurrentWeapon(kind);

@@ -93,6 +93,36 @@ public sealed class ContactTests
         Assert.True(onBall.firstNormal.Y > 0.9f, $"ball normal {onBall.firstNormal}");
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, 3f)]
+    [InlineData(0.057f, 0.2f, 5f)]
+    [InlineData(0.057f, 0.2f, 8f)]
+    public void A_ball_rolling_across_a_floor_hears_one_enter_stays_in_touch_and_one_exit_off_the_edge(float radius, float mass, float speed)
+    {
+        // a rolling contact is dropped and made again inside each step: it must still read as one touch
+        Recorder onBall = null!;
+        Rigidbody ball = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            var floor = new SceneObject("Floor");
+            floor.transform.position = new Vector3(0f, -0.5f, 1f);
+            floor.AddComponent<BoxCollider>().size = new Vector3(4f, 1f, 4f);
+            ball = Ball(new Vector3(0f, radius * 1.05f, 0f), radius, mass);
+            ball.sleepThreshold = 0f;
+            ball.angularDrag = 0f;
+            onBall = ball.sceneObject.AddComponent<Recorder>();
+        });
+        engine.host.RunSeconds(0.5f);
+        ball.velocity = new Vector3(0f, 0f, speed);
+        engine.host.RunSeconds(1.5f / speed);
+        Assert.True(ball.position.Z > 0.5f && ball.position.Z < 3f && ball.position.Y > radius * 0.5f, $"ball at {ball.position}");
+        Assert.Equal(new[] { "enter Floor", "stay Floor" }, onBall.log);
+
+        engine.host.RunSeconds(4f);
+        Assert.True(ball.position.Y < -1f, $"ball at {ball.position}");
+        Assert.Equal(new[] { "enter Floor", "stay Floor", "exit Floor" }, onBall.log);
+    }
+
     [Fact]
     public void A_child_collider_touch_reaches_the_child_and_the_body_object()
     {

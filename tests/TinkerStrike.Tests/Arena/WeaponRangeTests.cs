@@ -87,6 +87,52 @@ public sealed class WeaponRangeTests
         }
     }
 
+    [Fact]
+    public void Flasks_tapped_at_the_range_break_where_they_land_and_never_leave_more_than_three_puddles()
+    {
+        SaveData.ResetToStartValues();
+        // taps four times a second, so a fourth puddle comes while three still lie there
+        using var engine = new LevelTestEngine(scene =>
+        {
+            WeaponRangeScene.Build(scene, WeaponsType.AcidColb);
+            Game.Find()!.config.betweenShotsTime = 0.25f;
+        });
+        try
+        {
+            var flights = new Dictionary<AcidColbProjectile, int>();
+            int longest = 0, broken = 0, most = 0;
+            for (int frame = 0; frame < 480; frame++)
+            {
+                engine.Frames(1);
+                // the flask in the hand is not a flight
+                foreach (var flask in EngineObject.FindObjectsOfType<AcidColbProjectile>())
+                {
+                    if (flask.transform.parent is null) flights.TryAdd(flask, 0);
+                }
+                foreach (var flask in flights.Keys.ToList())
+                {
+                    if (flask.sceneObject.activeInHierarchy && flask.transform.parent is null)
+                    {
+                        flights[flask]++;
+                        continue;
+                    }
+                    longest = Math.Max(longest, flights[flask]);
+                    broken++;
+                    flights.Remove(flask);
+                }
+                most = Math.Max(most, EngineObject.FindObjectsOfType<AcidCircle>().Count(c => c.sceneObject.activeInHierarchy));
+            }
+            Assert.True(broken >= 12, $"only {broken} flasks landed");
+            // a flask left to its five-second end would have rolled on instead of breaking
+            Assert.InRange(longest, 1, 120);
+            Assert.Equal(AcidCircle.MaxPuddles, most);
+        }
+        finally
+        {
+            SaveData.ResetToStartValues();
+        }
+    }
+
     private static bool Reached(Game game, Outcome outcome)
     {
         foreach (var e in game.checkpoints[0].enemies)

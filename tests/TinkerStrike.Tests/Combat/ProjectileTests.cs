@@ -140,4 +140,53 @@ public sealed class ProjectileTests
         Assert.Equal(2, e.hits);
         Assert.Same(e, first.transform.parent?.GetComponent<TinkerStrike.Enemies.EnemyPart>()?.enemy);
     }
+
+    /// <summary>Clones of <paramref name="template"/> out of the level's pool now.</summary>
+    private static int Live(SceneObject? template)
+    {
+        int n = 0;
+        foreach (var c in EngineObject.FindObjectsOfType<PooledClone>()) if (c.live && c.template == template) n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_banana_under_an_enemy_shows_one_dizzy_face_however_many_limbs_slide_over_it()
+    {
+        using var f = new CombatFixture(OneBrute, WeaponsType.BananaGun);
+        var e = f.enemy;
+        e.hitsToKill = int.MaxValue;
+        f.Solve();
+        f.Frames(2);
+        // the banana drops as it flies: aim above the enemy by the drop
+        float t = e.aimPoint.Length() / f.game.config.bananaSpeed;
+        f.game.hero.ShootWeapon(e.aimPoint + new Vector3(0f, 0.5f * 9.81f * t * t, 0f));
+        var banana = EngineObject.FindObjectsOfType<Banana>().Single(b => b.sceneObject.activeSelf && b.transform.parent is null);
+        int most = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            f.Frames(1);
+            most = Math.Max(most, Live(banana.emoji));
+        }
+        Assert.True(banana.collisionHandled);
+        Assert.Equal(1, most);
+    }
+
+    [Fact]
+    public void A_banana_that_lands_on_the_floor_sparks_while_it_bounces_and_not_while_it_lies_there()
+    {
+        using var f = new CombatFixture(OneBrute, WeaponsType.BananaGun);
+        f.Frames(2);
+        f.game.hero.ShootWeapon(new Vector3(2f, 0f, 3f));
+        int sparks = 0;
+        int live = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            f.Frames(1);
+            int now = Live(f.game.hitFx);
+            if (now > live) sparks += now - live;
+            live = now;
+        }
+        Assert.InRange(sparks, 1, 4);
+        Assert.Equal(0, live);
+    }
 }

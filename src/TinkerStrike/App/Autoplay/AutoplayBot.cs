@@ -15,6 +15,7 @@ namespace TinkerStrike.App.Autoplay;
 public sealed partial class AutoplayBot
 {
     private readonly int _levelsToPlay;
+    private readonly List<WorkbenchItem> _choices = new();
     private Game? _game;
     private float _levelStart;
     private float _nextTap;
@@ -113,28 +114,29 @@ public sealed partial class AutoplayBot
         if (target is not null) TapWorld(game, target.transform.position);
     }
 
-    /// <summary>The next item to tap: a weapon with a bullet it takes, then that bullet.</summary>
-    private static WorkbenchItem? ChooseItem(Workbench.Workbench bench)
+    /// <summary>The next item to tap: any offered weapon with a bullet it takes, then any offered bullet it takes, so the levels are fought with every weapon the benches offer.</summary>
+    private WorkbenchItem? ChooseItem(Workbench.Workbench bench)
     {
         WorkbenchWeaponItem? picked = null;
         foreach (var s in bench.selectedItems) picked ??= s.GetComponent<WorkbenchWeaponItem>();
+        _choices.Clear();
         foreach (var item in bench.addedItems)
         {
             if (!item.isAvailable || item.isSelected) continue;
             var weapon = item.GetComponent<WorkbenchWeaponItem>();
-            if (picked is null && weapon is not null && FirstBulletFor(bench, weapon) is not null) return item;
-            if (picked is not null && item.GetComponent<WorkbenchBulletItem>() is { } bullet && picked.CheckBulletTypeIsSupported(bullet.type)) return item;
+            if (picked is null && weapon is not null && TakesAnOfferedBullet(bench, weapon)) _choices.Add(item);
+            if (picked is not null && item.GetComponent<WorkbenchBulletItem>() is { } bullet && picked.CheckBulletTypeIsSupported(bullet.type)) _choices.Add(item);
         }
-        return null;
+        return _choices.Count == 0 ? null : _choices[Rng.Range(0, _choices.Count)];
     }
 
-    private static WorkbenchItem? FirstBulletFor(Workbench.Workbench bench, WorkbenchWeaponItem weapon)
+    private static bool TakesAnOfferedBullet(Workbench.Workbench bench, WorkbenchWeaponItem weapon)
     {
         foreach (var item in bench.addedItems)
         {
-            if (item.isAvailable && item.GetComponent<WorkbenchBulletItem>() is { } bullet && weapon.CheckBulletTypeIsSupported(bullet.type)) return item;
+            if (item.isAvailable && item.GetComponent<WorkbenchBulletItem>() is { } bullet && weapon.CheckBulletTypeIsSupported(bullet.type)) return true;
         }
-        return null;
+        return false;
     }
 
     private void ShootAnEnemy(Game game)

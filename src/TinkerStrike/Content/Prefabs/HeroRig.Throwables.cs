@@ -90,6 +90,7 @@ public static partial class HeroRig
         {
             kit.Part(so.transform, "EyeLeft", kit.torus, dark, new Vector3(-0.06f, 0.04f, -0.16f), new Vector3(0.05f), new Vector3(90f, 0f, 0f));
             kit.Part(so.transform, "EyeRight", kit.torus, dark, new Vector3(0.06f, 0.04f, -0.16f), new Vector3(0.05f), new Vector3(90f, 0f, 0f));
+            DizzyStars(so.transform);
         }
         else
         {
@@ -103,5 +104,27 @@ public static partial class HeroRig
         so.AddComponent<FreezeRotation>();
         so.SetActive(false);
         return so;
+    }
+
+    /// <summary>
+    /// Stars twinkling round a dizzy face. Being a particle system they also mark the enemy as already dizzy, so a
+    /// banana shows it one face at a time however many of its limbs slide over the peel.
+    /// </summary>
+    private static void DizzyStars(Transform face)
+    {
+        var stars = new SceneObject("Stars", face);
+        stars.transform.localPosition = new Vector3(0f, 0.16f, 0f);
+        var p = stars.AddComponent<ParticleSystem>();
+        p.rateOverTime = 8f;
+        p.shape = ParticleShape.Sphere;
+        p.shapeRadius = 0.2f;
+        p.emitFromShell = true;
+        p.startLifetime = new FloatRange(0.5f, 0.9f);
+        p.startSpeed = new FloatRange(0.05f, 0.15f);
+        p.startSize = new FloatRange(0.05f, 0.09f);
+        p.angularVelocity = new FloatRange(-180f, 180f);
+        p.startColor = new ColorRange(new Color(1f, 0.95f, 0.4f, 1f), new Color(1f, 0.8f, 0.2f, 0.8f));
+        p.maxParticles = 16;
+        p.sharedMaterial = new Material(Color.white, "DizzyStars") { blend = BlendMode.Additive, unlit = true };
     }
 }
