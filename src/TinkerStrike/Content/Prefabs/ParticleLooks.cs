@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 
@@ -23,6 +24,26 @@ public static class ParticleLooks
     }
 
     /// <summary>
+    /// Steadily: <paramref name="rate"/> particles a second through a run of <paramref name="duration"/> seconds that
+    /// plays once unless <paramref name="repeat"/>.
+    /// </summary>
+    public static ParticleSystem Streams(this ParticleSystem p, float rate, float duration, bool repeat = false)
+    {
+        p.duration = duration;
+        p.loop = repeat;
+        p.rateOverTime = rate;
+        return p;
+    }
+
+    /// <summary>Steadily for as long as the system plays: <paramref name="rate"/> particles a second.</summary>
+    public static ParticleSystem Streams(this ParticleSystem p, float rate)
+    {
+        p.loop = true;
+        p.rateOverTime = rate;
+        return p;
+    }
+
+    /// <summary>
     /// What comes out: particles born on <paramref name="shape"/> of <paramref name="radius"/> metres, living
     /// <paramref name="lifetime"/> seconds, leaving at <paramref name="speed"/> m/s, <paramref name="size"/> metres across.
     /// </summary>
@@ -30,6 +51,21 @@ public static class ParticleLooks
     {
         p.shape = shape;
         p.shapeRadius = radius;
+        p.startLifetime = lifetime;
+        p.startSpeed = speed;
+        p.startSize = size;
+        return p;
+    }
+
+    /// <summary>
+    /// What comes out of a box: particles born anywhere in <paramref name="box"/> (metres, centred on the object),
+    /// living <paramref name="lifetime"/> seconds, leaving at <paramref name="speed"/> m/s along its +Y,
+    /// <paramref name="size"/> metres across.
+    /// </summary>
+    public static ParticleSystem Emits(this ParticleSystem p, Vector3 box, FloatRange lifetime, FloatRange speed, FloatRange size)
+    {
+        p.shape = ParticleShape.Box;
+        p.shapeBoxSize = box;
         p.startLifetime = lifetime;
         p.startSpeed = speed;
         p.startSize = size;

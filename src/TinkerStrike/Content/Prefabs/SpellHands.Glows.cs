@@ -22,11 +22,10 @@ public static partial class SpellHands
             so.transform.localPosition = palmLight;
             var p = so.AddComponent<ParticleSystem>();
             p.playOnAwake = false;
-            p.loop = true;
             p.simulationSpace = ParticleSimulationSpace.Local;
             p.maxParticles = 80;
             var blend = Storm(p, element, c);
-            p.sharedMaterial = new Material(Color.white, element + "Glow") { blend = blend, unlit = true };
+            p.sharedMaterial = ParticleLooks.Unlit(element + "Glow", blend);
             if (element == SuperPowerHandsType.Wind) so.AddComponent<RotateAnimation>()._speed = new Vector3(0f, 0f, 400f);
             fxs[i] = new PlayerHandView.SkillFx
             {
@@ -42,63 +41,37 @@ public static partial class SpellHands
     /// <summary>Sets up the element's particles around the palm; returns how they blend.</summary>
     private static BlendMode Storm(ParticleSystem p, SuperPowerHandsType element, Color c)
     {
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.035f;
         switch (element)
         {
             case SuperPowerHandsType.Earth:
-                p.rateOverTime = 18f;
-                p.startLifetime = new FloatRange(0.6f, 1f);
-                p.startSpeed = new FloatRange(0.02f, 0.06f);
-                p.startSize = new FloatRange(0.008f, 0.018f);
+                p.Streams(18f).Emits(ParticleShape.Sphere, 0.035f, new(0.6f, 1f), new(0.02f, 0.06f), new(0.008f, 0.018f));
                 p.gravityModifier = 0.02f;
                 p.colorOverLifetime = Gradient.FromTo(new Color(1f, 0.78f, 0.38f), new Color(0.45f, 0.28f, 0.14f, 0f));
                 return BlendMode.Additive;
             case SuperPowerHandsType.Fire:
-                p.shape = ParticleShape.Cone;
-                p.shapeRadius = 0.02f;
+                p.Streams(45f).Emits(ParticleShape.Cone, 0.02f, new(0.25f, 0.45f), new(0.08f, 0.16f), new(0.015f, 0.032f));
                 p.shapeAngle = 20f;
                 p.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
-                p.rateOverTime = 45f;
-                p.startLifetime = new FloatRange(0.25f, 0.45f);
-                p.startSpeed = new FloatRange(0.08f, 0.16f);
-                p.startSize = new FloatRange(0.015f, 0.032f);
                 p.sizeOverLifetime = new FloatCurve((0f, 1f), (1f, 0.3f));
                 p.colorOverLifetime = Gradient.FromTo(new Color(1f, 0.85f, 0.3f), new Color(0.9f, 0.15f, 0.02f, 0f));
                 return BlendMode.Additive;
             case SuperPowerHandsType.Ice:
-                p.shapeRadius = 0.045f;
-                p.rateOverTime = 22f;
-                p.startLifetime = new FloatRange(0.8f, 1.2f);
-                p.startSpeed = new FloatRange(0.01f, 0.03f);
-                p.startSize = new FloatRange(0.006f, 0.014f);
+                p.Streams(22f).Emits(ParticleShape.Sphere, 0.045f, new(0.8f, 1.2f), new(0.01f, 0.03f), new(0.006f, 0.014f));
                 p.colorOverLifetime = new Gradient((0f, c.WithAlpha(0f)), (0.2f, Color.white), (1f, c.WithAlpha(0f)));
                 return BlendMode.Additive;
             case SuperPowerHandsType.Water:
+                p.Streams(24f).Emits(ParticleShape.Sphere, 0.035f, new(0.5f, 0.8f), new(0.03f, 0.06f), new(0.008f, 0.016f));
                 p.emitFromShell = true;
-                p.rateOverTime = 24f;
-                p.startLifetime = new FloatRange(0.5f, 0.8f);
-                p.startSpeed = new FloatRange(0.03f, 0.06f);
-                p.startSize = new FloatRange(0.008f, 0.016f);
                 p.gravityModifier = 0.015f;
                 p.colorOverLifetime = Gradient.FromTo(new Color(0.6f, 0.85f, 1f, 0.95f), c.WithAlpha(0f));
                 return BlendMode.Transparent;
             case SuperPowerHandsType.Thunder:
-                p.shapeRadius = 0.025f;
-                p.rateOverTime = 60f;
-                p.startLifetime = new FloatRange(0.06f, 0.16f);
-                p.startSpeed = new FloatRange(0.25f, 0.45f);
-                p.startSize = new FloatRange(0.004f, 0.01f);
+                p.Streams(60f).Emits(ParticleShape.Sphere, 0.025f, new(0.06f, 0.16f), new(0.25f, 0.45f), new(0.004f, 0.01f));
                 p.colorOverLifetime = Gradient.FromTo(Color.white, c.WithAlpha(0f));
                 return BlendMode.Additive;
             default:
-                p.shape = ParticleShape.Cone;
-                p.shapeRadius = 0.03f;
+                p.Streams(30f).Emits(ParticleShape.Cone, 0.03f, new(0.5f, 0.8f), new(0.04f, 0.09f), new(0.02f, 0.035f));
                 p.shapeAngle = 35f;
-                p.rateOverTime = 30f;
-                p.startLifetime = new FloatRange(0.5f, 0.8f);
-                p.startSpeed = new FloatRange(0.04f, 0.09f);
-                p.startSize = new FloatRange(0.02f, 0.035f);
                 p.sizeOverLifetime = new FloatCurve((0f, 0.5f), (1f, 1.5f));
                 p.colorOverLifetime = new Gradient((0f, c.WithAlpha(0f)), (0.3f, c.WithAlpha(0.5f)), (1f, c.WithAlpha(0f)));
                 return BlendMode.Transparent;

@@ -24,21 +24,12 @@ public static partial class SpellTemplates
         Swell(Piece(ground, "Ripple", kit.torus, water, new Vector3(0f, 0.03f, 0f), new Vector3(3.4f, 0.3f, 3.4f)), 0f, 0.1f, 0.5f, 0.7f, 1.1f);
         var fx = Particles(ground, "Splash", Vector3.Zero, p =>
         {
-            Burst(p, 220, 1.2f);
-            p.shape = ParticleShape.Hemisphere;
-            p.shapeRadius = 0.6f;
-            p.startSpeed = new FloatRange(4f, 9f);
-            p.startSize = new FloatRange(0.15f, 0.4f);
-            p.gravityModifier = 1.4f;
+            p.Bursts(220, 1.2f).Emits(ParticleShape.Hemisphere, 0.6f, UpTo(1.2f), new(4f, 9f), new(0.15f, 0.4f)).InWorld(1.4f);
             p.colorOverLifetime = Gradient.FromTo(new Color(0.6f, 0.85f, 1f, 0.95f), new Color(0.2f, 0.5f, 1f, 0f));
         }, BlendMode.Transparent, euler: new Vector3(-90f, 0f, 0f));
         Particles(fx.transform, "Mist", Vector3.Zero, p =>
         {
-            Burst(p, 40, 0.9f);
-            p.shape = ParticleShape.Hemisphere;
-            p.shapeRadius = 0.8f;
-            p.startSpeed = new FloatRange(1f, 3f);
-            p.startSize = new FloatRange(0.6f, 1.2f);
+            p.Bursts(40, 0.9f).Emits(ParticleShape.Hemisphere, 0.8f, UpTo(0.9f), new(1f, 3f), new(0.6f, 1.2f)).InWorld(0f);
             p.colorOverLifetime = Gradient.FromTo(new Color(0.9f, 0.97f, 1f, 0.6f), new Color(0.9f, 0.97f, 1f, 0f));
         }, BlendMode.Additive);
         splash._fx = fx.GetComponent<ParticleSystem>();
@@ -58,31 +49,15 @@ public static partial class SpellTemplates
         var stone = kit.Ball(rock.transform, "Stone", Color.FromHex("#6b4a32"), Vector3.Zero, 0.6f);
         stone.AddComponent<RotateAnimation>()._speed = new Vector3(260f, 90f, 0f);
         kit.Ball(rock.transform, "Ember", Color.FromHex("#ff7a1a"), Vector3.Zero, 0.66f, glow: true).transform.localScale = new Vector3(1.1f, 1.1f, 1.4f);
-        var tail = new SceneObject("Tail", rock.transform).AddComponent<TrailRenderer>();
-        tail.time = 0.35f;
-        tail.startWidth = 1.1f;
-        tail.startColor = new Color(1f, 0.6f, 0.15f, 0.9f);
-        tail.endColor = new Color(0.5f, 0.2f, 0.05f, 0f);
-        tail.sharedMaterial = new Material(Color.white, "MeteorTail") { blend = BlendMode.Additive, unlit = true };
+        Trail(rock.transform, "Tail", "MeteorTail", 0.35f, 1.1f, new Color(1f, 0.6f, 0.15f, 0.9f), new Color(0.5f, 0.2f, 0.05f, 0f));
         Particles(rock.transform, "Smoke", Vector3.Zero, p =>
         {
-            p.rateOverTime = 70f;
-            p.startLifetime = new FloatRange(0.4f, 0.8f);
-            p.shape = ParticleShape.Sphere;
-            p.shapeRadius = 0.45f;
-            p.startSpeed = new FloatRange(0.2f, 0.8f);
-            p.startSize = new FloatRange(0.5f, 1f);
+            p.Streams(70f).Emits(ParticleShape.Sphere, 0.45f, new(0.4f, 0.8f), new(0.2f, 0.8f), new(0.5f, 1f)).InWorld(0f);
             p.colorOverLifetime = Gradient.FromTo(new Color(1f, 0.6f, 0.2f, 0.8f), new Color(0.3f, 0.25f, 0.25f, 0f));
-            p.simulationSpace = ParticleSimulationSpace.World;
         }, BlendMode.Transparent);
         var impact = Particles(so.transform, "Impact", Vector3.Zero, p =>
         {
-            Burst(p, 130, 1.3f);
-            p.shape = ParticleShape.Hemisphere;
-            p.shapeRadius = 0.6f;
-            p.startSpeed = new FloatRange(3f, 9f);
-            p.startSize = new FloatRange(0.25f, 0.7f);
-            p.gravityModifier = 1.5f;
+            p.Bursts(130, 1.3f).Emits(ParticleShape.Hemisphere, 0.6f, UpTo(1.3f), new(3f, 9f), new(0.25f, 0.7f)).InWorld(1.5f);
             p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.8f, 0.4f)), (0.3f, new Color(0.55f, 0.4f, 0.3f, 0.9f)), (1f, new Color(0.4f, 0.33f, 0.28f, 0f)));
         }, BlendMode.Transparent, euler: new Vector3(-90f, 0f, 0f));
         meteor._impactFx = impact.GetComponent<ParticleSystem>();
@@ -101,43 +76,21 @@ public static partial class SpellTemplates
     {
         var burst = Particles(holder, "FireBurst", Vector3.Zero, p =>
         {
-            Burst(p, 80, 0.6f);
-            p.shape = ParticleShape.Sphere;
-            p.shapeRadius = 0.35f;
-            p.startSpeed = new FloatRange(2f, 6f);
-            p.startSize = new FloatRange(0.35f, 0.8f);
+            p.Bursts(80, 0.6f).Emits(ParticleShape.Sphere, 0.35f, UpTo(0.6f), new(2f, 6f), new(0.35f, 0.8f)).InWorld(0f);
             p.drag = 2.5f;
             p.sizeOverLifetime = new FloatCurve((0f, 0.6f), (0.2f, 1f), (1f, 0.3f));
             p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.95f, 0.55f)), (0.35f, new Color(1f, 0.5f, 0.08f, 0.9f)), (1f, new Color(0.6f, 0.1f, 0.02f, 0f)));
         }, BlendMode.Additive);
         Particles(burst.transform, "Flames", Vector3.Zero, p =>
         {
-            p.duration = 1.1f;
-            p.loop = false;
-            p.rateOverTime = 90f;
-            p.startLifetime = new FloatRange(0.35f, 0.7f);
-            p.shape = ParticleShape.Sphere;
-            p.shapeRadius = 0.45f;
-            p.startSpeed = new FloatRange(0.3f, 1f);
-            p.startSize = new FloatRange(0.3f, 0.65f);
-            p.gravityModifier = -0.25f;
+            p.Streams(90f, 1.1f).Emits(ParticleShape.Sphere, 0.45f, new(0.35f, 0.7f), new(0.3f, 1f), new(0.3f, 0.65f)).InWorld(-0.25f);
             p.sizeOverLifetime = new FloatCurve((0f, 1f), (1f, 0.2f));
             p.colorOverLifetime = Gradient.FromTo(new Color(1f, 0.8f, 0.3f), new Color(0.9f, 0.15f, 0.02f, 0f));
-            p.simulationSpace = ParticleSimulationSpace.World;
         }, BlendMode.Additive);
         Particles(burst.transform, "Smoke", new Vector3(0f, 0.4f, 0f), p =>
         {
-            p.duration = 1.2f;
-            p.loop = false;
-            p.rateOverTime = 25f;
-            p.startLifetime = new FloatRange(0.6f, 1f);
-            p.shape = ParticleShape.Sphere;
-            p.shapeRadius = 0.3f;
-            p.startSpeed = new FloatRange(0.2f, 0.6f);
-            p.startSize = new FloatRange(0.5f, 0.9f);
-            p.gravityModifier = -0.15f;
+            p.Streams(25f, 1.2f).Emits(ParticleShape.Sphere, 0.3f, new(0.6f, 1f), new(0.2f, 0.6f), new(0.5f, 0.9f)).InWorld(-0.15f);
             p.colorOverLifetime = Gradient.FromTo(new Color(0.3f, 0.26f, 0.24f, 0.55f), new Color(0.3f, 0.26f, 0.24f, 0f));
-            p.simulationSpace = ParticleSimulationSpace.World;
         }, BlendMode.Transparent);
         burst.SetActive(false);
         return burst;
@@ -162,34 +115,16 @@ public static partial class SpellTemplates
         Piece(so.transform, "Halo", kit.sphere, Glass("FireHalo", new Color(1f, 0.45f, 0.08f, 0.45f), BlendMode.Additive), Vector3.Zero, new Vector3(0.75f)).layer = GameLayers.Bullet;
         Particles(so.transform, "Flames", Vector3.Zero, f =>
         {
-            f.rateOverTime = 140f;
-            f.startLifetime = new FloatRange(0.2f, 0.45f);
-            f.shape = ParticleShape.Sphere;
-            f.shapeRadius = 0.2f;
-            f.startSpeed = new FloatRange(0.2f, 0.8f);
-            f.startSize = new FloatRange(0.25f, 0.55f);
+            f.Streams(140f).Emits(ParticleShape.Sphere, 0.2f, new(0.2f, 0.45f), new(0.2f, 0.8f), new(0.25f, 0.55f)).InWorld(0f);
             f.sizeOverLifetime = new FloatCurve((0f, 1f), (1f, 0.4f));
             f.colorOverLifetime = Gradient.FromTo(new Color(1f, 0.85f, 0.3f), new Color(0.9f, 0.15f, 0.02f, 0f));
-            f.simulationSpace = ParticleSimulationSpace.World;
         }, BlendMode.Additive);
         Particles(so.transform, "Smoke", Vector3.Zero, f =>
         {
-            f.rateOverTime = 40f;
-            f.startLifetime = new FloatRange(0.4f, 0.7f);
-            f.shape = ParticleShape.Sphere;
-            f.shapeRadius = 0.15f;
-            f.startSpeed = new FloatRange(0.1f, 0.4f);
-            f.startSize = new FloatRange(0.3f, 0.6f);
-            f.gravityModifier = -0.1f;
+            f.Streams(40f).Emits(ParticleShape.Sphere, 0.15f, new(0.4f, 0.7f), new(0.1f, 0.4f), new(0.3f, 0.6f)).InWorld(-0.1f);
             f.colorOverLifetime = Gradient.FromTo(new Color(0.3f, 0.25f, 0.22f, 0.5f), new Color(0.3f, 0.25f, 0.22f, 0f));
-            f.simulationSpace = ParticleSimulationSpace.World;
         }, BlendMode.Transparent);
-        var trail = new SceneObject("Trail", so.transform).AddComponent<TrailRenderer>();
-        trail.time = 0.4f;
-        trail.startWidth = 0.45f;
-        trail.startColor = new Color(1f, 0.6f, 0.12f, 0.95f);
-        trail.endColor = new Color(0.8f, 0.1f, 0f, 0f);
-        trail.sharedMaterial = new Material(Color.white, "FireTrail") { blend = BlendMode.Additive, unlit = true };
+        Trail(so.transform, "Trail", "FireTrail", 0.4f, 0.45f, new Color(1f, 0.6f, 0.12f, 0.95f), new Color(0.8f, 0.1f, 0f, 0f));
         p._hitFx = FireBurst(holder);
         so.SetActive(false);
         return so;

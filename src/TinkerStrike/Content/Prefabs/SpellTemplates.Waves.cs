@@ -14,6 +14,9 @@ public static partial class SpellTemplates
     /// <summary>Seconds the sweep takes to cross its five metres.</summary>
     private const float SweepTime = 0.4f;
 
+    /// <summary>Seconds the tornado's wind, grit and dust keep coming.</summary>
+    private const float TornadoTime = 1.8f;
+
     private static SceneObject IceWave(ModelKit kit, Transform holder)
     {
         var wave = Wave(holder, "IceWave", SuperPowerHandsType.Ice);
@@ -21,20 +24,12 @@ public static partial class SpellTemplates
         // a burst of frost rushing forward low over the floor, and the rime it leaves
         Particles(ground, "FrostRush", new Vector3(0f, 0.3f, 0f), p =>
         {
-            Burst(p, 140, 0.45f);
-            p.shape = ParticleShape.Box;
-            p.shapeBoxSize = new Vector3(2f, 0.4f, 0.3f);
-            p.startSpeed = new FloatRange(10f, 12.5f);
-            p.startSize = new FloatRange(0.25f, 0.55f);
+            p.Bursts(140, 0.45f).Emits(new Vector3(2f, 0.4f, 0.3f), UpTo(0.45f), new(10f, 12.5f), new(0.25f, 0.55f)).InWorld(0f);
             p.colorOverLifetime = Gradient.FromTo(new Color(0.9f, 0.98f, 1f), new Color(0.5f, 0.85f, 1f, 0f));
         }, BlendMode.Additive);
         Particles(ground, "Rime", new Vector3(0f, 0.03f, 2.5f), p =>
         {
-            Burst(p, 110, 2.6f);
-            p.shape = ParticleShape.Box;
-            p.shapeBoxSize = new Vector3(2f, 0.05f, 5f);
-            p.startSpeed = 0f;
-            p.startSize = new FloatRange(0.3f, 0.7f);
+            p.Bursts(110, 2.6f).Emits(new Vector3(2f, 0.05f, 5f), UpTo(2.6f), 0f, new(0.3f, 0.7f)).InWorld(0f);
             p.colorOverLifetime = new Gradient((0f, new Color(0.8f, 0.95f, 1f, 0f)), (0.15f, new Color(0.8f, 0.95f, 1f, 0.9f)), (1f, new Color(0.6f, 0.85f, 1f, 0f)));
         }, BlendMode.Transparent);
         // a sheet of ice runs out along the floor with the sweep, and crystals spring up out of it
@@ -63,18 +58,14 @@ public static partial class SpellTemplates
         var bolts = new SceneObject("Bolts", Ground(wave.transform));
         var yellow = ArtKit.ElementColor(SuperPowerHandsType.Thunder);
         var scorch = kit.Material(yellow, glow: true);
-        var boltMaterial = new Material(Color.white, "Bolt") { blend = BlendMode.Additive, unlit = true };
+        var boltMaterial = ParticleLooks.Unlit("Bolt", BlendMode.Additive);
         for (int i = 0; i < 4; i++)
         {
             var bolt = new SceneObject("Bolt" + i, bolts.transform);
             bolt.transform.localPosition = new Vector3(i % 2 == 0 ? -0.4f : 0.4f, 0f, 0.75f + 1.5f * i);
             var flash = Particles(bolt.transform, "Flash", Vector3.Zero, p =>
             {
-                Burst(p, 50, 0.4f);
-                p.shape = ParticleShape.Hemisphere;
-                p.shapeRadius = 0.3f;
-                p.startSpeed = new FloatRange(2f, 7f);
-                p.startSize = new FloatRange(0.08f, 0.22f);
+                p.Bursts(50, 0.4f).Emits(ParticleShape.Hemisphere, 0.3f, UpTo(0.4f), new(2f, 7f), new(0.08f, 0.22f)).InWorld(0f);
                 p.colorOverLifetime = Gradient.FromTo(Color.white, yellow.WithAlpha(0f));
             }, BlendMode.Additive, euler: new Vector3(-90f, 0f, 0f));
             var line = flash.AddComponent<LineRenderer>();
@@ -112,46 +103,23 @@ public static partial class SpellTemplates
         }
         Particles(spin.transform, "Funnel", Vector3.Zero, p =>
         {
-            p.duration = 1.8f;
-            p.loop = false;
-            p.rateOverTime = 170f;
-            p.startLifetime = new FloatRange(0.6f, 1f);
-            p.shape = ParticleShape.Cone;
+            // the funnel's own particles stay in it and spin with it
+            p.Streams(170f, TornadoTime).Emits(ParticleShape.Cone, 0.35f, new(0.6f, 1f), new(3f, 5f), new(0.3f, 0.7f));
             p.shapeAngle = 30f;
-            p.shapeRadius = 0.35f;
-            p.startSpeed = new FloatRange(3f, 5f);
-            p.startSize = new FloatRange(0.3f, 0.7f);
             p.sizeOverLifetime = new FloatCurve((0f, 0.4f), (1f, 1.6f));
             p.colorOverLifetime = new Gradient((0f, new Color(0.9f, 0.92f, 0.95f, 0f)), (0.2f, new Color(0.85f, 0.88f, 0.92f, 0.7f)), (1f, new Color(0.7f, 0.75f, 0.8f, 0f)));
-            p.simulationSpace = ParticleSimulationSpace.Local;
         }, BlendMode.Transparent, euler: new Vector3(-90f, 0f, 0f));
         // grit and scraps whirled round the funnel, and the dust it kicks up at its foot
         Particles(spin.transform, "Debris", new Vector3(0f, 1.2f, 0f), p =>
         {
-            p.duration = 1.8f;
-            p.loop = false;
-            p.rateOverTime = 40f;
-            p.startLifetime = new FloatRange(0.5f, 0.9f);
-            p.shape = ParticleShape.Sphere;
-            p.shapeRadius = 1.1f;
+            p.Streams(40f, TornadoTime).Emits(ParticleShape.Sphere, 1.1f, new(0.5f, 0.9f), new(0.5f, 1.5f), new(0.06f, 0.14f));
             p.emitFromShell = true;
-            p.startSpeed = new FloatRange(0.5f, 1.5f);
-            p.startSize = new FloatRange(0.06f, 0.14f);
             p.startColor = new Color(0.35f, 0.32f, 0.3f);
-            p.simulationSpace = ParticleSimulationSpace.Local;
         }, BlendMode.Transparent);
         Particles(funnel.transform, "Dust", Vector3.Zero, p =>
         {
-            p.duration = 1.8f;
-            p.loop = false;
-            p.rateOverTime = 60f;
-            p.startLifetime = new FloatRange(0.5f, 0.9f);
-            p.shape = ParticleShape.Sphere;
-            p.shapeRadius = 0.6f;
-            p.startSpeed = new FloatRange(1f, 2.5f);
-            p.startSize = new FloatRange(0.4f, 0.9f);
+            p.Streams(60f, TornadoTime).Emits(ParticleShape.Sphere, 0.6f, new(0.5f, 0.9f), new(1f, 2.5f), new(0.4f, 0.9f)).InWorld(0f);
             p.colorOverLifetime = Gradient.FromTo(new Color(0.8f, 0.78f, 0.74f, 0.6f), new Color(0.8f, 0.78f, 0.74f, 0f));
-            p.simulationSpace = ParticleSimulationSpace.World;
         }, BlendMode.Transparent);
         return wave.sceneObject;
     }

@@ -82,14 +82,18 @@ public static partial class SpellTemplates
         return t;
     }
 
-    private static void Burst(ParticleSystem p, int count, float lifetime)
+    /// <summary>A lifetime of most of <paramref name="seconds"/> up to all of it, so a burst thins out over its run rather than vanishing at once.</summary>
+    private static FloatRange UpTo(float seconds) => new(seconds * 0.6f, seconds);
+
+    /// <summary>A glowing streak left behind a flying part, fading from <paramref name="start"/> to <paramref name="end"/> over <paramref name="seconds"/>.</summary>
+    private static void Trail(Transform parent, string name, string material, float seconds, float width, Color start, Color end)
     {
-        p.duration = lifetime;
-        p.loop = false;
-        p.rateOverTime = 0f;
-        p.bursts = [new ParticleBurst(0f, count)];
-        p.startLifetime = new FloatRange(lifetime * 0.6f, lifetime);
-        p.simulationSpace = ParticleSimulationSpace.World;
+        var trail = new SceneObject(name, parent).AddComponent<TrailRenderer>();
+        trail.time = seconds;
+        trail.startWidth = width;
+        trail.startColor = start;
+        trail.endColor = end;
+        trail.sharedMaterial = ParticleLooks.Unlit(material, BlendMode.Additive);
     }
 
     private static SceneObject Particles(Transform parent, string name, Vector3 at, Action<ParticleSystem> setup, BlendMode blend, Vector3 euler = default)
@@ -99,7 +103,7 @@ public static partial class SpellTemplates
         so.transform.localRotation = Rotation.Euler(euler);
         var p = so.AddComponent<ParticleSystem>();
         setup(p);
-        p.sharedMaterial = new Material(Color.white, name) { blend = blend, unlit = true };
+        p.sharedMaterial = ParticleLooks.Unlit(name, blend);
         return so;
     }
 }
