@@ -15,6 +15,9 @@ public static class WindowHost
     /// <summary>The exit code when no display can be opened.</summary>
     public const int NoDisplayExitCode = 2;
 
+    /// <summary>Game time of one frame in a run that stops at a frame count, in seconds (the headless host's step).</summary>
+    public const double CountedFrameSeconds = 1.0 / 60.0;
+
     /// <summary>The line printed when no display can be opened.</summary>
     public static string NoDisplayMessage(string reason)
         => $"TinkerStrike needs a display to open its window ({reason}). Run it with --headless, or under xvfb-run.";
@@ -54,6 +57,9 @@ public static class WindowHost
             double last = 0;
             int frames = 0;
             int frameLimit = options.frames > 0 ? options.frames : options.screenshotPath is not null && options.seconds <= 0 ? 120 : 0;
+            // a run that stops at a frame count advances the game a fixed step per frame, so its last frame (and the
+            // screenshot of it) shows the same moment of the game however slowly a loaded machine draws
+            bool countedFrames = frameLimit > 0;
             while (true)
             {
                 bool lastFrame = (frameLimit > 0 && frames + 1 >= frameLimit)
@@ -61,7 +67,7 @@ public static class WindowHost
                 if (lastFrame && options.screenshotPath is not null) frame.screenshotPath = options.screenshotPath;
 
                 double now = clock.Elapsed.TotalSeconds;
-                double delta = frames == 0 ? 1.0 / 60.0 : now - last;
+                double delta = countedFrames || frames == 0 ? CountedFrameSeconds : now - last;
                 last = now;
                 context.screenWidth = GetScreenWidth();
                 context.screenHeight = GetScreenHeight();

@@ -10,13 +10,13 @@ public sealed class WindowOptions
     public int width { get; init; } = 540;
     public int height { get; init; } = 960;
 
-    /// <summary>Stop after this many frames (0: run until the window closes).</summary>
+    /// <summary>Stop after this many frames (0: run until the window closes); each such frame is 1/60 s of game time.</summary>
     public int frames { get; init; }
 
     /// <summary>Stop after this many seconds of real time (0: no limit).</summary>
     public float seconds { get; init; }
 
-    /// <summary>Write a PNG of the last frame here at the stop.</summary>
+    /// <summary>Write a PNG of the last frame here at the stop (after 120 counted frames unless a limit is given).</summary>
     public string? screenshotPath { get; init; }
 
     /// <summary>Makes the renderer once the window (and its GL context) exists.</summary>

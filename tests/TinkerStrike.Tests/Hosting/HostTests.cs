@@ -80,4 +80,15 @@ public sealed class HostTests
         Assert.Equal(540, pixels.width);
         Assert.Equal(960, pixels.height);
     }
+
+    [SkippableFact]
+    public void A_screenshot_at_a_frame_count_shows_the_same_moment_every_run()
+    {
+        // the demo's shapes bob and turn all the time: a picture taken at a moment of real time would differ run to run
+        var first = WindowTest.Screenshot("Demo", frames: 40);
+        var second = WindowTest.Screenshot("Demo", frames: 40);
+        Assert.Equal(0, first.DifferingPixels(second));
+        var earlier = WindowTest.Screenshot("Demo", frames: 25);
+        Assert.True(earlier.DifferingPixels(first) > 0, "the demo stood still, so this shows nothing");
+    }
 }

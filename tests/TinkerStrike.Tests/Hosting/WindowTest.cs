@@ -4,7 +4,8 @@ namespace TinkerStrike.Tests.Hosting;
 
 /// <summary>
 /// Renders a scene in the real window and reads the PNG back. Uses the display when there is one,
-/// else Xvfb; skips with the reason when neither exists.
+/// else Xvfb; skips with the reason when neither exists. The game stops at a frame count, and counted frames
+/// are fixed steps of game time, so the picture shows the same moment however loaded the machine is.
 /// </summary>
 public static class WindowTest
 {
@@ -12,14 +13,14 @@ public static class WindowTest
     public static Pixels Screenshot(string scene, int frames = 30, params string[] extraArgs)
     {
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        Skip.IfNot(hasDisplay || VirtualDisplay.display is not null, "No display and no Xvfb: install xvfb to run window tests.");
+        Skip.IfNot(hasDisplay || VirtualDisplay.installed, "No display and no Xvfb: install xvfb to run window tests.");
 
         var dir = Directory.CreateTempSubdirectory("tinkerstrike-window-");
         var png = Path.Combine(dir.FullName, scene + ".png");
         var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, "--data-dir", dir.FullName, "--seed", "7" };
         args.AddRange(extraArgs);
         var result = GameProcess.Run(args, underXvfb: !hasDisplay);
-        Assert.True(result.exitCode == 0, $"The game exited with {result.exitCode}: {result.errors}{result.output}");
+        Assert.True(result.exitCode == 0, $"The game exited with {result.exitCode}: {result.errors}{result.output}{(hasDisplay ? "" : "\nXvfb: " + VirtualDisplay.log)}");
         Assert.True(File.Exists(png), "No screenshot was written.");
         return Pixels.Load(png);
     }
@@ -65,6 +66,19 @@ public sealed class Pixels
             int i = (y * width + x) * 4;
             return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
         }
+    }
+
+    /// <summary>How many pixels differ from <paramref name="other"/> (of the same size) in any channel.</summary>
+    public int DifferingPixels(Pixels other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Assert.True(width == other.width && height == other.height, $"{width}x{height} against {other.width}x{other.height}");
+        int count = 0;
+        for (int i = 0; i < _rgba.Length; i += 4)
+        {
+            if (_rgba[i] != other._rgba[i] || _rgba[i + 1] != other._rgba[i + 1] || _rgba[i + 2] != other._rgba[i + 2]) count++;
+        }
+        return count;
     }
 
     /// <summary>How many distinct colours appear, counted on a coarse grid (quantised to 5 bits per channel).</summary>
