@@ -24,20 +24,28 @@ public partial class Enemy
             var p = root.position;
             plane = Plane.CreateFromVertices(p, p + Vector3.UnitY, p + root.forward);
         }
+        var middle = root?.position ?? transform.position;
         if (plane.Normal.LengthSquared() > 1e-12f) characterSlicer?.Slice(plane, _slicedCallBack ??= CallBack);
         rigidbodies = GetComponentsInChildren<Rigidbody>();
         float force = game is not null ? game.config.lightSaberForceToEnemies : 0f;
         var fromHero = game?.hero is not null ? Mathf.SafeNormalize(transform.position - game.hero.transform.position) : Vector3.Zero;
+        var right = transform.right;
         foreach (var rb in rigidbodies)
         {
-            var side = Rng.Range(0, 2) == 0 ? transform.right : -transform.right;
+            // each half flies off to the side it lies on, so the two never fly off together
+            var side = Vector3.Dot(rb.transform.position - middle, right) >= 0f ? right : -right;
             rb.drag = 2.5f;
             rb.angularDrag = 0.1f;
             // the pieces are free bodies: pushed over one physics step they tumble a few metres apart, where one
             // impulse of that size would fling them out of sight before the cut could be seen
             rb.AddForce(rb.mass * (side + fromHero + Vector3.UnitY) * force, ForceMode.Force);
+            // and tips over outward, so two halves never land standing side by side like a whole body
+            rb.AddTorque(Vector3.Cross(Vector3.UnitY, side) * PieceTipSpeed, ForceMode.VelocityChange);
         }
     }
+
+    /// <summary>Radians per second each cut half is tipped over with, away from the other.</summary>
+    public const float PieceTipSpeed = 3f;
 
     private void CallBack(bool ok) => Log.Line(sceneObject.name + " sliced? " + (ok ? "True" : "False"));
 }

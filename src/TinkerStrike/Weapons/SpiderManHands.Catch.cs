@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Enemies;
@@ -22,6 +23,7 @@ public sealed partial class SpiderManHands
     public const float PullToSmash = 0.8f;
 
     private Enemy? _catching;
+    private RagdollMode _modeBeforePull;
     private Prop? _pulling;
     private SceneObject? _wrap;
     private WaitForSeconds? _reachWait;
@@ -70,7 +72,13 @@ public sealed partial class SpiderManHands
         yield return _reachWait;
         _wrap = SpawnCatchWeb(center);
         foreach (var rb in enemy.rigidbodies) rb.isKinematic = true;
-        if (enemy.ragdoll is not null) enemy.ragdoll.enabled = false;
+        // the puppet copies the pulled body instead of standing where it was caught, so what is seen comes in with the
+        // web; a switched-off puppet would stay behind while only the unseen animated body was pulled
+        if (enemy.ragdoll is not null)
+        {
+            _modeBeforePull = enemy.ragdoll.mode;
+            enemy.ragdoll.mode = RagdollMode.Kinematic;
+        }
         if (_enemyHitPosition is not null)
         {
             var body = enemy.body;
@@ -87,7 +95,7 @@ public sealed partial class SpiderManHands
     {
         if (_hitFx is not null && _hitFxSpawnPos is not null) _game?.effects.Spawn(_hitFx, _hitFxSpawnPos.position, Quaternion.Identity, 1f);
         foreach (var rb in enemy.rigidbodies) rb.isKinematic = false;
-        if (enemy.ragdoll is not null) enemy.ragdoll.enabled = true;
+        if (enemy.ragdoll is not null) enemy.ragdoll.mode = RagdollMode.Active;
         _game?.OnSpiderHandsKilled(enemy);
         enemy.StartState(Enemy.State.Dead);
         SetAttack(false);
@@ -156,7 +164,7 @@ public sealed partial class SpiderManHands
         {
             enemy.isCatched = false;
             foreach (var rb in enemy.rigidbodies) rb.isKinematic = false;
-            if (enemy.ragdoll is not null) enemy.ragdoll.enabled = true;
+            if (enemy.ragdoll is not null) enemy.ragdoll.mode = _modeBeforePull;
             if (_wrap is not null) Destroy(_wrap);
         }
         if (_pulling is { isDestroyedToPieces: false } prop)

@@ -25,6 +25,10 @@ public sealed class WeaponRangeTests
         Frozen,
         Laughing,
         Snowman,
+        /// <summary>Cut in two and dead.</summary>
+        Sliced,
+        /// <summary>Caught in a web and killed by the smash.</summary>
+        Smashed,
     }
 
     [Theory]
@@ -39,6 +43,11 @@ public sealed class WeaponRangeTests
     [InlineData(WeaponsType.Bow, "OnArrowCollisionWithEnemyPart", Outcome.Struck)]
     [InlineData(WeaponsType.FrostBow, "OnFrostArrowCollisionWithEnemyPart", Outcome.Frozen)]
     [InlineData(WeaponsType.Slingshot, "OnSmileCollisionWithEnemyPart", Outcome.Laughing)]
+    [InlineData(WeaponsType.LightSaber, null, Outcome.Sliced)]
+    [InlineData(WeaponsType.StretchingArm, "OnHandCollisionWithEnemyPart", Outcome.Struck)]
+    [InlineData(WeaponsType.Flamethrower, "OnFlameCollisionWithEnemyPart", Outcome.Struck)]
+    [InlineData(WeaponsType.ElectroTaser, "OnElectricityCollisionWithEnemyPart", Outcome.Struck)]
+    [InlineData(WeaponsType.SpiderManHands, null, Outcome.Smashed)]
     public void Tapping_at_the_range_ends_enemies_by_the_weapons_own_rule(WeaponsType weapon, string? handler, Outcome outcome)
     {
         SaveData.ResetToStartValues();
@@ -53,7 +62,7 @@ public sealed class WeaponRangeTests
             bool done = engine.host.RunUntil(() => Reached(game!, outcome), 6f);
             var states = string.Join(", ", game!.checkpoints[0].enemies.Select(e => $"{e.name} {e.state} hits {e.hits}"));
             Assert.True(done, $"after 6 s of tapping with the {weapon}: {states}; {engine.lines.Count(l => l == handler)} of {engine.lines.Count(l => l.EndsWith("CollisionWithEnemyPart", StringComparison.Ordinal))} hit lines were its own");
-            // the blast reports to the level without a line of its own
+            // the blast and the web's smash report to the level without a line of their own
             if (handler is not null) Assert.Contains(handler, engine.lines);
             Assert.NotEqual(Game.State.LevelFailed, game.state);
         }
@@ -143,6 +152,8 @@ public sealed class WeaponRangeTests
                 Outcome.Laughing => e.state is Enemy.State.Laughing or Enemy.State.LaughingFinished,
                 Outcome.Dead => e.isDead && e.state == Enemy.State.Dead,
                 Outcome.Snowman => e.GetComponentInChildren<Snowman>() is not null,
+                Outcome.Sliced => e.isDead && e.characterSlicer?.frontPiece is not null,
+                Outcome.Smashed => e.isDead && e.state == Enemy.State.Dead && e.isCatched,
                 _ => e.isDead || e.hits > 0,
             };
             if (reached) return true;

@@ -71,9 +71,11 @@ public sealed class SlicingTests
         {
             Assert.Equal(2.5f, rb.drag);
             Assert.Equal(0.1f, rb.angularDrag);
-            // each piece flies off to its own side, away from the hero and up
+            // each piece flies off to the side it lies on, away from the hero and up, and tips over outward
             var push = rb.velocity / speed - fromHero - Vector3.UnitY;
-            Assert.True(Vector3.Distance(push, right) < 0.1f || Vector3.Distance(push, -right) < 0.1f, $"pushed {rb.velocity}");
+            var side = Vector3.Dot(rb.transform.position - centre, right) >= 0f ? right : -right;
+            Assert.True(Vector3.Distance(push, side) < 0.1f, $"pushed {rb.velocity}, its side is {side}");
+            Assert.True(Vector3.Dot(Vector3.Cross(rb.angularVelocity, Vector3.UnitY), side) > 1f, $"turns at {rb.angularVelocity}");
         }
         f.Seconds(1f);
         Assert.All(pieces, p => Assert.True(Vector3.Distance(centre, p.transform.position) < 4f, $"flung to {p.transform.position}"));

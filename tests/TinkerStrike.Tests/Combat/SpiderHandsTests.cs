@@ -45,6 +45,9 @@ public sealed class SpiderHandsTests
         f.Seconds(0.7f);
         var pulled = hands._enemyHitPosition!.position;
         Assert.True(Vector2.Distance(new Vector2(pulled.X, pulled.Z), new Vector2(e.body.position.X, e.body.position.Z)) < 0.1f, $"pulled only to {e.body.position}");
+        // the body that is seen comes in too, not only the animation it follows
+        var hips = e.ragdoll!.rootBody!.transform.position;
+        Assert.True(Vector2.Distance(new Vector2(pulled.X, pulled.Z), new Vector2(hips.X, hips.Z)) < 0.3f, $"the puppet stayed at {hips}");
         Assert.False(e.isDead);
         f.Seconds(0.3f);
         Assert.True(e.isDead);

@@ -29,13 +29,16 @@ public sealed class ScriptedFinger
             return;
         }
         input = new ScriptedInput();
-        _state.source = _previous is null ? input : new Overlay(_previous, input);
+        _state.source = _previous is null ? input : new Overlay(_previous, this);
     }
 
     public ScriptedInput input { get; }
 
     /// <summary>A tap is still being pressed or released.</summary>
     public bool busy => input.pendingCount > 0;
+
+    /// <summary>The finger is down from <see cref="Press"/> until <see cref="Lift"/>.</summary>
+    public bool holding { get; private set; }
 
     /// <summary>Taps the screen where <paramref name="world"/> is seen; false when it is behind the camera.</summary>
     public bool Tap(Vector3 world)
@@ -46,6 +49,31 @@ public sealed class ScriptedFinger
         return true;
     }
 
+    /// <summary>Puts the finger down where <paramref name="world"/> is seen and keeps it there; false when it is behind the camera.</summary>
+    public bool Press(Vector3 world)
+    {
+        var screen = _camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return false;
+        input.Press(new Vector2(screen.X, screen.Y));
+        holding = true;
+        return true;
+    }
+
+    /// <summary>Slides the held finger to where <paramref name="world"/> is seen; a point behind the camera leaves it where it is.</summary>
+    public void Follow(Vector3 world)
+    {
+        var screen = _camera.WorldToScreenPoint(world);
+        if (holding && screen.Z > 0f) input.MoveTo(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Lifts the held finger in the next frame, where it last was.</summary>
+    public void Lift()
+    {
+        if (!holding) return;
+        input.Release();
+        holding = false;
+    }
+
     /// <summary>Gives the frame's input back to the source it had before this finger.</summary>
     public void Release()
     {
@@ -53,14 +81,16 @@ public sealed class ScriptedFinger
     }
 
     /// <summary>
-    /// The window's devices, except while a scripted tap plays: its press and release then own the frames, so the
-    /// release lands where the press did whatever the mouse does meanwhile.
+    /// The window's devices, except while a scripted tap or hold plays: its press, moves and release then own the
+    /// frames, so the release lands where the press did whatever the mouse does meanwhile, and an unpressed mouse
+    /// never lifts a held finger.
     /// </summary>
-    private sealed class Overlay(IInputSource under, ScriptedInput over) : IInputSource
+    private sealed class Overlay(IInputSource under, ScriptedFinger finger) : IInputSource
     {
         public void Sample(RawInput raw, int frame)
         {
-            if (over.pendingCount == 0) under.Sample(raw, frame);
+            var over = finger.input;
+            if (over.pendingCount == 0 && !finger.holding) under.Sample(raw, frame);
             // sampled every frame all the same, so the next tap is queued for the frame after this one
             over.Sample(raw, frame);
         }

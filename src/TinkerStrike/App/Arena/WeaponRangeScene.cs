@@ -6,19 +6,20 @@ using TinkerStrike.Weapons;
 namespace TinkerStrike.App.Arena;
 
 /// <summary>
-/// One range per shooting and string weapon: the hero holds it at a fight where a thug, a brute, a runner and a
+/// One range per shooting, string, beam, reach and web weapon: the hero holds it at a fight where a thug, a brute, a runner and a
 /// second thug walk in past a crate and two bombs, and a director taps at them through the player's input.
 /// </summary>
 public static class WeaponRangeScene
 {
     public const string Prefix = "WeaponRange.";
 
-    /// <summary>The weapons that have a range: every one that fires a projectile per tap.</summary>
+    /// <summary>The weapons that have a range: every one that fires per tap, and the beams that fire while held.</summary>
     public static readonly IReadOnlyList<WeaponsType> weapons =
     [
         WeaponsType.Gun, WeaponsType.GrenadeLauncher, WeaponsType.BananaGun, WeaponsType.Knife, WeaponsType.Snowball,
         WeaponsType.AcidColb, WeaponsType.Catapult, WeaponsType.IronManHand, WeaponsType.Bow, WeaponsType.FrostBow,
-        WeaponsType.Slingshot,
+        WeaponsType.Slingshot, WeaponsType.LightSaber, WeaponsType.StretchingArm, WeaponsType.Flamethrower,
+        WeaponsType.ElectroTaser, WeaponsType.SpiderManHands,
     ];
 
     private const string Range = """

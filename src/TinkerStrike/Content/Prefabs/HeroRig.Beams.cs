@@ -25,12 +25,23 @@ public static partial class HeroRig
         // the cone emits along its local up, turned here to point down the nozzle
         jet.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         var p = jet.AddComponent<ParticleSystem>();
-        p.Emits(ParticleShape.Cone, 0.02f, new(0.25f, 0.4f), new(7f, 10f), new(0.06f, 0.14f)).InWorld(-0.2f);
+        p.Emits(ParticleShape.Cone, 0.02f, new(0.25f, 0.4f), new(7f, 10f), new(0.08f, 0.16f)).InWorld(-0.2f);
         p.shapeAngle = 9f;
-        p.rateOverTime = 120f;
-        p.sizeOverLifetime = FloatCurve.Linear(0.5f, 2f);
-        p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.8f, 0.35f, 0.9f)), (0.3f, new Color(1f, 0.45f, 0.08f, 0.8f)), (1f, new Color(0.6f, 0.1f, 0.02f, 0f)));
-        p.sharedMaterial = ParticleLooks.Unlit("FlameJet", BlendMode.Additive);
+        p.rateOverTime = 160f;
+        p.sizeOverLifetime = FloatCurve.Linear(0.5f, 3f);
+        // blended, not added: added onto a sunlit road the jet washed out to pale dots; this way it stays orange
+        // fire that darkens to red and smoke as it spreads
+        p.colorOverLifetime = new Gradient((0f, new Color(1f, 0.82f, 0.3f, 0.95f)), (0.35f, new Color(1f, 0.48f, 0.05f, 0.9f)),
+            (0.7f, new Color(0.85f, 0.18f, 0.02f, 0.7f)), (1f, new Color(0.3f, 0.22f, 0.2f, 0f)));
+        p.sharedMaterial = ParticleLooks.Unlit("FlameJet", BlendMode.Transparent);
+        // the white-hot tongue at the nozzle glows over the jet
+        var core = new SceneObject("FlameCore", jet.transform).AddComponent<ParticleSystem>();
+        core.Emits(ParticleShape.Cone, 0.015f, new(0.1f, 0.18f), new(7f, 10f), new(0.05f, 0.09f));
+        core.shapeAngle = 5f;
+        core.rateOverTime = 120f;
+        core.sizeOverLifetime = FloatCurve.Linear(1f, 1.8f);
+        core.colorOverLifetime = new Gradient((0f, new Color(1f, 0.95f, 0.7f, 1f)), (1f, new Color(1f, 0.6f, 0.1f, 0f)));
+        core.sharedMaterial = ParticleLooks.Unlit("FlameCore", BlendMode.Additive);
         jet.SetActive(false);
         thrower.flameFx = p;
         thrower.flameCollider = box;

@@ -20,7 +20,7 @@ public static partial class HeroRig
         hands._webControllerPrefab = WebController(kit, root);
         hands._web = WebSplat(kit, root, "WebSplat");
         hands._webEnemy = WebWrap(kit, root);
-        hands._hitFx = CombatEffects.HitSparks(root, Color.white, new Color(0.8f, 0.85f, 0.95f));
+        hands._hitFx = WebSmash(root);
         hands.hitFx = hands._hitFx;
         // in the camera's space, so what is pulled in lands before the hero however the hands are turned
         var view = root.parent!;
@@ -29,13 +29,36 @@ public static partial class HeroRig
         hands._layerMask = new LayerMask(Layers.GetMask(GameLayers.EnemyRagdollName, GameLayers.PropsName, GameLayers.WalkableName, GameLayers.RaycastColliderName).value);
     }
 
+    /// <summary>
+    /// The smash, bursting a little over a metre before the eye: fine strands and grey dust, blended rather than added,
+    /// since sparks sized for the far end of a fight filled the view there with white squares.
+    /// </summary>
+    private static SceneObject WebSmash(Transform root)
+    {
+        var so = new SceneObject("WebSmash", root);
+        var strands = so.AddComponent<ParticleSystem>();
+        strands.Bursts(28, 0.5f).Emits(ParticleShape.Sphere, 0.05f, new(0.25f, 0.45f), new(1.5f, 3f), new(0.015f, 0.035f)).InWorld(0.8f);
+        strands.startColor = new ColorRange(_webWhite, new Color(0.75f, 0.8f, 0.9f));
+        strands.sizeOverLifetime = FloatCurve.Linear(1f, 0.2f);
+        strands.sharedMaterial = ParticleLooks.Unlit("WebStrands", BlendMode.Transparent);
+        var dust = new SceneObject("Dust", so.transform).AddComponent<ParticleSystem>();
+        dust.Bursts(10, 0.6f).Emits(ParticleShape.Sphere, 0.08f, new(0.35f, 0.6f), new(0.4f, 1f), new(0.05f, 0.09f)).InWorld(-0.1f);
+        dust.startColor = new ColorRange(new Color(0.7f, 0.72f, 0.78f, 0.7f), new Color(0.55f, 0.57f, 0.62f, 0.5f));
+        dust.sizeOverLifetime = FloatCurve.Linear(0.6f, 1.6f);
+        dust.colorOverLifetime = new Gradient((0f, Color.white), (1f, new Color(1f, 1f, 1f, 0f)));
+        dust.sharedMaterial = ParticleLooks.Unlit("WebDust", BlendMode.Transparent);
+        so.SetActive(false);
+        return so;
+    }
+
     /// <summary>The template of the web controller: the rope's line from the wrist and two web blobs, the second hidden until shot.</summary>
     private static SceneObject WebController(ModelKit kit, Transform root)
     {
         var so = new SceneObject("WebController", root);
         var line = so.AddComponent<LineRenderer>();
-        line.startWidth = 0.025f;
-        line.endWidth = 0.015f;
+        // thick enough to follow from the wrist to a body eight metres off on a phone
+        line.startWidth = 0.05f;
+        line.endWidth = 0.035f;
         line.startColor = _webWhite;
         line.endColor = _webWhite;
         line.sharedMaterial = ParticleLooks.Unlit("WebRope", BlendMode.Transparent);
@@ -82,11 +105,12 @@ public static partial class HeroRig
     private static SceneObject WebWrap(ModelKit kit, Transform root)
     {
         var so = new SceneObject("WebWrap", root);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 5; i++)
         {
             var ring = new SceneObject("Ring" + i, so.transform);
-            ring.transform.localRotation = Rotation.Euler(90f, 60f * i, 0f);
-            ring.AddComponent<MeshFilter>().sharedMesh = _webRing ??= Primitives.Torus(0.35f, 0.012f, 20, 4);
+            // three rings round the body, two tilted across them, so the cage reads from the hero's side too
+            ring.transform.localRotation = i < 3 ? Rotation.Euler(90f, 60f * i, 0f) : Rotation.Euler(0f, 0f, i == 3 ? 35f : -35f);
+            ring.AddComponent<MeshFilter>().sharedMesh = _webRing ??= Primitives.Torus(0.35f, 0.025f, 20, 4);
             ring.AddComponent<MeshRenderer>().sharedMaterial = kit.Material(_webWhite);
         }
         so.SetActive(false);
