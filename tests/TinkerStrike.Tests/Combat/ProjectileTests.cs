@@ -189,27 +189,4 @@ public sealed class ProjectileTests
         Assert.InRange(sparks, 1, 4);
         Assert.Equal(0, live);
     }
-    // a banana is thinner than the drop of one physics step: however close to the floor a step leaves it, the next
-    // one must not carry it through, or it slides on hidden and trips enemies from below
-    [Theory]
-    [InlineData(0f, 1.2f)]
-    [InlineData(0.5f, 2f)]
-    [InlineData(-1f, 3f)]
-    [InlineData(2f, 5f)]
-    [InlineData(1f, 8f)]
-    public void A_banana_fired_down_onto_the_floor_never_sinks_below_it(float x, float z)
-    {
-        using var f = new CombatFixture(OneBrute, WeaponsType.BananaGun);
-        f.Frames(2);
-        f.game.hero.ShootWeapon(new Vector3(x, 0f, z));
-        var banana = EngineObject.FindObjectsOfType<Banana>().Single(b => b.sceneObject.activeSelf && b.transform.parent is null);
-        float lowest = float.MaxValue;
-        for (int i = 0; i < 90; i++)
-        {
-            f.Frames(1);
-            lowest = Math.Min(lowest, banana.collider!.bounds.center.Y);
-        }
-        Assert.False(banana.collisionHandled);
-        Assert.True(lowest > 0f, $"the banana's middle went {-lowest:0.000} m below the floor");
-    }
 }

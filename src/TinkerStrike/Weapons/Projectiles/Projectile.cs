@@ -35,8 +35,6 @@ public abstract class Projectile : Component, IPooled
         game = Game.Find();
         enemyRagdollLayer = Layers.NameToLayer(GameLayers.EnemyRagdollName);
         _flight = GetComponent<Rigidbody>();
-        _solids.Clear();
-        sceneObject.GetComponentsInChildren(_solids, includeInactive: true);
     }
 
     /// <summary>What the shot does when it touches <paramref name="other"/> at the world point <paramref name="point"/>.</summary>
@@ -48,9 +46,7 @@ public abstract class Projectile : Component, IPooled
     protected virtual bool touchesEverything => false;
 
     // fast shots would step over a thin limb between two physics steps, so each step looks ahead along the flight:
-    // a body it would pass is struck at once. A surface it would reach this step it is slowed to arrive at, just
-    // touching: the physics finds contacts only after it moves, so a shot thinner than one step's travel would
-    // otherwise land deep inside the floor
+    // a body it would pass is struck at once, anything else is stopped short of so the next step meets it
     protected override void FixedUpdate()
     {
         var rb = _flight;
@@ -63,85 +59,26 @@ public abstract class Projectile : Component, IPooled
             return;
         }
         if (collisionHandled) return;
-        var half = SolidExtents();
-        if (_landedOn != Vector3.Zero) KeepAbove(rb, half);
         var v = rb.velocity;
         float speed = v.Length();
         if (speed < Mathf.Epsilon) return;
         float step = speed * Time.fixedDeltaTime;
         var from = rb.position;
         var dir = v / speed;
-        float ahead = MathF.Max(SweepStep, Reach(half, dir));
-        if (!Physics.Raycast(from, dir, out var hit, step + ahead, _sweepMask, QueryTriggerInteraction.Ignore)) return;
+        if (!Physics.Raycast(from, dir, out var hit, step + SweepStep, _sweepMask, QueryTriggerInteraction.Ignore)) return;
         if (touchesEverything || hit.collider.layer == enemyRagdollLayer)
         {
             Touch(hit.collider, hit.point);
             return;
         }
-        var n = hit.normal;
-        float into = -Vector3.Dot(v, n);
-        if (into < Mathf.Epsilon) return;
-        float gap = Vector3.Dot(from - hit.point, n) - Reach(half, n);
-        float arrive = (MathF.Max(gap, 0f) + ContactOverlap) / Time.fixedDeltaTime;
-        if (arrive >= into) return;
-        rb.velocity = v + n * (into - arrive);
-        _landedOn = n;
+        if (step >= SweepStep && hit.distance >= SweepStep) rb.position = from + dir * (hit.distance - SweepStep * 0.5f);
     }
-
-    // a thin box sliding fast on a floor gets one fresh contact point a step and sinks into it; once the shot has
-    // come down on a surface it is lifted back onto it whenever it sank deeper than the contact allows
-    private void KeepAbove(Rigidbody rb, Vector3 half)
-    {
-        float reach = Reach(half, _landedOn);
-        float above = reach + SweepStep;
-        var at = rb.position;
-        if (!Physics.Raycast(at + _landedOn * above, -_landedOn, out var hit, above + reach, _sweepMask, QueryTriggerInteraction.Ignore)) return;
-        if (hit.collider.layer == enemyRagdollLayer) return;
-        var n = hit.normal;
-        float gap = Vector3.Dot(at - hit.point, n) - Reach(half, n);
-        if (gap >= -SinkAllowed) return;
-        rb.position = at + n * (ContactOverlap - gap);
-        var v = rb.velocity;
-        float into = -Vector3.Dot(v, n);
-        if (into > 0f) rb.velocity = v + n * into;
-    }
-
-    /// <summary>The normal of the surface the shot last came down on; zero while it has met none.</summary>
-    private Vector3 _landedOn;
-
-    /// <summary>Metres a shot may sink into the surface it lies on before it is lifted back out.</summary>
-    private const float SinkAllowed = 0.012f;
-
-    /// <summary>Metres a shot laid against a surface overlaps it, so that the next physics step sees the contact.</summary>
-    private const float ContactOverlap = 0.005f;
-
-    private readonly List<Collider> _solids = [];
-
-    /// <summary>Half-sizes of the world box around the shot's solid colliders; zero when it has none.</summary>
-    private Vector3 SolidExtents()
-    {
-        bool any = false;
-        var box = default(Bounds);
-        foreach (var c in _solids)
-        {
-            if (!c.enabled || c.isTrigger) continue;
-            var b = c.bounds;
-            if (any) box.Encapsulate(b);
-            else box = b;
-            any = true;
-        }
-        return any ? box.extents : Vector3.Zero;
-    }
-
-    /// <summary>How far a box of half-sizes <paramref name="half"/> reaches from its centre along the unit <paramref name="n"/>.</summary>
-    private static float Reach(Vector3 half, Vector3 n) => MathF.Abs(n.X) * half.X + MathF.Abs(n.Y) * half.Y + MathF.Abs(n.Z) * half.Z;
 
     /// <summary>A clone taken from the pool for a new flight.</summary>
     public virtual void OnSpawned()
     {
         collisionHandled = false;
         enabled = true;
-        _landedOn = Vector3.Zero;
         _launchPoint = transform.position;
     }
 
