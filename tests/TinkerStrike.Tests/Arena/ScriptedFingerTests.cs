@@ -55,4 +55,42 @@ public sealed class ScriptedFingerTests
         finger.Release();
         Assert.Same(mouse, engine.context.input.source);
     }
+
+    [Fact]
+    public void A_held_finger_stays_down_over_an_unpressed_mouse_follows_its_target_and_lifts_where_it_last_was()
+    {
+        Camera camera = null!;
+        using var engine = new LevelTestEngine(_ =>
+        {
+            camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.transform.position = new Vector3(0f, 1.5f, 0f);
+        });
+        engine.context.input.source = new RestingMouse();
+        var finger = new ScriptedFinger(camera);
+        var from = new Vector3(-1f, 1f, 8f);
+        var to = new Vector3(1f, 1f, 8f);
+
+        Assert.True(finger.Press(from));
+        engine.Frames(1);
+        Assert.True(Input.GetMouseButtonDown(0));
+        for (int i = 1; i <= 4; i++)
+        {
+            // in one frame the finger is not moved at all
+            if (i != 2) finger.Follow(Vector3.Lerp(from, to, i / 4f));
+            engine.Frames(1);
+            // a beam fires only while the button is held: the window's idle mouse must not lift it
+            Assert.True(Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0), $"lifted in frame {i} of the hold");
+        }
+        var last = camera.WorldToScreenPoint(to);
+        Assert.True(Vector2.Distance(new Vector2(last.X, last.Y), Input.mousePosition) < 0.01f, $"the finger is at {Input.mousePosition}");
+
+        finger.Lift();
+        Assert.False(finger.holding);
+        engine.Frames(1);
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.True(Vector2.Distance(new Vector2(last.X, last.Y), Input.mousePosition) < 0.01f, $"lifted at {Input.mousePosition}");
+        engine.Frames(1);
+        Assert.Equal(RestingMouse.at, Input.mousePosition);
+        finger.Release();
+    }
 }

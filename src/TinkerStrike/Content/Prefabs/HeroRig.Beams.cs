@@ -61,18 +61,19 @@ public static partial class HeroRig
         p.Emits(ParticleShape.Cone, 0.01f, new(0.05f, 0.2f), new(25f, 40f), 0.5f);
         p.shapeAngle = 2f;
         p.rateOverTime = 60f;
-        p.sizeOverLifetime = FloatCurve.Linear(0.01f, 0.06f);
+        p.sizeOverLifetime = FloatCurve.Linear(0.01f, 0.035f);
         p.renderMode = ParticleRenderMode.SquareBillboard;
         p.startRotation = new FloatRange(0f, 360f);
-        p.startColor = new ColorRange(new Color(0.9f, 0.97f, 1f, 0.9f), new Color(0.45f, 0.75f, 1f, 0.7f));
-        p.sharedMaterial = ParticleLooks.Unlit("Zap", BlendMode.Additive);
+        // blended, not added: added onto a sunlit road the bolt and its sparks washed out to white paper
+        p.startColor = new ColorRange(new Color(0.75f, 0.92f, 1f, 0.95f), new Color(0.3f, 0.65f, 1f, 0.85f));
+        p.sharedMaterial = ParticleLooks.Unlit("Zap", BlendMode.Transparent);
         var line = sparks.AddComponent<LineRenderer>();
         line.positionCount = 10;
-        line.startWidth = 0.03f;
-        line.endWidth = 0.015f;
-        line.startColor = new Color(0.9f, 0.97f, 1f);
-        line.endColor = new Color(0.45f, 0.75f, 1f, 0.8f);
-        line.sharedMaterial = ParticleLooks.Unlit("Arc", BlendMode.Additive);
+        line.startWidth = 0.045f;
+        line.endWidth = 0.025f;
+        line.startColor = new Color(0.8f, 0.95f, 1f);
+        line.endColor = new Color(0.35f, 0.7f, 1f, 0.9f);
+        line.sharedMaterial = ParticleLooks.Unlit("Arc", BlendMode.Transparent);
         var arc = sparks.AddComponent<ElectricArc>();
         arc.line = line;
         arc.box = beam.GetComponent<BoxCollider>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons;
 
@@ -26,6 +27,10 @@ public static partial class HeroRig
         kit.Rod(view, "Hilt", _steel, new Vector3(0f, -0.18f, -0.1f), 0.018f, 0.16f, tilt);
         kit.Rod(view, "Emitter", _dark, new Vector3(0f, -0.115f, -0.06f), 0.022f, 0.02f, tilt);
         kit.Rod(view, "Blade", Color.FromHex("#4fe3ff"), new Vector3(0f, 0.06f, 0.04f), 0.014f, 0.42f, tilt, glow: true);
+        // a haze round the core: the bare core is a hairline once the blade spins eight metres off
+        var haze = kit.Rod(view, "BladeGlow", Color.FromHex("#4fe3ff"), new Vector3(0f, 0.06f, 0.04f), 0.04f, 0.45f, tilt).GetComponent<MeshRenderer>()!;
+        haze.sharedMaterial = _saberGlow ??= new Material(new Color(0.15f, 0.8f, 1f, 0.45f), "SaberGlow") { blend = BlendMode.Transparent, unlit = true };
+        haze.castShadows = false;
         var rb = HeldBody(blade, 0.5f);
         var reach = blade.AddComponent<SphereCollider>();
         reach.radius = BladeReach;
@@ -41,4 +46,6 @@ public static partial class HeroRig
         saber.lightSaberProjectile = projectile;
         saber.hitFx = projectile._hitFx;
     }
+
+    [ThreadStatic] private static Material? _saberGlow;
 }
