@@ -20,8 +20,8 @@ public static class GameProcess
 
     /// <summary>
     /// Runs the game to its end. Under Xvfb, windows take turns on the shared screen, and a child that a signal
-    /// killed (the GL driver crashing on a loaded machine) or that found the display gone runs once more, with a line
-    /// on the error output saying so.
+    /// killed (a crash in native code: raylib, GLFW or the software GL driver) or that found the display gone runs
+    /// once more, with a line on the error output saying so; a second failure is reported with both.
     /// </summary>
     public static Result Run(IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
