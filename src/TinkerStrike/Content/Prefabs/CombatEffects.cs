@@ -18,7 +18,8 @@ public static class CombatEffects
         p.startColor = new ColorRange(hot, cold);
         p.sizeOverLifetime = FloatCurve.Linear(1f, 0f);
         p.renderMode = ParticleRenderMode.SquareBillboard;
-        p.sharedMaterial = ParticleLooks.Unlit("Sparks", BlendMode.Additive);
+        // blended, not added: added light washes out to white squares over a sunlit road
+        p.sharedMaterial = ParticleLooks.Unlit("Sparks", BlendMode.Transparent);
     });
 
     /// <summary>A paint burst: child 0 adds drops, child 1 a puff that splats hide.</summary>
