@@ -3,13 +3,25 @@ using System.Runtime.InteropServices;
 namespace TinkerStrike.Engine.Hosting;
 
 /// <summary>
-/// Tells whether a window can be opened. On Linux the X display is opened and closed once:
-/// the windowing library kills the process when it has no display, so we ask first.
+/// Tells whether a window can be opened. On Linux the X display is opened first: the windowing library crashes
+/// the process when it finds no display, so we ask before. The connection stays open until the window has its
+/// own, because an X server started without -noreset (xvfb-run's) resets when its last client leaves, and a
+/// window opened during that reset finds no display.
 /// </summary>
 public static partial class DisplayCheck
 {
+    /// <summary>Whether the display opens; the connection is closed at once (hold it with <see cref="TryOpenDisplay"/> while a window opens).</summary>
     public static bool CanOpenDisplay(out string reason)
     {
+        bool opens = TryOpenDisplay(out var connection, out reason);
+        connection.Dispose();
+        return opens;
+    }
+
+    /// <summary>Opens the display and keeps it open until <paramref name="connection"/> is disposed; false with the reason when it cannot.</summary>
+    public static bool TryOpenDisplay(out IDisposable connection, out string reason)
+    {
+        connection = Connection.none;
         reason = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -26,7 +38,7 @@ public static partial class DisplayCheck
                 reason = $"the X display \"{name}\" cannot be opened";
                 return false;
             }
-            XCloseDisplay(display);
+            connection = new Connection(display);
             return true;
         }
         catch (DllNotFoundException)
@@ -46,4 +58,23 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    private sealed class Connection : IDisposable
+    {
+        public static readonly Connection none = new(IntPtr.Zero);
+
+        private IntPtr _display;
+
+        public Connection(IntPtr display)
+        {
+            _display = display;
+        }
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
+    }
 }

@@ -28,7 +28,7 @@ public static class WindowHost
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
-        if (!DisplayCheck.CanOpenDisplay(out var reason))
+        if (!DisplayCheck.TryOpenDisplay(out var check, out var reason))
         {
             errors.WriteLine(NoDisplayMessage(reason));
             return NoDisplayExitCode;
@@ -36,7 +36,13 @@ public static class WindowHost
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(options.width, options.height, options.title);
+        using (check) InitWindow(options.width, options.height, options.title);
+        // raylib carries on after a failed start and crashes at the first call into the missing window
+        if (!IsWindowReady())
+        {
+            errors.WriteLine(NoDisplayMessage("the window could not be opened on the display"));
+            return NoDisplayExitCode;
+        }
         SetExitKey(KeyboardKey.Null);
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         SetTargetFPS(refresh > 0 ? refresh : 60);
