@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons;
 
@@ -20,8 +21,20 @@ public static partial class HeroRig
         arm.hand1 = GumArm(kit, root, arm, "Right", 0f);
         arm.hand2 = GumArm(kit, root, arm, "Left", -0.4f);
         arm.hand = arm.hand1;
-        arm.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.75f, 0.9f), new Color(0.95f, 0.4f, 0.7f));
+        arm.hitFx = Blended(CombatEffects.HitSparks(root, new Color(1f, 0.75f, 0.9f), new Color(0.95f, 0.4f, 0.7f)));
     }
+
+    /// <summary>
+    /// Hit sparks blended instead of added, for the pale colours of gum and blade: added onto a sunlit road they came
+    /// out as white squares.
+    /// </summary>
+    private static SceneObject Blended(SceneObject sparks)
+    {
+        sparks.GetComponent<ParticleSystem>()!.sharedMaterial = _blendedSparks ??= ParticleLooks.Unlit("BlendedSparks", BlendMode.Transparent);
+        return sparks;
+    }
+
+    [ThreadStatic] private static Material? _blendedSparks;
 
     /// <summary>One arm at <paramref name="x"/>: its shoulder, the gum and the fist, which is the flung hand.</summary>
     private static Transform GumArm(ModelKit kit, Transform root, StretchingArm arm, string side, float x)

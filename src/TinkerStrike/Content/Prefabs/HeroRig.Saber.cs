@@ -42,7 +42,7 @@ public static partial class HeroRig
         projectile._startPosition = rest;
         projectile._top = Point(view, "Top", new Vector3(0f, 0.242f, 0.145f));
         projectile._bot = Point(view, "Bot", new Vector3(0f, -0.249f, -0.14f));
-        projectile._hitFx = CombatEffects.HitSparks(root, new Color(0.75f, 0.97f, 1f), new Color(0.3f, 0.85f, 1f));
+        projectile._hitFx = Blended(CombatEffects.HitSparks(root, new Color(0.75f, 0.97f, 1f), new Color(0.3f, 0.85f, 1f)));
         saber.lightSaberProjectile = projectile;
         saber.hitFx = projectile._hitFx;
     }
