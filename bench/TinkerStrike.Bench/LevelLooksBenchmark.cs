@@ -24,13 +24,14 @@ public sealed class LevelLooksBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        if (!DisplayCheck.CanOpenDisplay(out var reason))
+        if (!DisplayCheck.TryOpenDisplay(out var check, out var reason))
         {
             output.WriteLine($"skipped: the looks benchmark needs a window ({reason}); run it under xvfb-run -a -s '-screen 0 {Width}x{Height}x24'");
             return;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(Width, Height, "TinkerStrike looks benchmark");
+        // held until the window has its own connection, so a resetting X server never sees the display unused
+        using (check) InitWindow(Width, Height, "TinkerStrike looks benchmark");
         SetTargetFPS(0);
         try
         {

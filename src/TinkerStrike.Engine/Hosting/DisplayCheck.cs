@@ -10,14 +10,6 @@ namespace TinkerStrike.Engine.Hosting;
 /// </summary>
 public static partial class DisplayCheck
 {
-    /// <summary>Whether the display opens; the connection is closed at once (hold it with <see cref="TryOpenDisplay"/> while a window opens).</summary>
-    public static bool CanOpenDisplay(out string reason)
-    {
-        bool opens = TryOpenDisplay(out var connection, out reason);
-        connection.Dispose();
-        return opens;
-    }
-
     /// <summary>Opens the display and keeps it open until <paramref name="connection"/> is disposed; false with the reason when it cannot.</summary>
     public static bool TryOpenDisplay(out IDisposable connection, out string reason)
     {

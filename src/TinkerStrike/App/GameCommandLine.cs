@@ -15,7 +15,7 @@ public static class GameCommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start scene.", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the save file and logs in this folder.", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (null renderer, fixed 1/60 s frames)." };
-        var frames = new Option<int>("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
+        var frames = new Option<int>("--frames") { Description = "Stop after this many frames; each is 1/60 s of game time, in the window too, so a screenshot shows the same moment on any machine.", HelpName = "N" };
         var seconds = new Option<float>("--seconds") { Description = "Stop after this many seconds.", HelpName = "S" };
         var seed = new Option<int?>("--seed") { Description = "Seed the random source.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window at the stop, then exit.", HelpName = "FILE" };
