@@ -51,13 +51,13 @@ public static class CombatEffects
             // the frost is on the body the moment it freezes
             p.bursts = [new ParticleBurst(0f, 30)];
             p.sizeOverLifetime = FloatCurve.Linear(0.6f, 1.25f);
-            p.colorOverLifetime = new Gradient((0f, new Color(0.8f, 0.95f, 1f, 0f)), (0.3f, new Color(0.88f, 0.98f, 1f, 0.75f)), (1f, new Color(0.6f, 0.85f, 1f, 0f)));
+            p.colorOverLifetime = new Gradient((0f, new Color(0.8f, 0.95f, 1f, 0f)), (0.3f, new Color(0.9f, 0.98f, 1f, 0.85f)), (1f, new Color(0.6f, 0.85f, 1f, 0f)));
             p.sharedMaterial = ParticleLooks.Unlit("FrostMist", BlendMode.Transparent);
         });
         // the spine stands near the belt: the body reaches further down than up
         fx.transform.localPosition = _bodyMiddle;
         var glints = new SceneObject("Glints", fx.transform).AddComponent<ParticleSystem>();
-        glints.Streams(90f, Enemy.ShatterDelay).Emits(_frozenBody, new(0.12f, 0.25f), 0f, new(0.07f, 0.14f)).InWorld(0f);
+        glints.Streams(110f, Enemy.ShatterDelay).Emits(_frozenBody, new(0.12f, 0.25f), 0f, new(0.1f, 0.18f)).InWorld(0f);
         glints.startRotation = new FloatRange(0f, 90f);
         glints.sizeOverLifetime = new FloatCurve((0f, 0f), (0.4f, 1f), (1f, 0f));
         glints.startColor = new ColorRange(Color.white, new Color(0.7f, 0.95f, 1f));
