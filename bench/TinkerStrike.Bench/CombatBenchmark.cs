@@ -50,19 +50,8 @@ public sealed class CombatBenchmark : IBenchmark
 
     private static void RunKind(TextWriter output, LevelFile level, WeaponsType kind, float pace)
     {
-        SaveData.ResetToStartValues();
-        Game game = null!;
-        using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false } });
-        context.scenes.Register("Bench", scene =>
-        {
-            var config = LevelScene.NewConfig();
-            config.ApplyShippedValues();
-            config.betweenShotsTime = 0.25f;
-            game = LevelScene.Build(scene, level, config);
-            game.test = true;
-        });
-        var host = new HeadlessHost(context);
-        host.Start("Bench");
+        using var bench = new BenchLevel(level, test: true, c => c.betweenShotsTime = 0.25f);
+        var (host, game) = (bench.host, bench.game);
         host.RunFrames(1);
         var cp = game.checkpoints[0];
         // they must keep walking for the whole run: no hit kills, not even one on the head

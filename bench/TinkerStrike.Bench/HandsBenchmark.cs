@@ -27,19 +27,8 @@ public sealed class HandsBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        SaveData.ResetToStartValues();
-        var level = LevelFileReader.Parse(Quiet, "hands.json");
-        Game game = null!;
-        using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false } });
-        context.scenes.Register("Bench", scene =>
-        {
-            var config = LevelScene.NewConfig();
-            config.ApplyShippedValues();
-            game = LevelScene.Build(scene, level, config);
-            game.test = true;
-        });
-        var host = new HeadlessHost(context);
-        host.Start("Bench");
+        using var bench = new BenchLevel(LevelFileReader.Parse(Quiet, "hands.json"), test: true);
+        var (host, game) = (bench.host, bench.game);
         host.RunFrames(1);
         game.hero.SetCurrentWeapon(WeaponsType.SuperPowerHands);
         var hands = game.hero.superPowerHands!;

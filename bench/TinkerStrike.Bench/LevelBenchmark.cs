@@ -30,18 +30,8 @@ public sealed class LevelBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        SaveData.ResetToStartValues();
-        var level = LevelFileReader.Parse(LongWalk, "bench.json");
-        Game game = null!;
-        using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false } });
-        context.scenes.Register("Bench", scene =>
-        {
-            var config = LevelScene.NewConfig();
-            config.ApplyShippedValues();
-            game = LevelScene.Build(scene, level, config);
-        });
-        var host = new HeadlessHost(context);
-        host.Start("Bench");
+        using var level = new BenchLevel(LevelFileReader.Parse(LongWalk, "bench.json"), test: false);
+        var (host, game) = (level.host, level.game);
         host.RunFrames(2);
         var bench = game.checkpoints[0].workbench!;
         bench.Pick(bench.addedItems[0]);

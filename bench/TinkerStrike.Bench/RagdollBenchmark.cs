@@ -53,14 +53,7 @@ public sealed class RagdollBenchmark : IBenchmark
 
     private static double MeasureWithIdle(int chains, bool multi)
     {
-        using var context = new EngineContext(new EngineOptions { log = new TinkerStrike.Engine.Core.Logger { toConsole = false } });
-        context.scenes.Register("Bench", _ => BuildFacade(chains));
-        var host = new HeadlessHost(context, Step);
-        host.Start("Bench");
-        var world = context.scenes.activeScene!.GetModule<PhysicsWorld>();
-        world.multiThreaded = multi;
-        world.allowSleep = false;
-        host.RunFrames(WarmUp);
+        using var context = StartChains(chains, multi, out var host, out var world);
         double before = world.stepSeconds;
         for (int i = 0; i < 100; i++)
         {
@@ -70,18 +63,25 @@ public sealed class RagdollBenchmark : IBenchmark
         return (world.stepSeconds - before) * 1000.0 / 100;
     }
 
+    /// <summary>The facade's world of jointed chains, stepped on the worker pool or not, without sleep, past its warm-up.</summary>
+    private static EngineContext StartChains(int chains, bool multi, out HeadlessHost host, out PhysicsWorld world)
+    {
+        var context = new EngineContext(new EngineOptions { log = new TinkerStrike.Engine.Core.Logger { toConsole = false } });
+        context.scenes.Register("Bench", _ => BuildFacade(chains));
+        host = new HeadlessHost(context, Step);
+        host.Start("Bench");
+        world = context.scenes.activeScene!.GetModule<PhysicsWorld>();
+        world.multiThreaded = multi;
+        world.allowSleep = false;
+        host.RunFrames(WarmUp);
+        return context;
+    }
+
     private readonly record struct Measured(double msPerStep, double bytesPerStep, double ownShare);
 
     private static Measured MeasureFacade(int chains, bool multi)
     {
-        using var context = new EngineContext(new EngineOptions { log = new TinkerStrike.Engine.Core.Logger { toConsole = false } });
-        context.scenes.Register("Bench", _ => BuildFacade(chains));
-        var host = new HeadlessHost(context, Step);
-        host.Start("Bench");
-        var world = context.scenes.activeScene!.GetModule<PhysicsWorld>();
-        world.multiThreaded = multi;
-        world.allowSleep = false;
-        host.RunFrames(WarmUp);
+        using var context = StartChains(chains, multi, out var host, out var world);
         double total = world.stepSeconds;
         double native = world.nativeStepSeconds;
         var result = FrameMeter.Measure(host.Step, warmup: 0, calls: Steps);
