@@ -75,6 +75,7 @@ public static class GameLauncher
             seconds = options.seconds,
             screenshotPath = options.screenshot,
             recordAudioPath = options.recordAudio,
+            runsUntilQuit = bot is not null,
             inputOverride = bot?.input,
             afterFrame = bot is null ? null : bot.AfterFrame,
             // the 3D scene first, the UI canvases on top
