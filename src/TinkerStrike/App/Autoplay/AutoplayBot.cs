@@ -62,6 +62,7 @@ public sealed partial class AutoplayBot
             _levelStart = now;
             _continuePressed = false;
             _offerDecided = false;
+            _chests = null;
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
         if (now - _levelStart > LevelTimeLimit)
@@ -82,6 +83,8 @@ public sealed partial class AutoplayBot
                 break;
             case Game.State.SelectSuperPower:
                 AnswerSuperPowerOffer();
+                break;
+            case Game.State.LevelCompleted when !game.canShoot && PlayChests():
                 break;
             // like a player, the bot reads the win screen a moment: the level's result is reported before it moves on
             case Game.State.LevelCompleted when !game.canShoot && game.interShowed && !_continuePressed:

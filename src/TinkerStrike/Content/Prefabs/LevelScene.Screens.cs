@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
+using TinkerStrike.Meta.Chests;
 
 namespace TinkerStrike.Content.Prefabs;
 
@@ -27,7 +28,8 @@ public static partial class LevelScene
         game.confetti = Confetti(canvas);
         game.winScreen1 = EndScreen(canvas, "WinScreen", "LEVEL COMPLETED!", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
         game.craftMaterialProgressScreen = EndScreen(canvas, "CraftMaterialProgressScreen", "CRAFT MATERIAL", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
-        game.chestsScreen = EndScreen(canvas, "ChestsScreen", "CHESTS", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
+        game.chestsScreen = ChestsScreenBuilder.Build(canvas, game.winScreen1, game.craftMaterialProgressScreen).sceneObject;
+        game.keysCountPanel = KeysCountPanelBuilder.Build(canvas);
         game.loseScreen = EndScreen(canvas, "LoseScreen", "LEVEL FAILED", RestartButtonName, "RESTART", ArtKit.buttonRed, () =>
         {
             game.RaiseLevelLoseEvent();
