@@ -73,6 +73,7 @@ public sealed partial class AutoplayBot
         if (now < _nextTap || input.pendingCount > 0) return;
         // a dialog over the level (the rating on level 4) is answered first, as a player would
         if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
+        if (PlayDailyBonus()) return;
         switch (game.state)
         {
             case Game.State.Workbench:

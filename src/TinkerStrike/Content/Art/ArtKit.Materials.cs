@@ -13,6 +13,9 @@ public static partial class ArtKit
     /// <summary>The bullet material: a brass cartridge.</summary>
     public static Sprite bulletMaterial => Get(nameof(bulletMaterial), PaintBulletMaterial);
 
+    /// <summary>The dynamite material: three red sticks bound together, the fuse lit.</summary>
+    public static Sprite dynamite => Get(nameof(dynamite), PaintDynamite);
+
     /// <summary>Soft golden rays fanning out from the centre.</summary>
     public static Sprite rays => Get(nameof(rays), PaintRays);
 
@@ -47,6 +50,25 @@ public static partial class ArtKit
         c.RoundedRect(38, 100, 10, 86, 5, new Color(1f, 1f, 1f, 0.35f));
         c.RoundedRect(44, 34, 8, 50, 4, new Color(1f, 1f, 1f, 0.35f));
         return c.ToSprite(nameof(bulletMaterial));
+    }
+
+    private static Sprite PaintDynamite()
+    {
+        var c = new SpriteCanvas(180, 200);
+        var edge = Color.FromHex("#7A1020");
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 28 + i * 44;
+            c.RoundedRect(x, 56, 40, 136, 12, edge);
+            c.RoundedRect(x + 3, 59, 34, 130, 10, SpritePaint.Vertical(Palette.redTop, Palette.redBottom, 59, 189));
+            c.RoundedRect(x + 8, 66, 8, 110, 4, new Color(1f, 1f, 1f, 0.3f));
+        }
+        c.RoundedRect(20, 96, 140, 20, 5, Color.FromHex("#3A2A1A"));
+        c.RoundedRect(20, 146, 140, 20, 5, Color.FromHex("#3A2A1A"));
+        c.Line(new Vector2(94, 58), new Vector2(112, 24), 6f, Color.FromHex("#5A4632"));
+        c.Circle(116, 18, 16, SpritePaint.Radial(new Color(1f, 0.97f, 0.6f), new Color(1f, 0.5f, 0.1f, 0f), new Vector2(116, 18), 16));
+        c.Circle(116, 18, 6, Color.white);
+        return c.ToSprite(nameof(dynamite));
     }
 
     private static Sprite PaintRays()

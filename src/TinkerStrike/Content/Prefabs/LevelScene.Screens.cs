@@ -5,6 +5,7 @@ using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
 using TinkerStrike.Meta.Chests;
+using TinkerStrike.Meta.Daily;
 
 namespace TinkerStrike.Content.Prefabs;
 
@@ -36,6 +37,7 @@ public static partial class LevelScene
             game.ResetLevel();
         });
         game.superPowerScreen = SuperPowerOffer.Build(canvas, game);
+        DailyBonusScreenBuilder.Build(canvas, game, game.config);
 
         var phrases = UiBuild.Rect(canvas, "Phrases", new Vector2(1080f, 600f), new Vector2(0f, 250f));
         var manager = phrases.sceneObject.AddComponent<PhrasesManager>();
