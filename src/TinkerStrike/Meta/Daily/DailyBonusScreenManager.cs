@@ -71,7 +71,8 @@ public sealed partial class DailyBonusScreenManager : Component
         }
         SaveData.globalLastDateInGame = today;
         // the progress record may have been read again since the screen woke
-        OnEnable();
+        SoundLastPick();
+        RefreshAll();
         _startScreen?.SetActive(false);
         BlockWorkbench();
         SaveSystem.Save();
