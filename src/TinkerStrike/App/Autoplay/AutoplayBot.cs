@@ -143,14 +143,26 @@ public sealed partial class AutoplayBot
         return false;
     }
 
+    /// <summary>Frames the finger stays on an enemy with a weapon that fires while held (taser, flamethrower, iron hand, arm).</summary>
+    public const int HoldFrames = 30;
+
     private void ShootAnEnemy(Game game)
     {
         foreach (var enemy in game.checkpoint.enemies)
         {
             if (enemy.isDead) continue;
-            TapWorld(game, enemy.aimPoint);
+            if (game.hero.currentWeapon is Weapons.HoldWeapon) HoldWorld(game, enemy.aimPoint);
+            else TapWorld(game, enemy.aimPoint);
             return;
         }
+    }
+
+    private void HoldWorld(Game game, Vector3 world)
+    {
+        var screen = game.camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return;
+        input.Hold(new Vector2(screen.X, screen.Y), HoldFrames);
+        _nextTap = Time.unscaledTime + TapInterval;
     }
 
     private void TapWorld(Game game, Vector3 world)

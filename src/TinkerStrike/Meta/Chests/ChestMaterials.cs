@@ -23,6 +23,13 @@ public static class ChestMaterials
         return SaveData.globalBulletWasOpened ? None : Bullet;
     }
 
+    public static string Name(int material) => material switch
+    {
+        Lightning => "lightning",
+        Bullet => "bullet",
+        _ => "none",
+    };
+
     /// <summary>Books a won material: its craft material opens and its flag is set.</summary>
     public static void Open(int material)
     {

@@ -83,8 +83,8 @@ public sealed partial class ChestsScreen : Component
             var range = _isFirstTimeSkinInChest ? _config.firstMaterialChestsNumbers : _config.otherMaterialsChestsNumbers;
             _chestForSkinNumber = Rng.Range(range.x - 1, range.y);
         }
-        Log.Line("ChestsScreen: opened, material " + _materialForChest.ToString(CultureInfo.InvariantCulture)
-            + " in chest " + (_chestForSkinNumber + 1).ToString(CultureInfo.InvariantCulture));
+        Log.Line(_materialForChest == ChestMaterials.None ? "ChestsScreen: opened, coins only"
+            : "ChestsScreen: opened, the " + ChestMaterials.Name(_materialForChest) + " in chest " + (_chestForSkinNumber + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Assigns the reward of the chest tapped as number <see cref="chestsOpened"/>: the material in its drawn tap, else coins by the row's range.</summary>
@@ -124,7 +124,7 @@ public sealed partial class ChestsScreen : Component
     public void OpenMaterial(int material)
     {
         ChestMaterials.Open(material);
-        Log.Line("ChestsScreen: won material " + material.ToString(CultureInfo.InvariantCulture));
+        Log.Line("ChestsScreen: won the " + ChestMaterials.Name(material));
         SaveSystem.Save();
     }
 

@@ -4,6 +4,8 @@ using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Meta.Offers;
+using TinkerStrike.Services;
 using TinkerStrike.SuperPowers;
 
 namespace TinkerStrike.Meta.Chests;
@@ -109,8 +111,12 @@ public static class ChestsScreenBuilder
 
     private static void Offer(RectTransform root, ChestsScreen screen)
     {
-        var more = UiBuild.Button(root, MoreKeysButtonName, ArtKit.buttonGreen, new Vector2(560f, 170f), new Vector2(0f, -660f), "+3 KEYS", 64f);
-        UiBuild.Image(more, "AdBadge", ArtKit.adBadge, new Vector2(80f, 80f), new Vector2(-220f, 6f)).raycastTarget = false;
+        var more = OfferButtons.Build<RewardedButton>(root, MoreKeysButtonName, new Vector2(560f, 170f), new Vector2(0f, -660f), "+3 KEYS", 64f, offer =>
+        {
+            offer.adRewardType = AdRewardType.keys;
+            offer.rewardEvent.AddListener(screen.DisableNoThanksButton);
+            offer.rewardEvent.AddListener(screen.ResetKeys);
+        });
         more.sceneObject.SetActive(false);
         screen._get3Button = more.sceneObject;
         var noThanks = UiBuild.Button(root, NoThanksButtonName, null, new Vector2(420f, 100f), new Vector2(0f, -820f), "NO, THANKS", 48f);
