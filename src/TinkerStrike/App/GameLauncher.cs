@@ -23,6 +23,12 @@ public static class GameLauncher
         }
 
         var dataPath = DataFolder.Resolve(options.dataDir);
+        using var folderLock = DataFolderLock.TryTake(dataPath, TimeSpan.Zero, out var taken);
+        if (folderLock is null)
+        {
+            errors.WriteLine(taken);
+            return 1;
+        }
         using var context = new EngineContext(new EngineOptions
         {
             seed = options.seed ?? Environment.TickCount,
@@ -66,6 +72,7 @@ public static class GameLauncher
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
+            runsUntilQuit = bot is not null,
             inputOverride = bot?.input,
             afterFrame = bot is null ? null : bot.AfterFrame,
             // the 3D scene first, the UI canvases on top
