@@ -23,6 +23,12 @@ public static class GameLauncher
         }
 
         var dataPath = DataFolder.Resolve(options.dataDir);
+        using var folderLock = DataFolderLock.TryTake(dataPath, TimeSpan.Zero, out var taken);
+        if (folderLock is null)
+        {
+            errors.WriteLine(taken);
+            return 1;
+        }
         using var context = new EngineContext(new EngineOptions
         {
             seed = options.seed ?? Environment.TickCount,

@@ -52,7 +52,7 @@ public sealed partial class Game
     /// <summary>Three keys open the chests; with the bullet material open and the progress past stage 5 the plain win screen; else the material progress.</summary>
     private SceneObject? ChooseWinScreen()
     {
-        if (SaveData.globalKeysForChestsCount >= KeysForChests) return chestsScreen;
+        if (keysCountPanel is not null && keysCountPanel.keysCount >= KeysForChests) return chestsScreen;
         if (SaveData.globalOpenedCraftMaterials[6] && SaveData.globalOpenedCraftMaterialsLevel >= CalculateOpenMaterialLevel(5)) return winScreen1;
         return craftMaterialProgressScreen;
     }
