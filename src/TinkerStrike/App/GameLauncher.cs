@@ -4,7 +4,9 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Menus;
 using TinkerStrike.Save;
+using TinkerStrike.Services;
 using TinkerStrike.Sound;
 
 namespace TinkerStrike.App;
@@ -72,11 +74,16 @@ public static class GameLauncher
         }
 
         var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;
+        var settings = SettingsKeeper.Load(context);
+        InstallPauseMenu(context, pausesOnFocusLoss: bot is null);
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors);
         SoundBank.Start(context);
         context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
+            width = settings.current.windowWidth,
+            height = settings.current.windowHeight,
+            position = settings.current.windowX is int x && settings.current.windowY is int y ? (x, y) : null,
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
@@ -87,7 +94,20 @@ public static class GameLauncher
             // the 3D scene first, the UI canvases on top
             rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
+        if (code != WindowHost.NoDisplayExitCode) settings.KeepWindow();
         return code == 0 ? AutoplayResult(bot, errors) : code;
+    }
+
+    /// <summary>The pause menu is made once the first scene is there, and lives on across scenes.</summary>
+    private static void InstallPauseMenu(EngineContext context, bool pausesOnFocusLoss)
+    {
+        Action<Scene>? install = null;
+        install = _ =>
+        {
+            context.scenes.sceneLoaded -= install;
+            PauseMenuScreen.Install().pausesOnFocusLoss = pausesOnFocusLoss;
+        };
+        context.scenes.sceneLoaded += install;
     }
 
     /// <summary>1 when the bot stopped short of its levels; the reason goes to the error output.</summary>
