@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
 using TinkerStrike.Menus;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
@@ -41,6 +42,7 @@ public static class GameLauncher
         {
             seed = options.seed ?? Environment.TickCount,
             dataPath = dataPath,
+            contentPath = options.contentDir is null ? new EngineOptions().contentPath : Path.GetFullPath(options.contentDir),
             headless = options.headless,
         });
         foreach (var (key, value) in options.settings) context.settings[key] = value;
@@ -49,6 +51,14 @@ public static class GameLauncher
         if (!context.scenes.IsRegistered(sceneName))
         {
             errors.WriteLine($"Unknown scene \"{sceneName}\". Scenes: {string.Join(", ", context.scenes.registeredNames.Order(StringComparer.Ordinal))}.");
+            return 1;
+        }
+
+        // bad content stops the start with one line naming the file, the place and the reason, never a stack trace
+        var contentProblem = ContentProblem(context, sceneName);
+        if (contentProblem is not null)
+        {
+            errors.WriteLine(contentProblem);
             return 1;
         }
 
@@ -108,6 +118,20 @@ public static class GameLauncher
             PauseMenuScreen.Install().pausesOnFocusLoss = pausesOnFocusLoss;
         };
         context.scenes.sceneLoaded += install;
+    }
+
+    /// <summary>Why the run cannot start from the content folder: broken shipped tuning, or a bad file for the scene asked for.</summary>
+    private static string? ContentProblem(EngineContext context, string sceneName)
+    {
+        try
+        {
+            new Config().ApplyShippedValues(context.contentPath);
+        }
+        catch (InvalidDataException ex)
+        {
+            return ex.Message;
+        }
+        return context.scenes.FindProblem(sceneName);
     }
 
     /// <summary>1 when the bot stopped short of its levels; the reason goes to the error output.</summary>
