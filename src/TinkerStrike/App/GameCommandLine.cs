@@ -24,6 +24,7 @@ public static class GameCommandLine
         var seconds = new Option<float>("--seconds") { Description = "Stop after this many seconds.", HelpName = "S" };
         var seed = new Option<int?>("--seed") { Description = "Seed the random source.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window at the stop, then exit.", HelpName = "FILE" };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Write the mixed audio of the window run's first 20 seconds to this WAV file.", HelpName = "FILE" };
         var connectivityUrl = new Option<string?>("--connectivity-url") { Description = "The address of the internet check.", HelpName = "URL" };
         connectivityUrl.Validators.Add(r =>
         {
@@ -61,7 +62,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("TinkerStrike: merge a weapon at the workbench, then clear every checkpoint of the route.")
         {
-            scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl, adsLoadDelay, adsFail, noAds, consentApplies, dev, autoplay,
+            scene, dataDir, headless, frames, seconds, seed, screenshot, recordAudio, connectivityUrl, adsLoadDelay, adsFail, noAds, consentApplies, dev, autoplay,
         };
         root.Subcommands.Add(Content.LevelsCommand.Build());
         root.Subcommands.Add(SaveCommand.Build(dataDir));
@@ -76,6 +77,7 @@ public static class GameCommandLine
                 seconds = parse.GetValue(seconds),
                 seed = parse.GetValue(seed),
                 screenshot = parse.GetValue(screenshot),
+                recordAudio = parse.GetValue(recordAudio),
                 autoplay = AutoplayLevels(parse, autoplay),
                 settings = Settings(
                     (ConnectivityCheck.SettingKey, parse.GetValue(connectivityUrl)),

@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Weapons;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Level;
 
@@ -22,6 +23,7 @@ public sealed partial class Game
         {
             interShowed = false;
             confettiActivated = false;
+            Sfx.Fanfare();
             return;
         }
         if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
@@ -60,6 +62,7 @@ public sealed partial class Game
     private void EnterLevelFailed()
     {
         hero.isDead = true;
+        Sfx.Play(Sounds.LoseSting);
         loseScreen?.SetActive(true);
         inGameScreen?.SetActive(false);
         foreach (var c in checkpoints) c.StopEnemies();
