@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
 using TinkerStrike.Save;
 using TinkerStrike.Sound;
 
@@ -39,6 +40,7 @@ public static class GameLauncher
         {
             seed = options.seed ?? Environment.TickCount,
             dataPath = dataPath,
+            contentPath = options.contentDir is null ? new EngineOptions().contentPath : Path.GetFullPath(options.contentDir),
             headless = options.headless,
         });
         foreach (var (key, value) in options.settings) context.settings[key] = value;
@@ -47,6 +49,14 @@ public static class GameLauncher
         if (!context.scenes.IsRegistered(sceneName))
         {
             errors.WriteLine($"Unknown scene \"{sceneName}\". Scenes: {string.Join(", ", context.scenes.registeredNames.Order(StringComparer.Ordinal))}.");
+            return 1;
+        }
+
+        // bad content stops the start with one line naming the file, the place and the reason, never a stack trace
+        var contentProblem = ContentProblem(context, sceneName);
+        if (contentProblem is not null)
+        {
+            errors.WriteLine(contentProblem);
             return 1;
         }
 
@@ -88,6 +98,20 @@ public static class GameLauncher
             rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
         return code == 0 ? AutoplayResult(bot, errors) : code;
+    }
+
+    /// <summary>Why the run cannot start from the content folder: broken shipped tuning, or a bad file for the scene asked for.</summary>
+    private static string? ContentProblem(EngineContext context, string sceneName)
+    {
+        try
+        {
+            new Config().ApplyShippedValues(context.contentPath);
+        }
+        catch (InvalidDataException ex)
+        {
+            return ex.Message;
+        }
+        return context.scenes.FindProblem(sceneName);
     }
 
     /// <summary>1 when the bot stopped short of its levels; the reason goes to the error output.</summary>

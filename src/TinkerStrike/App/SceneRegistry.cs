@@ -32,6 +32,6 @@ public static class SceneRegistry
         Spells.SpellOfferScene.RegisterAll(scenes);
         scenes.Register(SandboxScene.PileName, SandboxScene.BuildPile);
         scenes.Register(SandboxScene.BlastName, SandboxScene.BuildBlast);
-        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
+        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level), LevelScene.CheckFor(level));
     }
 }
