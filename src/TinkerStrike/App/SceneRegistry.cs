@@ -27,6 +27,7 @@ public static class SceneRegistry
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
+        PauseMenuPreview.RegisterAll(scenes);
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
         Spells.SpellOfferScene.RegisterAll(scenes);
