@@ -62,7 +62,8 @@ public static class WindowHost
             var clock = Stopwatch.StartNew();
             double last = 0;
             int frames = 0;
-            int frameLimit = options.frames > 0 ? options.frames : options.screenshotPath is not null && options.seconds <= 0 ? 120 : 0;
+            bool shotAtQuit = options.screenshotPath is not null && options.runsUntilQuit && options.frames <= 0 && options.seconds <= 0;
+            int frameLimit = options.frames > 0 ? options.frames : options.screenshotPath is not null && options.seconds <= 0 && !shotAtQuit ? 120 : 0;
             // a run that stops at a frame count advances the game a fixed step per frame, so its last frame (and the
             // screenshot of it) shows the same moment of the game however slowly a loaded machine draws
             bool countedFrames = frameLimit > 0;
@@ -83,6 +84,12 @@ public static class WindowHost
                 frames++;
 
                 if (lastFrame || context.quitRequested || WindowShouldClose()) break;
+            }
+            if (shotAtQuit)
+            {
+                // the game asked to stop after its frame was shown: the picture is that moment, drawn once more
+                frame.screenshotPath = options.screenshotPath;
+                frame.Render(context);
             }
             if (frame.screenshotError is not null)
             {

@@ -16,8 +16,14 @@ public sealed class WindowOptions
     /// <summary>Stop after this many seconds of real time (0: no limit).</summary>
     public float seconds { get; init; }
 
-    /// <summary>Write a PNG of the last frame here at the stop (after 120 counted frames unless a limit is given).</summary>
+    /// <summary>
+    /// Write a PNG of the last frame here at the stop (after 120 counted frames unless a limit is given, or when the game
+    /// quits in a run that <see cref="runsUntilQuit"/>).
+    /// </summary>
     public string? screenshotPath { get; init; }
+
+    /// <summary>The game ends the run itself (a bot playing its levels): a screenshot alone sets no frame limit.</summary>
+    public bool runsUntilQuit { get; init; }
 
     /// <summary>Makes the renderer once the window (and its GL context) exists.</summary>
     public Func<IFrameRenderer>? rendererFactory { get; init; }

@@ -66,6 +66,7 @@ public static class GameLauncher
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
+            runsUntilQuit = bot is not null,
             inputOverride = bot?.input,
             afterFrame = bot is null ? null : bot.AfterFrame,
             // the 3D scene first, the UI canvases on top

@@ -7,6 +7,9 @@ namespace TinkerStrike.App;
 /// <summary>"save show|import|reset": the save file as JSON and back, for players and support.</summary>
 public static class SaveCommand
 {
+    /// <summary>JSON of a full save is far smaller; a larger file is not read at all.</summary>
+    public const long MaxJsonBytes = 16 << 20;
+
     public static Command Build()
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "The data folder whose save is meant (the game's own by default).", HelpName = "DIR", Recursive = true };
@@ -34,7 +37,7 @@ public static class SaveCommand
         ArgumentNullException.ThrowIfNull(errors);
         try
         {
-            if (!File.Exists(file))
+            if (FileKinds.Of(file) == FileKind.Missing)
             {
                 errors.WriteLine($"{file}: there is no save file");
                 return 1;
@@ -61,6 +64,17 @@ public static class SaveCommand
         SaveData data;
         try
         {
+            var kind = FileKinds.Of(jsonFile);
+            if (kind != FileKind.Regular)
+            {
+                errors.WriteLine($"{jsonFile}: it is {FileKinds.Describe(kind)}, not a JSON file; nothing was written");
+                return 1;
+            }
+            if (new FileInfo(jsonFile).Length > MaxJsonBytes)
+            {
+                errors.WriteLine($"{jsonFile}: it is larger than {MaxJsonBytes >> 20} MiB, far more than any save; nothing was written");
+                return 1;
+            }
             using var document = JsonDocument.Parse(File.ReadAllBytes(jsonFile));
             data = SaveDataJson.Read(document.RootElement);
         }
@@ -79,7 +93,22 @@ public static class SaveCommand
             errors.WriteLine($"{jsonFile}: {ex.Message}");
             return 1;
         }
+        var refusal = Refusal(data);
+        if (refusal is not null)
+        {
+            errors.WriteLine($"{jsonFile}: {refusal}; nothing was written");
+            return 1;
+        }
         return Write(file, data, $"{file} written from {jsonFile}", output, errors);
+    }
+
+    /// <summary>Why the game would not take <paramref name="data"/> as it is, or null: a file it would refuse is never written.</summary>
+    private static string? Refusal(SaveData data)
+    {
+        int bytes = new SaveDataWriter().Write(data).Length;
+        if (bytes > SaveDataReader.MaxFileBytes) return $"the save would be {bytes} bytes, and a save over 1 MiB is refused when read";
+        var problems = SaveRepair.Problems(data);
+        return problems.Count == 0 ? null : "the game cannot use these values: " + string.Join("; ", problems);
     }
 
     public static int Reset(string file, TextWriter output, TextWriter errors)

@@ -40,7 +40,7 @@ public sealed class DebugButton : Component
 
     public void AddCoins()
     {
-        SaveData.globalMoneyCount += CoinsPerPress;
+        SaveData.AddCoins(CoinsPerPress);
         Log.Line("DebugButton: +" + CoinsPerPress + " coins");
     }
 }

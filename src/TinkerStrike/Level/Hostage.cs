@@ -65,7 +65,7 @@ public sealed class Hostage : Component
             yield return wait;
         }
         yield return new WaitForSeconds(RewardDelay);
-        SaveData.globalMoneyCount += coinsCount;
+        SaveData.AddCoins(coinsCount);
         Log.Line("Hostage saved: +" + coinsCount + " coins");
         SaveSystem.Save();
     }

@@ -38,7 +38,7 @@ public sealed class LevelsLoader : Component
             if (next >= 0) Open(levels[next]);
             return;
         }
-        SaveData.globalGameFinishedCounter++;
+        SaveData.globalGameFinishedCounter = SaveData.SaturatingAdd(SaveData.globalGameFinishedCounter, 1);
         LevelOrder.Shuffle(order);
         for (int p = 0; p < count; p++) Log.Line(levels[order[p]]);
         Open(levels[order[0]]);
@@ -56,7 +56,7 @@ public sealed class LevelsLoader : Component
     private static IEnumerator Opening(string sceneName)
     {
         SaveData.globalLastSceneName = sceneName;
-        SaveData.globalLevelNumber++;
+        SaveData.globalLevelNumber = SaveData.SaturatingAdd(SaveData.globalLevelNumber, 1);
         SaveSystem.Save();
         yield return new WaitForSeconds(OpenDelay);
         SceneManager.LoadScene(sceneName);

@@ -62,7 +62,7 @@ public sealed class Coin : Component
         yield return new WaitForSeconds(1f);
         if (addCoins && _config is not null)
         {
-            SaveData.globalMoneyCount += _config.coinsCost;
+            SaveData.AddCoins(_config.coinsCost);
             _coinsSpawner?.AddCoin(_config.coinsCost);
             SaveSystem.Save();
         }

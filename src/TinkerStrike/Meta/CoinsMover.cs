@@ -72,7 +72,7 @@ public sealed class CoinsMover : Component
         foreach (var coin in coins) coin.sceneObject.SetActive(false);
         foreach (var copy in copies) copy.sceneObject.SetActive(false);
         int shown = totalCoinsText is not null && int.TryParse(totalCoinsText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
-        SaveData.globalMoneyCount += plusCoins;
+        SaveData.AddCoins(plusCoins);
         if (totalCoinsText is not null) totalCoinsText.text = (shown + plusCoins).ToString(CultureInfo.InvariantCulture);
         Log.Line("CoinsMover: +" + plusCoins.ToString(CultureInfo.InvariantCulture));
         SaveSystem.Save();

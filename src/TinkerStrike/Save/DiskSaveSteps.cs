@@ -1,13 +1,16 @@
 namespace TinkerStrike.Save;
 
-/// <summary>The real steps: a flushed temporary file, then one replace that keeps the old save as the backup.</summary>
+/// <summary>
+/// The real steps: a flushed temporary file, created new (never opened through a file or link already there), then one
+/// replace that keeps the old save as the backup.
+/// </summary>
 public sealed class DiskSaveSteps : ISaveFileSteps
 {
     public static readonly DiskSaveSteps instance = new();
 
     public void WriteTemp(string tempPath, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+        using var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -27,7 +30,9 @@ public sealed class DiskSaveSteps : ISaveFileSteps
         catch (IOException)
         {
             // folders that cannot link (some removable and network drives): copy the backup, then rename
-            File.Copy(path, backupPath, overwrite: true);
+            // the old backup goes first, so a link planted in its place is never written through
+            File.Delete(backupPath);
+            File.Copy(path, backupPath);
             File.Move(tempPath, path, overwrite: true);
         }
     }

@@ -21,7 +21,7 @@ public sealed class SaveCommandTests : IDisposable
         {
             r.moneyCount = 4321;
             r.lastSceneName = "Уровень 3 ✓";
-            r.islandsPurchasesCount = [];
+            r.islandsPurchasesCount = [1, 2, 3, 4, 5, 6, 7];
             r.openedBonuses = [true, false, true, true];
             r.lastPickedBonusDate = new DateTime(638_700_000_000_000_000, DateTimeKind.Utc);
             r.lastDateInGame = new DateTime(638_700_000_000_000_001, DateTimeKind.Local);

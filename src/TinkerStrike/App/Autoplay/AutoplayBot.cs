@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Services;
 using TinkerStrike.Workbench;
 
 namespace TinkerStrike.App.Autoplay;
@@ -74,6 +75,7 @@ public sealed partial class AutoplayBot
             return;
         }
         if (now < _nextTap || input.pendingCount > 0) return;
+        if (WatchAd()) return;
         // a dialog over the level (the rating on level 4) is answered first, as a player would
         if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
         if (EnterLabIfCalled(game)) return;
@@ -101,6 +103,15 @@ public sealed partial class AutoplayBot
                 Finish(SceneManager.activeScene.name + " was lost");
                 break;
         }
+    }
+
+    /// <summary>An ad card over the game is watched to its end and then closed, as a player would; nothing else is tapped meanwhile.</summary>
+    private bool WatchAd()
+    {
+        var ad = EngineObject.FindObjectOfType<AdScreen>();
+        if (ad is null || !ad.isShowing) return false;
+        if (ad.isOver) TapIfReady(ad.closeButton);
+        return true;
     }
 
     private void Finish(string? why)
