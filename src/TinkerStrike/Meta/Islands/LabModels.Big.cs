@@ -89,13 +89,14 @@ public static partial class LabModels
         kit.Box(m, "Panel", blue, new Vector3(0.22f, 1.2f, 0f), new Vector3(0.04f, 0.3f, 0.2f));
     }
 
-    /// <summary>The acid: a round flask of glowing green with a cork, about 0.4 m tall before its scale of 2.</summary>
+    /// <summary>The acid: a round flask of glowing green with a cork, about half a metre tall before its scale of 2.</summary>
     public static void AcidFlask(ModelKit kit, Transform m)
     {
-        kit.Ball(m, "Liquid", lime, new Vector3(0f, 0.12f, 0f), 0.12f, glow: true);
-        kit.Rod(m, "Neck", Color.FromHex("#D8FFE0"), new Vector3(0f, 0.27f, 0f), 0.04f, 0.12f);
-        kit.Rod(m, "Cork", wood, new Vector3(0f, 0.35f, 0f), 0.045f, 0.05f);
-        kit.Ball(m, "Shine", white, new Vector3(-0.05f, 0.17f, -0.08f), 0.025f, glow: true);
+        kit.Ball(m, "Liquid", lime, new Vector3(0f, 0.16f, 0f), 0.16f, glow: true);
+        kit.Rod(m, "Neck", Color.FromHex("#D8FFE0"), new Vector3(0f, 0.36f, 0f), 0.055f, 0.16f);
+        kit.Rod(m, "Cork", wood, new Vector3(0f, 0.47f, 0f), 0.06f, 0.07f);
+        kit.Ball(m, "Shine", white, new Vector3(-0.07f, 0.22f, -0.11f), 0.035f, glow: true);
+        kit.Ball(m, "Bubble", Color.FromHex("#E8FFB0"), new Vector3(0.05f, 0.12f, -0.13f), 0.03f, glow: true);
     }
 
     /// <summary>The gold: a little pyramid of shining bars.</summary>
@@ -103,8 +104,8 @@ public static partial class LabModels
     {
         var gold = Content.Art.Palette.gold;
         var deep = Content.Art.Palette.goldDeep;
-        for (int i = 0; i < 3; i++) kit.Box(m, "Bar", i == 1 ? gold : deep, new Vector3(-0.13f + i * 0.13f, 0.04f, 0f), new Vector3(0.11f, 0.08f, 0.24f));
-        for (int i = 0; i < 2; i++) kit.Box(m, "Bar", gold, new Vector3(-0.065f + i * 0.13f, 0.12f, 0f), new Vector3(0.11f, 0.08f, 0.24f));
-        kit.Box(m, "Bar", Content.Art.Palette.goldLight, new Vector3(0f, 0.2f, 0f), new Vector3(0.11f, 0.08f, 0.24f), glow: true);
+        for (int i = 0; i < 3; i++) kit.Box(m, "Bar", i == 1 ? gold : deep, new Vector3(-0.17f + i * 0.17f, 0.05f, 0f), new Vector3(0.15f, 0.1f, 0.3f));
+        for (int i = 0; i < 2; i++) kit.Box(m, "Bar", gold, new Vector3(-0.085f + i * 0.17f, 0.15f, 0f), new Vector3(0.15f, 0.1f, 0.3f));
+        kit.Box(m, "Bar", Content.Art.Palette.goldLight, new Vector3(0f, 0.25f, 0f), new Vector3(0.15f, 0.1f, 0.3f), glow: true);
     }
 }

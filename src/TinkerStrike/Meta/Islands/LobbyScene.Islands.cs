@@ -28,16 +28,19 @@ public static partial class LobbyScene
     /// <summary>Where an island's pieces stand, in its own space (+Z away from the camera), in purchase order.</summary>
     private static readonly Vector2[] _slots =
     [
-        new(-1.15f, 0.75f), new(1.15f, 0.75f), new(0f, 1.35f), new(-1.45f, -0.55f), new(1.45f, -0.55f), new(0f, 0.25f),
+        new(-0.95f, 0.5f), new(0.95f, 0.5f), new(0f, 1.05f), new(-1.25f, -0.6f), new(1.25f, -0.6f), new(0f, -0.1f),
     ];
 
+    /// <summary>How much larger than their metre the pieces stand on the islands.</summary>
+    public const float PieceScale = 1.15f;
+
     /// <summary>Metres across an island's flat top.</summary>
-    public const float IslandRadius = 2.45f;
+    public const float IslandRadius = 2.15f;
 
     private static readonly Color _grass = Color.FromHex("#5CC94A");
     private static readonly Color _rock = Color.FromHex("#9C8270");
     private static readonly Color _rockDark = Color.FromHex("#6F5A4C");
-    private static readonly Color _floor = Color.FromHex("#EEF3F8");
+    private static readonly Color _floor = Color.FromHex("#C8D3DE");
 
     private static void BuildIslands(ModelKit kit, IslandsUnlock unlock)
     {
@@ -71,7 +74,7 @@ public static partial class LobbyScene
     }
 
     /// <summary>Metres each island stands aside of the camera's path, to the left and the right in turn, so the rock under each shows.</summary>
-    public const float IslandStagger = 0.85f;
+    public const float IslandStagger = 1.3f;
 
     /// <summary>The middle of island <paramref name="index"/>'s floor: one spacing down per island, stepping aside in turn.</summary>
     public static Vector3 IslandCentre(int index)
@@ -84,18 +87,20 @@ public static partial class LobbyScene
     private static void Ground(ModelKit kit, Transform ground, Color accent, int index)
     {
         kit.Part(ground, "Top", kit.Sized("cylinder", new Vector3(2f * IslandRadius, 0.35f, 2f * IslandRadius)), _grass, new Vector3(0f, -0.18f, 0f), Vector3.One);
-        kit.Part(ground, "Floor", kit.Sized("cylinder", new Vector3(2f * IslandRadius - 0.5f, 0.06f, 2f * IslandRadius - 0.5f)), Color.Lerp(_floor, accent, 0.18f), new Vector3(0f, 0.02f, 0f), Vector3.One);
-        kit.Part(ground, "Rock", kit.cone, _rock, new Vector3(0f, -1.25f, 0f), new Vector3(2f * IslandRadius * 0.92f, 1.8f, 2f * IslandRadius * 0.92f), new Vector3(180f, 22.5f, 0f));
-        kit.Part(ground, "RockTip", kit.cone, _rockDark, new Vector3(0.3f, -2.05f, 0.2f), new Vector3(1.4f, 1.1f, 1.4f), new Vector3(180f, 0f, 0f));
+        kit.Part(ground, "Floor", kit.Sized("cylinder", new Vector3(2f * IslandRadius - 0.5f, 0.06f, 2f * IslandRadius - 0.5f)), Color.Lerp(_floor, accent, 0.22f), new Vector3(0f, 0.02f, 0f), Vector3.One);
+        kit.Part(ground, "Rock", kit.cone, _rock, new Vector3(0f, -1.05f, 0f), new Vector3(2f * IslandRadius * 0.8f, 1.4f, 2f * IslandRadius * 0.8f), new Vector3(180f, 22.5f, 0f));
+        kit.Part(ground, "RockTip", kit.cone, _rockDark, new Vector3(0.25f, -1.75f, 0.15f), new Vector3(1.1f, 0.9f, 1.1f), new Vector3(180f, 0f, 0f));
         // two low walls close the back of the room, in the island's colour
-        kit.Box(ground, "WallLeft", accent, new Vector3(-1.05f, 0.5f, 1.05f), new Vector3(0.14f, 1f, 2.3f), new Vector3(0f, -45f, 0f));
-        kit.Box(ground, "WallRight", accent, new Vector3(1.05f, 0.5f, 1.05f), new Vector3(0.14f, 1f, 2.3f), new Vector3(0f, 45f, 0f));
-        kit.Box(ground, "Sign", LabModels.ink, new Vector3(0f, 1.2f, 1.95f), new Vector3(0.9f, 0.36f, 0.06f));
-        kit.Box(ground, "SignLight", accent, new Vector3(0f, 1.2f, 1.91f), new Vector3(0.75f, 0.22f, 0.02f), glow: true);
+        kit.Box(ground, "WallLeft", accent, new Vector3(-0.92f, 0.7f, 0.92f), new Vector3(0.14f, 1.4f, 2f), new Vector3(0f, -45f, 0f));
+        kit.Box(ground, "WallRight", accent, new Vector3(0.92f, 0.7f, 0.92f), new Vector3(0.14f, 1.4f, 2f), new Vector3(0f, 45f, 0f));
+        kit.Box(ground, "TrimLeft", LabModels.white, new Vector3(-0.92f, 1.43f, 0.92f), new Vector3(0.2f, 0.08f, 2.04f), new Vector3(0f, -45f, 0f));
+        kit.Box(ground, "TrimRight", LabModels.white, new Vector3(0.92f, 1.43f, 0.92f), new Vector3(0.2f, 0.08f, 2.04f), new Vector3(0f, 45f, 0f));
+        kit.Rod(ground, "CornerPost", LabModels.white, new Vector3(0f, 0.75f, 1.58f), 0.1f, 1.5f);
+        kit.Ball(ground, "CornerLamp", accent, new Vector3(0f, 1.58f, 1.58f), 0.14f, glow: true);
         for (int k = 0; k < 3; k++)
         {
             float a = (index * 70f + k * 120f + 200f) * Mathf.Deg2Rad;
-            kit.Ball(ground, "Pebble", _rockDark, new Vector3(MathF.Sin(a) * 2.05f, 0.02f, MathF.Cos(a) * 2.05f - 0.3f), 0.13f + 0.04f * k);
+            kit.Ball(ground, "Pebble", _rockDark, new Vector3(MathF.Sin(a) * 1.8f, 0.02f, MathF.Cos(a) * 1.8f - 0.25f), 0.13f + 0.04f * k);
         }
     }
 
@@ -107,6 +112,7 @@ public static partial class LobbyScene
         pad.transform.localRotation = Rotation.Euler(0f, -slot.X * 14f, 0f);
         pad.AddComponent<IslandPart>().lockedMaterial = kit.Material(Color.FromHex("#8D99A6"));
         var model = new SceneObject("Model", pad.transform);
+        model.transform.localScale = new Vector3(PieceScale);
         build(kit, model.transform);
         model.AddComponent<TransformRig>().Bind(LabClips.Body, model.transform);
         var animator = model.AddComponent<Animator>();
@@ -125,7 +131,7 @@ public static partial class LobbyScene
     private static Animator Door(ModelKit kit, Transform ground, Color accent)
     {
         var door = new SceneObject("Door", ground);
-        door.transform.localPosition = new Vector3(0f, 0f, -1.15f);
+        door.transform.localPosition = new Vector3(0f, 0f, -1.05f);
         kit.Box(door.transform, "PostLeft", LabModels.darkSteel, new Vector3(-0.72f, 0.8f, 0f), new Vector3(0.16f, 1.6f, 0.2f));
         kit.Box(door.transform, "PostRight", LabModels.darkSteel, new Vector3(0.72f, 0.8f, 0f), new Vector3(0.16f, 1.6f, 0.2f));
         kit.Box(door.transform, "Lintel", accent, new Vector3(0f, 1.68f, 0f), new Vector3(1.62f, 0.2f, 0.24f));
@@ -145,7 +151,8 @@ public static partial class LobbyScene
     /// <summary>A material on its pedestal in the middle of its island, at scale 0 until it is revealed or shown.</summary>
     private static Transform Material(ModelKit kit, Transform world, int island, string name, PieceBuilder build)
     {
-        var at = IslandCentre(island);
+        // at the back of the room, where the door frame in front does not hide it
+        var at = IslandCentre(island) + Vector3.Transform(new Vector3(0f, 0f, 0.7f), Rotation.Euler(0f, cameraEuler.Y, 0f));
         kit.Rod(world, name + "Pedestal", LabModels.white, at + new Vector3(0f, 0.3f, 0f), 0.42f, 0.6f);
         kit.Rod(world, name + "PedestalTop", LabModels.darkSteel, at + new Vector3(0f, 0.62f, 0f), 0.5f, 0.06f);
         var so = new SceneObject(name, world);

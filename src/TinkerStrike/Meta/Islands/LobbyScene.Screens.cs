@@ -90,7 +90,7 @@ public static partial class LobbyScene
         buy.pressedSprite = ArtKit.buttonGreenPressed;
         buy.transition = SelectionTransition.SpriteSwap;
         buy.onClick.AddListener(unlock.PurchaseForCurrentIsland);
-        var price = UiBuild.Text(buy, "Price", "0", 84f, new Vector2(300f, 120f), new Vector2(-50f, 10f), alignment: TextAnchor.MiddleRight);
+        var price = UiBuild.Text(buy, "Price", "0", 84f, new Vector2(300f, 120f), new Vector2(-115f, 10f), alignment: TextAnchor.MiddleRight);
         price.shadowOffset = new Vector2(0f, -5f);
         var coin = UiBuild.Image(buy, "Coin", ArtKit.coin, new Vector2(110f, 110f), new Vector2(110f, 12f));
         var caption = UiBuild.Text(buy, "Unlock", "UNLOCK", 80f, new Vector2(500f, 120f), new Vector2(0f, 10f));

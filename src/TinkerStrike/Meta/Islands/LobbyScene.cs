@@ -49,7 +49,7 @@ public static partial class LobbyScene
         settings.fog = false;
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.color = new Color(1f, 0.96f, 0.88f);
-        sun.intensity = 1.1f;
+        sun.intensity = 0.95f;
         sun.shadowStrength = 0.45f;
         sun.shadowDistance = 40f;
         sun.transform.rotation = Rotation.Euler(52f, 300f, 0f);
