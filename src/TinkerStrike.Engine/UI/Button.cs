@@ -1,3 +1,5 @@
+using TinkerStrike.Engine.Core;
+
 namespace TinkerStrike.Engine.UI;
 
 /// <summary>A pressable control: <see cref="onClick"/> runs when the pointer goes down and up on it.</summary>
@@ -8,7 +10,9 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData data)
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return;
+        EngineContext.current.onButtonClick?.Invoke(this);
+        onClick.Invoke();
     }
 
     protected override void OnCloned() => onClick = onClick.Copy();

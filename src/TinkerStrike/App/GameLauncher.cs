@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.App;
 
@@ -21,8 +22,19 @@ public static class GameLauncher
             errors.WriteLine("--screenshot needs a window; leave out --headless (use xvfb-run where there is no display).");
             return 1;
         }
+        if (options.headless && options.recordAudio is not null)
+        {
+            errors.WriteLine("--record-audio needs a window: headless runs make no sound.");
+            return 1;
+        }
 
         var dataPath = DataFolder.Resolve(options.dataDir);
+        using var folderLock = DataFolderLock.TryTake(dataPath, TimeSpan.Zero, out var taken);
+        if (folderLock is null)
+        {
+            errors.WriteLine(taken);
+            return 1;
+        }
         using var context = new EngineContext(new EngineOptions
         {
             seed = options.seed ?? Environment.TickCount,
@@ -61,11 +73,14 @@ public static class GameLauncher
 
         var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors);
+        SoundBank.Start(context);
+        context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
+            recordAudioPath = options.recordAudio,
             runsUntilQuit = bot is not null,
             inputOverride = bot?.input,
             afterFrame = bot is null ? null : bot.AfterFrame,

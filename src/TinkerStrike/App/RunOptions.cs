@@ -11,6 +11,9 @@ public sealed record RunOptions
     public int? seed { get; init; }
     public string? screenshot { get; init; }
 
+    /// <summary>A WAV file for the first 20 s of the window run's mix.</summary>
+    public string? recordAudio { get; init; }
+
     /// <summary>Levels the autoplay bot plays through the player's input before it stops; 0 leaves the player at the controls.</summary>
     public int autoplay { get; init; }
 
