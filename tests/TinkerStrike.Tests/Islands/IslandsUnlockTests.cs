@@ -48,6 +48,26 @@ public sealed class IslandsUnlockTests
         Assert.Equal(1000 - price, SaveData.globalMoneyCount);
     }
 
+    [Fact]
+    public void A_player_who_cannot_pay_is_offered_a_video_that_builds_the_next_part()
+    {
+        using var lab = new LabFixture();
+        lab.Open(LobbyScene.Name, Counts(1, 0, 0, 0, 0, 0), money: 10);
+        var unlock = lab.lab;
+        Assert.False(unlock.buyButton!.activeSelf);
+        Assert.True(unlock.rvButton!.activeSelf);
+        var offer = unlock.rvButton.GetComponent<RewardedIslandsButton>()!;
+        Assert.Equal(TinkerStrike.Services.AdRewardType.lab_upgrade, offer.placement);
+        Assert.True(lab.host.RunUntil(() => offer.button!.IsInteractable(), 10f));
+        offer.button!.onClick.Invoke();
+        Assert.True(lab.host.RunUntil(() => SaveData.globalIslandsPurchasesCount[0] == 2, 10f));
+        Assert.Equal(10, SaveData.globalMoneyCount);
+        Assert.Contains("Room 1 upgraded to level 1 by rv", lab.lines);
+        Assert.True(unlock.rvButton.activeSelf);
+        // the next video is a fresh one: the offer waits again
+        Assert.False(offer.button.IsInteractable());
+    }
+
     [Theory]
     [InlineData(new[] { 1, 0, 0, 0, 0, 0 }, 1)]
     [InlineData(new[] { 4, 2, 0, 0, 0, 0 }, 6)]

@@ -41,6 +41,8 @@ public sealed class LabFixture : IDisposable
     {
         if (counts is not null) SaveData.globalIslandsPurchasesCount = counts;
         if (money >= 0) SaveData.globalMoneyCount = money;
+        // today's daily bonus is taken, so the level opens on its start screen
+        SaveData.globalLastDateInGame = TinkerStrike.Meta.Daily.GameClock.current.today;
         SaveSystem.Save();
         SceneManager.LoadScene(scene);
         host.Step();

@@ -9,11 +9,16 @@ namespace TinkerStrike.App.Autoplay;
 // bot buys while it can, watches what a purchase sets off (coins, a material's reveal), and goes back
 public sealed partial class AutoplayBot
 {
-    /// <summary>Seconds the bot watches after a purchase: the camera, a completed island's coins, a material's reveal.</summary>
-    public const float LabWatchSeconds = 4.2f;
+    /// <summary>Seconds the bot looks at the lab before its first tap, and at least after each purchase.</summary>
+    public const float LabWatchSeconds = 0.5f;
 
     private IslandsUnlock? _lab;
     private float _labWatchUntil;
+    private bool _labTakesVideo;
+    private float _labEntered;
+
+    /// <summary>Seconds in the lab the bot waits at most for a video to load before it goes back without one.</summary>
+    public const float LabVideoPatience = 12f;
 
     /// <summary>Taps the lab button when the level-3 lesson or the badge calls for it; true when it did.</summary>
     private bool EnterLabIfCalled(Game game)
@@ -33,18 +38,44 @@ public sealed partial class AutoplayBot
         {
             _lab = lab;
             _game = null;
-            _labWatchUntil = now + 1f;
+            _labWatchUntil = now + LabWatchSeconds;
+            _labEntered = now;
+            // one visit in two the bot also builds a part for a video once its coins run out
+            _labTakesVideo = Rng.Range(0, 2) == 0;
             Log.Line("Autoplay: in the lab with " + Save.SaveData.globalMoneyCount + " coins");
         }
         if (now < _nextTap || input.pendingCount > 0) return;
-        if (Press(LobbyScene.NewMaterialCloseName)) return;
-        if (now < _labWatchUntil) return;
+        if (WatchAd() || Press(LobbyScene.NewMaterialCloseName)) return;
+        if (now < _labWatchUntil || Busy(lab)) return;
         if (lab.buyButton is { activeInHierarchy: true } && Press(LobbyScene.BuyButtonName))
         {
             Log.Line("Autoplay: buys on island " + lab.currentIslandIndex + " for " + lab.cost);
             _labWatchUntil = now + LabWatchSeconds;
             return;
         }
+        if (_labTakesVideo && lab.rvButton is { activeInHierarchy: true } rv && rv.GetComponent<RewardedIslandsButton>() is { } offer)
+        {
+            // the video's button waits, disabled, until a video is loaded
+            if (offer.isShowingVideo || (offer.isWaiting && now - _labEntered < LabVideoPatience)) return;
+            if (TapIfReady(offer.button))
+            {
+                Log.Line("Autoplay: builds on island " + lab.currentIslandIndex + " for a video");
+                _labTakesVideo = false;
+                _labWatchUntil = now + LabWatchSeconds;
+                return;
+            }
+        }
         Press(LobbyScene.BackButtonName);
+    }
+
+    /// <summary>A purchase is still playing out: its camera move and wait, a material's reveal, a completed island's coins.</summary>
+    private static bool Busy(IslandsUnlock lab)
+    {
+        if (lab.animating) return true;
+        foreach (var spawner in EngineObject.FindObjectsOfType<LobbyCoinsSpawner>())
+        {
+            if (!spawner.booked) return true;
+        }
+        return false;
     }
 }

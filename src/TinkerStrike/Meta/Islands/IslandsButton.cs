@@ -51,6 +51,8 @@ public sealed class IslandsButton : Component
     private static IEnumerator Go()
     {
         yield return new WaitForSeconds(LoadDelay);
+        // the save manager records the scene left when it unloads; a game started on this level directly has none
+        SaveData.globalPrevScene = SceneManager.activeScene.name;
         SceneManager.LoadScene(LabSceneName);
     }
 }

@@ -87,6 +87,19 @@ public sealed partial class IslandsUnlock
     /// <summary>The camera goes to the island in focus; after a purchase that unlocked a material island, its material is revealed.</summary>
     private IEnumerator UpdateVisual(float timer)
     {
+        _visualsRunning++;
+        try
+        {
+            yield return Visual(timer);
+        }
+        finally
+        {
+            _visualsRunning--;
+        }
+    }
+
+    private IEnumerator Visual(float timer)
+    {
         var rig = mainCamera?.transform.root;
         if (_currentIsland is not null && SaveData.globalIslandsPurchasesCount[0] > 0)
         {

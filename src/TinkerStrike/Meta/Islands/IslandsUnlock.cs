@@ -40,11 +40,15 @@ public sealed partial class IslandsUnlock : Component
     private Config _config = null!;
     internal int _cost;
     internal bool _newMaterialAppeared;
+    private int _visualsRunning;
 
     /// <summary>The price of the next purchase on the current island (0 while it is still locked).</summary>
     public int cost => _cost;
 
     public int currentIslandIndex => _currentIslandIndex;
+
+    /// <summary>A purchase's sequence is still playing: the camera's move, the wait, a material's reveal.</summary>
+    public bool animating => _visualsRunning > 0;
 
     protected override void Awake()
     {

@@ -16,6 +16,9 @@ public sealed class LobbyCoinsSpawner : Component
     internal SceneObject? _coin;
     private Config _config = null!;
 
+    /// <summary>The bonus has been booked.</summary>
+    public bool booked { get; private set; }
+
     protected override void Awake()
     {
         _config = FindObjectOfType<Config>(true) ?? throw new InvalidOperationException("The coin burst needs the scene's Config.");
@@ -32,6 +35,7 @@ public sealed class LobbyCoinsSpawner : Component
         }
         yield return new WaitForSeconds(BookDelay);
         SaveData.globalMoneyCount += _config.coinsCountForRoomUpgrade;
+        booked = true;
         Log.Line("LobbyCoinsSpawner: +" + _config.coinsCountForRoomUpgrade.ToString(CultureInfo.InvariantCulture));
         SaveSystem.Save();
     }

@@ -3,6 +3,7 @@ using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Meta.Offers;
 
 namespace TinkerStrike.Meta.Islands;
 
@@ -96,6 +97,9 @@ public static partial class LobbyScene
         var caption = UiBuild.Text(buy, "Unlock", "UNLOCK", 80f, new Vector2(500f, 120f), new Vector2(0f, 10f));
         caption.shadowOffset = new Vector2(0f, -5f);
         foreach (var g in (Graphic[])[price, coin, caption]) g.raycastTarget = false;
+        var rv = OfferButtons.Build<RewardedIslandsButton>(canvas, RvButtonName, new Vector2(560f, 200f), new Vector2(0f, -610f), "BUILD", 76f, offer => offer.islandsUnlock = unlock);
+        rv.sceneObject.SetActive(false);
+        unlock.rvButton = rv.sceneObject;
         unlock.buyButton = buy.sceneObject;
         unlock.unlockCostText = price;
         unlock.coinIcon = coin.sceneObject;
