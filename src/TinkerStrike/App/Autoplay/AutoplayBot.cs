@@ -66,7 +66,7 @@ public sealed partial class AutoplayBot
         }
         if (now - _levelStart > LevelTimeLimit)
         {
-            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state})");
+            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state}{StillStanding(game)})");
             return;
         }
         if (now < _nextTap || input.pendingCount > 0) return;
@@ -137,16 +137,6 @@ public sealed partial class AutoplayBot
             if (item.isAvailable && item.GetComponent<WorkbenchBulletItem>() is { } bullet && weapon.CheckBulletTypeIsSupported(bullet.type)) return true;
         }
         return false;
-    }
-
-    private void ShootAnEnemy(Game game)
-    {
-        foreach (var enemy in game.checkpoint.enemies)
-        {
-            if (enemy.isDead) continue;
-            TapWorld(game, enemy.aimPoint);
-            return;
-        }
     }
 
     private void TapWorld(Game game, Vector3 world)
