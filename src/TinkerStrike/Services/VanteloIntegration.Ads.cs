@@ -88,13 +88,16 @@ public sealed partial class VanteloIntegration
         {
             rewardedState = AdLoadState.NotLoaded;
             showingPlacement = null;
-            if (!watched)
+            if (watched)
+            {
+                Log.Line("Ads: reward received (" + rewardType + ")");
+                rewardReceived?.Invoke(RewardedAdUnitId, "reward", 1, new AdInfo(RewardedAdUnitId, NetworkName, rewardType.ToString()), rewardType);
+            }
+            else
             {
                 Log.Line("Ads: rewarded video closed early (" + rewardType + ")");
-                return;
             }
-            Log.Line("Ads: reward received (" + rewardType + ")");
-            rewardReceived?.Invoke(RewardedAdUnitId, "reward", 1, new AdInfo(RewardedAdUnitId, NetworkName, rewardType.ToString()), rewardType);
+            rewardedAdHidden?.Invoke(watched);
         });
     }
 

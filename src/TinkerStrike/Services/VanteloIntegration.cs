@@ -46,6 +46,9 @@ public sealed partial class VanteloIntegration
     /// <summary>A rewarded video was watched to its end.</summary>
     public event RewardReceivedHandler? rewardReceived;
 
+    /// <summary>A rewarded video went off the screen: true when it was watched to its end (after the reward), false when closed before.</summary>
+    public event Action<bool>? rewardedAdHidden;
+
     /// <summary>Timers run on a hidden object kept across loads; it is made when a timer first needs it.</summary>
     private void EnsureDriver()
     {

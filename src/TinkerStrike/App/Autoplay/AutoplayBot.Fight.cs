@@ -22,11 +22,18 @@ public sealed partial class AutoplayBot
         foreach (var enemy in game.checkpoint.enemies)
         {
             if (enemy.isDead || enemy is Boss) continue;
-            TapWorld(game, enemy.aimPoint);
+            AimAt(game, enemy.aimPoint);
             return;
         }
         if (ShootACrate(game, flying: false)) return;
         ShootTheBoss(game);
+    }
+
+    /// <summary>A tap at the point, or the finger held there with a weapon that fires while held.</summary>
+    private void AimAt(Game game, Vector3 world)
+    {
+        if (game.hero.currentWeapon is Weapons.HoldWeapon) HoldWorld(game, world);
+        else TapWorld(game, world);
     }
 
     /// <summary>The living enemies of the checkpoint and where they are, for the reason the bot gives up.</summary>
@@ -41,7 +48,7 @@ public sealed partial class AutoplayBot
         foreach (var enemy in game.checkpoint.enemies)
         {
             if (enemy is not Boss || enemy.isDead) continue;
-            TapWorld(game, enemy.aimPoint);
+            AimAt(game, enemy.aimPoint);
             return true;
         }
         return false;
@@ -66,7 +73,7 @@ public sealed partial class AutoplayBot
             }
         }
         if (nearest is null) return false;
-        TapWorld(game, CrateAim(game, nearest));
+        AimAt(game, CrateAim(game, nearest));
         return true;
     }
 

@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Services;
 using TinkerStrike.Workbench;
 
 namespace TinkerStrike.App.Autoplay;
@@ -49,8 +50,12 @@ public sealed partial class AutoplayBot
     {
         if (finished) return;
         var game = Game.Find();
-        if (game is null) return;
         float now = Time.unscaledTime;
+        if (game is null)
+        {
+            if (EngineObject.FindObjectOfType<Meta.Islands.IslandsUnlock>() is { } lab) PlayLab(lab, now);
+            return;
+        }
         if (!ReferenceEquals(game, _game))
         {
             if (levelsWon >= _levelsToPlay)
@@ -62,6 +67,7 @@ public sealed partial class AutoplayBot
             _levelStart = now;
             _continuePressed = false;
             _offerDecided = false;
+            _chests = null;
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
         if (now - _levelStart > LevelTimeLimit)
@@ -70,8 +76,11 @@ public sealed partial class AutoplayBot
             return;
         }
         if (now < _nextTap || input.pendingCount > 0) return;
+        if (WatchAd()) return;
         // a dialog over the level (the rating on level 4) is answered first, as a player would
         if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
+        if (PlayDailyBonus()) return;
+        if (EnterLabIfCalled(game)) return;
         switch (game.state)
         {
             case Game.State.Workbench:
@@ -82,6 +91,8 @@ public sealed partial class AutoplayBot
                 break;
             case Game.State.SelectSuperPower:
                 AnswerSuperPowerOffer();
+                break;
+            case Game.State.LevelCompleted when !game.canShoot && PlayChests():
                 break;
             // like a player, the bot reads the win screen a moment: the level's result is reported before it moves on
             case Game.State.LevelCompleted when !game.canShoot && game.interShowed && !_continuePressed:
@@ -96,6 +107,15 @@ public sealed partial class AutoplayBot
                 Finish(SceneManager.activeScene.name + " was lost");
                 break;
         }
+    }
+
+    /// <summary>An ad card over the game is watched to its end and then closed, as a player would; nothing else is tapped meanwhile.</summary>
+    private bool WatchAd()
+    {
+        var ad = EngineObject.FindObjectOfType<AdScreen>();
+        if (ad is null || !ad.isShowing) return false;
+        if (ad.isOver) TapIfReady(ad.closeButton);
+        return true;
     }
 
     private void Finish(string? why)
@@ -137,6 +157,17 @@ public sealed partial class AutoplayBot
             if (item.isAvailable && item.GetComponent<WorkbenchBulletItem>() is { } bullet && weapon.CheckBulletTypeIsSupported(bullet.type)) return true;
         }
         return false;
+    }
+
+    /// <summary>Frames the finger stays on an enemy with a weapon that fires while held (taser, flamethrower, iron hand, arm).</summary>
+    public const int HoldFrames = 30;
+
+    private void HoldWorld(Game game, Vector3 world)
+    {
+        var screen = game.camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return;
+        input.Hold(new Vector2(screen.X, screen.Y), HoldFrames);
+        _nextTap = Time.unscaledTime + TapInterval;
     }
 
     private void TapWorld(Game game, Vector3 world)

@@ -22,6 +22,7 @@ public static partial class LevelFileRules
         CheckFight(level, refuse);
         CheckBosses(level, refuse);
         CheckTraps(level, refuse);
+        CheckKeys(level, refuse);
     }
 
     private static void CheckShapes(ShapeEntry[] shapes, Refuser refuse)
