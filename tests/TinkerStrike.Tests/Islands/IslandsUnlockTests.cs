@@ -94,6 +94,8 @@ public sealed class IslandsUnlockTests
         // the island's completion pays its bonus 2.5 s later, with a save
         lab.Seconds(2.6f);
         Assert.Equal(10_000 - 0 + lab.config.coinsCountForRoomUpgrade - (lab.config.lobbyUnlockStartCost + 8 * lab.config.lobbyUnlockCostStep), SaveData.globalMoneyCount);
+        Assert.True(SaveFile.TryReadFile(SaveSystem.path, out var saved, out _));
+        Assert.Equal(SaveData.globalMoneyCount, saved.moneyCount);
 
         unlock.PurchaseForCurrentIsland();
         Assert.True(unlock.doors[2]!.GetBool("isOpen"));
