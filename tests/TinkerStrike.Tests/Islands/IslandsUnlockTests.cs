@@ -220,6 +220,20 @@ public sealed class IslandsUnlockTests
 
     [Theory]
     [InlineData(0, -1)]
+    [InlineData(5, 2)]
+    [InlineData(30, -1)]
+    public void The_lab_shows_the_picture_of_the_counter_or_no_card_at_all(int level, int marker)
+    {
+        using var lab = new LabFixture();
+        SaveData.globalOpenedCraftMaterialsLevel = level;
+        lab.Open(LobbyScene.Name, money: 0);
+        var display = EngineObject.FindObjectOfType<IslandsMaterials>(true)!;
+        Assert.Equal(marker >= 0, display.sceneObject.activeSelf);
+        for (int i = 0; i < display.craftMaterials.Length; i++) Assert.Equal(i == marker, display.craftMaterials[i].sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, -1)]
     [InlineData(1, 9)]
     [InlineData(2, 7)]
     [InlineData(3, 1)]
