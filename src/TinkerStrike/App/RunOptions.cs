@@ -5,6 +5,9 @@ public sealed record RunOptions
 {
     public string? scene { get; init; }
     public string? dataDir { get; init; }
+
+    /// <summary>The content folder (levels and tuning); the one next to the program when null.</summary>
+    public string? contentDir { get; init; }
     public bool headless { get; init; }
     public int frames { get; init; }
     public float seconds { get; init; }
