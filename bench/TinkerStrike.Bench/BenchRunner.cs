@@ -15,6 +15,7 @@ public static class BenchRunner
         new PhysicsQueryBenchmark(),
         new HumanoidRagdollBenchmark(),
         new LevelBenchmark(),
+        new HeadlessRunBenchmark(),
         new CombatBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
