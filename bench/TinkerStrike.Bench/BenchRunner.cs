@@ -16,6 +16,7 @@ public static class BenchRunner
         new HumanoidRagdollBenchmark(),
         new LevelBenchmark(),
         new HeadlessRunBenchmark(),
+        new LevelLoadBenchmark(),
         new CombatBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
