@@ -20,6 +20,7 @@ public static class BenchRunner
         new CombatBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
+        new AudioBenchmark(),
         new StartupBenchmark(),
     };
 
