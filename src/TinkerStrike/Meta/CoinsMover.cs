@@ -20,6 +20,9 @@ public sealed class CoinsMover : Component
     /// <summary>Pixels a coin scatters at most on each axis.</summary>
     public const float Scatter = 300f;
 
+    /// <summary>How far the counter swells when a run books.</summary>
+    public const float CounterPulse = 1.35f;
+
     public Transform[] coins = [];
     public Text? totalCoinsText;
     public float coinsMoveTimer = 0.5f;
@@ -73,7 +76,15 @@ public sealed class CoinsMover : Component
         foreach (var copy in copies) copy.sceneObject.SetActive(false);
         int shown = totalCoinsText is not null && int.TryParse(totalCoinsText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
         SaveData.globalMoneyCount += plusCoins;
-        if (totalCoinsText is not null) totalCoinsText.text = (shown + plusCoins).ToString(CultureInfo.InvariantCulture);
+        if (totalCoinsText is not null)
+        {
+            totalCoinsText.text = (shown + plusCoins).ToString(CultureInfo.InvariantCulture);
+            // the counter swells as the coins land in it
+            var counter = totalCoinsText.transform;
+            Tweens.Kill(counter);
+            counter.localScale = new Vector3(CounterPulse);
+            Tweens.Scale(counter, Vector3.One, coinsMoveTimer * 0.6f).SetEase(Ease.OutBack);
+        }
         Log.Line("CoinsMover: +" + plusCoins.ToString(CultureInfo.InvariantCulture));
         SaveSystem.Save();
         if (money is not null) money.enabled = true;

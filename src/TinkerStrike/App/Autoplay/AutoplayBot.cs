@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Weapons;
 using TinkerStrike.Workbench;
 
 namespace TinkerStrike.App.Autoplay;
@@ -62,6 +63,7 @@ public sealed partial class AutoplayBot
             _levelStart = now;
             _continuePressed = false;
             _offerDecided = false;
+            ResetScreens();
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
         if (now - _levelStart > LevelTimeLimit)
@@ -85,7 +87,7 @@ public sealed partial class AutoplayBot
                 break;
             // like a player, the bot reads the win screen a moment: the level's result is reported before it moves on
             case Game.State.LevelCompleted when !game.canShoot && game.interShowed && !_continuePressed:
-                if (Press(LevelScene.ContinueButtonName))
+                if (AnswerWinScreen(game))
                 {
                     _continuePressed = true;
                     levelsWon++;
@@ -93,7 +95,7 @@ public sealed partial class AutoplayBot
                 }
                 break;
             case Game.State.LevelFailed:
-                Finish(SceneManager.activeScene.name + " was lost");
+                if (!AnswerLoss(game)) Finish(SceneManager.activeScene.name + " was lost");
                 break;
         }
     }
@@ -119,15 +121,35 @@ public sealed partial class AutoplayBot
     {
         WorkbenchWeaponItem? picked = null;
         foreach (var s in bench.selectedItems) picked ??= s.GetComponent<WorkbenchWeaponItem>();
+        var fresh = NewItem(bench);
         _choices.Clear();
         foreach (var item in bench.addedItems)
         {
             if (!item.isAvailable || item.isSelected) continue;
             var weapon = item.GetComponent<WorkbenchWeaponItem>();
-            if (picked is null && weapon is not null && TakesAnOfferedBullet(bench, weapon)) _choices.Add(item);
-            if (picked is not null && item.GetComponent<WorkbenchBulletItem>() is { } bullet && picked.CheckBulletTypeIsSupported(bullet.type)) _choices.Add(item);
+            var bullet = item.GetComponent<WorkbenchBulletItem>();
+            if (picked is null && weapon is not null && TakesAnOfferedBullet(bench, weapon) && Makes(fresh, weapon)) _choices.Add(item);
+            if (picked is not null && bullet is not null && picked.CheckBulletTypeIsSupported(bullet.type) && (fresh?.bullet is null || fresh.Value.bullet == bullet)) _choices.Add(item);
         }
         return _choices.Count == 0 ? null : _choices[Rng.Range(0, _choices.Count)];
+    }
+
+    // a milestone bench marks the item it introduces; the bot always makes its weapon with it, as a curious player would
+    private static (WorkbenchWeaponItem? weapon, WorkbenchBulletItem? bullet)? NewItem(Workbench.Workbench bench)
+    {
+        foreach (var item in bench.addedItems)
+        {
+            if (item.GetComponent<WorkbenchWeaponItem>() is { newText.activeSelf: true } w) return (w, null);
+            if (item.GetComponent<WorkbenchBulletItem>() is { newText.activeSelf: true } b) return (null, b);
+        }
+        return null;
+    }
+
+    private static bool Makes((WorkbenchWeaponItem? weapon, WorkbenchBulletItem? bullet)? fresh, WorkbenchWeaponItem weapon)
+    {
+        if (fresh is not { } f) return true;
+        if (f.weapon is not null) return f.weapon == weapon;
+        return f.bullet is not null && weapon.CheckBulletTypeIsSupported(f.bullet.type);
     }
 
     private static bool TakesAnOfferedBullet(Workbench.Workbench bench, WorkbenchWeaponItem weapon)
@@ -144,7 +166,9 @@ public sealed partial class AutoplayBot
         foreach (var enemy in game.checkpoint.enemies)
         {
             if (enemy.isDead) continue;
-            TapWorld(game, enemy.aimPoint);
+            // a flame or an arc only works while the finger stays down, so the bot holds it on the enemy
+            if (game.hero.currentWeapon is HoldWeapon) HoldWorld(game, enemy.aimPoint);
+            else TapWorld(game, enemy.aimPoint);
             return;
         }
     }
@@ -154,6 +178,17 @@ public sealed partial class AutoplayBot
         var screen = game.camera.WorldToScreenPoint(world);
         if (screen.Z <= 0f) return;
         Tap(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Frames the bot holds a beam on its target before it looks again.</summary>
+    public const int BeamHoldFrames = 40;
+
+    private void HoldWorld(Game game, Vector3 world)
+    {
+        var screen = game.camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return;
+        input.Hold(new Vector2(screen.X, screen.Y), BeamHoldFrames);
+        _nextTap = Time.unscaledTime + TapInterval;
     }
 
     private bool Press(string buttonName)

@@ -4,6 +4,8 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
+using TinkerStrike.Meta.Offers;
+using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Content.Prefabs;
 
@@ -25,14 +27,10 @@ public static partial class LevelScene
         game.startScreen = StartScreen(canvas);
         game.inGameScreen = InGameScreen(canvas);
         game.confetti = Confetti(canvas);
-        game.winScreen1 = EndScreen(canvas, "WinScreen", "LEVEL COMPLETED!", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
-        game.craftMaterialProgressScreen = EndScreen(canvas, "CraftMaterialProgressScreen", "CRAFT MATERIAL", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
+        game.winScreen1 = WinScreen.Build(canvas, game);
+        game.craftMaterialProgressScreen = MaterialProgressScreen.Build(canvas, game);
         game.chestsScreen = EndScreen(canvas, "ChestsScreen", "CHESTS", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
-        game.loseScreen = EndScreen(canvas, "LoseScreen", "LEVEL FAILED", RestartButtonName, "RESTART", ArtKit.buttonRed, () =>
-        {
-            game.RaiseLevelLoseEvent();
-            game.ResetLevel();
-        });
+        game.loseScreen = LoseScreen.Build(canvas, game);
         game.superPowerScreen = SuperPowerOffer.Build(canvas, game);
 
         var phrases = UiBuild.Rect(canvas, "Phrases", new Vector2(1080f, 600f), new Vector2(0f, 250f));
