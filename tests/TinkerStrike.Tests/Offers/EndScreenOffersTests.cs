@@ -61,8 +61,10 @@ public sealed class EndScreenOffersTests
         var needle = offer.pointer!.pointer!;
         needle.GetComponent<NeedleSwing>()!.enabled = false;
         needle.localPosition = new Vector3(0f, needle.localPosition.Y, 0f);
-        if (!withBar) offer.pointer.enabled = false;
         level.Frames(1);
+        // the offer says what it pays
+        Assert.Equal("500", offer.GetComponentInChildren<Engine.UI.Text>()!.text);
+        if (!withBar) offer.pointer.enabled = false;
 
         offer.button!.onClick.Invoke();
 

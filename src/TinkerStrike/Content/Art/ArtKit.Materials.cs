@@ -105,7 +105,7 @@ public static partial class ArtKit
         var steel = SpritePaint.Vertical(Color.FromHex("#E4ECF2"), Color.FromHex("#8C9BA8"), 112, 144);
         c.RoundedRect(50, 108, 156, 40, 12, _outline);
         c.RoundedRect(54, 112, 148, 32, 10, steel);
-        var plate = SpritePaint.Vertical(Color.FromHex("#5A6C86"), Color.FromHex("#27324A"), 40, 216);
+        var plate = SpritePaint.Vertical(Palette.redTop, Palette.redLip, 40, 216);
         foreach (float x in new[] { 14f, 186f })
         {
             c.RoundedRect(x, 46, 56, 164, 18, _outline);

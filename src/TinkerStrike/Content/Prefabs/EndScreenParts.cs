@@ -20,14 +20,17 @@ public static class EndScreenParts
         return rt;
     }
 
-    /// <summary>A hidden full-screen layer that dims the level behind it, titled <paramref name="title"/>.</summary>
-    public static RectTransform Screen(Component parent, string name, Color dim, string title, Color titleColor)
+    /// <summary>A hidden full-screen layer that dims the level behind it, titled <paramref name="title"/> unless that is null.</summary>
+    public static RectTransform Screen(Component parent, string name, Color dim, string? title, Color titleColor)
     {
         var screen = Layer(parent, name);
         UiBuild.Image(screen, "Dim", null, new Vector2(4000f, 4000f), Vector2.Zero, color: dim);
-        Title(screen, title, new Vector2(0f, 640f), 104f, titleColor);
+        if (title is not null) Title(screen, title, titleAt, 104f, titleColor);
         return screen;
     }
+
+    /// <summary>Where a screen's title sits (reference units from the centre).</summary>
+    public static readonly Vector2 titleAt = new(0f, 640f);
 
     public static Text Title(Component parent, string words, Vector2 at, float size, Color color)
     {

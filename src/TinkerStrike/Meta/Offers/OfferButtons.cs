@@ -29,7 +29,7 @@ public static class OfferButtons
         var button = OnePress(parent, NoThanksButtonName, null, new Vector2(460f, 110f), position, "NO, THANKS", 50f, onPress);
         var image = button.GetComponent<Image>()!;
         image.color = Color.white.WithAlpha(0f);
-        if (button.GetComponentInChildren<Text>() is { } text)
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } text)
         {
             text.color = Color.white.WithAlpha(0.85f);
             text.outlineWidth = 4f;

@@ -50,7 +50,7 @@ public static class WinScreen
             o.noThanksButton = noThanks;
         });
         UiBuild.Image(offer, "Coin", ArtKit.coin, new Vector2(90f, 90f), new Vector2(200f, 4f)).raycastTarget = false;
-        pointer.buttonText = offer.GetComponentInChildren<Text>();
+        pointer.buttonText = offer.GetComponentInChildren<Text>(includeInactive: true);
         // the coins take off from the offer they were paid by
         foreach (var coin in mover.coins) coin.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -80f);
         return screen.sceneObject;

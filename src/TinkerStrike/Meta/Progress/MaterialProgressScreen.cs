@@ -19,13 +19,16 @@ public static class MaterialProgressScreen
     public const string NewMaterialScreenName = "NewMaterialScreen";
     public const string GetItNowButtonName = "GetItNow";
 
-    private static readonly Color _silhouette = new(0.16f, 0.2f, 0.3f, 0.55f);
+    // the part still to earn: a pale ghost of the picture, so the filled colour stands out
+    private static readonly Color _silhouette = new(0.62f, 0.68f, 0.78f, 0.4f);
 
     public static SceneObject Build(Canvas canvas, Game game)
     {
-        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim, "LEVEL COMPLETED!", EndScreenParts.winTitle);
+        // each view has its own title: the progress says the level is won, the reveal that a material is new
+        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim, null, EndScreenParts.winTitle);
         var view = EndScreenParts.Layer(screen, ProgressViewName);
         view.sceneObject.SetActive(true);
+        EndScreenParts.Title(view, "LEVEL COMPLETED!", EndScreenParts.titleAt, 104f, EndScreenParts.winTitle);
         var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 900f), new Vector2(0f, 40f));
         var caption = UiBuild.Text(card, "Caption", "NEXT MATERIAL", 60f, new Vector2(800f, 90f), new Vector2(0f, 360f), color: Palette.inkSoft);
         caption.raycastTarget = false;
@@ -70,7 +73,7 @@ public static class MaterialProgressScreen
         var rays = UiBuild.Image(screen, "Rays", ArtKit.sunburst, new Vector2(1150f, 1150f), new Vector2(0f, 120f), color: EndScreenParts.winTitle.WithAlpha(0.75f));
         rays.raycastTarget = false;
         UiBuild.Image(screen, "Glow", ArtKit.glow, new Vector2(720f, 720f), new Vector2(0f, 120f), color: Color.white.WithAlpha(0.8f)).raycastTarget = false;
-        EndScreenParts.Title(screen, "NEW MATERIAL!", new Vector2(0f, 640f), 110f, EndScreenParts.winTitle);
+        EndScreenParts.Title(screen, "NEW MATERIAL!", EndScreenParts.titleAt, 110f, EndScreenParts.winTitle);
 
         var burst = UiBuild.Rect(screen, "Burst", Vector2.Zero, new Vector2(0f, 120f));
         var sparks = new Transform[16];

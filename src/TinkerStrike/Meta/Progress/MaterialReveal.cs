@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Services;
 
 namespace TinkerStrike.Meta.Progress;
 
@@ -29,6 +30,17 @@ public sealed class MaterialReveal : Component
     protected override void OnEnable()
     {
         _time = 0f;
+        if (picture is not null) picture.localScale = Vector3.Zero;
+        foreach (var spark in sparks) spark.sceneObject.SetActive(false);
+        continueButton?.SetActive(false);
+        StartCoroutine(Reveal());
+    }
+
+    // a material bought with a video arrives while the video is still on the screen: the moment waits for the player
+    private IEnumerator Reveal()
+    {
+        var sdk = VanteloIntegration.instance;
+        while (sdk.presenter.isShowing) yield return null;
         if (picture is not null)
         {
             Tweens.Kill(picture);
@@ -46,12 +58,6 @@ public sealed class MaterialReveal : Component
             Tweens.LocalMove(spark, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * burstRadius, burstSeconds).SetEase(Ease.OutCubic);
             Tweens.Scale(spark, Vector3.Zero, burstSeconds).SetEase(Ease.InQuad);
         }
-        continueButton?.SetActive(false);
-        StartCoroutine(ShowContinue());
-    }
-
-    private IEnumerator ShowContinue()
-    {
         yield return new WaitForSeconds(continueDelay);
         continueButton?.SetActive(true);
     }
