@@ -35,7 +35,7 @@ public sealed class GameLoop
         time.unscaledDeltaTime = (float)realDelta;
         time.unscaledTime += realDelta;
         time.realtimeSinceStartup += realDelta;
-        double gameDelta = Math.Min(realDelta, time.maximumDeltaTime) * time.timeScale;
+        double gameDelta = Math.Min(realDelta, time.maximumDeltaTime) * time.effectiveTimeScale;
         time.deltaTime = (float)gameDelta;
         time.timeAsDouble += gameDelta;
 
@@ -44,7 +44,7 @@ public sealed class GameLoop
 
         var lifecycle = _context.lifecycle;
         double step = time.fixedDeltaTime;
-        if (step > 0 && time.timeScale > 0)
+        if (step > 0 && time.effectiveTimeScale > 0)
         {
             while (time.fixedTime + step <= time.timeAsDouble + 1e-7)
             {

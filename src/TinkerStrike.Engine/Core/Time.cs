@@ -32,6 +32,12 @@ public static class Time
         set => state.timeScale = value;
     }
 
+    /// <summary>True while something holds the game still; see <see cref="SetPaused"/>.</summary>
+    public static bool paused => state.paused;
+
+    /// <summary>Holds game time still for <paramref name="holder"/> until it lets go; unscaled time runs on.</summary>
+    public static void SetPaused(object holder, bool pause) => state.SetPaused(holder, pause);
+
     public static int frameCount => state.frameCount;
 
     public static float realtimeSinceStartup => (float)state.realtimeSinceStartup;

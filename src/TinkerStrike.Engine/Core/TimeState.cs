@@ -4,6 +4,7 @@ namespace TinkerStrike.Engine.Core;
 public sealed class TimeState
 {
     private float _timeScale = 1f;
+    private readonly HashSet<object> _pausedBy = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Game time in seconds (scaled), as a double so long runs keep precision.</summary>
     public double timeAsDouble { get; internal set; }
@@ -36,5 +37,22 @@ public sealed class TimeState
             if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be zero or more.");
             _timeScale = value;
         }
+    }
+
+    /// <summary>True while anything holds the game still (an ad over it, a menu): game time stands whatever the scale.</summary>
+    public bool paused => _pausedBy.Count > 0;
+
+    /// <summary>The scale game time runs at this frame: zero while paused, else <see cref="timeScale"/>.</summary>
+    public float effectiveTimeScale => paused ? 0f : _timeScale;
+
+    /// <summary>
+    /// Holds the game still for <paramref name="holder"/> (or lets go). Every holder lets go on its own, so an ad
+    /// closing does not resume a game another screen still holds; <see cref="timeScale"/> is kept apart.
+    /// </summary>
+    public void SetPaused(object holder, bool pause)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (pause) _pausedBy.Add(holder);
+        else _pausedBy.Remove(holder);
     }
 }

@@ -10,6 +10,8 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key key, KeyboardKey raylib)[] _keys = BuildKeyTable();
 
+    public RaylibInputSource() => PressLatch.Install();
+
     public void Sample(RawInput raw, int frame)
     {
         int height = GetScreenHeight();
@@ -18,6 +20,7 @@ internal sealed class RaylibInputSource : IInputSource
         raw.buttons[0] = IsMouseButtonDown(MouseButton.Left);
         raw.buttons[1] = IsMouseButtonDown(MouseButton.Right);
         raw.buttons[2] = IsMouseButtonDown(MouseButton.Middle);
+        for (int b = 0; b < RawInput.ButtonCount; b++) raw.pressedSinceSample[b] = PressLatch.Take(b);
         raw.scroll = GetMouseWheelMove();
         foreach (var (key, rl) in _keys) raw.keys[(int)key] = IsKeyDown(rl);
 

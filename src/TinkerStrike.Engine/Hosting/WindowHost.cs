@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using TinkerStrike.Engine.Audio;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -7,8 +8,9 @@ using static Raylib_cs.Raylib;
 namespace TinkerStrike.Engine.Hosting;
 
 /// <summary>
-/// Runs the loop in a resizable desktop window, paced at the display's refresh.
-/// Focus changes raise the pause and resume notices; closing the window raises the quit notice.
+/// Runs the loop in a resizable desktop window, paced at the display's refresh (or unlimited), with the mix going to
+/// the sound device. Focus changes raise the pause and resume notices; closing the window raises the quit notice;
+/// F11 and Alt+Enter toggle fullscreen.
 /// </summary>
 public static class WindowHost
 {
@@ -44,12 +46,15 @@ public static class WindowHost
             return NoDisplayExitCode;
         }
         SetExitKey(KeyboardKey.Null);
-        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(refresh > 0 ? refresh : 60);
+        WindowDisplay.Place(options.position, options.width, options.height);
+        var display = new WindowDisplay(context.window);
+        display.Update();
 
         IFrameRenderer? inner = null;
+        AudioPump? audio = null;
         try
         {
+            audio = AudioPump.Open(context, options.recordAudioPath, options.recordAudioSeconds);
             inner = options.rendererFactory?.Invoke() ?? NullRenderer.instance;
             var frame = new WindowFrame(inner);
             context.MakeCurrent();
@@ -62,7 +67,8 @@ public static class WindowHost
             var clock = Stopwatch.StartNew();
             double last = 0;
             int frames = 0;
-            int frameLimit = options.frames > 0 ? options.frames : options.screenshotPath is not null && options.seconds <= 0 ? 120 : 0;
+            bool shotAtQuit = options.screenshotPath is not null && options.runsUntilQuit && options.frames <= 0 && options.seconds <= 0;
+            int frameLimit = options.frames > 0 ? options.frames : options.screenshotPath is not null && options.seconds <= 0 && !shotAtQuit ? 120 : 0;
             // a run that stops at a frame count advances the game a fixed step per frame, so its last frame (and the
             // screenshot of it) shows the same moment of the game however slowly a loaded machine draws
             bool countedFrames = frameLimit > 0;
@@ -79,10 +85,18 @@ public static class WindowHost
                 context.screenHeight = GetScreenHeight();
                 context.SetFocus(IsWindowFocused());
                 loop.RunFrame(delta);
+                audio.Step(delta);
+                display.Update();
                 options.afterFrame?.Invoke();
                 frames++;
 
                 if (lastFrame || context.quitRequested || WindowShouldClose()) break;
+            }
+            if (shotAtQuit)
+            {
+                // the game asked to stop after its frame was shown: the picture is that moment, drawn once more
+                frame.screenshotPath = options.screenshotPath;
+                frame.Render(context);
             }
             if (frame.screenshotError is not null)
             {
@@ -94,6 +108,7 @@ public static class WindowHost
         finally
         {
             context.RaiseQuit();
+            audio?.Dispose();
             if (inner is not null && inner != NullRenderer.instance) inner.Dispose();
             CloseWindow();
         }

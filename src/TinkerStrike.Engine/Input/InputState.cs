@@ -5,6 +5,7 @@ namespace TinkerStrike.Engine.Input;
 /// <summary>The input of the current frame, derived from what the source reports as held.</summary>
 public sealed class InputState
 {
+    private readonly RawInput _sampled = new();
     private readonly RawInput _now = new();
     private readonly RawInput _before = new();
     private readonly Touch[] _touches = new Touch[RawInput.MaxFingers + 1];
@@ -60,8 +61,22 @@ public sealed class InputState
     internal void BeginFrame(int frame)
     {
         _now.CopyTo(_before);
-        _now.scroll = 0f;
-        source?.Sample(_now, frame);
+        _sampled.scroll = 0f;
+        source?.Sample(_sampled, frame);
+        _sampled.CopyTo(_now);
+        for (int b = 0; b < RawInput.ButtonCount; b++)
+        {
+            // a press released before this sample still counts as one frame held, so the click is not lost; one that
+            // comes while the last frame still read the button held waits a frame, to be read after its release
+            if (!_sampled.pressedSinceSample[b]) continue;
+            if (_before.buttons[b])
+            {
+                if (_sampled.buttons[b]) _sampled.pressedSinceSample[b] = false;
+                continue;
+            }
+            _now.buttons[b] = true;
+            _sampled.pressedSinceSample[b] = false;
+        }
         BuildTouches();
     }
 

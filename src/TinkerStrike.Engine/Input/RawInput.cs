@@ -16,6 +16,12 @@ public sealed class RawInput
     public readonly bool[] keys = new bool[keyCount];
     public float scroll;
 
+    /// <summary>
+    /// A button that went down since the last sample, even if it came up again before the sample: a quick click or a
+    /// touchpad tap whose press and release arrive together. The frame reads it as pressed, the next one as released.
+    /// </summary>
+    public readonly bool[] pressedSinceSample = new bool[ButtonCount];
+
     /// <summary>Fingers besides the mouse (which is touch 0 when its left button is held).</summary>
     public int extraFingerCount;
     public readonly int[] extraFingerIds = new int[MaxFingers];
@@ -29,6 +35,7 @@ public sealed class RawInput
         Array.Copy(buttons, other.buttons, ButtonCount);
         Array.Copy(keys, other.keys, keys.Length);
         other.scroll = scroll;
+        Array.Copy(pressedSinceSample, other.pressedSinceSample, ButtonCount);
         other.extraFingerCount = extraFingerCount;
         Array.Copy(extraFingerIds, other.extraFingerIds, MaxFingers);
         Array.Copy(extraFingerPositions, other.extraFingerPositions, MaxFingers);

@@ -16,6 +16,7 @@ public sealed class ScriptedInput : IInputSource
         PointerDown,
         PointerMove,
         PointerUp,
+        QuickTap,
         ButtonDown,
         ButtonUp,
         KeyDown,
@@ -46,6 +47,9 @@ public sealed class ScriptedInput : IInputSource
         Add(new Step(f, Kind.PointerDown, point, 0, Key.None, 0));
         Add(new Step(f + 1, Kind.PointerUp, point, 0, Key.None, 0));
     }
+
+    /// <summary>Press and release at a point within one frame, as a fast click or a touchpad tap arrives.</summary>
+    public void QuickTap(Vector2 point, int frame = -1) => Add(new Step(Resolve(frame), Kind.QuickTap, point, 0, Key.None, 0));
 
     public void Press(Vector2 point, int frame = -1) => Add(new Step(Resolve(frame), Kind.PointerDown, point, 0, Key.None, 0));
 
@@ -131,6 +135,11 @@ public sealed class ScriptedInput : IInputSource
                 break;
             case Kind.PointerUp:
                 raw.buttons[0] = false;
+                break;
+            case Kind.QuickTap:
+                raw.pointer = a.point;
+                raw.buttons[0] = false;
+                raw.pressedSinceSample[0] = true;
                 break;
             case Kind.ButtonDown:
                 raw.buttons[a.id] = true;

@@ -7,9 +7,15 @@ namespace TinkerStrike.App;
 /// <summary>"save show|import|reset": the save file as JSON and back, for players and support.</summary>
 public static class SaveCommand
 {
-    public static Command Build()
+    /// <summary>JSON of a full save is far smaller; a larger file is not read at all.</summary>
+    public const long MaxJsonBytes = 16 << 20;
+
+    /// <summary>How long import and reset wait for a game on the same folder to close.</summary>
+    public static readonly TimeSpan gameRunWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>The save tools; <paramref name="dataDir"/> is the game's own recursive option, so it may stand before or after "save".</summary>
+    public static Command Build(Option<string?> dataDir)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "The data folder whose save is meant (the game's own by default).", HelpName = "DIR", Recursive = true };
         var showFile = new Argument<string?>("FILE") { Description = "A save file (the data folder's by default).", Arity = ArgumentArity.ZeroOrOne };
         var show = new Command("show", "Print the save as JSON.") { showFile };
         show.SetAction(parse => Show(parse.GetValue(showFile) ?? DefaultFile(parse.GetValue(dataDir)), Console.Out, Console.Error));
@@ -23,7 +29,7 @@ public static class SaveCommand
         var reset = new Command("reset", "Start again: the save gets the start values; the previous one is kept as the backup.") { resetFile };
         reset.SetAction(parse => Reset(parse.GetValue(resetFile) ?? DefaultFile(parse.GetValue(dataDir)), Console.Out, Console.Error));
 
-        return new Command("save", "Look at, replace or reset the save file.") { dataDir, show, import, reset };
+        return new Command("save", "Look at, replace or reset the save file.") { show, import, reset };
     }
 
     public static string DefaultFile(string? dataDir) => Path.Combine(DataFolder.Resolve(dataDir), SaveSystem.FileName);
@@ -34,7 +40,7 @@ public static class SaveCommand
         ArgumentNullException.ThrowIfNull(errors);
         try
         {
-            if (!File.Exists(file))
+            if (FileKinds.Of(file) == FileKind.Missing)
             {
                 errors.WriteLine($"{file}: there is no save file");
                 return 1;
@@ -61,6 +67,17 @@ public static class SaveCommand
         SaveData data;
         try
         {
+            var kind = FileKinds.Of(jsonFile);
+            if (kind != FileKind.Regular)
+            {
+                errors.WriteLine($"{jsonFile}: it is {FileKinds.Describe(kind)}, not a JSON file; nothing was written");
+                return 1;
+            }
+            if (new FileInfo(jsonFile).Length > MaxJsonBytes)
+            {
+                errors.WriteLine($"{jsonFile}: it is larger than {MaxJsonBytes >> 20} MiB, far more than any save; nothing was written");
+                return 1;
+            }
             using var document = JsonDocument.Parse(File.ReadAllBytes(jsonFile));
             data = SaveDataJson.Read(document.RootElement);
         }
@@ -79,7 +96,22 @@ public static class SaveCommand
             errors.WriteLine($"{jsonFile}: {ex.Message}");
             return 1;
         }
+        var refusal = Refusal(data);
+        if (refusal is not null)
+        {
+            errors.WriteLine($"{jsonFile}: {refusal}; nothing was written");
+            return 1;
+        }
         return Write(file, data, $"{file} written from {jsonFile}", output, errors);
+    }
+
+    /// <summary>Why the game would not take <paramref name="data"/> as it is, or null: a file it would refuse is never written.</summary>
+    private static string? Refusal(SaveData data)
+    {
+        int bytes = new SaveDataWriter().Write(data).Length;
+        if (bytes > SaveDataReader.MaxFileBytes) return $"the save would be {bytes} bytes, and a save over 1 MiB is refused when read";
+        var problems = SaveRepair.Problems(data);
+        return problems.Count == 0 ? null : "the game cannot use these values: " + string.Join("; ", problems);
     }
 
     public static int Reset(string file, TextWriter output, TextWriter errors)
@@ -90,6 +122,13 @@ public static class SaveCommand
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         var save = new SaveFile(file);
+        // a running game would write its own progress over this at its next save point
+        using var folderLock = DataFolderLock.TryTake(Path.GetDirectoryName(save.path)!, gameRunWait, out var taken);
+        if (folderLock is null)
+        {
+            errors.WriteLine($"{taken} Close it first; nothing was written.");
+            return 1;
+        }
         bool hadSave = File.Exists(save.path);
         try
         {

@@ -27,12 +27,13 @@ public static class SceneRegistry
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
+        PauseMenuPreview.RegisterAll(scenes);
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
         Spells.SpellOfferScene.RegisterAll(scenes);
         EndScreenScene.RegisterAll(scenes);
         scenes.Register(SandboxScene.PileName, SandboxScene.BuildPile);
         scenes.Register(SandboxScene.BlastName, SandboxScene.BuildBlast);
-        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
+        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level), LevelScene.CheckFor(level));
     }
 }

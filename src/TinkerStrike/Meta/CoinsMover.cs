@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta;
 
@@ -65,8 +66,10 @@ public sealed class CoinsMover : Component
                 ScatterCoin(coin);
             }
         }
+        Sfx.Play(Sounds.CoinPickup);
         yield return new WaitForSeconds(coinsMoveTimer);
         yield return new WaitForSeconds(coinsWaitTimer);
+        Sfx.Play(Sounds.CoinFlight);
         var home = transform.parent is not null ? transform.parent.localPosition : Vector3.Zero;
         foreach (var coin in coins) Tweens.LocalMove(coin, home, coinsMoveTimer);
         foreach (var copy in copies) Tweens.LocalMove(copy, home, coinsMoveTimer);
@@ -75,7 +78,8 @@ public sealed class CoinsMover : Component
         foreach (var coin in coins) coin.sceneObject.SetActive(false);
         foreach (var copy in copies) copy.sceneObject.SetActive(false);
         int shown = totalCoinsText is not null && int.TryParse(totalCoinsText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
-        SaveData.globalMoneyCount += plusCoins;
+        SaveData.AddCoins(plusCoins);
+        Sfx.Play(Sounds.CoinBooked);
         if (totalCoinsText is not null)
         {
             totalCoinsText.text = (shown + plusCoins).ToString(CultureInfo.InvariantCulture);

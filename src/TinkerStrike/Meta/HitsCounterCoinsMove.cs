@@ -40,7 +40,7 @@ public sealed class HitsCounterCoinsMove : Component
         foreach (var coin in coins) Tweens.LocalMove(coin, target, coinsMoveTimer);
         yield return new WaitForSeconds(coinsMoveTimer);
         foreach (var coin in coins) coin.sceneObject.SetActive(false);
-        SaveData.globalMoneyCount += plusCoins;
+        SaveData.AddCoins(plusCoins);
         if (totalCoinsText is not null)
         {
             int shown = int.TryParse(totalCoinsText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;

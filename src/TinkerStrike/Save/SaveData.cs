@@ -63,6 +63,12 @@ public sealed partial class SaveData
 
     static SaveData() => ResetToStartValues();
 
+    /// <summary>Credits (or, negative, debits) coins; the count stops at the largest number instead of wrapping.</summary>
+    public static void AddCoins(int amount) => globalMoneyCount = SaturatingAdd(globalMoneyCount, amount);
+
+    /// <summary><paramref name="value"/> + <paramref name="amount"/>, held at the ends of the int range instead of wrapping.</summary>
+    public static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
     /// <summary>The record as it is before any save file was read: a fresh player.</summary>
     public static SaveData CreateStartValues() => new()
     {

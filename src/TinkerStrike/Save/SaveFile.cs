@@ -5,9 +5,10 @@ namespace TinkerStrike.Save;
 
 /// <summary>
 /// One save file on disk with its backup: writes replace it atomically, keeping the previous good file as the backup;
-/// a file that cannot be read is moved aside for the player and the backup (or the progress in memory) takes its place.
+/// a file that cannot be read (or anything at its path that is not a regular file) is moved aside for the player and
+/// the backup (or the progress in memory) takes its place.
 /// </summary>
-public sealed class SaveFile
+public sealed partial class SaveFile
 {
     public const string BackupSuffix = ".bak";
     public const string TempSuffix = ".tmp";
@@ -32,19 +33,42 @@ public sealed class SaveFile
     public string tempPath => path + TempSuffix;
     public string fileName => Path.GetFileName(path);
 
-    /// <summary>Writes <paramref name="data"/>; IO failures are thrown to the caller.</summary>
+    /// <summary>Saves in a row that failed; the first failure of a row is logged, the others are not.</summary>
+    internal int failedSaves { get; set; }
+
+    /// <summary>Writes <paramref name="data"/>; IO failures are thrown to the caller, and the previous file stays as it was.</summary>
     public void Write(SaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         var bytes = _writer.Write(data);
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        _steps.WriteTemp(tempPath, bytes);
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            Log.Error($"SaveSystem.Save - {fileName} was {FileKinds.Describe(kind)}; it is kept as {Path.GetFileName(MoveAside(path))}");
+            kind = FileKind.Missing;
+        }
+        ClearTemp();
+        try
+        {
+            _steps.WriteTemp(tempPath, bytes);
+        }
+        catch
+        {
+            // a half-written file would only take up the space a full disk lacks
+            TryDelete(tempPath);
+            throw;
+        }
         string? backup = null;
-        if (File.Exists(path))
+        if (kind == FileKind.Regular)
         {
             if (_knownGood || TryReadFile(path, out _, out _)) backup = backupPath;
-            else Log.Error($"SaveSystem.Save - {fileName} was unreadable; it is kept as {Path.GetFileName(MoveAside())}");
+            else Log.Error($"SaveSystem.Save - {fileName} was unreadable; it is kept as {Path.GetFileName(MoveAside(path))}");
+        }
+        if (backup is not null && FileKinds.Of(backup) is not (FileKind.Missing or FileKind.Regular))
+        {
+            Log.Error($"SaveSystem.Save - {Path.GetFileName(backup)} was {FileKinds.Describe(FileKinds.Of(backup))}; it is kept as {Path.GetFileName(MoveAside(backup))}");
         }
         _steps.Replace(tempPath, path, backup);
         _knownGood = true;
@@ -58,60 +82,28 @@ public sealed class SaveFile
     }
 
     /// <summary>
-    /// Reads the file into the globals. A missing file is created from the globals; an unreadable one is moved aside and
-    /// the backup is loaded when it reads, else the globals keep what they hold and are written as the new save.
-    /// Never throws for anything on disk; problems are error lines in the log.
+    /// Reads one file; false with the reason when it is not a save (or not a regular file: a pipe or a device is never
+    /// opened). A missing file and IO failures are thrown.
     /// </summary>
-    public void LoadIntoGlobals()
-    {
-        try
-        {
-            if (!File.Exists(path))
-            {
-                WriteGlobals();
-                return;
-            }
-            if (TryReadFile(path, out var data, out var problem))
-            {
-                data.ApplyToGlobals();
-                _knownGood = true;
-                return;
-            }
-            var aside = MoveAside();
-            Log.Error($"SaveSystem.Load - {fileName} is unreadable: {problem}; it is kept as {Path.GetFileName(aside)}");
-            RestoreBackup();
-            WriteGlobals();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"SaveSystem.Load - {path} cannot be used: {ex.Message}");
-        }
-    }
-
-    private void RestoreBackup()
-    {
-        if (!File.Exists(backupPath))
-        {
-            Log.Error("SaveSystem.Load - no backup; keeping the progress of this run");
-            return;
-        }
-        if (TryReadFile(backupPath, out var data, out var problem))
-        {
-            data.ApplyToGlobals();
-            Log.Error($"SaveSystem.Load - loaded the backup {Path.GetFileName(backupPath)}");
-            return;
-        }
-        Log.Error($"SaveSystem.Load - the backup is unreadable too: {problem}; keeping the progress of this run");
-    }
-
-    /// <summary>Reads one file; false with the reason when its content is not a save. IO failures are thrown.</summary>
     public static bool TryReadFile(string file, out SaveData data, out string problem)
     {
+        data = null!;
+        var kind = FileKinds.Of(file);
+        if (kind == FileKind.Missing) throw new FileNotFoundException($"{file}: there is no such file", file);
+        if (kind != FileKind.Regular)
+        {
+            problem = $"it is {FileKinds.Describe(kind)}, not a save file";
+            return false;
+        }
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        if (!stream.CanSeek)
+        {
+            problem = "it is not a regular file";
+            return false;
+        }
         long length = stream.Length;
         if (length > SaveDataReader.MaxFileBytes)
         {
-            data = null!;
             problem = $"it is larger than 1 MiB ({length} bytes)";
             return false;
         }
@@ -120,14 +112,50 @@ public sealed class SaveFile
         return SaveDataReader.TryRead(bytes, out data, out problem);
     }
 
-    /// <summary>Renames the unreadable save so a new one can be written and the old one is still there for the player.</summary>
-    private string MoveAside()
+    /// <summary>A temporary file left by a run that died (or planted there) goes first: the new one is always created fresh.</summary>
+    private void ClearTemp()
+    {
+        var kind = FileKinds.Of(tempPath);
+        if (kind == FileKind.Missing) return;
+        if (kind == FileKind.Directory) MoveAside(tempPath);
+        else File.Delete(tempPath);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"SaveSystem.Save - {file} cannot be removed: {ex.Message}");
+        }
+    }
+
+    /// <summary>Renames what is at <paramref name="file"/> so a new save can be written and the old one is still there for the player.</summary>
+    private string MoveAside(string file)
+    {
+        var aside = AsideName(file);
+        if (FileKinds.Of(file) == FileKind.Directory) Directory.Move(file, aside);
+        else File.Move(file, aside);
+        if (file == path) _knownGood = false;
+        return aside;
+    }
+
+    /// <summary>Copies a file that reads but needed mending, so the player keeps it as it was.</summary>
+    private static string CopyAside(string file)
+    {
+        var aside = AsideName(file);
+        File.Copy(file, aside);
+        return aside;
+    }
+
+    private static string AsideName(string file)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = path + DamagedSuffix + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + DamagedSuffix + stamp + "-" + n;
-        File.Move(path, aside);
-        _knownGood = false;
+        var aside = file + DamagedSuffix + stamp;
+        for (int n = 2; FileKinds.Of(aside) != FileKind.Missing; n++) aside = file + DamagedSuffix + stamp + "-" + n;
         return aside;
     }
 }

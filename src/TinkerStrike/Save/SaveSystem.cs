@@ -16,7 +16,11 @@ public static class SaveSystem
     /// <summary>The save file of the running game.</summary>
     public static string path => Path.Combine(Application.persistentDataPath, FileName);
 
-    /// <summary>Writes every persisted global to the save file (creating or replacing it), unless the run keeps it read-only. Failures are logged, never thrown.</summary>
+    /// <summary>
+    /// Writes every persisted global to the save file (creating or replacing it), unless the run keeps it read-only.
+    /// Failures are never thrown: the previous file stays, the first failure of a row is logged, and the next save
+    /// point tries again.
+    /// </summary>
     public static void Save()
     {
         if (isReadOnly) return;
@@ -27,8 +31,12 @@ public static class SaveSystem
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"SaveSystem.Save - {file.path} cannot be written: {ex.Message}");
+            if (file.failedSaves++ == 0) Log.Error($"SaveSystem.Save - {file.path} cannot be written: {ex.Message}; the previous save is kept and the next save tries again");
+            return;
         }
+        if (file.failedSaves == 0) return;
+        Log.Line($"SaveSystem.Save - {file.fileName} written again after {file.failedSaves} failed saves");
+        file.failedSaves = 0;
     }
 
     private static bool isReadOnly => EngineContext.currentOrNull?.settings.ContainsKey(ReadOnlyKey) == true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Services;
 
@@ -45,6 +46,12 @@ public sealed partial class AdScreen : Component
     /// <summary>True while an ad covers the game.</summary>
     public bool isShowing => _showing != Showing.Nothing;
 
+    /// <summary>The ad has run its length: an interstitial may be closed, a video has granted its reward.</summary>
+    public bool isOver => _showing != Showing.Nothing && _left <= 0f;
+
+    /// <summary>The ad's close control, for the bot to tap as a player would.</summary>
+    public Button closeButton => _close;
+
     public void ShowInterstitial(float seconds, Action closed)
     {
         Begin(Showing.Interstitial, seconds);
@@ -72,6 +79,8 @@ public sealed partial class AdScreen : Component
         _countdown.sceneObject.SetActive(true);
         _close.sceneObject.SetActive(kind == Showing.Rewarded);
         sceneObject.SetActive(true);
+        // as a phone app is while its ad plays, the game stands still behind the card until it is closed
+        Time.SetPaused(this, true);
         Refresh();
     }
 
@@ -88,6 +97,7 @@ public sealed partial class AdScreen : Component
             return;
         }
         _rewardDone.sceneObject.SetActive(true);
+        Sfx.Play(Sounds.RewardGranted);
         var finished = _finished;
         _finished = null;
         finished?.Invoke(true);
@@ -104,6 +114,7 @@ public sealed partial class AdScreen : Component
         int second = (int)MathF.Ceiling(_left);
         if (second == _shownSecond) return;
         _shownSecond = second;
+        if (second > 0) Sfx.Play(Sounds.AdCountdown);
         var texts = _showing == Showing.Interstitial ? _interstitialCountdown : _rewardCountdown;
         _countdown.text = texts[Math.Clamp(second, 0, CachedSeconds - 1)];
     }
@@ -119,9 +130,12 @@ public sealed partial class AdScreen : Component
         _finished = null;
         _showing = Showing.Nothing;
         sceneObject.SetActive(false);
+        Time.SetPaused(this, false);
         closed?.Invoke();
         finished?.Invoke(false);
     }
+
+    protected override void OnDestroy() => Time.SetPaused(this, false);
 
     private static string[] Countdown(string prefix)
     {

@@ -25,7 +25,28 @@ public sealed class RateUs : Component
         _rateBg?.SetActive(true);
     }
 
-    public void SendEvent(int stars) => VanteloIntegration.instance.RaiseRateUsEvent(stars);
+    /// <summary>Reports the stars and writes the record at once, so the game counts as rated whatever the store page does.</summary>
+    public void SendEvent(int stars)
+    {
+        VanteloIntegration.instance.RaiseRateUsEvent(stars);
+        SaveSystem.Save();
+    }
+
+    /// <summary>The close control: the player will not rate now; the offer is spent all the same and the level goes on.</summary>
+    public void Dismiss()
+    {
+        if (_rateBg is null || !_rateBg.activeSelf) return;
+        _rateBg.SetActive(false);
+        _startButton?.SetActive(true);
+        SaveSystem.Save();
+    }
+
+    /// <summary>The thank-you is read: the level's start comes back.</summary>
+    public void CloseThanks()
+    {
+        _thanksBg?.SetActive(false);
+        _startButton?.SetActive(true);
+    }
 
     public void ShowThanks() => StartCoroutine(Thanks());
 
@@ -42,7 +63,7 @@ public sealed class RateUs : Component
     {
         yield return new WaitForSeconds(CloseDelay);
         _startButton?.SetActive(true);
-        Platform.UrlOpener.Open(storeUrl);
+        if (!Platform.UrlOpener.Open(storeUrl)) Log.Line("RateUs: the store page did not open; the game stays rated");
         sceneObject.SetActive(false);
     }
 }

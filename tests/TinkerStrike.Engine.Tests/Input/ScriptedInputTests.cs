@@ -54,4 +54,27 @@ public sealed class ScriptedInputTests
         }, probe.seen);
         Assert.Equal(new Vector2(30, 0), InputApi.mousePosition);
     }
+
+    [Fact]
+    public void A_press_released_within_one_frame_reads_as_a_press_then_a_release()
+    {
+        using var engine = new TestEngine();
+        var probe = new SceneObject("P").AddComponent<Probe>();
+        var input = engine.host.input;
+        input.QuickTap(new Vector2(10, 20), frame: 2);
+        input.QuickTap(new Vector2(5, 5), frame: 3);
+        input.Press(new Vector2(6, 6), frame: 6);
+        input.Release(frame: 7);
+        engine.Frames(7);
+        Assert.Equal(new[]
+        {
+            "1 ",
+            "2 down,held,t0:Began",
+            "3 up,t0:Ended",
+            "4 down,held,t0:Began",
+            "5 up,t0:Ended",
+            "6 down,held,t0:Began",
+            "7 up,t0:Ended",
+        }, probe.seen);
+    }
 }

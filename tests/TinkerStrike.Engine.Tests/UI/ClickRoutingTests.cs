@@ -68,6 +68,18 @@ public sealed class ClickRoutingTests
     }
 
     [Fact]
+    public void AClickWhosePressAndReleaseLandInOneFrameStillClicks()
+    {
+        using var f = new Fixture();
+        for (int i = 0; i < 6; i++)
+        {
+            f.engine.host.input.QuickTap(f.center);
+            f.engine.Frames(3);
+        }
+        Assert.Equal(6, f.aboveClicks);
+    }
+
+    [Fact]
     public void AGroupAboveTheButtonSwitchesItOffAndNestedGroupsMultiply()
     {
         using var f = new Fixture();

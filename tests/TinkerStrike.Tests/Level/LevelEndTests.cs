@@ -58,7 +58,7 @@ public sealed class LevelEndTests
     {
         // the progress given relative to the end of stage 5
         using var level = Won();
-        SaveData.globalKeysForChestsCount = keys;
+        level.game.keysCountPanel!.keysCount = keys;
         SaveData.globalOpenedCraftMaterials[6] = bulletMaterialOpen;
         SaveData.globalOpenedCraftMaterialsLevel = level.game.CalculateOpenMaterialLevel(5) + pastStage5;
         level.engine.host.RunSeconds(2.2f);

@@ -112,6 +112,57 @@ public sealed class StartScreenPartsTests
         SaveData.ResetToStartValues();
     }
 
+    [Theory]
+    [InlineData(RatingPanel.CloseButtonName)]
+    [InlineData("Outside")]
+    [InlineData("Star5")]
+    [InlineData("Star2")]
+    public void Any_answer_to_the_rating_closes_it_and_is_saved_as_rated_even_when_the_store_page_fails(string control)
+    {
+        SaveData.ResetToStartValues();
+        SaveData.globalLevelNumber = 4;
+        var launcher = TinkerStrike.Services.Platform.UrlOpener._launcher;
+        TinkerStrike.Services.Platform.UrlOpener._launcher = _ => false;
+        SceneObject? start = null;
+        RateUs? rate = null;
+        var (context, host) = Scene(_ =>
+        {
+            var canvas = Engine.UI.UiBuild.Canvas("Canvas");
+            start = new SceneObject("StartButton");
+            rate = RatingPanel.Build(canvas.transform, start);
+        });
+        try
+        {
+            using (context)
+            {
+                host.RunFrames(2);
+                Assert.False(start!.activeSelf);
+                var button = EngineObject.FindObjectsOfType<Engine.UI.Button>().First(b => b.name == control);
+                // the shade around the card takes its click where the card is not, which a bare test canvas does not lay out
+                if (control == "Outside") button.onClick.Invoke();
+                else host.input.Tap(button.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().center);
+                host.RunFrames(10);
+                if (control == "Star2")
+                {
+                    Assert.True(rate!._thanksBg!.activeSelf);
+                    EngineObject.FindObjectsOfType<Engine.UI.Button>().First(b => b.name == RatingPanel.ThanksButtonName).onClick.Invoke();
+                }
+                Assert.False(rate!._rateBg!.activeInHierarchy);
+                Assert.False(rate._thanksBg!.activeInHierarchy);
+                Assert.True(start.activeSelf);
+
+                SaveData.ResetToStartValues();
+                SaveSystem.Load();
+                Assert.True(SaveData.globalGameWasRated);
+            }
+        }
+        finally
+        {
+            TinkerStrike.Services.Platform.UrlOpener._launcher = launcher;
+            SaveData.ResetToStartValues();
+        }
+    }
+
     [Fact]
     public void Level_number_label_and_the_fifth_tap_of_the_debugger()
     {

@@ -21,7 +21,7 @@ public sealed class SaveCommandTests : IDisposable
         {
             r.moneyCount = 4321;
             r.lastSceneName = "Уровень 3 ✓";
-            r.islandsPurchasesCount = [];
+            r.islandsPurchasesCount = [1, 2, 3, 4, 5, 6, 7];
             r.openedBonuses = [true, false, true, true];
             r.lastPickedBonusDate = new DateTime(638_700_000_000_000_000, DateTimeKind.Utc);
             r.lastDateInGame = new DateTime(638_700_000_000_000_001, DateTimeKind.Local);
@@ -107,11 +107,15 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal(800, kept.moneyCount);
     }
 
-    [Fact]
-    public void The_command_line_finds_the_save_of_the_data_folder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_command_line_finds_the_save_of_the_data_folder_given_before_or_after_the_command(bool before)
     {
-        var root = GameCommandLine.Build();
-        Assert.Equal(0, root.Parse(["save", "reset", "--data-dir", _folder.path]).Invoke());
+        string[] command = ["save", "reset"];
+        string[] folder = ["--data-dir", _folder.path];
+        var quiet = new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null };
+        Assert.Equal(0, GameCommandLine.Build().Parse(before ? [.. folder, .. command] : [.. command, .. folder]).Invoke(quiet));
         Assert.True(File.Exists(save));
     }
 }

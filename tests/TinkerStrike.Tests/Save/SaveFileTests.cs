@@ -8,51 +8,32 @@ namespace TinkerStrike.Tests.Save;
 [Collection(SaveDataCollection.Name)]
 public sealed class SaveFileTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly EngineContext _context;
-    private readonly List<string> _errors = new();
-    private readonly SaveFile _file;
+    private readonly SaveTestRun _run = new();
 
-    public SaveFileTests()
-    {
-        _context = new EngineContext(new EngineOptions { dataPath = _folder.path, log = new Logger { toConsole = false } });
-        _context.log.lineLogged += (line, isError) =>
-        {
-            if (isError) _errors.Add(line);
-        };
-        SaveData.ResetToStartValues();
-        _file = new SaveFile(_folder.File(SaveSystem.FileName));
-    }
-
-    public void Dispose()
-    {
-        SaveData.ResetToStartValues();
-        _context.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void A_missing_file_is_created_from_the_globals()
     {
         SaveData.globalMoneyCount = 9;
-        _file.LoadIntoGlobals();
+        _run.file.LoadIntoGlobals();
 
-        Assert.Equal(new[] { "savesNEW.sv" }, _folder.FileNames());
-        Assert.True(SaveFile.TryReadFile(_file.path, out var data, out _));
+        Assert.Equal(new[] { "savesNEW.sv" }, _run.folder.FileNames());
+        Assert.True(SaveFile.TryReadFile(_run.file.path, out var data, out _));
         Assert.Equal(9, data.moneyCount);
-        Assert.Empty(_errors);
+        Assert.Empty(_run.errors);
     }
 
     [Fact]
     public void Each_save_keeps_the_previous_one_as_the_backup()
     {
-        _file.Write(RecordWith(r => r.moneyCount = 1));
-        _file.Write(RecordWith(r => r.moneyCount = 2));
-        _file.Write(RecordWith(r => r.moneyCount = 3));
+        _run.file.Write(RecordWith(r => r.moneyCount = 1));
+        _run.file.Write(RecordWith(r => r.moneyCount = 2));
+        _run.file.Write(RecordWith(r => r.moneyCount = 3));
 
-        Assert.Equal(new[] { "savesNEW.sv", "savesNEW.sv.bak" }, _folder.FileNames());
-        Assert.Equal(3, ReadMoney(_file.path));
-        Assert.Equal(2, ReadMoney(_file.backupPath));
+        Assert.Equal(new[] { "savesNEW.sv", "savesNEW.sv.bak" }, _run.folder.FileNames());
+        Assert.Equal(3, ReadMoney(_run.file.path));
+        Assert.Equal(2, ReadMoney(_run.file.backupPath));
     }
 
     public static TheoryData<string, byte[]> Damages() => new()
@@ -67,18 +48,18 @@ public sealed class SaveFileTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_save_is_kept_aside_and_the_backup_loaded(string what, byte[] damaged)
     {
-        _file.Write(RecordWith(r => r.moneyCount = 40));
-        _file.Write(RecordWith(r => r.moneyCount = 50));
-        File.WriteAllBytes(_file.path, damaged);
+        _run.file.Write(RecordWith(r => r.moneyCount = 40));
+        _run.file.Write(RecordWith(r => r.moneyCount = 50));
+        File.WriteAllBytes(_run.file.path, damaged);
 
-        _file.LoadIntoGlobals();
+        _run.file.LoadIntoGlobals();
 
         Assert.Equal(40, SaveData.globalMoneyCount);
-        Assert.Equal(40, ReadMoney(_file.path));
-        var aside = Assert.Single(Directory.GetFiles(_folder.path, "savesNEW.sv.damaged-*"));
+        Assert.Equal(40, ReadMoney(_run.file.path));
+        var aside = Assert.Single(Directory.GetFiles(_run.folder.path, "savesNEW.sv.damaged-*"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
-        Assert.Contains(_errors, e => e.StartsWith("SaveSystem.Load - savesNEW.sv is unreadable: ", StringComparison.Ordinal));
-        Assert.True(_errors.Count >= 1, what);
+        Assert.Contains(_run.errors, e => e.StartsWith("SaveSystem.Load - savesNEW.sv is unreadable: ", StringComparison.Ordinal));
+        Assert.True(_run.errors.Count >= 1, what);
     }
 
     [Theory]
@@ -87,39 +68,39 @@ public sealed class SaveFileTests : IDisposable
     public void Without_a_readable_backup_the_progress_in_memory_is_kept_and_saved(bool damagedBackup)
     {
         SaveData.globalMoneyCount = 70;
-        File.WriteAllBytes(_file.path, [1, 2, 3]);
-        if (damagedBackup) File.WriteAllBytes(_file.backupPath, [4, 5]);
+        File.WriteAllBytes(_run.file.path, [1, 2, 3]);
+        if (damagedBackup) File.WriteAllBytes(_run.file.backupPath, [4, 5]);
 
-        _file.LoadIntoGlobals();
+        _run.file.LoadIntoGlobals();
 
         Assert.Equal(70, SaveData.globalMoneyCount);
-        Assert.Equal(70, ReadMoney(_file.path));
-        Assert.Single(Directory.GetFiles(_folder.path, "savesNEW.sv.damaged-*"));
-        Assert.Contains(_errors, e => e.Contains("keeping the progress of this run", StringComparison.Ordinal));
+        Assert.Equal(70, ReadMoney(_run.file.path));
+        Assert.Single(Directory.GetFiles(_run.folder.path, "savesNEW.sv.damaged-*"));
+        Assert.Contains(_run.errors, e => e.Contains("keeping the progress of this run", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_second_damage_in_the_same_second_keeps_both_damaged_files()
     {
-        File.WriteAllBytes(_file.path, [1]);
-        _file.LoadIntoGlobals();
-        File.WriteAllBytes(_file.path, [2]);
-        _file.LoadIntoGlobals();
+        File.WriteAllBytes(_run.file.path, [1]);
+        _run.file.LoadIntoGlobals();
+        File.WriteAllBytes(_run.file.path, [2]);
+        _run.file.LoadIntoGlobals();
 
-        Assert.Equal(2, Directory.GetFiles(_folder.path, "savesNEW.sv.damaged-*").Length);
+        Assert.Equal(2, Directory.GetFiles(_run.folder.path, "savesNEW.sv.damaged-*").Length);
     }
 
     [Fact]
     public void Writing_over_a_file_that_was_never_read_does_not_back_up_a_damaged_one()
     {
-        File.WriteAllBytes(_file.backupPath, new SaveDataWriter().Write(RecordWith(r => r.moneyCount = 11)).ToArray());
-        File.WriteAllBytes(_file.path, [9, 9, 9]);
+        File.WriteAllBytes(_run.file.backupPath, new SaveDataWriter().Write(RecordWith(r => r.moneyCount = 11)).ToArray());
+        File.WriteAllBytes(_run.file.path, [9, 9, 9]);
 
-        new SaveFile(_file.path).Write(RecordWith(r => r.moneyCount = 12));
+        new SaveFile(_run.file.path).Write(RecordWith(r => r.moneyCount = 12));
 
-        Assert.Equal(12, ReadMoney(_file.path));
-        Assert.Equal(11, ReadMoney(_file.backupPath));
-        Assert.Single(Directory.GetFiles(_folder.path, "savesNEW.sv.damaged-*"));
+        Assert.Equal(12, ReadMoney(_run.file.path));
+        Assert.Equal(11, ReadMoney(_run.file.backupPath));
+        Assert.Single(Directory.GetFiles(_run.folder.path, "savesNEW.sv.damaged-*"));
     }
 
     [Theory]
@@ -129,17 +110,17 @@ public sealed class SaveFileTests : IDisposable
     public void A_save_that_dies_between_its_steps_leaves_the_old_or_the_new_file(int stepsDone, int expectedMoney)
     {
         var steps = new DyingSteps(stepsDone);
-        var file = new SaveFile(_file.path, steps);
+        var file = new SaveFile(_run.file.path, steps);
         file.Write(RecordWith(r => r.moneyCount = 1));
         steps.Arm();
 
         var died = Record.Exception(() => file.Write(RecordWith(r => r.moneyCount = 2)));
 
         Assert.Equal(stepsDone < 2, died is DyingSteps.Died);
-        Assert.Equal(expectedMoney, ReadMoney(_file.path));
-        new SaveFile(_file.path).LoadIntoGlobals();
+        Assert.Equal(expectedMoney, ReadMoney(_run.file.path));
+        new SaveFile(_run.file.path).LoadIntoGlobals();
         Assert.Equal(expectedMoney, SaveData.globalMoneyCount);
-        Assert.Empty(_errors);
+        Assert.Empty(_run.errors);
     }
 
     [Fact]
@@ -150,20 +131,20 @@ public sealed class SaveFileTests : IDisposable
         SaveData.globalKeysForChestsCount = 0;
         SaveSystem.Load();
 
-        Assert.Equal(Path.Combine(_folder.path, "savesNEW.sv"), SaveSystem.path);
+        Assert.Equal(Path.Combine(_run.folder.path, "savesNEW.sv"), SaveSystem.path);
         Assert.Equal(2, SaveData.globalKeysForChestsCount);
     }
 
     [Fact]
     public void A_folder_that_cannot_be_written_is_an_error_line_not_a_crash()
     {
-        File.WriteAllText(_folder.File("blocked"), "a file where the folder should be");
-        _context.dataPath = _folder.File("blocked");
+        File.WriteAllText(_run.folder.File("blocked"), "a file where the folder should be");
+        _run.context.dataPath = _run.folder.File("blocked");
 
         SaveSystem.Save();
         SaveSystem.Load();
 
-        Assert.Contains(_errors, e => e.StartsWith("SaveSystem.Save - ", StringComparison.Ordinal));
+        Assert.Contains(_run.errors, e => e.StartsWith("SaveSystem.Save - ", StringComparison.Ordinal));
     }
 
     private static int ReadMoney(string path)

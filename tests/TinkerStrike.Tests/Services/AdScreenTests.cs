@@ -94,6 +94,27 @@ public sealed class AdScreenTests : IDisposable
         Assert.Equal(AdLoadState.NotLoaded, _sdk.interstitialState);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_stands_still_while_any_ad_card_is_up_and_runs_on_once_it_is_closed(bool video)
+    {
+        _host.RunFrames(10);
+        double before = Time.timeAsDouble;
+        if (video) _sdk.ShowRewarded(AdRewardType.revive);
+        else _sdk.ShowInterstitial();
+        _host.RunFrames(300);
+        Assert.True(Time.paused);
+        Assert.Equal(before, Time.timeAsDouble, 6);
+        if (video) Assert.True(Shown("RewardEarned"));
+
+        close.onClick.Invoke();
+        Assert.False(Time.paused);
+        _host.RunFrames(60);
+        Assert.Equal(before + 1.0, Time.timeAsDouble, 3);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void The_screen_survives_scene_loads_and_counts_in_real_time()
     {

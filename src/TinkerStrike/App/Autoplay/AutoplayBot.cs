@@ -4,7 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
-using TinkerStrike.Weapons;
+using TinkerStrike.Services;
 using TinkerStrike.Workbench;
 
 namespace TinkerStrike.App.Autoplay;
@@ -63,6 +63,7 @@ public sealed partial class AutoplayBot
             _levelStart = now;
             _continuePressed = false;
             _offerDecided = false;
+            _chests = null;
             ResetScreens();
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
@@ -72,8 +73,10 @@ public sealed partial class AutoplayBot
             return;
         }
         if (now < _nextTap || input.pendingCount > 0) return;
+        if (WatchAd()) return;
         // a dialog over the level (the rating on level 4) is answered first, as a player would
         if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
+        if (PlayDailyBonus()) return;
         switch (game.state)
         {
             case Game.State.Workbench:
@@ -84,6 +87,8 @@ public sealed partial class AutoplayBot
                 break;
             case Game.State.SelectSuperPower:
                 AnswerSuperPowerOffer();
+                break;
+            case Game.State.LevelCompleted when !game.canShoot && PlayChests():
                 break;
             // like a player, the bot reads the win screen a moment: the level's result is reported before it moves on
             case Game.State.LevelCompleted when !game.canShoot && game.interShowed && !_continuePressed:
@@ -98,6 +103,15 @@ public sealed partial class AutoplayBot
                 if (!AnswerLoss(game)) Finish(SceneManager.activeScene.name + " was lost");
                 break;
         }
+    }
+
+    /// <summary>An ad card over the game is watched to its end and then closed, as a player would; nothing else is tapped meanwhile.</summary>
+    private bool WatchAd()
+    {
+        var ad = EngineObject.FindObjectOfType<AdScreen>();
+        if (ad is null || !ad.isShowing) return false;
+        if (ad.isOver) TapIfReady(ad.closeButton);
+        return true;
     }
 
     private void Finish(string? why)
@@ -161,16 +175,26 @@ public sealed partial class AutoplayBot
         return false;
     }
 
+    /// <summary>Frames the finger stays on an enemy with a weapon that fires while held (taser, flamethrower, iron hand, arm).</summary>
+    public const int HoldFrames = 30;
+
     private void ShootAnEnemy(Game game)
     {
         foreach (var enemy in game.checkpoint.enemies)
         {
             if (enemy.isDead) continue;
-            // a flame or an arc only works while the finger stays down, so the bot holds it on the enemy
-            if (game.hero.currentWeapon is HoldWeapon) HoldWorld(game, enemy.aimPoint);
+            if (game.hero.currentWeapon is Weapons.HoldWeapon) HoldWorld(game, enemy.aimPoint);
             else TapWorld(game, enemy.aimPoint);
             return;
         }
+    }
+
+    private void HoldWorld(Game game, Vector3 world)
+    {
+        var screen = game.camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return;
+        input.Hold(new Vector2(screen.X, screen.Y), HoldFrames);
+        _nextTap = Time.unscaledTime + TapInterval;
     }
 
     private void TapWorld(Game game, Vector3 world)
@@ -178,17 +202,6 @@ public sealed partial class AutoplayBot
         var screen = game.camera.WorldToScreenPoint(world);
         if (screen.Z <= 0f) return;
         Tap(new Vector2(screen.X, screen.Y));
-    }
-
-    /// <summary>Frames the bot holds a beam on its target before it looks again.</summary>
-    public const int BeamHoldFrames = 40;
-
-    private void HoldWorld(Game game, Vector3 world)
-    {
-        var screen = game.camera.WorldToScreenPoint(world);
-        if (screen.Z <= 0f) return;
-        input.Hold(new Vector2(screen.X, screen.Y), BeamHoldFrames);
-        _nextTap = Time.unscaledTime + TapInterval;
     }
 
     private bool Press(string buttonName)

@@ -4,217 +4,91 @@ using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.Content.Art;
 
-// the ten craft-material stage pictures, by marker: smile, dumbbell, fire, lightning, grenade, acid, bullet, and the
-// three stages without a material: the power hand, the gun and the ice
+// the pictures of the chest materials and the rays behind a best reward
 public static partial class ArtKit
 {
-    public const int MaterialPictureCount = 10;
+    /// <summary>The lightning material: a battery with a bolt on it.</summary>
+    public static Sprite battery => Get(nameof(battery), PaintBattery);
 
-    private const int MaterialSize = 256;
+    /// <summary>The bullet material: a brass cartridge.</summary>
+    public static Sprite bulletMaterial => Get(nameof(bulletMaterial), PaintBulletMaterial);
 
-    private static readonly string[] _materialNames =
-    [
-        "materialSmile", "materialDumbbell", "materialFire", "materialLightning", "materialGrenade",
-        "materialAcid", "materialBullet", "materialHand", "materialGun", "materialIce",
-    ];
+    /// <summary>The dynamite material: three red sticks bound together, the fuse lit.</summary>
+    public static Sprite dynamite => Get(nameof(dynamite), PaintDynamite);
 
-    private static readonly Action<SpriteCanvas>[] _materialPainters =
-    [
-        PaintSmileMaterial, PaintDumbbellMaterial, PaintFireMaterial, PaintLightningMaterial, PaintGrenadeMaterial,
-        PaintAcidMaterial, PaintBulletMaterial, PaintHandMaterial, PaintGunMaterial, PaintIceMaterial,
-    ];
+    /// <summary>Soft golden rays fanning out from the centre.</summary>
+    public static Sprite rays => Get(nameof(rays), PaintRays);
 
-    /// <summary>The picture of the stage marker at <paramref name="marker"/> (0 to 9), in full colour on a clear ground.</summary>
-    public static Sprite MaterialPicture(int marker)
+    private static Sprite PaintBattery()
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(marker);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(marker, MaterialPictureCount);
-        return Get(_materialNames[marker], () =>
-        {
-            var c = new SpriteCanvas(MaterialSize, MaterialSize);
-            c.RoundedRect(48, 222, 160, 22, 11, Palette.shadow, softness: 10f);
-            _materialPainters[marker](c);
-            return c.ToSprite(_materialNames[marker]);
-        });
+        var c = new SpriteCanvas(160, 200);
+        var edge = Color.FromHex("#1D3F73");
+        c.RoundedRect(58, 8, 44, 24, 6, edge);
+        c.RoundedRect(62, 12, 36, 18, 4, Palette.greyTop);
+        c.RoundedRect(22, 24, 116, 168, 22, edge);
+        c.RoundedRect(28, 30, 104, 156, 18, SpritePaint.Vertical(Palette.blueTop, Palette.blueBottom, 30, 186));
+        c.RoundedRect(28, 118, 104, 68, 18, SpritePaint.Vertical(Color.FromHex("#7CF06A"), Palette.greenBottom, 118, 186));
+        c.RoundedRect(38, 40, 16, 120, 8, new Color(1f, 1f, 1f, 0.3f));
+        Vector2[] bolt = [new(92, 44), new(56, 112), new(80, 112), new(66, 170), new(108, 94), new(84, 94), new(100, 44)];
+        c.Polygon(bolt, Palette.goldEdge, grow: 5f);
+        c.Polygon(bolt, SpritePaint.Vertical(Palette.goldLight, Palette.gold, 44, 170), grow: 1f);
+        return c.ToSprite(nameof(battery));
     }
 
-    /// <summary>Soft rays around a centre, for a reward's reveal (tinted by the image colour).</summary>
-    public static Sprite sunburst => Get(nameof(sunburst), PaintSunburst);
-
-    private static Sprite PaintSunburst()
+    private static Sprite PaintBulletMaterial()
     {
-        const int size = 512, rays = 14;
+        var c = new SpriteCanvas(120, 220);
+        var brassEdge = Color.FromHex("#8A5A10");
+        c.RoundedRect(26, 90, 68, 122, 10, brassEdge);
+        c.RoundedRect(30, 94, 60, 114, 8, SpritePaint.Vertical(Palette.goldLight, Palette.goldDeep, 94, 208));
+        c.RoundedRect(22, 190, 76, 22, 6, brassEdge);
+        c.RoundedRect(26, 193, 68, 16, 5, SpritePaint.Vertical(Palette.gold, Palette.goldEdge, 193, 209));
+        Vector2[] tip = [new(30, 96), new(90, 96), new(88, 60), new(72, 24), new(60, 14), new(48, 24), new(32, 60)];
+        var copperEdge = Color.FromHex("#6E2E12");
+        c.Polygon(tip, copperEdge, grow: 4f);
+        c.Polygon(tip, SpritePaint.Vertical(Color.FromHex("#F2A36B"), Color.FromHex("#B4532A"), 14, 96), grow: 1f);
+        c.RoundedRect(38, 100, 10, 86, 5, new Color(1f, 1f, 1f, 0.35f));
+        c.RoundedRect(44, 34, 8, 50, 4, new Color(1f, 1f, 1f, 0.35f));
+        return c.ToSprite(nameof(bulletMaterial));
+    }
+
+    private static Sprite PaintDynamite()
+    {
+        var c = new SpriteCanvas(180, 200);
+        var edge = Color.FromHex("#7A1020");
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 28 + i * 44;
+            c.RoundedRect(x, 56, 40, 136, 12, edge);
+            c.RoundedRect(x + 3, 59, 34, 130, 10, SpritePaint.Vertical(Palette.redTop, Palette.redBottom, 59, 189));
+            c.RoundedRect(x + 8, 66, 8, 110, 4, new Color(1f, 1f, 1f, 0.3f));
+        }
+        c.RoundedRect(20, 96, 140, 20, 5, Color.FromHex("#3A2A1A"));
+        c.RoundedRect(20, 146, 140, 20, 5, Color.FromHex("#3A2A1A"));
+        c.Line(new Vector2(94, 58), new Vector2(112, 24), 6f, Color.FromHex("#5A4632"));
+        c.Circle(116, 18, 16, SpritePaint.Radial(new Color(1f, 0.97f, 0.6f), new Color(1f, 0.5f, 0.1f, 0f), new Vector2(116, 18), 16));
+        c.Circle(116, 18, 6, Color.white);
+        return c.ToSprite(nameof(dynamite));
+    }
+
+    private static Sprite PaintRays()
+    {
+        const int size = 512;
         var c = new SpriteCanvas(size, size);
-        var centre = new Vector2(size / 2f);
-        var paint = SpritePaint.Radial(Color.white.WithAlpha(0.9f), Color.white.WithAlpha(0f), centre, size / 2f);
+        var centre = new Vector2(size * 0.5f);
+        var paint = SpritePaint.Radial(new Color(1f, 0.93f, 0.55f, 0.85f), new Color(1f, 0.85f, 0.3f, 0f), centre, size * 0.5f);
+        const int count = 12;
         Span<Vector2> ray = stackalloc Vector2[3];
-        for (int i = 0; i < rays; i++)
+        for (int i = 0; i < count; i++)
         {
-            float a = i * MathF.Tau / rays, half = MathF.PI / rays * 0.45f;
+            float a = i * MathF.Tau / count;
+            float half = MathF.PI / count * 0.45f;
             ray[0] = centre;
-            ray[1] = centre + new Vector2(MathF.Cos(a - half), MathF.Sin(a - half)) * (size / 2f);
-            ray[2] = centre + new Vector2(MathF.Cos(a + half), MathF.Sin(a + half)) * (size / 2f);
-            c.Polygon(ray, paint, grow: 1f);
+            ray[1] = centre + new Vector2(MathF.Cos(a - half), MathF.Sin(a - half)) * size * 0.5f;
+            ray[2] = centre + new Vector2(MathF.Cos(a + half), MathF.Sin(a + half)) * size * 0.5f;
+            c.Polygon(ray, paint);
         }
-        return c.ToSprite(nameof(sunburst));
-    }
-
-    /// <summary>A red heart: another life.</summary>
-    public static Sprite heart => Get(nameof(heart), PaintHeart);
-
-    private static Sprite PaintHeart()
-    {
-        var c = new SpriteCanvas(256, 256);
-        c.RoundedRect(58, 226, 140, 20, 10, Palette.shadow, softness: 10f);
-        ReadOnlySpan<Vector2> point = stackalloc Vector2[] { new(30, 110), new(226, 110), new(128, 220) };
-        for (int pass = 0; pass < 2; pass++)
-        {
-            float g = pass == 0 ? 8f : 0f;
-            SpritePaint paint = pass == 0 ? Palette.redLip : SpritePaint.Vertical(Palette.redTop, Palette.redBottom, 30, 220);
-            c.Circle(84, 92, 58 + g, paint);
-            c.Circle(172, 92, 58 + g, paint);
-            c.Polygon(point, paint, grow: g + 1f);
-        }
-        Shine(c, 70, 74, 13);
-        return c.ToSprite(nameof(heart));
-    }
-
-    private static readonly Color _outline = Palette.ink;
-
-    private static void Shine(SpriteCanvas c, float x, float y, float r)
-    {
-        c.Circle(x, y, r, new Color(1f, 1f, 1f, 0.8f));
-        c.Circle(x + r * 1.6f, y - r * 0.9f, r * 0.45f, new Color(1f, 1f, 1f, 0.6f));
-    }
-
-    private static void PaintSmileMaterial(SpriteCanvas c)
-    {
-        c.Circle(128, 124, 100, _outline);
-        c.Circle(128, 120, 92, SpritePaint.Vertical(Color.FromHex("#FFE94D"), Color.FromHex("#FFB31A"), 28, 212));
-        c.RoundedRect(86, 80, 24, 40, 12, _outline);
-        c.RoundedRect(146, 80, 24, 40, 12, _outline);
-        // the grin: a wide dark mouth with a red tongue
-        c.Polygon(stackalloc Vector2[] { new(70, 140), new(186, 140), new(170, 176), new(128, 192), new(86, 176) }, _outline, grow: 6f);
-        c.Polygon(stackalloc Vector2[] { new(80, 146), new(176, 146), new(162, 172), new(128, 184), new(94, 172) }, Color.FromHex("#A3162E"), grow: 2f);
-        c.Circle(128, 180, 18, Color.FromHex("#FF5C7A"));
-        Shine(c, 82, 58, 12);
-    }
-
-    private static void PaintDumbbellMaterial(SpriteCanvas c)
-    {
-        var steel = SpritePaint.Vertical(Color.FromHex("#E4ECF2"), Color.FromHex("#8C9BA8"), 112, 144);
-        c.RoundedRect(50, 108, 156, 40, 12, _outline);
-        c.RoundedRect(54, 112, 148, 32, 10, steel);
-        var plate = SpritePaint.Vertical(Palette.redTop, Palette.redLip, 40, 216);
-        foreach (float x in new[] { 14f, 186f })
-        {
-            c.RoundedRect(x, 46, 56, 164, 18, _outline);
-            c.RoundedRect(x + 5, 51, 46, 154, 14, plate);
-            c.RoundedRect(x + 12, 60, 10, 120, 5, new Color(1f, 1f, 1f, 0.22f));
-        }
-    }
-
-    private static void PaintFireMaterial(SpriteCanvas c)
-    {
-        ReadOnlySpan<Vector2> outer = stackalloc Vector2[]
-        {
-            new(128, 16), new(160, 70), new(190, 52), new(212, 130), new(196, 190), new(128, 228), new(60, 190), new(44, 130), new(70, 70), new(96, 96),
-        };
-        c.Polygon(outer, _outline, grow: 7f);
-        c.Polygon(outer, SpritePaint.Vertical(Color.FromHex("#FF5A1F"), Color.FromHex("#D91A1A"), 16, 228), grow: 1f);
-        ReadOnlySpan<Vector2> inner = stackalloc Vector2[] { new(128, 80), new(156, 134), new(170, 176), new(128, 212), new(86, 176), new(100, 134) };
-        c.Polygon(inner, SpritePaint.Vertical(Color.FromHex("#FFE14D"), Color.FromHex("#FF9F1A"), 80, 212), grow: 1f);
-        c.Circle(128, 178, 22, Color.FromHex("#FFF6C4"));
-    }
-
-    private static void PaintLightningMaterial(SpriteCanvas c)
-    {
-        ReadOnlySpan<Vector2> bolt = stackalloc Vector2[]
-        {
-            new(150, 14), new(62, 136), new(118, 136), new(92, 240), new(196, 104), new(138, 104), new(172, 14),
-        };
-        c.Polygon(bolt, _outline, grow: 8f);
-        c.Polygon(bolt, SpritePaint.Vertical(Color.FromHex("#FFF27A"), Color.FromHex("#FFB800"), 14, 240), grow: 1f);
-        c.Line(new Vector2(148, 30), new Vector2(96, 112), 8, new Color(1f, 1f, 1f, 0.6f));
-    }
-
-    private static void PaintGrenadeMaterial(SpriteCanvas c)
-    {
-        c.RoundedRect(98, 26, 60, 44, 10, _outline);
-        c.RoundedRect(103, 31, 50, 34, 8, SpritePaint.Vertical(Color.FromHex("#C9D2DA"), Color.FromHex("#7E8C98"), 31, 65));
-        c.Ring(86, 44, 20, 7, _outline);
-        c.Line(new Vector2(156, 40), new Vector2(204, 112), 16, _outline);
-        c.Line(new Vector2(156, 40), new Vector2(200, 108), 8, Color.FromHex("#A9B6C0"));
-        c.Circle(128, 148, 80, _outline);
-        c.Circle(128, 146, 73, SpritePaint.Vertical(Color.FromHex("#7FC94A"), Color.FromHex("#2F7A23"), 73, 219));
-        for (int i = -1; i <= 1; i++) c.Line(new Vector2(128 + i * 40, 82), new Vector2(128 + i * 40, 212), 6, new Color(0.05f, 0.2f, 0.05f, 0.45f));
-        c.Line(new Vector2(60, 146), new Vector2(196, 146), 6, new Color(0.05f, 0.2f, 0.05f, 0.45f));
-        Shine(c, 92, 106, 12);
-    }
-
-    private static void PaintAcidMaterial(SpriteCanvas c)
-    {
-        c.RoundedRect(100, 18, 56, 28, 8, _outline);
-        c.RoundedRect(105, 22, 46, 20, 6, Color.FromHex("#B07A4A"));
-        ReadOnlySpan<Vector2> flask = stackalloc Vector2[] { new(104, 44), new(152, 44), new(152, 96), new(214, 210), new(42, 210), new(104, 96) };
-        c.Polygon(flask, _outline, grow: 8f);
-        c.Polygon(flask, new Color(0.85f, 0.95f, 1f, 0.9f), grow: 1f);
-        ReadOnlySpan<Vector2> liquid = stackalloc Vector2[] { new(82, 136), new(174, 136), new(212, 208), new(44, 208) };
-        c.Polygon(liquid, SpritePaint.Vertical(Color.FromHex("#B6FF3D"), Color.FromHex("#3DBE1F"), 136, 208), grow: 1f);
-        c.Circle(110, 170, 12, new Color(1f, 1f, 1f, 0.55f));
-        c.Circle(150, 186, 8, new Color(1f, 1f, 1f, 0.45f));
-        c.Circle(136, 118, 9, Color.FromHex("#B6FF3D"));
-        c.Circle(118, 92, 6, Color.FromHex("#B6FF3D"));
-    }
-
-    private static void PaintBulletMaterial(SpriteCanvas c)
-    {
-        // a brass case with a copper tip, upright
-        c.RoundedRect(82, 20, 92, 120, 46, _outline);
-        c.RoundedRect(88, 26, 80, 110, 40, SpritePaint.Vertical(Color.FromHex("#FFB27A"), Color.FromHex("#C4622D"), 26, 136));
-        c.RoundedRect(78, 116, 100, 106, 10, _outline);
-        c.RoundedRect(84, 122, 88, 94, 7, SpritePaint.Vertical(Palette.goldLight, Palette.goldDeep, 122, 216));
-        c.RoundedRect(72, 200, 112, 26, 8, _outline);
-        c.RoundedRect(77, 204, 102, 18, 6, Palette.goldDeep);
-        c.RoundedRect(98, 132, 14, 70, 7, new Color(1f, 1f, 1f, 0.45f));
-        Shine(c, 108, 50, 9);
-    }
-
-    private static void PaintHandMaterial(SpriteCanvas c)
-    {
-        // a clenched red power glove, knuckles up
-        var glove = SpritePaint.Vertical(Color.FromHex("#FF6B6B"), Color.FromHex("#C81E35"), 40, 200);
-        c.RoundedRect(46, 58, 164, 122, 44, _outline);
-        c.RoundedRect(52, 64, 152, 110, 38, glove);
-        for (int i = 0; i < 4; i++) c.Line(new Vector2(76 + i * 35, 70), new Vector2(76 + i * 35, 112), 5, new Color(0.4f, 0f, 0.05f, 0.5f));
-        c.RoundedRect(30, 104, 76, 46, 22, _outline);
-        c.RoundedRect(35, 109, 66, 36, 17, glove);
-        c.RoundedRect(78, 170, 100, 52, 12, _outline);
-        c.RoundedRect(84, 176, 88, 40, 9, SpritePaint.Vertical(Color.white, Color.FromHex("#C9D4DE"), 176, 216));
-        Shine(c, 84, 84, 11);
-    }
-
-    private static void PaintGunMaterial(SpriteCanvas c)
-    {
-        var metal = SpritePaint.Vertical(Color.FromHex("#6E7F96"), Color.FromHex("#2B3448"), 60, 120);
-        c.RoundedRect(20, 58, 206, 62, 14, _outline);
-        c.RoundedRect(26, 64, 194, 50, 10, metal);
-        c.RoundedRect(206, 44, 16, 22, 4, _outline);
-        ReadOnlySpan<Vector2> grip = stackalloc Vector2[] { new(120, 112), new(186, 112), new(196, 218), new(136, 218) };
-        c.Polygon(grip, _outline, grow: 7f);
-        c.Polygon(grip, SpritePaint.Vertical(Color.FromHex("#B0743F"), Color.FromHex("#6E3F1C"), 112, 218), grow: 1f);
-        c.Ring(112, 128, 20, 7, _outline);
-        c.RoundedRect(34, 72, 150, 8, 4, new Color(1f, 1f, 1f, 0.35f));
-    }
-
-    private static void PaintIceMaterial(SpriteCanvas c)
-    {
-        ReadOnlySpan<Vector2> crystal = stackalloc Vector2[] { new(128, 14), new(200, 76), new(200, 168), new(128, 238), new(56, 168), new(56, 76) };
-        c.Polygon(crystal, Color.FromHex("#1F5FA8"), grow: 8f);
-        c.Polygon(crystal, SpritePaint.Vertical(Color.FromHex("#E8FBFF"), Color.FromHex("#5CC8FF"), 14, 238), grow: 1f);
-        ReadOnlySpan<Vector2> facet = stackalloc Vector2[] { new(128, 14), new(200, 76), new(128, 120), new(56, 76) };
-        c.Polygon(facet, new Color(1f, 1f, 1f, 0.5f), grow: 1f);
-        c.Line(new Vector2(128, 120), new Vector2(128, 238), 5, new Color(0.12f, 0.37f, 0.66f, 0.5f));
-        Shine(c, 96, 90, 10);
+        c.Circle(centre.X, centre.Y, size * 0.22f, SpritePaint.Radial(new Color(1f, 0.97f, 0.75f, 0.9f), new Color(1f, 0.9f, 0.5f, 0f), centre, size * 0.22f));
+        return c.ToSprite(nameof(rays));
     }
 }

@@ -4,6 +4,8 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
+using TinkerStrike.Meta.Chests;
+using TinkerStrike.Meta.Daily;
 using TinkerStrike.Meta.Offers;
 using TinkerStrike.Meta.Progress;
 
@@ -29,9 +31,11 @@ public static partial class LevelScene
         game.confetti = Confetti(canvas);
         game.winScreen1 = WinScreen.Build(canvas, game);
         game.craftMaterialProgressScreen = MaterialProgressScreen.Build(canvas, game);
-        game.chestsScreen = EndScreen(canvas, "ChestsScreen", "CHESTS", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
+        game.chestsScreen = ChestsScreenBuilder.Build(canvas, game.winScreen1, game.craftMaterialProgressScreen).sceneObject;
+        game.keysCountPanel = KeysCountPanelBuilder.Build(canvas);
         game.loseScreen = LoseScreen.Build(canvas, game);
         game.superPowerScreen = SuperPowerOffer.Build(canvas, game);
+        DailyBonusScreenBuilder.Build(canvas, game, game.config);
 
         var phrases = UiBuild.Rect(canvas, "Phrases", new Vector2(1080f, 600f), new Vector2(0f, 250f));
         var manager = phrases.sceneObject.AddComponent<PhrasesManager>();

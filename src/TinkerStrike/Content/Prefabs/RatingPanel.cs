@@ -22,6 +22,9 @@ public static class RatingPanel
 
     public const string ThanksButtonName = "Ok";
 
+    /// <summary>The rating card's close control: no stars now, and the offer does not come back.</summary>
+    public const string CloseButtonName = "NotNow";
+
     public static RateUs Build(Transform canvas, SceneObject? startButton)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -30,7 +33,7 @@ public static class RatingPanel
         var rateUs = root.sceneObject.AddComponent<RateUs>();
         rateUs._startButton = startButton;
         rateUs._rateBg = RatePanel(root, rateUs);
-        rateUs._thanksBg = ThanksPanel(root);
+        rateUs._thanksBg = ThanksPanel(root, rateUs);
         return rateUs;
     }
 
@@ -47,6 +50,22 @@ public static class RatingPanel
             int count = i + 1;
             button.onClick.AddListener(() => Pick(rateUs, group, stars, count));
         }
+        var card = panel.transform.Find("Card")!;
+        var close = UiBuild.Button(card, CloseButtonName, ArtKit.buttonRed, new Vector2(110, 110), new Vector2(-10, -10), "X", 56, new Vector2(1f, 1f));
+        close.onClick.AddListener(() =>
+        {
+            if (group.interactable) rateUs.Dismiss();
+        });
+        // a tap on the shade around the card is a "not now" too, as on a phone's dialog
+        var outside = UiBuild.Button(panel.GetComponent<RectTransform>()!, "Outside", null, Vector2.Zero, Vector2.Zero, "");
+        outside.transform.SetAsFirstSibling();
+        outside.GetComponent<RectTransform>()!.Stretch();
+        outside.GetComponent<Image>()!.color = Color.clear;
+        outside.transition = SelectionTransition.None;
+        outside.onClick.AddListener(() =>
+        {
+            if (group.interactable) rateUs.Dismiss();
+        });
         panel.SetActive(false);
         return panel;
     }
@@ -61,13 +80,13 @@ public static class RatingPanel
         else rateUs.ShowThanks();
     }
 
-    private static SceneObject ThanksPanel(RectTransform root)
+    private static SceneObject ThanksPanel(RectTransform root, RateUs rateUs)
     {
         var panel = Dialog(root, "ThanksBg", "THANK YOU!", "Your stars help us make the game better");
         var ok = UiBuild.Button(panel.transform, ThanksButtonName, ArtKit.buttonGreen, new Vector2(420, 150), new Vector2(0, 110), "OK", 64, new Vector2(0.5f, 0f));
         ok.pressedSprite = ArtKit.buttonGreenPressed;
         ok.transition = SelectionTransition.SpriteSwap;
-        ok.onClick.AddListener(() => panel.SetActive(false));
+        ok.onClick.AddListener(rateUs.CloseThanks);
         panel.SetActive(false);
         return panel;
     }

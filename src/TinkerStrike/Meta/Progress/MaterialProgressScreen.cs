@@ -36,8 +36,10 @@ public static class MaterialProgressScreen
         for (int i = 0; i < ArtKit.MaterialPictureCount; i++)
         {
             var marker = UiBuild.Image(markers, "Marker" + i, ArtKit.MaterialPicture(i), new Vector2(460f, 460f), Vector2.Zero, color: _silhouette);
+            marker.preserveAspect = true;
             marker.sceneObject.AddComponent<CraftMaterial>().number = i;
             var fill = UiBuild.Image(marker, "Fill", ArtKit.MaterialPicture(i), new Vector2(460f, 460f), Vector2.Zero);
+            fill.preserveAspect = true;
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Vertical;
             fill.fillOrigin = 0;
@@ -70,7 +72,7 @@ public static class MaterialProgressScreen
     private static SceneObject BuildNewMaterialScreen(RectTransform parent, Game game)
     {
         var screen = EndScreenParts.Layer(parent, NewMaterialScreenName);
-        var rays = UiBuild.Image(screen, "Rays", ArtKit.sunburst, new Vector2(1150f, 1150f), new Vector2(0f, 120f), color: EndScreenParts.winTitle.WithAlpha(0.75f));
+        var rays = UiBuild.Image(screen, "Rays", ArtKit.rays, new Vector2(1150f, 1150f), new Vector2(0f, 120f), color: Color.white.WithAlpha(0.9f));
         rays.raycastTarget = false;
         UiBuild.Image(screen, "Glow", ArtKit.glow, new Vector2(720f, 720f), new Vector2(0f, 120f), color: Color.white.WithAlpha(0.8f)).raycastTarget = false;
         EndScreenParts.Title(screen, "NEW MATERIAL!", EndScreenParts.titleAt, 110f, EndScreenParts.winTitle);
@@ -89,6 +91,7 @@ public static class MaterialProgressScreen
         {
             var marker = UiBuild.Image(picture, "Marker" + i, ArtKit.MaterialPicture(i), new Vector2(540f, 540f), Vector2.Zero);
             marker.raycastTarget = false;
+            marker.preserveAspect = true;
             marker.sceneObject.AddComponent<CraftMaterial>().number = i;
             marker.sceneObject.SetActive(false);
         }
