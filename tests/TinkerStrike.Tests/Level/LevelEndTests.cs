@@ -73,7 +73,7 @@ public sealed class LevelEndTests
     [InlineData(9, 27)]
     public void The_material_threshold_sums_the_steps_up_to_the_material(int material, int expected)
     {
-        // the shipped steps: 1, 1, 2, 2, 3, 3, 3, 4, 4, 4
+        // the shipped steps: 1, 1, 2, 3, 2, 3, 3, 4, 4, 4
         using var level = Won();
         Assert.Equal(expected, level.game.CalculateOpenMaterialLevel(material));
     }
