@@ -5,6 +5,7 @@ using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
+using TinkerStrike.Meta.Islands;
 
 namespace TinkerStrike.App;
 
@@ -22,6 +23,7 @@ public static class SceneRegistry
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(AppInit.SceneName, AppInitScene.Build);
+        scenes.Register(LobbyScene.Name, LobbyScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);

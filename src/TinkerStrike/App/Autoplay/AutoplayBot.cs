@@ -50,8 +50,12 @@ public sealed partial class AutoplayBot
     {
         if (finished) return;
         var game = Game.Find();
-        if (game is null) return;
         float now = Time.unscaledTime;
+        if (game is null)
+        {
+            if (EngineObject.FindObjectOfType<Meta.Islands.IslandsUnlock>() is { } lab) PlayLab(lab, now);
+            return;
+        }
         if (!ReferenceEquals(game, _game))
         {
             if (levelsWon >= _levelsToPlay)
@@ -77,6 +81,7 @@ public sealed partial class AutoplayBot
         // a dialog over the level (the rating on level 4) is answered first, as a player would
         if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
         if (PlayDailyBonus()) return;
+        if (EnterLabIfCalled(game)) return;
         switch (game.state)
         {
             case Game.State.Workbench:
