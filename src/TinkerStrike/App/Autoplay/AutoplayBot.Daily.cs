@@ -31,6 +31,8 @@ public sealed partial class AutoplayBot
             _dailyVideo = false;
             return true;
         }
+        // a video button still waiting for its video is waited for
+        if (_dailyVideo && (Showing(screen, B.ButtonX3Name) || Showing(screen, B.ClaimMaterialRvName) || Showing(screen, B.RestoreName))) return true;
         if (PressInside(screen, B.ButtonX1Name) || PressInside(screen, B.ClaimMaterialName)) return true;
         if (!_dailyVideo && !_restoreTried && PressInside(screen, B.RestoreName))
         {
@@ -40,6 +42,15 @@ public sealed partial class AutoplayBot
         if (_restoreTried && PressInside(screen, B.StartOverName)) return true;
         if (PressInside(screen, B.DynamiteCoolName) || PressInside(screen, B.CoolButtonName)) return true;
         return true;
+    }
+
+    private static bool Showing(Component screen, string name)
+    {
+        foreach (var button in screen.GetComponentsInChildren<Button>())
+        {
+            if (button.name == name) return true;
+        }
+        return false;
     }
 
     private bool PressInside(Component screen, string name)
