@@ -1,5 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Enemies;
+using TinkerStrike.Enemies.Traps;
+using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
 
 namespace TinkerStrike.App.Autoplay;
@@ -7,6 +9,9 @@ namespace TinkerStrike.App.Autoplay;
 // the fight at a checkpoint: a boss's crate comes first, then the living enemies in order
 public sealed partial class AutoplayBot
 {
+    private readonly List<TrapButton> _buttons = [];
+    private Checkpoint? _buttonsOf;
+
     /// <summary>Metres per second the bot counts on a shot flying, to lead a flying crate.</summary>
     public const float ShotSpeed = 20f;
 
@@ -18,6 +23,7 @@ public sealed partial class AutoplayBot
         // a super power's blast takes a boss at once, while its crates may stand up to it: the boss goes first then
         if (game.hero.superPowerHands is not null && ShootTheBoss(game)) return;
         if (ShootACrate(game, flying: true)) return;
+        if (ShootATrapButton(game)) return;
         // the crew walking at the hero is the next danger; a boss keeps its distance on its round
         foreach (var enemy in game.checkpoint.enemies)
         {
@@ -27,6 +33,39 @@ public sealed partial class AutoplayBot
         }
         if (ShootACrate(game, flying: false)) return;
         ShootTheBoss(game);
+    }
+
+    /// <summary>A button whose trap would catch an enemy now is worth more than a shot at one enemy.</summary>
+    private bool ShootATrapButton(Game game)
+    {
+        var checkpoint = game.checkpoint;
+        if (!ReferenceEquals(checkpoint, _buttonsOf))
+        {
+            _buttons.Clear();
+            _buttons.AddRange(checkpoint.GetComponentsInChildren<TrapButton>());
+            _buttonsOf = checkpoint;
+        }
+        foreach (var button in _buttons)
+        {
+            if (!button || button.isPressed || !ReachesAnEnemy(button, checkpoint)) continue;
+            Log.Line("Autoplay: shoots a trap button");
+            AimAt(game, button.transform.position);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool ReachesAnEnemy(TrapButton button, Checkpoint checkpoint)
+    {
+        foreach (var trap in button.traps)
+        {
+            if (trap.isSpent) continue;
+            foreach (var enemy in checkpoint.enemies)
+            {
+                if (!enemy.isDead && !enemy.isBoss && trap.Reaches(enemy.body.position)) return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A tap at the point, or the finger held there with a weapon that fires while held.</summary>
