@@ -9,6 +9,9 @@ namespace TinkerStrike.App.Autoplay;
 // the fight at a checkpoint: a boss's crate comes first, then the living enemies in order
 public sealed partial class AutoplayBot
 {
+    /// <summary>Metres from the hero within which an enemy is shot before anything else but a flying crate.</summary>
+    public const float UrgentReach = 4.5f;
+
     private readonly List<TrapButton> _buttons = [];
     private Checkpoint? _buttonsOf;
 
@@ -23,15 +26,11 @@ public sealed partial class AutoplayBot
         // a super power's blast takes a boss at once, while its crates may stand up to it: the boss goes first then
         if (game.hero.superPowerHands is not null && ShootTheBoss(game)) return;
         if (ShootACrate(game, flying: true)) return;
+        if (ShootTheCrew(game, UrgentReach)) return;
         if (ShootATrapButton(game)) return;
-        // the crew walking at the hero is the next danger; a boss keeps its distance on its round
-        foreach (var enemy in game.checkpoint.enemies)
-        {
-            if (enemy.isDead || enemy is Boss) continue;
-            AimAt(game, enemy.aimPoint);
-            return;
-        }
+        // a crate broken in the boss's hands is one less to catch in the air
         if (ShootACrate(game, flying: false)) return;
+        if (ShootTheCrew(game, float.MaxValue)) return;
         ShootTheBoss(game);
     }
 
@@ -80,6 +79,19 @@ public sealed partial class AutoplayBot
     {
         var alive = game.checkpoint.enemies.Where(e => !e.isDead).Select(e => $"{e.name} at {e.body.position}").ToArray();
         return alive.Length == 0 ? "" : ", alive: " + string.Join("; ", alive);
+    }
+
+    /// <summary>The first living enemy that is not a boss within <paramref name="reach"/> metres of the hero.</summary>
+    private bool ShootTheCrew(Game game, float reach)
+    {
+        var hero = game.hero.transform.position;
+        foreach (var enemy in game.checkpoint.enemies)
+        {
+            if (enemy.isDead || enemy is Boss || Vector3.Distance(enemy.body.position, hero) > reach) continue;
+            AimAt(game, enemy.aimPoint);
+            return true;
+        }
+        return false;
     }
 
     private bool ShootTheBoss(Game game)
