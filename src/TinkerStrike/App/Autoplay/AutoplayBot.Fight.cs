@@ -23,8 +23,8 @@ public sealed partial class AutoplayBot
 
     private void ShootAnEnemy(Game game)
     {
-        // a super power's blast takes a boss at once, while its crates may stand up to it: the boss goes first then
-        if (game.hero.superPowerHands is not null && ShootTheBoss(game)) return;
+        // a super power's blast takes a boss at once (the ice takes a point like a shot): the boss goes first then
+        if (game.hero.superPowerHands is { } hands && hands.handsType != SuperPowers.SuperPowerHands.SuperPowerHandsType.Ice && ShootTheBoss(game)) return;
         if (ShootACrate(game, flying: true)) return;
         if (ShootTheCrew(game, UrgentReach)) return;
         if (ShootATrapButton(game)) return;
