@@ -85,7 +85,7 @@ public sealed class RepeatableRunTests
         using var server = new SlowWebServer(TimeSpan.FromMilliseconds(250));
         using var first = new TempFolder();
         using var second = new TempFolder();
-        string[] command = ["--headless", "--seed", "11", "--autoplay", "3", "--connectivity-url", server.address, "--consent-applies", "false"];
+        string[] command = ["--headless", "--seed", "11", "--autoplay", "10", "--connectivity-url", server.address, "--consent-applies", "false"];
 
         var runs = new[] { first, second }
             .Select(folder => Task.Run(() => GameProcess.Run([.. command, "--data-dir", folder.path], underXvfb: false)))
