@@ -15,7 +15,7 @@ public sealed partial class AudioMixer
         if (output.Length % Channels != 0) throw new ArgumentException("The output holds whole stereo frames.", nameof(output));
         output.Clear();
         int frames = output.Length / Channels;
-        for (int i = 0; i < MaxVoices; i++)
+        for (int i = 0; i < MaxVoices && !effectsPaused; i++)
         {
             if (_voices[i].active) MixVoice(ref _voices[i], output, frames);
         }

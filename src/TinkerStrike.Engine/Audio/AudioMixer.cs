@@ -40,6 +40,9 @@ public sealed partial class AudioMixer
         set => _musicVolume = Volume(value);
     }
 
+    /// <summary>Holds every sound effect where it is (a pause menu); the music plays on.</summary>
+    public bool effectsPaused { get; set; }
+
     /// <summary>Silences everything; sounds and music keep their places.</summary>
     public bool muted { get; set; }
 

@@ -41,7 +41,7 @@ public static class GameCommandLine
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v < 1)
                 r.AddError("--autoplay needs at least one level.");
         });
-        var dev = new Option<bool>("--dev") { Description = "Show the development tools (debug menu: F2 wins the level, F3 adds 1000 coins)." };
+        var dev = new Option<bool>("--dev") { Description = "Show the development tools (debug menu: F2 wins the level, F3 adds 1000 coins, F4 moves the clock to the next day)." };
         adsLoadDelay.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && !(v >= 0 && float.IsFinite(v)))

@@ -5,7 +5,9 @@ using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Menus;
 using TinkerStrike.Save;
+using TinkerStrike.Services;
 using TinkerStrike.Sound;
 
 namespace TinkerStrike.App;
@@ -45,6 +47,7 @@ public static class GameLauncher
             headless = options.headless,
         });
         foreach (var (key, value) in options.settings) context.settings[key] = value;
+        context.navMeshes.folder = Path.Combine(CacheFolder.Resolve(), "navmesh");
         SceneRegistry.RegisterAll(context.scenes);
         var sceneName = options.scene ?? SceneRegistry.StartScene;
         if (!context.scenes.IsRegistered(sceneName))
@@ -83,11 +86,16 @@ public static class GameLauncher
         }
 
         var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;
+        var settings = SettingsKeeper.Load(context);
+        InstallPauseMenu(context, pausesOnFocusLoss: bot is null);
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors, watch);
         SoundBank.Start(context);
         context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
+            width = settings.current.windowWidth,
+            height = settings.current.windowHeight,
+            position = settings.current.windowX is int x && settings.current.windowY is int y ? (x, y) : null,
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
@@ -98,7 +106,20 @@ public static class GameLauncher
             // the 3D scene first, the UI canvases on top
             rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
+        if (code != WindowHost.NoDisplayExitCode) settings.KeepWindow();
         return code == 0 ? AutoplayResult(bot, errors) : code;
+    }
+
+    /// <summary>The pause menu is made once the first scene is there, and lives on across scenes.</summary>
+    private static void InstallPauseMenu(EngineContext context, bool pausesOnFocusLoss)
+    {
+        Action<Scene>? install = null;
+        install = _ =>
+        {
+            context.scenes.sceneLoaded -= install;
+            PauseMenuScreen.Install().pausesOnFocusLoss = pausesOnFocusLoss;
+        };
+        context.scenes.sceneLoaded += install;
     }
 
     /// <summary>Why the run cannot start from the content folder: broken shipped tuning, or a bad file for the scene asked for.</summary>

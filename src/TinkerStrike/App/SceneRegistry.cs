@@ -5,6 +5,7 @@ using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
+using TinkerStrike.Meta.Islands;
 
 namespace TinkerStrike.App;
 
@@ -22,11 +23,13 @@ public static class SceneRegistry
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(AppInit.SceneName, AppInitScene.Build);
+        scenes.Register(LobbyScene.Name, LobbyScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
+        PauseMenuPreview.RegisterAll(scenes);
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
         Spells.SpellOfferScene.RegisterAll(scenes);

@@ -50,8 +50,12 @@ public sealed partial class AutoplayBot
     {
         if (finished) return;
         var game = Game.Find();
-        if (game is null) return;
         float now = Time.unscaledTime;
+        if (game is null)
+        {
+            if (EngineObject.FindObjectOfType<Meta.Islands.IslandsUnlock>() is { } lab) PlayLab(lab, now);
+            return;
+        }
         if (!ReferenceEquals(game, _game))
         {
             if (levelsWon >= _levelsToPlay)
@@ -68,7 +72,7 @@ public sealed partial class AutoplayBot
         }
         if (now - _levelStart > LevelTimeLimit)
         {
-            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state})");
+            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state}{StillStanding(game)})");
             return;
         }
         if (now < _nextTap || input.pendingCount > 0) return;
@@ -76,6 +80,7 @@ public sealed partial class AutoplayBot
         // a dialog over the level (the rating on level 4) is answered first, as a player would
         if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
         if (PlayDailyBonus()) return;
+        if (EnterLabIfCalled(game)) return;
         switch (game.state)
         {
             case Game.State.Workbench:
@@ -156,17 +161,6 @@ public sealed partial class AutoplayBot
 
     /// <summary>Frames the finger stays on an enemy with a weapon that fires while held (taser, flamethrower, iron hand, arm).</summary>
     public const int HoldFrames = 30;
-
-    private void ShootAnEnemy(Game game)
-    {
-        foreach (var enemy in game.checkpoint.enemies)
-        {
-            if (enemy.isDead) continue;
-            if (game.hero.currentWeapon is Weapons.HoldWeapon) HoldWorld(game, enemy.aimPoint);
-            else TapWorld(game, enemy.aimPoint);
-            return;
-        }
-    }
 
     private void HoldWorld(Game game, Vector3 world)
     {

@@ -34,6 +34,7 @@ public static partial class LevelScene
             creatives._startScreen = game.startScreen.GetComponent<CanvasGroup>() ?? game.startScreen.AddComponent<CanvasGroup>();
             creatives._ingameScreen = game.inGameScreen?.GetComponent<CanvasGroup>() ?? game.inGameScreen?.AddComponent<CanvasGroup>();
             DevMenu.Attach(game, canvas);
+            Meta.Islands.LabEntry.Attach(game);
         }
         WorldDecorations.Attach(game, levelName);
     }

@@ -11,7 +11,7 @@ public static class KeysCountPanelBuilder
     public const int Slots = 3;
 
     /// <summary>Local x of the panel's centre while it shows (inside the right edge) and while it waits (beyond it).</summary>
-    public const float ShownX = 330f;
+    public const float ShownX = 300f;
     public const float HiddenX = 800f;
 
     public static KeysCountPanel Build(Canvas canvas)

@@ -81,6 +81,8 @@ public sealed partial class DailyBonusScreenManager : Component
 
     protected override void OnEnable()
     {
+        // on the level's first frame the screen is active only to decide whether it opens; it refreshes when it does
+        if (!_started) return;
         SoundLastPick();
         ChooseCurrentBonus();
         UpdateState();
