@@ -22,6 +22,7 @@ public static class BenchRunner
         new HandsBenchmark(),
         new AudioBenchmark(),
         new StartupBenchmark(),
+        new SoakBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)
