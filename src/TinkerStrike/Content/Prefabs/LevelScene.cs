@@ -55,6 +55,7 @@ public static partial class LevelScene
         loader.levels = (string[])LevelCatalog.levels.Clone();
         loader.replacementLevel1 = LevelCatalog.ReplacementLevel1;
         game.levelsLoader = loader;
+        gameObject.AddComponent<LoseView>();
         gameObject.AddComponent<WeaponsChanger>();
         gameObject.AddComponent<GunsChanger>();
 
