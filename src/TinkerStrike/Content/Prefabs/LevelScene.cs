@@ -56,6 +56,7 @@ public static partial class LevelScene
         loader.replacementLevel1 = LevelCatalog.ReplacementLevel1;
         game.levelsLoader = loader;
         gameObject.AddComponent<LoseView>();
+        gameObject.AddComponent<ViewClearance>();
         gameObject.AddComponent<WeaponsChanger>();
         gameObject.AddComponent<GunsChanger>();
 
