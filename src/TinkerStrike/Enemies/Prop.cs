@@ -65,6 +65,18 @@ public sealed class Prop : Component
         if (other.sceneObject.CompareTag(GameLayers.BulletName) && !isDestroyedToPieces) DestroyToPieces();
     }
 
+    /// <summary>Speed in m/s at which a broken prop's pieces fly apart, so a break reads as one even where they land stacked.</summary>
+    public const float BurstSpeed = 2.6f;
+
+    // out from the middle and up a little, each piece tumbling its own way
+    private static void Burst(Rigidbody body, Vector3 fromCenter)
+    {
+        fromCenter.Y = Math.Max(fromCenter.Y, 0f);
+        var outward = fromCenter.LengthSquared() > 1e-6f ? Vector3.Normalize(fromCenter) : Vector3.UnitY;
+        body.velocity = (outward + 0.8f * Vector3.UnitY) * BurstSpeed * Rng.Range(0.7f, 1.2f);
+        body.angularVelocity = new Vector3(Rng.Range(-8f, 8f), Rng.Range(-8f, 8f), Rng.Range(-8f, 8f));
+    }
+
     /// <summary>Breaks the prop: its pieces fall free (a bomb explodes instead) and its coins or blast appear.</summary>
     public void DestroyToPieces()
     {
@@ -74,11 +86,13 @@ public sealed class Prop : Component
         if (webController is not null) Destroy(webController);
         if (!isBomb)
         {
+            var center = collider is not null ? collider.bounds.center : transform.position;
             foreach (var piece in _children)
             {
                 if (!piece) continue;
                 piece.SetParent(null, true);
-                if (piece.GetComponent<Rigidbody>() is null) piece.sceneObject.AddComponent<Rigidbody>();
+                var body = piece.GetComponent<Rigidbody>() ?? piece.sceneObject.AddComponent<Rigidbody>();
+                Burst(body, piece.position - center);
             }
             FindObjectOfType<PhrasesManager>()?.SpawnNiceOne();
             if (collider is not null) collider.enabled = false;
