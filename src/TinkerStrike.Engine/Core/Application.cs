@@ -15,6 +15,9 @@ public static class Application
     /// <summary>True when no window is shown (tests, bots, benchmarks).</summary>
     public static bool isHeadless => EngineContext.current.isHeadless;
 
+    /// <summary>Raises the pause notice (true) or the resume notice (false) on every component, as a focus change does.</summary>
+    public static void RaisePauseNotice(bool paused) => EngineContext.current.lifecycle.RaiseApplicationPause(paused);
+
     /// <summary>Asks the host to stop after this frame (the quit notice is raised).</summary>
     public static void Quit() => EngineContext.current.quitRequested = true;
 

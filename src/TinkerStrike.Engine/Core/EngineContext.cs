@@ -1,3 +1,4 @@
+using TinkerStrike.Engine.Audio;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Tweening;
 
@@ -43,6 +44,7 @@ public sealed class EngineContext : IDisposable
         coroutines = new CoroutineScheduler(this);
         tweens = new TweenManager(this);
         scenes = new SceneManagerState(this);
+        audio = new AudioMixer(options.seed);
     }
 
     public TimeState time { get; }
@@ -53,7 +55,16 @@ public sealed class EngineContext : IDisposable
     public SceneManagerState scenes { get; }
     public RandomSource random { get; }
     public Logger log { get; }
+
+    /// <summary>The one mixer of the run; without a sound device (or headless) it is fed nothing and stays silent.</summary>
+    public AudioMixer audio { get; }
+
+    /// <summary>What the game asks of the window (fullscreen, frame cap) and where the window is.</summary>
+    public WindowState window { get; } = new();
     public MainThreadQueue mainThreadQueue { get; } = new();
+
+    /// <summary>Runs before any button's own click actions (the game's tap sound).</summary>
+    public Action<Component>? onButtonClick { get; set; }
 
     /// <summary>Per-run settings the game reads (command-line values), by name.</summary>
     public Dictionary<string, string> settings { get; } = new(StringComparer.Ordinal);

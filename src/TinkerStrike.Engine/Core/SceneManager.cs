@@ -8,6 +8,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => EngineContext.current.scenes.IsRegistered(name);
 
+    /// <summary>Why the scene cannot be opened now (its content is bad), or null when it can.</summary>
+    public static string? FindProblem(string name) => EngineContext.current.scenes.FindProblem(name);
+
     public static IReadOnlyCollection<string> registeredNames => EngineContext.current.scenes.registeredNames;
 
     /// <summary>Requests a load of a registered scene at the end of the frame; the active scene is unloaded.</summary>

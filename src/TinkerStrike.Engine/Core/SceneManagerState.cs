@@ -8,6 +8,7 @@ public sealed class SceneManagerState
 
     private readonly EngineContext _context;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<string?>> _checks = new(StringComparer.Ordinal);
     private string? _pendingLoad;
 
     internal SceneManagerState(EngineContext context)
@@ -32,6 +33,25 @@ public sealed class SceneManagerState
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(builder);
         _builders[name] = builder;
+        _checks.Remove(name);
+    }
+
+    /// <summary>
+    /// Registers a scene built from content that can be bad (a level file): <paramref name="check"/> says why it
+    /// cannot be built now, or returns null, without building anything.
+    /// </summary>
+    public void Register(string name, Action<Scene> builder, Func<string?> check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        Register(name, builder);
+        _checks[name] = check;
+    }
+
+    /// <summary>Why <paramref name="name"/> cannot be opened now, or null when it can; a scene registered without a check always can.</summary>
+    public string? FindProblem(string name)
+    {
+        if (!_builders.ContainsKey(name)) return $"there is no scene named \"{name}\"";
+        return _checks.TryGetValue(name, out var check) ? check() : null;
     }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);

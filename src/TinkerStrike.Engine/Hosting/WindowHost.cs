@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using TinkerStrike.Engine.Audio;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -7,8 +8,9 @@ using static Raylib_cs.Raylib;
 namespace TinkerStrike.Engine.Hosting;
 
 /// <summary>
-/// Runs the loop in a resizable desktop window, paced at the display's refresh.
-/// Focus changes raise the pause and resume notices; closing the window raises the quit notice.
+/// Runs the loop in a resizable desktop window, paced at the display's refresh (or unlimited), with the mix going to
+/// the sound device. Focus changes raise the pause and resume notices; closing the window raises the quit notice;
+/// F11 and Alt+Enter toggle fullscreen.
 /// </summary>
 public static class WindowHost
 {
@@ -44,12 +46,15 @@ public static class WindowHost
             return NoDisplayExitCode;
         }
         SetExitKey(KeyboardKey.Null);
-        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(refresh > 0 ? refresh : 60);
+        WindowDisplay.Place(options.position, options.width, options.height);
+        var display = new WindowDisplay(context.window);
+        display.Update();
 
         IFrameRenderer? inner = null;
+        AudioPump? audio = null;
         try
         {
+            audio = AudioPump.Open(context, options.recordAudioPath, options.recordAudioSeconds);
             inner = options.rendererFactory?.Invoke() ?? NullRenderer.instance;
             var frame = new WindowFrame(inner);
             context.MakeCurrent();
@@ -80,6 +85,8 @@ public static class WindowHost
                 context.screenHeight = GetScreenHeight();
                 context.SetFocus(IsWindowFocused());
                 loop.RunFrame(delta);
+                audio.Step(delta);
+                display.Update();
                 options.afterFrame?.Invoke();
                 frames++;
 
@@ -101,6 +108,7 @@ public static class WindowHost
         finally
         {
             context.RaiseQuit();
+            audio?.Dispose();
             if (inner is not null && inner != NullRenderer.instance) inner.Dispose();
             CloseWindow();
         }

@@ -10,6 +10,14 @@ public sealed class WindowOptions
     public int width { get; init; } = 540;
     public int height { get; init; } = 960;
 
+    /// <summary>Where the window's top-left corner goes on the desktop (kept from the last run); centred when null or off every monitor.</summary>
+    public (int x, int y)? position { get; init; }
+
+    /// <summary>Write the first <see cref="recordAudioSeconds"/> of the mix to this WAV file.</summary>
+    public string? recordAudioPath { get; init; }
+
+    public float recordAudioSeconds { get; init; } = 20f;
+
     /// <summary>Stop after this many frames (0: run until the window closes); each such frame is 1/60 s of game time.</summary>
     public int frames { get; init; }
 

@@ -13,12 +13,18 @@ public static class GameCommandLine
     public static RootCommand Build()
     {
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start scene.", HelpName = "NAME" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the save file and logs in this folder.", HelpName = "DIR" };
+        // one option for the game and its save tools, before or after the command
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the save file and logs in this folder.", HelpName = "DIR", Recursive = true };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder; leave it out for the default one.");
+        });
         var headless = new Option<bool>("--headless") { Description = "Run without a window (null renderer, fixed 1/60 s frames)." };
         var frames = new Option<int>("--frames") { Description = "Stop after this many frames; each is 1/60 s of game time, in the window too, so a screenshot shows the same moment on any machine.", HelpName = "N" };
         var seconds = new Option<float>("--seconds") { Description = "Stop after this many seconds.", HelpName = "S" };
         var seed = new Option<int?>("--seed") { Description = "Seed the random source.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window at the stop, then exit.", HelpName = "FILE" };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Write the mixed audio of the window run's first 20 seconds to this WAV file.", HelpName = "FILE" };
         var connectivityUrl = new Option<string?>("--connectivity-url") { Description = "The address of the internet check.", HelpName = "URL" };
         connectivityUrl.Validators.Add(r =>
         {
@@ -35,7 +41,7 @@ public static class GameCommandLine
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v < 1)
                 r.AddError("--autoplay needs at least one level.");
         });
-        var dev = new Option<bool>("--dev") { Description = "Show the development tools (debug menu: F2 wins the level, F3 adds 1000 coins)." };
+        var dev = new Option<bool>("--dev") { Description = "Show the development tools (debug menu: F2 wins the level, F3 adds 1000 coins, F4 moves the clock to the next day)." };
         adsLoadDelay.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && !(v >= 0 && float.IsFinite(v)))
@@ -44,21 +50,22 @@ public static class GameCommandLine
 
         frames.Validators.Add(r =>
         {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v < 0)
-                r.AddError("--frames must be zero or more.");
+            // 0 would mean no limit at all, which is never what was asked
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v < 1)
+                r.AddError("--frames must be at least 1.");
         });
         seconds.Validators.Add(r =>
         {
-            if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && (v < 0 || float.IsNaN(v)))
-                r.AddError("--seconds must be zero or more.");
+            if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && !(v > 0 && float.IsFinite(v)))
+                r.AddError("--seconds must be above 0.");
         });
 
         var root = new RootCommand("TinkerStrike: merge a weapon at the workbench, then clear every checkpoint of the route.")
         {
-            scene, dataDir, headless, frames, seconds, seed, screenshot, connectivityUrl, adsLoadDelay, adsFail, noAds, consentApplies, dev, autoplay,
+            scene, dataDir, headless, frames, seconds, seed, screenshot, recordAudio, connectivityUrl, adsLoadDelay, adsFail, noAds, consentApplies, dev, autoplay,
         };
         root.Subcommands.Add(Content.LevelsCommand.Build());
-        root.Subcommands.Add(SaveCommand.Build());
+        root.Subcommands.Add(SaveCommand.Build(dataDir));
         root.SetAction(parse =>
         {
             var options = new RunOptions
@@ -70,6 +77,7 @@ public static class GameCommandLine
                 seconds = parse.GetValue(seconds),
                 seed = parse.GetValue(seed),
                 screenshot = parse.GetValue(screenshot),
+                recordAudio = parse.GetValue(recordAudio),
                 autoplay = AutoplayLevels(parse, autoplay),
                 settings = Settings(
                     (ConnectivityCheck.SettingKey, parse.GetValue(connectivityUrl)),

@@ -4,7 +4,11 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+using TinkerStrike.Menus;
 using TinkerStrike.Save;
+using TinkerStrike.Services;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.App;
 
@@ -21,12 +25,24 @@ public static class GameLauncher
             errors.WriteLine("--screenshot needs a window; leave out --headless (use xvfb-run where there is no display).");
             return 1;
         }
+        if (options.headless && options.recordAudio is not null)
+        {
+            errors.WriteLine("--record-audio needs a window: headless runs make no sound.");
+            return 1;
+        }
 
         var dataPath = DataFolder.Resolve(options.dataDir);
+        using var folderLock = DataFolderLock.TryTake(dataPath, TimeSpan.Zero, out var taken);
+        if (folderLock is null)
+        {
+            errors.WriteLine(taken);
+            return 1;
+        }
         using var context = new EngineContext(new EngineOptions
         {
             seed = options.seed ?? Environment.TickCount,
             dataPath = dataPath,
+            contentPath = options.contentDir is null ? new EngineOptions().contentPath : Path.GetFullPath(options.contentDir),
             headless = options.headless,
         });
         foreach (var (key, value) in options.settings) context.settings[key] = value;
@@ -35,6 +51,14 @@ public static class GameLauncher
         if (!context.scenes.IsRegistered(sceneName))
         {
             errors.WriteLine($"Unknown scene \"{sceneName}\". Scenes: {string.Join(", ", context.scenes.registeredNames.Order(StringComparer.Ordinal))}.");
+            return 1;
+        }
+
+        // bad content stops the start with one line naming the file, the place and the reason, never a stack trace
+        var contentProblem = ContentProblem(context, sceneName);
+        if (contentProblem is not null)
+        {
+            errors.WriteLine(contentProblem);
             return 1;
         }
 
@@ -60,19 +84,54 @@ public static class GameLauncher
         }
 
         var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;
+        var settings = SettingsKeeper.Load(context);
+        InstallPauseMenu(context, pausesOnFocusLoss: bot is null);
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors);
+        SoundBank.Start(context);
+        context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
+            width = settings.current.windowWidth,
+            height = settings.current.windowHeight,
+            position = settings.current.windowX is int x && settings.current.windowY is int y ? (x, y) : null,
             frames = options.frames,
             seconds = options.seconds,
             screenshotPath = options.screenshot,
+            recordAudioPath = options.recordAudio,
             runsUntilQuit = bot is not null,
             inputOverride = bot?.input,
             afterFrame = bot is null ? null : bot.AfterFrame,
             // the 3D scene first, the UI canvases on top
             rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
+        if (code != WindowHost.NoDisplayExitCode) settings.KeepWindow();
         return code == 0 ? AutoplayResult(bot, errors) : code;
+    }
+
+    /// <summary>The pause menu is made once the first scene is there, and lives on across scenes.</summary>
+    private static void InstallPauseMenu(EngineContext context, bool pausesOnFocusLoss)
+    {
+        Action<Scene>? install = null;
+        install = _ =>
+        {
+            context.scenes.sceneLoaded -= install;
+            PauseMenuScreen.Install().pausesOnFocusLoss = pausesOnFocusLoss;
+        };
+        context.scenes.sceneLoaded += install;
+    }
+
+    /// <summary>Why the run cannot start from the content folder: broken shipped tuning, or a bad file for the scene asked for.</summary>
+    private static string? ContentProblem(EngineContext context, string sceneName)
+    {
+        try
+        {
+            new Config().ApplyShippedValues(context.contentPath);
+        }
+        catch (InvalidDataException ex)
+        {
+            return ex.Message;
+        }
+        return context.scenes.FindProblem(sceneName);
     }
 
     /// <summary>1 when the bot stopped short of its levels; the reason goes to the error output.</summary>

@@ -5,11 +5,17 @@ public sealed record RunOptions
 {
     public string? scene { get; init; }
     public string? dataDir { get; init; }
+
+    /// <summary>The content folder (levels and tuning); the one next to the program when null.</summary>
+    public string? contentDir { get; init; }
     public bool headless { get; init; }
     public int frames { get; init; }
     public float seconds { get; init; }
     public int? seed { get; init; }
     public string? screenshot { get; init; }
+
+    /// <summary>A WAV file for the first 20 s of the window run's mix.</summary>
+    public string? recordAudio { get; init; }
 
     /// <summary>Levels the autoplay bot plays through the player's input before it stops; 0 leaves the player at the controls.</summary>
     public int autoplay { get; init; }

@@ -10,9 +10,12 @@ public static class SaveCommand
     /// <summary>JSON of a full save is far smaller; a larger file is not read at all.</summary>
     public const long MaxJsonBytes = 16 << 20;
 
-    public static Command Build()
+    /// <summary>How long import and reset wait for a game on the same folder to close.</summary>
+    public static readonly TimeSpan gameRunWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>The save tools; <paramref name="dataDir"/> is the game's own recursive option, so it may stand before or after "save".</summary>
+    public static Command Build(Option<string?> dataDir)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "The data folder whose save is meant (the game's own by default).", HelpName = "DIR", Recursive = true };
         var showFile = new Argument<string?>("FILE") { Description = "A save file (the data folder's by default).", Arity = ArgumentArity.ZeroOrOne };
         var show = new Command("show", "Print the save as JSON.") { showFile };
         show.SetAction(parse => Show(parse.GetValue(showFile) ?? DefaultFile(parse.GetValue(dataDir)), Console.Out, Console.Error));
@@ -26,7 +29,7 @@ public static class SaveCommand
         var reset = new Command("reset", "Start again: the save gets the start values; the previous one is kept as the backup.") { resetFile };
         reset.SetAction(parse => Reset(parse.GetValue(resetFile) ?? DefaultFile(parse.GetValue(dataDir)), Console.Out, Console.Error));
 
-        return new Command("save", "Look at, replace or reset the save file.") { dataDir, show, import, reset };
+        return new Command("save", "Look at, replace or reset the save file.") { show, import, reset };
     }
 
     public static string DefaultFile(string? dataDir) => Path.Combine(DataFolder.Resolve(dataDir), SaveSystem.FileName);
@@ -119,6 +122,13 @@ public static class SaveCommand
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         var save = new SaveFile(file);
+        // a running game would write its own progress over this at its next save point
+        using var folderLock = DataFolderLock.TryTake(Path.GetDirectoryName(save.path)!, gameRunWait, out var taken);
+        if (folderLock is null)
+        {
+            errors.WriteLine($"{taken} Close it first; nothing was written.");
+            return 1;
+        }
         bool hadSave = File.Exists(save.path);
         try
         {

@@ -5,6 +5,7 @@ using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
+using TinkerStrike.Meta.Islands;
 
 namespace TinkerStrike.App;
 
@@ -22,16 +23,18 @@ public static class SceneRegistry
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(AppInit.SceneName, AppInitScene.Build);
+        scenes.Register(LobbyScene.Name, LobbyScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
+        PauseMenuPreview.RegisterAll(scenes);
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
         Spells.SpellOfferScene.RegisterAll(scenes);
         scenes.Register(SandboxScene.PileName, SandboxScene.BuildPile);
         scenes.Register(SandboxScene.BlastName, SandboxScene.BuildBlast);
-        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level));
+        foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level), LevelScene.CheckFor(level));
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Level;
 
@@ -49,21 +48,24 @@ public static class LevelCatalog
         return level;
     }
 
-    private static Config ShippedConfig(string contentPath)
+    /// <summary>What <see cref="Load"/> would refuse in the level's file or the shipped tuning, or null when both are sound.</summary>
+    public static string? FindProblem(string contentPath, string levelName)
     {
-        var path = Path.Combine(contentPath, Config.ShippedFileName);
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            Load(contentPath, levelName);
+            return null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (InvalidDataException ex)
         {
-            throw new InvalidDataException($"{path}: the tuning values cannot be read: {ex.Message}", ex);
+            return ex.Message;
         }
-        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+    }
+
+    private static Config ShippedConfig(string contentPath)
+    {
         var config = new Config();
-        config.ApplyOverrides(document.RootElement, Config.ShippedFileName);
+        config.ApplyShippedValues(contentPath);
         return config;
     }
 }

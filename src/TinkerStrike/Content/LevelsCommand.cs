@@ -17,6 +17,17 @@ public static class LevelsCommand
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
+        try
+        {
+            // every level's overrides go on top of the shipped tuning, so a bad one fails them all: it is named first
+            new Level.Config().ApplyShippedValues(contentPath);
+            output.WriteLine($"ok  {Level.Config.ShippedFileName}");
+        }
+        catch (InvalidDataException ex)
+        {
+            errors.WriteLine(ex.Message);
+            return 1;
+        }
         foreach (var name in LevelCatalog.allNames)
         {
             try

@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Weapons.Projectiles;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies;
 
@@ -41,17 +42,21 @@ public partial class Enemy
                 EnterDead();
                 break;
             case State.Frozen:
+                Sfx.Play(Sounds.Freeze, body.position);
                 EnterFrozen();
                 break;
             case State.FrozenShattered:
+                Sfx.Play(Sounds.Shatter, body.position);
                 EnterShattered();
                 break;
             case State.Laughing:
                 SetRagdollMode(RagdollMode.Kinematic);
                 SetAnimatorBool("isLaughing", true);
                 SpawnLaughEmoji();
+                Sfx.Play(Sounds.Laugh, body.position);
                 break;
             case State.LaughingFinished:
+                Sfx.Play(Sounds.PaintBurst, body.position);
                 game?.OnEnemyLaughingFinished(this);
                 isDead = true;
                 break;
@@ -183,6 +188,7 @@ public partial class Enemy
                 yield break;
             }
             SetAnimatorTrigger("attack");
+            Sfx.Play(Sounds.EnemyAttack, body.position);
             yield return new WaitForSeconds(0.1f);
             AttackHostage();
             yield return new WaitForSeconds(game is not null ? game.config.timeBetweenAttacks : 2f);

@@ -6,6 +6,7 @@ using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Slicing;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies;
 
@@ -211,6 +212,7 @@ public partial class Enemy : Component
     /// </summary>
     public virtual void Hit(bool isHead)
     {
+        Sfx.Play(isHead ? Sounds.HitHead : Sounds.HitBody, body.position);
         if (state == State.Attacking)
         {
             StopAllCoroutines();
@@ -240,6 +242,7 @@ public partial class Enemy : Component
     public void OnLoseBalance()
     {
         Log.Line("OnLoseBalance");
+        Sfx.Play(Sounds.KnockdownThud, body.position);
         walkingSuspended = true;
     }
 

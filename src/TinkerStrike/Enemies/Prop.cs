@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies;
 
@@ -86,6 +87,7 @@ public sealed class Prop : Component
         if (webController is not null) Destroy(webController);
         if (!isBomb)
         {
+            Sfx.Play(Sounds.CrateBreak, transform.position);
             var center = collider is not null ? collider.bounds.center : transform.position;
             foreach (var piece in _children)
             {
@@ -117,6 +119,7 @@ public sealed class Prop : Component
         float radius = _config?.radius ?? 4f;
         float power = _config?.power ?? 5000f;
         var at = transform.position;
+        Sfx.Play(Sounds.Explosion, at);
         var found = _found ??= new Collider[MaxColliders];
         int n = Physics.OverlapSphereNonAlloc(at, radius, found, layerMask.value);
         // chained bombs reuse the buffer, so this blast works on its own copy

@@ -65,15 +65,25 @@ public sealed class AppInit : Component
 
     /// <summary>
     /// The scene <see cref="LoadLevel"/> opens. A stored name that is no scene of this build (an old or damaged record)
-    /// falls back to the first level rather than failing the start.
+    /// or a level whose file cannot be read falls back to the first level that can be opened, rather than failing the
+    /// start at every launch.
     /// </summary>
     public static string LevelToOpen(string[] levels, int levelNumber, string? lastSceneName)
     {
         ArgumentNullException.ThrowIfNull(levels);
         if (levels.Length == 0) throw new InvalidOperationException("The start scene has no level list.");
-        if (levelNumber < 2) return levels[0];
-        if (!string.IsNullOrWhiteSpace(lastSceneName) && SceneManager.IsRegistered(lastSceneName)) return lastSceneName;
-        Log.Error("AppInit: the stored level \"" + lastSceneName + "\" is not a scene of this game; opening " + levels[0]);
+        if (levelNumber >= 2)
+        {
+            var problem = string.IsNullOrWhiteSpace(lastSceneName) ? "it is empty" : SceneManager.FindProblem(lastSceneName);
+            if (problem is null) return lastSceneName!;
+            Log.Error("AppInit: the stored level \"" + lastSceneName + "\" cannot be opened: " + problem);
+        }
+        foreach (var level in levels)
+        {
+            var problem = SceneManager.FindProblem(level);
+            if (problem is null) return level;
+            Log.Error("AppInit: " + level + " cannot be opened and is passed over: " + problem);
+        }
         return levels[0];
     }
 }

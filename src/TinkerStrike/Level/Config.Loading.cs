@@ -23,12 +23,16 @@ public sealed partial class Config
     };
 
     /// <summary>
-    /// Takes the shipped values from the content folder. A missing or broken file, an unknown field, a value of the wrong
-    /// type or one that breaks a rule throws <see cref="InvalidDataException"/> naming the file, the field and the rule.
+    /// Takes the shipped values from the content folder. A missing, empty or broken file (its line and column named), an
+    /// unknown field, a value of the wrong type or one that breaks a rule throws <see cref="InvalidDataException"/>
+    /// naming the file, the field and the rule.
     /// </summary>
-    public void ApplyShippedValues()
+    public void ApplyShippedValues() => ApplyShippedValues(Application.contentPath);
+
+    /// <inheritdoc cref="ApplyShippedValues()"/>
+    public void ApplyShippedValues(string contentPath)
     {
-        var path = Path.Combine(Application.contentPath, ShippedFileName);
+        var path = Path.Combine(contentPath, ShippedFileName);
         string text;
         try
         {
@@ -45,7 +49,8 @@ public sealed partial class Config
         }
         catch (JsonException ex)
         {
-            throw new InvalidDataException($"{path}: not valid JSON: {ex.Message}", ex);
+            var at = ex.LineNumber is long line ? $"line {line + 1}, column {(ex.BytePositionInLine ?? 0) + 1}: " : "";
+            throw new InvalidDataException($"{path}: {at}not valid JSON: {ex.Message}", ex);
         }
         using (document) ApplyOverrides(document.RootElement, path);
     }

@@ -20,6 +20,25 @@ public sealed partial class Config
 
     private static readonly int[] _materialIslands = [2, 5];
 
+    /// <summary>Coins, prices and counts: a negative one would take coins on a pickup or pay the player for a purchase.</summary>
+    private static readonly string[] _notNegativeCounts =
+    [
+        nameof(coinsCost), nameof(propsCoinsCount), nameof(coinsForHit), nameof(hitsToEnableHitsCounter), nameof(coinsCountForRoomUpgrade),
+        nameof(lobbyUnlockStartCost), nameof(lobbyUnlockCostStep), nameof(startUpgradeCost), nameof(upgradeCostStep),
+        nameof(minNotRvBubbleCount), nameof(minRvBubbleCount),
+    ];
+
+    /// <summary>Waits and durations: time never runs back.</summary>
+    private static readonly string[] _notNegativeTimes =
+    [
+        nameof(restoreRotationAfterJump), nameof(hostageWaitForMoveTime), nameof(timeBetweenAttacks), nameof(enemyStartGettingUpTime),
+        nameof(moveAfterCheckpointTime), nameof(showConfettiTimeAfterWin), nameof(showInterTimeAfterWin), nameof(showWinUiTimeAfterWin),
+        nameof(betweenShotsTime), nameof(wowTimer), nameof(enemiesWebBreakTime), nameof(rewardedBubbleMovementTimeX),
+        nameof(rewardedBubbleMovementTimeY), nameof(rewardedBubbleRespawnTime), nameof(rewardBubbleCoinsMovementTime),
+        nameof(rewardedBubbleGetCoinsTime), nameof(changeWeaponTime), nameof(startScreenMinDuration), nameof(startScreenMaxDuration),
+        nameof(timeToHideHitsCounter), nameof(spikesStandingTime), nameof(teslaAttackDelay),
+    ];
+
     /// <summary>The first rule the record breaks, as (field, what is wrong), or null when it keeps them all.</summary>
     public (string field, string rule)? FindBrokenRule()
     {
@@ -60,6 +79,16 @@ public sealed partial class Config
             return (nameof(maxNotRvBubbleCount), $"is {maxNotRvBubbleCount}: it is excluded, so it must be above {nameof(minNotRvBubbleCount)} ({minNotRvBubbleCount})");
         if (minRvBubbleCount >= maxRvBubbleCount)
             return (nameof(maxRvBubbleCount), $"is {maxRvBubbleCount}: it is excluded, so it must be above {nameof(minRvBubbleCount)} ({minRvBubbleCount})");
+        foreach (var name in _notNegativeCounts)
+        {
+            int value = (int)_fields[name].GetValue(this)!;
+            if (value < 0) return (name, $"is {value}: coins, prices and counts cannot be negative");
+        }
+        foreach (var name in _notNegativeTimes)
+        {
+            float value = (float)_fields[name].GetValue(this)!;
+            if (!(value >= 0f)) return (name, $"is {value}: a time cannot be negative");
+        }
         if (startScreenMinDuration > startScreenMaxDuration)
             return (nameof(startScreenMaxDuration), $"is {startScreenMaxDuration}: it must not be below {nameof(startScreenMinDuration)} ({startScreenMinDuration})");
 

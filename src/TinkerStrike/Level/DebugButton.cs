@@ -1,11 +1,12 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
+using TinkerStrike.Meta.Daily;
 using TinkerStrike.Save;
 using InputApi = TinkerStrike.Engine.Input.Input;
 
 namespace TinkerStrike.Level;
 
-/// <summary>The development menu's button: hidden unless the run asked for the development tools; F2 wins, F3 adds coins.</summary>
+/// <summary>The development menu's button: hidden unless the run asked for the development tools; F2 wins, F3 adds coins, F4 moves the clock to the next day.</summary>
 public sealed class DebugButton : Component
 {
     /// <summary>The settings key that turns the development tools on (command line `--dev`).</summary>
@@ -35,7 +36,15 @@ public sealed class DebugButton : Component
     {
         if (InputApi.GetKeyDown(Key.F2)) _game?.Win();
         if (InputApi.GetKeyDown(Key.F3)) AddCoins();
+        if (InputApi.GetKeyDown(Key.F4)) NextDay();
         if (fps is not null && debugMenu is { activeInHierarchy: true } && Time.frameCount % FpsRefreshFrames == 0) fps.GetFpsCount();
+    }
+
+    /// <summary>Moves the game's clock a day on and starts the level again, so the daily bonus opens as it would tomorrow.</summary>
+    public void NextDay()
+    {
+        GameClock.current.Shift(1);
+        _game?.levelsLoader.Restart();
     }
 
     public void AddCoins()

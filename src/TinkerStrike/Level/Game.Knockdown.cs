@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Enemies;
 using TinkerStrike.Meta;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Level;
 
@@ -139,6 +140,7 @@ public sealed partial class Game
     /// <summary>Super powers count a living boss whatever the boss setting says.</summary>
     private void CountPower(Enemy e)
     {
+        Sfx.Play(Sounds.PowerStrike, e.body.position);
         if (!e.isDead) hitsCounter?.Hit();
     }
 

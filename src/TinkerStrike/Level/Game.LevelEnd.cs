@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Weapons;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Level;
 
@@ -22,6 +23,7 @@ public sealed partial class Game
         {
             interShowed = false;
             confettiActivated = false;
+            Sfx.Fanfare();
             return;
         }
         if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
@@ -52,7 +54,7 @@ public sealed partial class Game
     /// <summary>Three keys open the chests; with the bullet material open and the progress past stage 5 the plain win screen; else the material progress.</summary>
     private SceneObject? ChooseWinScreen()
     {
-        if (SaveData.globalKeysForChestsCount >= KeysForChests) return chestsScreen;
+        if (keysCountPanel is not null && keysCountPanel.keysCount >= KeysForChests) return chestsScreen;
         if (SaveData.globalOpenedCraftMaterials[6] && SaveData.globalOpenedCraftMaterialsLevel >= CalculateOpenMaterialLevel(5)) return winScreen1;
         return craftMaterialProgressScreen;
     }
@@ -60,6 +62,7 @@ public sealed partial class Game
     private void EnterLevelFailed()
     {
         hero.isDead = true;
+        Sfx.Play(Sounds.LoseSting);
         loseScreen?.SetActive(true);
         inGameScreen?.SetActive(false);
         foreach (var c in checkpoints) c.StopEnemies();

@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Meta;
+using TinkerStrike.Meta.Chests;
 using TinkerStrike.Services;
 
 namespace TinkerStrike.Level;
@@ -28,6 +29,7 @@ public sealed partial class Game : Component
     public SceneObject? confetti;
     public SceneObject? loseScreen;
     public SceneObject? chestsScreen;
+    public KeysCountPanel? keysCountPanel;
     public bool changingWeapon;
     public bool lookAtEnemy;
     public State state;

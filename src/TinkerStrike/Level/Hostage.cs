@@ -3,6 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Animation;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Save;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Level;
 
@@ -49,6 +50,7 @@ public sealed class Hostage : Component
         _isWon = true;
         _speechBubble?.SetActive(false);
         if (_animator is not null && _animator.HasParameter("happy")) _animator.SetTrigger("happy");
+        Sfx.Play(Sounds.HostageCheer, transform.position);
         StartCoroutine(CoinShower());
     }
 

@@ -6,6 +6,7 @@ using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta;
 
@@ -35,6 +36,7 @@ public sealed class Coin : Component
         _coinsSpawner = FindObjectOfType<CoinsSpawner>();
         float k = _config?.startForce ?? 0f;
         _rb?.AddForce(new Vector3(Rng.Range(-1.5f, 1.5f), force, Rng.Range(-1.5f, 1.5f)) * k, ForceMode.Force);
+        Sfx.Play(Sounds.CoinPickup, transform.position);
         StartCoroutine(Fly());
     }
 
@@ -49,6 +51,7 @@ public sealed class Coin : Component
         if (_coinsSpawner is not null)
         {
             if (_rb is not null) _rb.isKinematic = true;
+            Sfx.Play(Sounds.CoinFlight, transform.position);
             transform.SetParent(_coinsSpawner.transform.parent, true);
             if (model is { } mm) Tweens.Scale(mm, 0.01f, 1f);
             if (_trail is not null)
@@ -63,6 +66,7 @@ public sealed class Coin : Component
         if (addCoins && _config is not null)
         {
             SaveData.AddCoins(_config.coinsCost);
+            Sfx.Play(Sounds.CoinBooked);
             _coinsSpawner?.AddCoin(_config.coinsCost);
             SaveSystem.Save();
         }

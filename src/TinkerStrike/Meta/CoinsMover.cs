@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta;
 
@@ -62,8 +63,10 @@ public sealed class CoinsMover : Component
                 ScatterCoin(coin);
             }
         }
+        Sfx.Play(Sounds.CoinPickup);
         yield return new WaitForSeconds(coinsMoveTimer);
         yield return new WaitForSeconds(coinsWaitTimer);
+        Sfx.Play(Sounds.CoinFlight);
         var home = transform.parent is not null ? transform.parent.localPosition : Vector3.Zero;
         foreach (var coin in coins) Tweens.LocalMove(coin, home, coinsMoveTimer);
         foreach (var copy in copies) Tweens.LocalMove(copy, home, coinsMoveTimer);
@@ -73,6 +76,7 @@ public sealed class CoinsMover : Component
         foreach (var copy in copies) copy.sceneObject.SetActive(false);
         int shown = totalCoinsText is not null && int.TryParse(totalCoinsText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
         SaveData.AddCoins(plusCoins);
+        Sfx.Play(Sounds.CoinBooked);
         if (totalCoinsText is not null) totalCoinsText.text = (shown + plusCoins).ToString(CultureInfo.InvariantCulture);
         Log.Line("CoinsMover: +" + plusCoins.ToString(CultureInfo.InvariantCulture));
         SaveSystem.Save();

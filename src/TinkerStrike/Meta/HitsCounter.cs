@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta;
 
@@ -100,7 +101,12 @@ public sealed class HitsCounter : Component
         }
         _timer = 0f;
         if (_hitsCount == _config!.hitsToEnableHitsCounter && _isHidden) Show();
+        // one semitone higher per hit once the counter shows, up to an octave
+        if (_hitsCount >= _config.hitsToEnableHitsCounter) Sfx.PlayPitched(Sounds.ComboTick, MathF.Pow(2f, Math.Min(_hitsCount - _config.hitsToEnableHitsCounter, ComboOctave) / 12f));
     }
+
+    /// <summary>Hits over which the combo's tick climbs an octave.</summary>
+    private const int ComboOctave = 12;
 
     protected override void Update()
     {

@@ -8,6 +8,21 @@ public sealed class DiskSaveSteps : ISaveFileSteps
 {
     public static readonly DiskSaveSteps instance = new();
 
+    private readonly Action<string, string, string> _replaceKeepingBackup;
+
+    /// <summary>The steps with the platform's one-call replace.</summary>
+    public DiskSaveSteps()
+        : this(static (temp, path, backup) => File.Replace(temp, path, backup, ignoreMetadataErrors: true))
+    {
+    }
+
+    /// <summary>The steps with another one-call replace: one that fails, as it does on drives that cannot link, shows the copy that follows.</summary>
+    public DiskSaveSteps(Action<string, string, string> replaceKeepingBackup)
+    {
+        ArgumentNullException.ThrowIfNull(replaceKeepingBackup);
+        _replaceKeepingBackup = replaceKeepingBackup;
+    }
+
     public void WriteTemp(string tempPath, ReadOnlySpan<byte> bytes)
     {
         using var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
@@ -25,7 +40,7 @@ public sealed class DiskSaveSteps : ISaveFileSteps
         try
         {
             // a hard link for the backup and a rename over the save: cheap, and the save path is never empty
-            File.Replace(tempPath, path, backupPath, ignoreMetadataErrors: true);
+            _replaceKeepingBackup(tempPath, path, backupPath);
         }
         catch (IOException)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Services;
 
@@ -96,6 +97,7 @@ public sealed partial class AdScreen : Component
             return;
         }
         _rewardDone.sceneObject.SetActive(true);
+        Sfx.Play(Sounds.RewardGranted);
         var finished = _finished;
         _finished = null;
         finished?.Invoke(true);
@@ -112,6 +114,7 @@ public sealed partial class AdScreen : Component
         int second = (int)MathF.Ceiling(_left);
         if (second == _shownSecond) return;
         _shownSecond = second;
+        if (second > 0) Sfx.Play(Sounds.AdCountdown);
         var texts = _showing == Showing.Interstitial ? _interstitialCountdown : _rewardCountdown;
         _countdown.text = texts[Math.Clamp(second, 0, CachedSeconds - 1)];
     }

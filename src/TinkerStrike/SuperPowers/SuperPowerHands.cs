@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Weapons;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.SuperPowers;
 
@@ -50,6 +51,7 @@ public sealed class SuperPowerHands : Weapon
     public override void Shoot(Vector3 p)
     {
         playerHandView?.ShotTrigger();
+        Sfx.Play(Sounds.PowerCast, transform.position);
         switch (handsType)
         {
             case SuperPowerHandsType.Earth: meteorWeapon?.Shot(p); break;

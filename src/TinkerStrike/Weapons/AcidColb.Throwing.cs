@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons.Projectiles;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -22,6 +23,7 @@ public sealed partial class AcidColb
         PrepareThrow(colbView);
         var speed = Game.Find()?.config.colbSpeed ?? 15f;
         LaunchClone(bullet, p, new Vector3(0.038f), speed, AcidColbProjectile.Lifetime);
+        Sfx.Play(Sounds.AcidGlassThrow, transform.position);
         StartThrow(0.1f, 0.15f, 200f, 1f, lowerBack: true);
     }
 

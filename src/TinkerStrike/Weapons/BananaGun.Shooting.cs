@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons.Projectiles;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -33,6 +34,7 @@ public sealed partial class BananaGun
         }
         var speed = Game.Find()?.config.bananaSpeed ?? 10f;
         var clone = LaunchClone(bullet, p, new Vector3(0.004f), speed, Banana.Lifetime);
+        Sfx.Play(Sounds.BananaShot, transform.position);
         var solid = clone?.GetComponent<Banana>()?.collider;
         if (solid is not null) solid.isTrigger = false;
         rotationRestoreTime = 0f;

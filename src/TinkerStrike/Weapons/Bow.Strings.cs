@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -36,6 +37,7 @@ public sealed partial class Bow
         }
         StringShot.LooseArrow(bullet, arrow is not null ? arrow.transform.position : transform.position, p, quarterTurn: true);
         StringShot.Release(this, arrow, bowRenderer);
+        Sfx.Play(Sounds.BowRelease, transform.position);
         base.Shoot(p);
     }
 

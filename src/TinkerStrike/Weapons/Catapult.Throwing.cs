@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons.Projectiles;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -48,6 +49,7 @@ public sealed partial class Catapult
         chainBallView?.SetActive(false);
         var speed = Game.Find()?.config.chainBallSpeed ?? 50f;
         var clone = LaunchClone(bullet, p, new Vector3(0.11f), speed, ChainBall.Lifetime);
+        Sfx.Play(Sounds.CatapultLaunch, transform.position);
         if (clone is not null)
         {
             var ball = clone.GetComponent<ChainBall>();

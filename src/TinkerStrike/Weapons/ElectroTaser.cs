@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -19,6 +20,8 @@ public sealed class ElectroTaser : HoldWeapon
     protected override Collider? beamCollider => electricityCollider;
 
     protected override BeamContact? beamContact => electricity;
+
+    protected override Sounds beamSound => Sounds.TaserCrackle;
 
     /// <summary>
     /// Metres the box's distance is rounded to: a finger moving over the enemies changes the distance every physics

@@ -1,5 +1,6 @@
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -17,6 +18,8 @@ public sealed class Flamethrower : HoldWeapon
     protected override Collider? beamCollider => flameCollider;
 
     protected override BeamContact? beamContact => flame;
+
+    protected override Sounds beamSound => Sounds.FlameRoar;
 
     protected override void Awake()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -34,6 +35,7 @@ public sealed partial class FrostBow
             if (flying is not null) flying.useGravity = false;
         }
         StringShot.Release(this, arrow, ropeRenderer);
+        Sfx.Play(Sounds.BowRelease, transform.position);
         base.Shoot(p);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -21,6 +22,7 @@ public sealed partial class GrenadeLauncher
         var speed = Game.Find()?.config.grenadeSpeed ?? 10f;
         LaunchClone(bullet, p, new Vector3(2f, 2f, 0.9f), speed, 0f, keepRotation: true);
         Flash(muzzleFlash);
+        Sfx.Play(Sounds.GrenadeThump, transform.position);
         rotationRestoreTime = 0f;
         rotationRestoreDuration = 1f;
         rotation0 = transform.localRotation;

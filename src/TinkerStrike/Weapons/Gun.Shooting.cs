@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons.Projectiles;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -22,6 +23,7 @@ public sealed partial class Gun
         var speed = Game.Find()?.config.bulletSpeed ?? 10f;
         LaunchClone(bullet, p, new Vector3(0.06f), speed, Bullet.Lifetime);
         Flash(muzzleFlash);
+        Sfx.Play(Sounds.PistolShot, transform.position);
         rotationRestoreTime = 0f;
         rotationRestoreDuration = 1f;
         rotation0 = transform.localRotation;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -11,6 +12,12 @@ namespace TinkerStrike.Weapons;
 public abstract class HoldWeapon : Weapon
 {
     public bool isShooting;
+
+    /// <summary>The loop sounding while the beam is on (0: none).</summary>
+    private int _beamLoop;
+
+    /// <summary>The beam's sound, looped while the finger is held.</summary>
+    protected abstract Sounds beamSound { get; }
 
     protected override bool aimsFully => true;
 
@@ -33,13 +40,23 @@ public abstract class HoldWeapon : Weapon
             fx.sceneObject.SetActive(true);
             if (beamCollider is { } box) box.enabled = true;
         }
+        if (_beamLoop == 0) _beamLoop = Sfx.Loop(beamSound, transform.position);
         base.Shoot(p);
+    }
+
+    /// <summary>Put away mid-beam (a level's end, a weapon change): its sound stops with it.</summary>
+    protected override void OnDisable()
+    {
+        Sfx.Stop(_beamLoop);
+        _beamLoop = 0;
     }
 
     /// <summary>The finger was lifted or the checkpoint cleared: the beam goes off and its stun ends.</summary>
     public void StopShoot()
     {
         isShooting = false;
+        Sfx.Stop(_beamLoop);
+        _beamLoop = 0;
         beamFx?.sceneObject.SetActive(false);
         if (beamCollider is { } box) box.enabled = false;
         beamContact?.StopStunning();

@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons.Projectiles;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -21,6 +22,7 @@ public sealed partial class IronManHand
         fireballView?.SetActive(false);
         var speed = Game.Find()?.config.fireBallSpeed ?? 20f;
         LaunchClone(bullet, p, new Vector3(0.06f), speed, FireBall.Lifetime);
+        Sfx.Play(Sounds.IronHandBlast, transform.position);
         StartCoroutine((_push ??= new PushSequence(this)).Restart());
     }
 

@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons.Projectiles;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -25,6 +26,7 @@ public sealed partial class Knife
         var speed = Game.Find()?.config.knifeSpeed ?? 10f;
         var clone = LaunchClone(bullet, p, new Vector3(0.17f), speed, KnifeProjectile.Lifetime);
         if (clone is not null && isGold) GoldBlade(clone);
+        Sfx.Play(Sounds.KnifeWhoosh, transform.position);
         StartThrow(0.1f, 0.15f, 290f, 0.75f, lowerBack: true);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Animation;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -23,6 +24,7 @@ public sealed class LightSaber : ReachWeapon
         if (!canShoot) return;
         canShoot = false;
         SetThrowing(true);
+        Sfx.Play(Sounds.SaberHum, transform.position);
         var blade = lightSaberProjectile;
         if (blade is not null)
         {

@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Weapons.Projectiles;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -56,6 +57,7 @@ public sealed partial class Slingshot
             projectile.SetActive(false);
         }
         base.Shoot(p);
+        Sfx.Play(Sounds.SlingshotSnap, transform.position);
         slingAnimationStarted = true;
         slingAnimTime = 0f;
         slingAnimDuration = 0.5f;

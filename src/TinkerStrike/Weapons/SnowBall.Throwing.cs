@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -19,6 +20,7 @@ public sealed partial class SnowBall
         PrepareThrow(snowballView);
         var speed = Game.Find()?.config.snowballSpeed ?? 10f;
         LaunchClone(bullet, p, new Vector3(0.11f), speed, 0f);
+        Sfx.Play(Sounds.SnowballThrow, transform.position);
         StartThrow(0.1f, 0.15f, 290f, 0.75f, lowerBack: false);
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Enemies;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -33,6 +34,7 @@ public sealed partial class SpiderManHands
         SetTrigger("shoot");
         yield return _shotWait ??= new WaitForSeconds(ShotDelay);
         webShooter?.Shoot(p, count);
+        Sfx.Play(Sounds.WebThwip, transform.position);
         if (count != 2) yield break;
         SetTrigger("idle");
         canShoot = true;

@@ -3,6 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
 
@@ -74,6 +75,7 @@ public sealed class StretchingArm : Weapon
         }
         if (hand is null) return;
         TakePose(hand);
+        Sfx.Play(Sounds.ArmPunch, transform.position);
         var rb = hand.GetComponent<Rigidbody>();
         if (rb is not null)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Workbench;
 
@@ -20,6 +21,7 @@ public sealed class FlashBurst : Component
     protected override void OnEnable()
     {
         transform.localScale = _scale * 0.2f;
+        Sfx.Play(Sounds.MergeFlash, transform.position);
         Tweens.Scale(transform, _scale, swellTime);
         StartCoroutine(Fade());
     }

@@ -1,3 +1,5 @@
+using TinkerStrike.Sound;
+
 namespace TinkerStrike.Workbench;
 
 /// <summary>What a tap on a laid-out item does: pick it, put it back, and grey out what no longer fits.</summary>
@@ -8,6 +10,7 @@ public sealed partial class Workbench
     {
         ArgumentNullException.ThrowIfNull(item);
         if (!item.isAvailable) return;
+        Sfx.Play(Sounds.WorkbenchPick, item.transform.position);
         if (item.isSelected)
         {
             item.isSelected = false;

@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
 using TinkerStrike.Weapons;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Workbench;
 
@@ -119,6 +120,7 @@ public sealed partial class Workbench : Component
     public void StartMerging(float duration)
     {
         var meet = mergePosition.position;
+        Sfx.Play(Sounds.MergeWhoosh, meet);
         foreach (var item in selectedItems)
         {
             item.position0 = item.transform.position;

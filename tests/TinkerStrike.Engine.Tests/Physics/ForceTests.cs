@@ -27,6 +27,95 @@ public sealed class ForceTests
         Assert.Equal(expectedSpeed, ball.velocity.X, 3);
     }
 
+    // a ball of 2 kg and radius 0.5 m turns with inertia 2/5 · 2 · 0.5² = 0.2 kg·m²; each mode's amount makes the same push,
+    // so a mode taking another's rule is off by a factor of the step or the mass
+    [Theory]
+    [InlineData(ForceMode.Force, 50f)]
+    [InlineData(ForceMode.Acceleration, 25f)]
+    [InlineData(ForceMode.Impulse, 1f)]
+    [InlineData(ForceMode.VelocityChange, 0.5f)]
+    public void A_push_off_the_centre_moves_and_turns_the_body_by_its_impulse(ForceMode mode, float amount)
+    {
+        Rigidbody ball = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            ball = Ball(new Vector3(1f, 2f, 3f), 0.5f, 2f);
+            ball.useGravity = false;
+        });
+        engine.context.time.fixedDeltaTime = 0.02f;
+        engine.Frames(1);
+        ball.AddForceAtPosition(new Vector3(0f, 0f, amount), ball.worldCenterOfMass + new Vector3(0f, 0.5f, 0f), mode);
+
+        // an impulse of 1 N·s: 0.5 m/s forward, and 0.5 N·m·s about x over 0.2 kg·m²
+        AssertClose(new Vector3(0f, 0f, 0.5f), ball.velocity);
+        AssertClose(new Vector3(2.5f, 0f, 0f), ball.angularVelocity);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 10f)]
+    [InlineData(ForceMode.Acceleration, 50f)]
+    [InlineData(ForceMode.Impulse, 0.2f)]
+    [InlineData(ForceMode.VelocityChange, 1f)]
+    public void Each_torque_mode_changes_the_spin_by_its_own_rule(ForceMode mode, float amount)
+    {
+        Rigidbody ball = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            ball = Ball(Vector3.Zero, 0.5f, 2f);
+            ball.useGravity = false;
+        });
+        engine.context.time.fixedDeltaTime = 0.02f;
+        engine.Frames(1);
+        ball.AddTorque(new Vector3(0f, amount, 0f), mode);
+
+        AssertClose(new Vector3(0f, 1f, 0f), ball.angularVelocity);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, ForceMode.Impulse)]
+    [InlineData(ForceMode.Acceleration, ForceMode.VelocityChange)]
+    public void Before_the_body_is_in_the_world_a_torque_over_one_step_is_its_impulse(ForceMode overStep, ForceMode atOnce)
+    {
+        Rigidbody stepped = null!, instant = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            stepped = Ball(Vector3.Zero, 0.5f, 2f);
+            instant = Ball(new Vector3(3f, 0f, 0f), 0.5f, 2f);
+            stepped.sceneObject.SetActive(false);
+            instant.sceneObject.SetActive(false);
+        });
+        engine.context.time.fixedDeltaTime = 0.02f;
+        stepped.AddTorque(new Vector3(0f, 10f, 0f), overStep);
+        instant.AddTorque(new Vector3(0f, 10f * 0.02f, 0f), atOnce);
+
+        Assert.True(stepped.angularVelocity.Y > 0f);
+        AssertClose(instant.angularVelocity, stepped.angularVelocity);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_body_turned_kinematic_in_the_world_holds_still_and_falls_again_once_dynamic()
+    {
+        Rigidbody ball = null!;
+        using var engine = new TestEngine(_ => ball = Ball(new Vector3(0f, 10f, 0f), 0.5f));
+        engine.Frames(10);
+        Assert.True(ball.velocity.Y < -1f);
+
+        ball.isKinematic = true;
+        var held = ball.position;
+        ball.AddForce(new Vector3(0f, -100f, 0f), ForceMode.Impulse);
+        engine.Frames(30);
+        Assert.Equal(held, ball.position);
+        Assert.Equal(Vector3.Zero, ball.velocity);
+
+        ball.isKinematic = false;
+        engine.Frames(10);
+        Assert.True(ball.position.Y < held.Y - 0.1f, $"still at {ball.position.Y}");
+        Assert.True(ball.velocity.Y < -1f);
+    }
+
     [Theory]
     [InlineData(7f, 20f, 7f)]
     [InlineData(50f, 20f, 20f)]
@@ -48,14 +137,17 @@ public sealed class ForceTests
     }
 
     [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(2f, 0.6f)]
-    [InlineData(4f, 0.2f)]
-    [InlineData(6f, 0f)]
-    public void Explosion_push_falls_off_linearly_to_the_radius_from_the_nearest_surface(float gap, float share)
+    [InlineData(5f, 0f, 1f)]
+    [InlineData(5f, 2f, 0.6f)]
+    [InlineData(5f, 4f, 0.2f)]
+    [InlineData(5f, 5f, 0f)]
+    [InlineData(5f, 6f, 0f)]
+    // radius 0: no falloff, however far
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(0f, 50f, 1f)]
+    public void Explosion_push_falls_off_linearly_to_the_radius_from_the_nearest_surface(float radius, float gap, float share)
     {
         Rigidbody ball = null!;
-        const float radius = 5f;
         using var engine = new TestEngine(_ =>
         {
             ball = Ball(new Vector3(0.5f + gap, 0f, 0f), 0.5f, 2f);

@@ -90,6 +90,10 @@ public sealed class LevelFileReaderTests
         { Edit(n => n["checkpoints"]![1]!["enemies"] = Placed("thug", 0, 2, 9)), "$.checkpoints[1].enemies[0].position is not on any ground" },
         { Edit(n => n["checkpoints"]![1]!["props"] = Placed("crate", 6, 0, 9)), "$.checkpoints[1].props[0].position is not on any ground" },
         { Edit(n => n["checkpoints"]![1]!["enemies"] = Placed("runner", 1, 0, 28)), "$.checkpoints[1].enemies[0].position stands at the hostage of checkpoint 6" },
+        { Edit(n => n["checkpoints"]![1]!["keys"] = Placed("coin", 0, 1, 9)), "$.checkpoints[1].keys[0].kind \"coin\"" },
+        { Edit(n => n["checkpoints"]![1]!["keys"] = Placed("key", 0, 3, 9)), "$.checkpoints[1].keys[0].position does not float" },
+        { Edit(n => n["checkpoints"]![1]!["keys"] = Placed("key", 0, 0.1f, 9)), "$.checkpoints[1].keys[0].position does not float" },
+        { Edit(n => n["checkpoints"]![1]!["keys"] = Placed("key", 7, 1, 9)), "$.checkpoints[1].keys[0].position does not float" },
     };
 
     [Theory]

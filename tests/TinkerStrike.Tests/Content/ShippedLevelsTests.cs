@@ -61,7 +61,8 @@ public sealed class ShippedLevelsTests
             var output = new StringWriter();
             var errors = new StringWriter();
             Assert.Equal(1, LevelsCommand.Check(folder.FullName, output, errors));
-            Assert.Equal(2, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            // the shipped tuning, then Level1 and Level2
+            Assert.Equal(3, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
             Assert.StartsWith("Level3.json: $.config.moveAfterCheckpointTme is not a tuning field", errors.ToString(), StringComparison.Ordinal);
         }
         finally

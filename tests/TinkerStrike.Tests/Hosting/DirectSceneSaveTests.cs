@@ -19,7 +19,8 @@ public sealed class DirectSceneSaveTests
 
             new SaveFile(folder.File(SaveSystem.FileName)).LoadIntoGlobals();
             Assert.Equal(8, SaveData.globalLevelNumber);
-            Assert.True(SaveData.globalMoneyCount >= 1234, $"{SaveData.globalMoneyCount} coins");
+            // the coins are still there, or the bot spent them on lab parts, which a fresh record could not pay for
+            Assert.True(SaveData.globalMoneyCount >= 1234 || SaveData.globalIslandsPurchasesCount[0] > 1, $"{SaveData.globalMoneyCount} coins");
         }
         finally
         {

@@ -35,6 +35,10 @@ public sealed class HostTests
     [InlineData("--no-such-option")]
     [InlineData("--frames", "many")]
     [InlineData("--frames", "-3")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ", "save", "show")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
         var parse = GameCommandLine.Build().Parse(args);

@@ -59,4 +59,30 @@ public sealed class DevMenuTests
         }
         SaveData.ResetToStartValues();
     }
+
+    [Fact]
+    public void With_dev_F4_moves_the_clock_a_day_on_says_so_and_the_calendar_opens_as_tomorrow()
+    {
+        var (context, host) = Level(dev: true);
+        using (context)
+        {
+            var lines = new List<string>();
+            context.log.lineLogged += (line, _) => lines.Add(line);
+            // today's gift was claimed: the calendar stays shut until tomorrow
+            SaveData.globalLevelNumber = 2;
+            SaveData.globalOpenedBonuses[0] = true;
+            SaveData.globalLastPickedBonusDate = TinkerStrike.Meta.Daily.GameClock.current.now;
+            SaveData.globalLastDateInGame = TinkerStrike.Meta.Daily.GameClock.current.today;
+            var before = Game.Find();
+            var today = TinkerStrike.Meta.Daily.GameClock.current.today;
+            host.input.KeyPress(Key.F4);
+            Assert.True(host.RunUntil(() => Game.Find() is { } g && !ReferenceEquals(g, before), 10f));
+            host.RunFrames(2);
+            Assert.Equal(1, TinkerStrike.Meta.Daily.GameClock.current.shiftDays);
+            Assert.Equal(today.AddDays(1), TinkerStrike.Meta.Daily.GameClock.current.today);
+            Assert.Contains(lines, l => l.StartsWith("GameClock: moved +1 day, now ", StringComparison.Ordinal));
+            Assert.Contains("DailyBonus: opened by itself on day 2", lines);
+        }
+        SaveData.ResetToStartValues();
+    }
 }

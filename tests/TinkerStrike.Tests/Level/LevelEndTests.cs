@@ -58,7 +58,7 @@ public sealed class LevelEndTests
     {
         // the shipped steps put the end of stage 5 at 1 + 2 + 2 + 3 + 3 + 3 = 14
         using var level = Won();
-        SaveData.globalKeysForChestsCount = keys;
+        level.game.keysCountPanel!.keysCount = keys;
         SaveData.globalOpenedCraftMaterials[6] = bulletMaterialOpen;
         SaveData.globalOpenedCraftMaterialsLevel = progress;
         level.engine.host.RunSeconds(2.2f);

@@ -28,6 +28,8 @@ public sealed class TutorialHintTests
         SaveData.ResetToStartValues();
         SaveData.globalLevelNumber = levelNumber;
         SaveData.globalGameFinishedCounter = passes;
+        // the daily calendar, which would open over the start screen, is done
+        Array.Fill(SaveData.globalOpenedBonuses, true);
         using var context = new EngineContext(new EngineOptions { rethrowExceptions = true, log = new Logger { toConsole = false }, dataPath = Directory.CreateTempSubdirectory("tinkerstrike-worlds-").FullName });
         TinkerStrike.App.SceneRegistry.RegisterAll(context.scenes);
         var host = new HeadlessHost(context);

@@ -54,6 +54,8 @@ public sealed class DamagedSaveTests
         { "a Boolean stored as Byte", b => SetPrimitiveType(b, member: 9, NrbfByte), "its member acidWasOpened is not a Boolean" },
         { "a date stored as Int64", b => SetPrimitiveType(b, member: 19, NrbfInt64), "its member lastPickedBonusDate is not a DateTime" },
         { "an Int32 array stored as UInt32", b => SetPrimitiveType(b, member: 4, NrbfUInt32, alsoArray: true), "its member levelsNumbers is not an Int32 array" },
+        { "a member too many", b => ChangeLastMember(b, add: true), "its SaveData has 27 members, not 26" },
+        { "a member too few", b => ChangeLastMember(b, add: false), "its SaveData has 25 members, not 26" },
         { "a byte after the end", b => [.. b, 0x0B], "1 bytes follow the end of the record" },
         { "an empty file", _ => [], "it is empty" },
         { "over 1 MiB", b => [.. b, .. new byte[SaveDataReader.MaxFileBytes]], "larger than 1 MiB" },
@@ -79,6 +81,33 @@ public sealed class DamagedSaveTests
         int at = IndexOf(bytes, a);
         Assert.True(at >= 0);
         return [.. bytes[..at], .. b, .. bytes[(at + a.Length)..]];
+    }
+
+    /// <summary>
+    /// A well-formed record with one Int32 member more after the last (or the last one taken out): the member count,
+    /// the names, the member types, their primitive types and the values all agree, so only the count is wrong for a save.
+    /// </summary>
+    private static byte[] ChangeLastMember(byte[] bytes, bool add)
+    {
+        int count = SaveData.members.Count;
+        int countAt = IndexOf(bytes, Lps("SaveData")) + Lps("SaveData").Length;
+        var last = Lps(SaveData.members[count - 1].name);
+        int lastName = IndexOf(bytes, last);
+        int types = lastName + last.Length;
+        int infos = types + count;
+        int infosEnd = infos + SaveData.members.Count(m => m.kind != SaveMemberKind.String);
+        // the values end where the first array record (levelsNumbers, after the scene name's string record) begins
+        int valuesEnd = IndexOf(bytes, [0x0F, 0x04, 0, 0, 0]);
+        Assert.True(countAt > 0 && lastName > countAt && valuesEnd > infosEnd);
+        var newCount = BitConverter.GetBytes(add ? count + 1 : count - 1);
+        if (add)
+        {
+            return [.. bytes[..countAt], .. newCount, .. bytes[(countAt + 4)..types], .. Lps("extraCount"),
+                .. bytes[types..infos], 0x00, .. bytes[infos..infosEnd], 0x08, .. bytes[infosEnd..valuesEnd],
+                .. BitConverter.GetBytes(7), .. bytes[valuesEnd..]];
+        }
+        return [.. bytes[..countAt], .. newCount, .. bytes[(countAt + 4)..lastName], .. bytes[types..(infos - 1)],
+            .. bytes[infos..(infosEnd - 1)], .. bytes[infosEnd..(valuesEnd - 4)], .. bytes[valuesEnd..]];
     }
 
     /// <summary>Rewrites the primitive type of one member (its entry among the additional infos), and of its array record.</summary>

@@ -107,11 +107,15 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal(800, kept.moneyCount);
     }
 
-    [Fact]
-    public void The_command_line_finds_the_save_of_the_data_folder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_command_line_finds_the_save_of_the_data_folder_given_before_or_after_the_command(bool before)
     {
-        var root = GameCommandLine.Build();
-        Assert.Equal(0, root.Parse(["save", "reset", "--data-dir", _folder.path]).Invoke());
+        string[] command = ["save", "reset"];
+        string[] folder = ["--data-dir", _folder.path];
+        var quiet = new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null };
+        Assert.Equal(0, GameCommandLine.Build().Parse(before ? [.. folder, .. command] : [.. command, .. folder]).Invoke(quiet));
         Assert.True(File.Exists(save));
     }
 }

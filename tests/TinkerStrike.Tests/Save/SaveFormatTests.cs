@@ -41,12 +41,15 @@ public sealed class SaveFormatTests
             r.keysForChestsCount = 3;
             r.upgradesForMoney = 41;
         });
+        // over 9 KiB of text in one string: far past the writer's first buffer, with a two-group length
+        var hugeName = RecordWith(r => r.lastSceneName = string.Concat(Enumerable.Repeat("Уровень ✓ ", 600)));
         return new TheoryData<string, SaveData>
         {
             { "start values", SaveData.CreateStartValues() },
             { "empty arrays, no text, extreme dates", empty },
             { "long arrays, non-ASCII scene, each date kind", big },
             { "two-byte text length, kinds on extreme ticks", longName },
+            { "a scene name longer than the first buffer", hugeName },
         };
     }
 
@@ -64,6 +67,45 @@ public sealed class SaveFormatTests
             {
                 Assert.Equal(((DateTime)member.GetValue(written)!).Kind, ((DateTime)member.GetValue(read)!).Kind);
             }
+        }
+    }
+
+    [Fact]
+    public void One_writer_reused_for_records_of_every_size_gives_each_its_own_bytes()
+    {
+        var writer = new SaveDataWriter();
+        foreach (var (_, record) in UnusualRecords().Concat(UnusualRecords().Reverse()).Select(row => ((string)row[0], (SaveData)row[1])))
+        {
+            Assert.Equal(Convert.ToHexString(new SaveDataWriter().Write(record)), Convert.ToHexString(writer.Write(record)));
+        }
+    }
+
+    [Theory]
+    [InlineData("levelsNumbers")]
+    [InlineData("openedCraftMaterials")]
+    [InlineData("islandsPurchasesCount")]
+    [InlineData("openedBonuses")]
+    [InlineData("gunsUpgradeLevels")]
+    [InlineData("")]
+    public void A_missing_array_is_written_as_null_and_read_back_as_its_start_value(string arrayName)
+    {
+        var arrays = SaveData.members.Where(m => m.kind is SaveMemberKind.Int32Array or SaveMemberKind.BooleanArray).ToList();
+        var missing = arrays.Where(m => arrayName.Length == 0 || m.name == arrayName).ToList();
+        var record = RecordWith(r =>
+        {
+            foreach (var m in arrays) m.SetValue(r, m.kind == SaveMemberKind.Int32Array ? new[] { 9, 8 } : new[] { true });
+            foreach (var m in missing) m.SetValue(r, null);
+        });
+
+        var bytes = new SaveDataWriter().Write(record).ToArray();
+
+        Assert.Equal(arrays.Count - missing.Count, CountArrayRecords(bytes));
+        Assert.True(SaveDataReader.TryRead(bytes, out var read, out var problem), problem);
+        var start = SaveData.CreateStartValues();
+        foreach (var m in arrays)
+        {
+            var expected = missing.Contains(m) ? m.GetValue(start) : m.GetValue(record);
+            Assert.Equal(expected, m.GetValue(read));
         }
     }
 

@@ -68,6 +68,25 @@ public sealed class WorkbenchOffersTests
         Assert.Equal(hidesButtons, offer.hideOfferButtons);
     }
 
+    [Theory]
+    [InlineData(0, false, true, "Bow,Gun | Ice,Bullet | Bullet ; Bow | Arrow | - ; Bow | Arrow | -")]
+    [InlineData(0, true, false, "Bow,Gun | Arrow,Lightning | Lightning ; Bow | Arrow | - ; Bow | Arrow | -")]
+    [InlineData(0, true, true, "Bow,Gun | Arrow,Lightning | Lightning ; Bow,Gun | Ice,Bullet | Bullet ; Bow | Arrow | -")]
+    [InlineData(19, false, false, "Bow,Gun | Ice,Dumbbell,Bullet | Bullet ; random ; random")]
+    [InlineData(22, false, false, "Gun,Hand | Arrow,Fire,Grenade | Grenade ; random ; random")]
+    public void An_intro_offer_is_laid_out_once_and_the_next_workbench_moves_on(int progressLevel, bool lightOpened, bool bulletOpened, string expected)
+    {
+        var progress = new WorkbenchProgress { openedCraftMaterialsLevel = progressLevel, lightWasOpened = lightOpened, bulletWasOpened = bulletOpened };
+        var offer = new WorkbenchOffer();
+        var offers = new List<string>();
+        for (int bench = 0; bench < 3; bench++)
+        {
+            WorkbenchOffers.Choose(progress, _steps, random: false, offer);
+            offers.Add(Describe(offer));
+        }
+        Assert.Equal(expected, string.Join(" ; ", offers));
+    }
+
     [Fact]
     public void Offers_move_the_progress_on_as_their_rows_say()
     {

@@ -23,6 +23,34 @@ public sealed class WorkbenchPickingTests
     private static string Available(TinkerStrike.Workbench.Workbench bench)
         => string.Join(",", bench.addedItems.Where(i => i.isAvailable).Select(i => i.name));
 
+    /// <summary>Each item shows the look of its state: the normal model while it can be picked, the grey one while it cannot.</summary>
+    private static void AssertLooks(TinkerStrike.Workbench.Workbench bench)
+    {
+        foreach (var item in bench.addedItems)
+        {
+            Assert.True(item.isAvailable == item.modelAvailable!.activeSelf, item.name + " normal model");
+            Assert.True(item.isAvailable != item.modelUnavailable!.activeSelf, item.name + " grey model");
+        }
+    }
+
+    /// <summary>
+    /// What is laid out is exactly what is shown: every added item active in a slot of its own kind, at that slot, and
+    /// every other item hidden.
+    /// </summary>
+    private static void AssertLaidOut(TinkerStrike.Workbench.Workbench bench)
+    {
+        var items = bench.weaponItems.Select(w => w.generic).Concat(bench.bulletItems.Select(b => b.generic));
+        foreach (var item in items) Assert.True(bench.addedItems.Contains(item) == item.sceneObject.activeSelf, item.name + " shown");
+        Assert.Equal(bench.addedItems.Count, bench.addedItems.Select(i => i.itemPositionIndex).Distinct().Count());
+        foreach (var item in bench.addedItems)
+        {
+            int first = item.isWeapon ? 0 : TinkerStrike.Workbench.Workbench.FirstBulletSlot;
+            int end = item.isWeapon ? TinkerStrike.Workbench.Workbench.WeaponSlotEnd : TinkerStrike.Workbench.Workbench.BulletSlotEnd;
+            Assert.InRange(item.itemPositionIndex, first, end - 1);
+            Assert.True(System.Numerics.Vector3.Distance(bench.itemPositions[item.itemPositionIndex].position, item.transform.position) < 1e-4f, item.name + " at its slot");
+        }
+    }
+
     [Fact]
     public void Picking_greys_out_what_does_not_fit_and_picking_again_puts_it_back()
     {
@@ -30,12 +58,15 @@ public sealed class WorkbenchPickingTests
         var bench = level.workbench;
         Assert.Equal("BowItem,HandItem,ArrowItem,IceItem,DumbbellItem", Available(bench));
         Assert.True(bench.bulletItems.Single(b => b.type == WorkbenchBulletItem.Type.Dumbbell).newText!.activeSelf);
+        AssertLaidOut(bench);
+        AssertLooks(bench);
 
         var bow = bench.addedItems[0];
         var slot = bow.transform.position;
         level.Pick("BowItem");
         Assert.Equal("BowItem,ArrowItem,IceItem", Available(bench));
         Assert.Equal(bench.placements[0].position, bow.transform.position);
+        AssertLooks(bench);
 
         // a greyed-out item ignores the tap
         level.Pick("DumbbellItem");
@@ -43,8 +74,16 @@ public sealed class WorkbenchPickingTests
 
         level.Pick("BowItem");
         Assert.Empty(bench.selectedItems);
+        Assert.False(bow.isSelected);
         Assert.Equal(slot, bow.transform.position);
         Assert.Equal("BowItem,HandItem,ArrowItem,IceItem,DumbbellItem", Available(bench));
+        AssertLooks(bench);
+
+        // an item put back can be picked again
+        level.Pick("BowItem");
+        Assert.Equal([bow], bench.selectedItems);
+        Assert.Equal(bench.placements[0].position, bow.transform.position);
+        level.Pick("BowItem");
 
         // a bullet first greys out the other bullets and the weapons that do not take it
         level.Pick("DumbbellItem");
@@ -69,14 +108,88 @@ public sealed class WorkbenchPickingTests
         Assert.Equal(WeaponsType.GoldPistol, bench.finalWeapon.weaponsType);
     }
 
-    [Fact]
-    public void A_third_weapon_item_is_refused_with_a_logged_error()
+    [Theory]
+    [InlineData(true, "Workbench.AddWeaponItem - itemPositionIndex out of range")]
+    [InlineData(false, "Workbench.AddBulletItem - itemPositionIndex out of range")]
+    public void An_item_for_a_full_slot_kind_is_refused_with_a_logged_error(bool weapon, string error)
     {
         using var level = AtStageTwo();
         var bench = level.workbench;
-        bench.AddWeaponItem(2, false);
-        Assert.Contains("Workbench.AddWeaponItem - itemPositionIndex out of range", level.engine.lines);
+        // stage two fills both weapon slots and all three bullet slots; these items are not laid out
+        if (weapon) bench.AddWeaponItem(Array.FindIndex(bench.weaponItems, w => w.type == WorkbenchWeaponItem.Type.Gun), false);
+        else bench.AddBulletItem(Array.FindIndex(bench.bulletItems, b => b.type == WorkbenchBulletItem.Type.Fire), false);
+        Assert.Contains(error, level.engine.lines);
         Assert.Equal(5, bench.addedItems.Count);
+        AssertLaidOut(bench);
+    }
+
+    [Fact]
+    public void A_new_offer_replaces_the_one_laid_out_and_what_was_picked_from_it()
+    {
+        using var level = AtStageTwo();
+        var bench = level.workbench;
+        level.Pick("HandItem");
+        for (int offer = 0; offer < 10; offer++)
+        {
+            bench.AddItems(true);
+            Assert.Empty(bench.selectedItems);
+            Assert.InRange(bench.addedItems.Count, 4, 5);
+            AssertLaidOut(bench);
+            Assert.All(bench.addedItems, i => Assert.True(i.isAvailable && !i.isSelected, i.name));
+        }
+        Assert.DoesNotContain(level.engine.lines, l => l.Contains("itemPositionIndex out of range", StringComparison.Ordinal));
+    }
+
+    // the shipped steps put the gun stage at 1 + 2 + 2 + 3 + 3 + 3 = 14
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(13, false)]
+    [InlineData(14, true)]
+    [InlineData(40, true)]
+    public void Random_offers_hold_guns_from_the_gun_stage_on(int progressLevel, bool guns)
+    {
+        using var level = AtStageTwo();
+        var bench = level.workbench;
+        SaveData.globalOpenedCraftMaterialsLevel = progressLevel;
+        bool anyGun = false;
+        for (int offer = 0; offer < 20; offer++)
+        {
+            bench.AddItems(true);
+            anyGun |= bench.addedItems.Any(i => i.name == "GunItem");
+        }
+        Assert.Equal(guns, anyGun);
+    }
+
+    public static TheoryData<int, string, int, string> progressMovedOn => new()
+    {
+        // an intro of a just-opened material marks it crafted and leaves the last opened material alone
+        { 0, "bullet", 2, "P 0, light False, bullet True, last 2" },
+        { 0, "light,bullet", 2, "P 0, light True, bullet False, last 2" },
+        // the gun stage skips the stages of materials opened early
+        { 14, "light,lightCrafted", 4, "P 19, light True, bullet False, last -1" },
+        { 14, "light,lightCrafted,bullet,bulletCrafted", 4, "P 23, light True, bullet True, last -1" },
+        // the bullet stage moves past itself; any other offer forgets the last opened material
+        { 22, "", 6, "P 23, light False, bullet True, last -1" },
+        { 0, "", 3, "P 0, light False, bullet False, last -1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(progressMovedOn))]
+    public void An_offer_moves_the_saved_progress_on_so_no_intro_repeats(int progressLevel, string opened, int lastOpened, string expected)
+    {
+        using var level = AtStageTwo();
+        var flags = opened.Split(',');
+        SaveData.globalOpenedCraftMaterialsLevel = progressLevel;
+        SaveData.globalLightWasOpened = flags.Contains("light");
+        SaveData.globalOpenedLightWasCrafted = flags.Contains("lightCrafted");
+        SaveData.globalBulletWasOpened = flags.Contains("bullet");
+        SaveData.globalOpenedBulletWasCrafted = flags.Contains("bulletCrafted");
+        SaveData.globalLastOpenedCraftMaterialNumber = lastOpened;
+
+        level.workbench.AddItems(false);
+
+        Assert.Equal(expected, $"P {SaveData.globalOpenedCraftMaterialsLevel}, light {SaveData.globalOpenedLightWasCrafted}, "
+            + $"bullet {SaveData.globalOpenedBulletWasCrafted}, last {SaveData.globalLastOpenedCraftMaterialNumber}");
     }
 
     [Fact]

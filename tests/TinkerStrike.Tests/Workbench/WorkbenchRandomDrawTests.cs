@@ -80,6 +80,30 @@ public sealed class WorkbenchRandomDrawTests
         }
     }
 
+    // a hand that takes only the one bullet, so a draw lays it out whenever it is open
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(7, 7, true)]
+    [InlineData(0, 7, false)]
+    [InlineData(8, 7, false)]
+    [InlineData(WorkbenchBulletItem.AlwaysOpen, -1, true)]
+    [InlineData(WorkbenchBulletItem.NeverRandom, 0, false)]
+    public void A_bullet_is_drawn_exactly_when_its_material_is_open(int number, int openedMaterial, bool drawn)
+    {
+        using var engine = new LevelTestEngine();
+        var opened = new bool[8];
+        if (openedMaterial >= 0) opened[openedMaterial] = true;
+        var draw = new WorkbenchRandomDraw
+        {
+            weaponItems = [Weapon("HandItem", W.Hand, B.Smile)],
+            bulletItems = [Bullet("Smile", B.Smile, number)],
+            openedCraftMaterials = opened,
+        };
+        Rng.Seed(1);
+        draw.Draw();
+        Assert.Equal(drawn, draw.picks.Any(p => p.name == "Smile"));
+    }
+
     [Fact]
     public void A_weapon_with_no_open_bullet_of_its_own_takes_any_open_bullet()
     {

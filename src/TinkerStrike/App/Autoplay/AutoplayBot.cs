@@ -50,8 +50,12 @@ public sealed partial class AutoplayBot
     {
         if (finished) return;
         var game = Game.Find();
-        if (game is null) return;
         float now = Time.unscaledTime;
+        if (game is null)
+        {
+            if (EngineObject.FindObjectOfType<Meta.Islands.IslandsUnlock>() is { } lab) PlayLab(lab, now);
+            return;
+        }
         if (!ReferenceEquals(game, _game))
         {
             if (levelsWon >= _levelsToPlay)
@@ -63,6 +67,7 @@ public sealed partial class AutoplayBot
             _levelStart = now;
             _continuePressed = false;
             _offerDecided = false;
+            _chests = null;
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
         if (now - _levelStart > LevelTimeLimit)
@@ -74,6 +79,8 @@ public sealed partial class AutoplayBot
         if (WatchAd()) return;
         // a dialog over the level (the rating on level 4) is answered first, as a player would
         if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
+        if (PlayDailyBonus()) return;
+        if (EnterLabIfCalled(game)) return;
         switch (game.state)
         {
             case Game.State.Workbench:
@@ -84,6 +91,8 @@ public sealed partial class AutoplayBot
                 break;
             case Game.State.SelectSuperPower:
                 AnswerSuperPowerOffer();
+                break;
+            case Game.State.LevelCompleted when !game.canShoot && PlayChests():
                 break;
             // like a player, the bot reads the win screen a moment: the level's result is reported before it moves on
             case Game.State.LevelCompleted when !game.canShoot && game.interShowed && !_continuePressed:
@@ -150,14 +159,26 @@ public sealed partial class AutoplayBot
         return false;
     }
 
+    /// <summary>Frames the finger stays on an enemy with a weapon that fires while held (taser, flamethrower, iron hand, arm).</summary>
+    public const int HoldFrames = 30;
+
     private void ShootAnEnemy(Game game)
     {
         foreach (var enemy in game.checkpoint.enemies)
         {
             if (enemy.isDead) continue;
-            TapWorld(game, enemy.aimPoint);
+            if (game.hero.currentWeapon is Weapons.HoldWeapon) HoldWorld(game, enemy.aimPoint);
+            else TapWorld(game, enemy.aimPoint);
             return;
         }
+    }
+
+    private void HoldWorld(Game game, Vector3 world)
+    {
+        var screen = game.camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return;
+        input.Hold(new Vector2(screen.X, screen.Y), HoldFrames);
+        _nextTap = Time.unscaledTime + TapInterval;
     }
 
     private void TapWorld(Game game, Vector3 world)

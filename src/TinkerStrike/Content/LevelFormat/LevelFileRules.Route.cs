@@ -41,7 +41,10 @@ public static partial class LevelFileRules
             refuse.At(path + ".movementType", "is WalkOnMovingPlatform, but the next checkpoint has no movingPlatform");
     }
 
-    private static bool StandsOnGround(ShapeEntry[] shapes, float[] position)
+    private static bool StandsOnGround(ShapeEntry[] shapes, float[] position) => OverGround(shapes, position, -StandTolerance, StandTolerance);
+
+    /// <summary>Whether a ground or platform top lies under <paramref name="position"/>, between <paramref name="lowest"/> and <paramref name="highest"/> metres below it.</summary>
+    private static bool OverGround(ShapeEntry[] shapes, float[] position, float lowest, float highest)
     {
         var spot = ToVector(position);
         foreach (var s in shapes)
@@ -49,7 +52,8 @@ public static partial class LevelFileRules
             if (s.role is not (ShapeRole.Ground or ShapeRole.Platform)) continue;
             var local = Vector3.Transform(spot - ToVector(s.position), Quaternion.Inverse(Rotation.Euler(ToVector(s.rotation))));
             float halfX = s.size[0] * 0.5f, halfY = s.size[1] * 0.5f, halfZ = s.size[2] * 0.5f;
-            if (MathF.Abs(local.Y - halfY) > StandTolerance) continue;
+            float above = local.Y - halfY;
+            if (above < lowest || above > highest) continue;
             bool inside = s.shape == ShapeKind.Cylinder
                 ? (local.X * local.X) / (halfX * halfX) + (local.Z * local.Z) / (halfZ * halfZ) <= 1f
                 : MathF.Abs(local.X) <= halfX && MathF.Abs(local.Z) <= halfZ;

@@ -20,6 +20,7 @@ public static partial class LevelFileRules
         CheckShapes(level.shapes, refuse);
         CheckRoute(level, refuse);
         CheckFight(level, refuse);
+        CheckKeys(level, refuse);
     }
 
     private static void CheckShapes(ShapeEntry[] shapes, Refuser refuse)

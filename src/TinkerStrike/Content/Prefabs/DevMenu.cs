@@ -9,7 +9,7 @@ namespace TinkerStrike.Content.Prefabs;
 
 /// <summary>
 /// The development tools of a level, shown only with `--dev`: a DEV button that opens a menu with win, coins,
-/// the frame counter, the mediation debugger (five taps) and the weapon shortcuts.
+/// the next day for the daily bonus, the frame counter, the mediation debugger (five taps) and the weapon shortcuts.
 /// </summary>
 public static class DevMenu
 {
@@ -45,7 +45,9 @@ public static class DevMenu
         var mediation = ads.sceneObject.AddComponent<MediationsDebuggerButton>();
         ads.onClick.AddListener(mediation.ShowDebugger);
 
-        var fpsText = UiBuild.Text(menu.transform, "Fps", "FPS: ", 40, new Vector2(600, 70), new Vector2(0, -190), new Vector2(0.5f, 1f));
+        var fpsText = UiBuild.Text(menu.transform, "Fps", "FPS: ", 40, new Vector2(600, 70), new Vector2(-160, -190), new Vector2(0.5f, 1f));
+        var day = UiBuild.Button(menu.transform, "NextDay", ArtKit.buttonOrange, new Vector2(280, 90), new Vector2(320, -190), "+1 DAY F4", 36, new Vector2(0.5f, 1f));
+        day.onClick.AddListener(debug.NextDay);
         var fps = fpsText.sceneObject.AddComponent<GetFps>();
         fps.text = fpsText;
         debug.fps = fps;

@@ -4,6 +4,8 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
+using TinkerStrike.Meta.Chests;
+using TinkerStrike.Meta.Daily;
 
 namespace TinkerStrike.Content.Prefabs;
 
@@ -27,13 +29,15 @@ public static partial class LevelScene
         game.confetti = Confetti(canvas);
         game.winScreen1 = EndScreen(canvas, "WinScreen", "LEVEL COMPLETED!", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
         game.craftMaterialProgressScreen = EndScreen(canvas, "CraftMaterialProgressScreen", "CRAFT MATERIAL", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
-        game.chestsScreen = EndScreen(canvas, "ChestsScreen", "CHESTS", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
+        game.chestsScreen = ChestsScreenBuilder.Build(canvas, game.winScreen1, game.craftMaterialProgressScreen).sceneObject;
+        game.keysCountPanel = KeysCountPanelBuilder.Build(canvas);
         game.loseScreen = EndScreen(canvas, "LoseScreen", "LEVEL FAILED", RestartButtonName, "RESTART", ArtKit.buttonRed, () =>
         {
             game.RaiseLevelLoseEvent();
             game.ResetLevel();
         });
         game.superPowerScreen = SuperPowerOffer.Build(canvas, game);
+        DailyBonusScreenBuilder.Build(canvas, game, game.config);
 
         var phrases = UiBuild.Rect(canvas, "Phrases", new Vector2(1080f, 600f), new Vector2(0f, 250f));
         var manager = phrases.sceneObject.AddComponent<PhrasesManager>();

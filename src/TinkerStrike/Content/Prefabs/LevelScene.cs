@@ -14,6 +14,9 @@ public static partial class LevelScene
     /// <summary>The scene builder for a shipped level: reads its file from the content folder and refuses a bad one before anything is built.</summary>
     public static Action<Scene> For(string levelName) => scene => Build(scene, levelName);
 
+    /// <summary>Why the level cannot be built from its file now (the file, the JSON path and the reason), or null: read without building anything.</summary>
+    public static Func<string?> CheckFor(string levelName) => () => LevelCatalog.FindProblem(Application.contentPath, levelName);
+
     public static void Build(Scene scene, string levelName)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -31,6 +34,7 @@ public static partial class LevelScene
             creatives._startScreen = game.startScreen.GetComponent<CanvasGroup>() ?? game.startScreen.AddComponent<CanvasGroup>();
             creatives._ingameScreen = game.inGameScreen?.GetComponent<CanvasGroup>() ?? game.inGameScreen?.AddComponent<CanvasGroup>();
             DevMenu.Attach(game, canvas);
+            Meta.Islands.LabEntry.Attach(game);
         }
         WorldDecorations.Attach(game, levelName);
     }

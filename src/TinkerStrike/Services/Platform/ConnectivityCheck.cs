@@ -4,7 +4,8 @@ namespace TinkerStrike.Services.Platform;
 
 /// <summary>
 /// The internet check: one request to a configured address on a background task, with a timeout.
-/// The answer comes back on the main thread at the start of a frame; the frame loop never waits for it.
+/// The answer comes back on the main thread at the start of a frame. In a window the frame loop never waits for it; a
+/// headless run waits for it where it is asked (at most the timeout, no game time passing), so the run repeats exactly.
 /// Connected means the request ended with a success status.
 /// </summary>
 public static class ConnectivityCheck
@@ -33,6 +34,14 @@ public static class ConnectivityCheck
         {
             context.log.Error("Internet check: \"" + target + "\" is not an http or https address");
             context.mainThreadQueue.Post(() => done(false));
+            return;
+        }
+        if (context.isHeadless)
+        {
+            // headless frames run far faster than real time: the run waits here (at most the timeout) so the answer
+            // comes at the same frame on any machine and the same command gives the same log
+            bool answer = Task.Run(() => Ask(uri)).GetAwaiter().GetResult();
+            context.mainThreadQueue.Post(() => done(answer));
             return;
         }
         _ = Task.Run(async () =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Enemies;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons.Projectiles;
 
@@ -30,6 +31,7 @@ public sealed class AcidColbProjectile : Component, Level.IPooled
         if (collisionHandled) return;
         collisionHandled = true;
         var at = transform.position;
+        Sfx.Play(Sounds.AcidGlassBreak, at);
         if (acidCircle is not null && _game is not null && Physics.Raycast(at, -Vector3.UnitY, out var hit, float.PositiveInfinity, layerMask.value))
         {
             _game.effects.Spawn(acidCircle, hit.point + new Vector3(0f, 0.1f, 0f), Rotation.Euler(90f, 0f, 0f), AcidCircle.Lifetime);

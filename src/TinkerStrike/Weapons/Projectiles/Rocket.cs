@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Enemies;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons.Projectiles;
 
@@ -39,6 +40,7 @@ public sealed class Rocket : Projectile
     {
         TrailOff();
         collisionHandled = true;
+        Sfx.Play(Sounds.Explosion, transform.position);
         var config = game?.config;
         float radius = config?.explosionRadius ?? 5f;
         float force = config?.explosionForce ?? 250f;

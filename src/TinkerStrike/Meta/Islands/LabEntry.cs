@@ -1,0 +1,48 @@
+using System.Numerics;
+using TinkerStrike.Content.Art;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+
+namespace TinkerStrike.Meta.Islands;
+
+/// <summary>The lab's side of a level: its button on the start screen and the level-3 lesson pointing at it.</summary>
+public static class LabEntry
+{
+    /// <summary>The button's name; the autoplay bot presses it by name.</summary>
+    public const string ButtonName = "Lab";
+
+    public static IslandsButton Attach(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var screen = game.startScreen ?? throw new InvalidOperationException("The lab button sits on the level's start screen.");
+        var button = UiBuild.Button(screen.transform, ButtonName, ArtKit.buttonOrange, new Vector2(210f, 230f), new Vector2(140f, -560f), "", anchor: new Vector2(0f, 1f));
+        button.pressedSprite = ArtKit.buttonOrangePressed;
+        button.disabledSprite = ArtKit.buttonDisabled;
+        button.transition = SelectionTransition.SpriteSwap;
+        UiBuild.Image(button, "Icon", ArtKit.labIcon, new Vector2(140f, 140f), new Vector2(0f, 30f)).raycastTarget = false;
+        var label = UiBuild.Text(button, "Label", "LAB", 52f, new Vector2(190f, 70f), new Vector2(0f, -68f));
+        label.shadowOffset = new Vector2(0f, -4f);
+        label.raycastTarget = false;
+        var badge = UiBuild.Image(button, "Badge", ArtKit.circle, new Vector2(70f, 70f), new Vector2(-8f, -8f), new Vector2(1f, 1f), Palette.redBottom);
+        badge.raycastTarget = false;
+        UiBuild.Text(badge, "Mark", "!", 52f, new Vector2(70f, 70f), Vector2.Zero).raycastTarget = false;
+        Tweens.Scale(badge.transform, 1.18f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var entry = button.sceneObject.AddComponent<IslandsButton>();
+        entry._indicator = badge.sceneObject;
+        entry._button = button;
+        entry._buttonName = label;
+
+        var hand = UiBuild.Image(screen.transform, "LabTutorHand", ArtKit.hand, new Vector2(150f, 188f), new Vector2(330f, -600f), new Vector2(0f, 1f));
+        hand.raycastTarget = false;
+        hand.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
+        Tweens.LocalMove(hand.transform, hand.transform.localPosition + new Vector3(-40f, 0f, 0f), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        hand.sceneObject.SetActive(false);
+        var tutor = screen.AddComponent<IslandsTutor>();
+        tutor.tutorHand = hand.sceneObject;
+        tutor.startButton = screen.transform.Find("Hint")?.sceneObject;
+        return entry;
+    }
+}
