@@ -18,6 +18,7 @@ public static class BenchRunner
         new CombatBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
+        new StartupBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

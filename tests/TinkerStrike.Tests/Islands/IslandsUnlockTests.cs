@@ -149,6 +149,8 @@ public sealed class IslandsUnlockTests
         Assert.Equal(100f, unlock.globalSlider!.value);
         Assert.False(unlock.globalSlider.sceneObject.activeSelf);
         Assert.False(unlock.buyButton!.activeSelf);
+        Assert.False(unlock.rvButton!.activeSelf);
+        Assert.True(unlock.completeText!.activeSelf);
     }
 
     [Fact]

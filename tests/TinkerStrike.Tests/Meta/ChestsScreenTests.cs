@@ -132,6 +132,28 @@ public sealed class ChestsScreenTests
     }
 
     [Fact]
+    public void The_video_for_more_keys_gives_three_fresh_keys_and_takes_the_no_thanks_away()
+    {
+        var (level, screen) = Open(8);
+        using var _ = level;
+        for (int i = 0; i < 3; i++)
+        {
+            screen._chests[i].GetReward();
+            level.engine.host.RunSeconds(0.3f);
+        }
+        var offer = screen._get3Button!.GetComponent<TinkerStrike.Engine.UI.Button>()!;
+        Assert.True(level.engine.host.RunUntil(() => offer.IsInteractable(), 10f));
+        offer.onClick.Invoke();
+        Assert.True(level.engine.host.RunUntil(() => screen.keysCount == ChestsScreen.KeysPerRound, 20f));
+        Assert.Equal(1, screen.keysResetedCount);
+        Assert.True(screen._keysContainer!.activeSelf);
+        Assert.False(screen._get3Button.activeSelf);
+        level.engine.host.RunSeconds(2.5f);
+        Assert.False(screen._noThanksButton!.activeSelf);
+        Assert.Contains("Ads: reward received (keys)", level.engine.lines);
+    }
+
+    [Fact]
     public void Keys_collected_on_a_route_are_kept_between_levels_and_three_open_the_chests()
     {
         const string keyed = """

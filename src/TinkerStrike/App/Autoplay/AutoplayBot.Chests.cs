@@ -41,7 +41,12 @@ public sealed partial class AutoplayBot
             _takeKeys = bestRewardLeft || Rng.Range(0, 2) == 0;
             Log.Line(_takeKeys ? "Autoplay: takes three more keys for a video" : "Autoplay: declines more keys");
         }
-        if (_takeKeys && TapIfReady(screen._get3Button?.GetComponent<Button>())) return true;
+        // one try at the video: when it gives nothing (a failed or missing ad) the bot says no thanks
+        if (_takeKeys && TapIfReady(screen._get3Button?.GetComponent<Button>()))
+        {
+            _takeKeys = false;
+            return true;
+        }
         if (!_takeKeys) TapIfReady(screen._noThanksButton?.GetComponent<Button>());
         return true;
     }

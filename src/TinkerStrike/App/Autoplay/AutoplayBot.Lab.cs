@@ -16,6 +16,10 @@ public sealed partial class AutoplayBot
     private float _labWatchUntil;
     private bool _labTakesVideo;
     private float _labEntered;
+    private float _materialShownAt = -1f;
+
+    /// <summary>Seconds the bot looks at a new material's screen before closing it.</summary>
+    public const float MaterialLookSeconds = 1.5f;
 
     /// <summary>Seconds in the lab the bot waits at most for a video to load before it goes back without one.</summary>
     public const float LabVideoPatience = 12f;
@@ -45,7 +49,15 @@ public sealed partial class AutoplayBot
             Log.Line("Autoplay: in the lab with " + Save.SaveData.globalMoneyCount + " coins");
         }
         if (now < _nextTap || input.pendingCount > 0) return;
-        if (WatchAd() || Press(LobbyScene.NewMaterialCloseName)) return;
+        if (WatchAd()) return;
+        if (lab.newCraftMaterialScreen is { activeInHierarchy: true })
+        {
+            // a player looks at the new material a moment before closing its screen
+            if (_materialShownAt < 0f) _materialShownAt = now;
+            if (now - _materialShownAt >= MaterialLookSeconds) Press(LobbyScene.NewMaterialCloseName);
+            return;
+        }
+        _materialShownAt = -1f;
         if (now < _labWatchUntil || Busy(lab)) return;
         if (lab.buyButton is { activeInHierarchy: true } && Press(LobbyScene.BuyButtonName))
         {

@@ -24,7 +24,7 @@ public static partial class ArtKit
     private static Sprite PaintFlask(string name, Color light, Color mid, Color deep)
     {
         var c = new SpriteCanvas(192, 224);
-        c.Circle(96, 214, 60, Palette.shadow, softness: 10f);
+        c.RoundedRect(44, 204, 104, 16, 8, Palette.shadow, softness: 6f);
         c.RoundedRect(74, 18, 44, 84, 10, Palette.ink);
         c.Circle(96, 146, 70, Palette.ink);
         c.RoundedRect(79, 22, 34, 84, 8, _glass);

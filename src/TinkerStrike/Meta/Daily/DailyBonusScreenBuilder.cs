@@ -182,10 +182,14 @@ public static class DailyBonusScreenBuilder
     private static DailyBonusButton OpenButton(Game game, Config config, SceneObject screen)
     {
         var parent = game.startScreen!.GetComponent<RectTransform>()!;
-        var button = UiBuild.Button(parent, OpenButtonName, ArtKit.buttonOrange, new Vector2(170f, 170f), new Vector2(120f, -420f), "", 40f, new Vector2(0f, 1f));
-        UiBuild.Image(button, "Gift", ArtKit.gift, new Vector2(120f, 120f), new Vector2(0f, 8f)).raycastTarget = false;
-        var label = UiBuild.Text(button, "Label", "DAILY", 36f, new Vector2(170f, 50f), new Vector2(0f, -100f), color: Color.white);
-        label.outlineWidth = 4f;
+        // the lab's partner on the other side of the start screen
+        var button = UiBuild.Button(parent, OpenButtonName, ArtKit.buttonOrange, new Vector2(210f, 230f), new Vector2(-140f, -560f), "", anchor: new Vector2(1f, 1f));
+        button.pressedSprite = ArtKit.buttonOrangePressed;
+        button.transition = SelectionTransition.SpriteSwap;
+        UiBuild.Image(button, "Gift", ArtKit.gift, new Vector2(140f, 140f), new Vector2(0f, 30f)).raycastTarget = false;
+        var label = UiBuild.Text(button, "Label", "DAILY", 48f, new Vector2(190f, 70f), new Vector2(0f, -68f));
+        label.shadowOffset = new Vector2(0f, -4f);
+        label.raycastTarget = false;
         var open = button.sceneObject.AddComponent<DailyBonusButton>();
         open.bonusScreen = screen;
         open.game = game;

@@ -34,6 +34,9 @@ public sealed partial class IslandsUnlock : Component
     public SceneObject? newCraftMaterialScreen;
     public SceneObject?[] coinsSpawners = [];
 
+    /// <summary>The caption that takes the buttons' place once every island is complete.</summary>
+    public SceneObject? completeText;
+
     internal SceneObject? _currentIsland;
     internal int _currentIslandIndex;
     internal int _unlockedIslands;
@@ -116,7 +119,9 @@ public sealed partial class IslandsUnlock : Component
         SetCurrentIsland(waitTimer);
         UpdateIslands(waitTimer);
         UpdateGlobalProgress();
-        if (_unlockedIslands == islands.Length)
+        bool complete = _unlockedIslands == islands.Length;
+        completeText?.SetActive(complete);
+        if (complete)
         {
             globalSlider?.sceneObject.SetActive(false);
             rvButton?.SetActive(false);

@@ -35,13 +35,21 @@ public static class LabEntry
         entry._button = button;
         entry._buttonName = label;
 
-        var hand = UiBuild.Image(screen.transform, "LabTutorHand", ArtKit.hand, new Vector2(150f, 188f), new Vector2(330f, -600f), new Vector2(0f, 1f));
+        // the lesson: a hand pointing at the button and a line where the pick hint stood
+        var lesson = UiBuild.Rect(screen.transform, "LabLesson", Vector2.Zero, Vector2.Zero);
+        lesson.Stretch();
+        var caption = UiBuild.Text(lesson, "Caption", "OPEN YOUR LAB FIRST!", 64f, new Vector2(1000f, 110f), new Vector2(0f, 260f), new Vector2(0.5f, 0f), Palette.orangeTop);
+        caption.outlineWidth = 5f;
+        caption.outlineColor = Palette.ink.WithAlpha(0.8f);
+        caption.raycastTarget = false;
+        var hand = UiBuild.Image(lesson, "Hand", ArtKit.hand, new Vector2(150f, 188f), new Vector2(330f, -600f), new Vector2(0f, 1f));
         hand.raycastTarget = false;
         hand.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
-        Tweens.LocalMove(hand.transform, hand.transform.localPosition + new Vector3(-40f, 0f, 0f), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        hand.sceneObject.SetActive(false);
+        var rest = hand.rectTransform.anchoredPosition;
+        Tweens.Float(hand, 0f, 40f, 0.45f, x => hand.rectTransform.anchoredPosition = rest - new Vector2(x, 0f)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        lesson.sceneObject.SetActive(false);
         var tutor = screen.AddComponent<IslandsTutor>();
-        tutor.tutorHand = hand.sceneObject;
+        tutor.tutorHand = lesson.sceneObject;
         tutor.startButton = screen.transform.Find("Hint")?.sceneObject;
         return entry;
     }

@@ -91,12 +91,11 @@ public static partial class LobbyScene
         kit.Part(ground, "Rock", kit.cone, _rock, new Vector3(0f, -1.05f, 0f), new Vector3(2f * IslandRadius * 0.8f, 1.4f, 2f * IslandRadius * 0.8f), new Vector3(180f, 22.5f, 0f));
         kit.Part(ground, "RockTip", kit.cone, _rockDark, new Vector3(0.25f, -1.75f, 0.15f), new Vector3(1.1f, 0.9f, 1.1f), new Vector3(180f, 0f, 0f));
         // two low walls close the back of the room, in the island's colour
-        kit.Box(ground, "WallLeft", accent, new Vector3(-0.92f, 0.7f, 0.92f), new Vector3(0.14f, 1.4f, 2f), new Vector3(0f, -45f, 0f));
-        kit.Box(ground, "WallRight", accent, new Vector3(0.92f, 0.7f, 0.92f), new Vector3(0.14f, 1.4f, 2f), new Vector3(0f, 45f, 0f));
-        kit.Box(ground, "TrimLeft", LabModels.white, new Vector3(-0.92f, 1.43f, 0.92f), new Vector3(0.2f, 0.08f, 2.04f), new Vector3(0f, -45f, 0f));
-        kit.Box(ground, "TrimRight", LabModels.white, new Vector3(0.92f, 1.43f, 0.92f), new Vector3(0.2f, 0.08f, 2.04f), new Vector3(0f, 45f, 0f));
-        kit.Rod(ground, "CornerPost", LabModels.white, new Vector3(0f, 0.75f, 1.58f), 0.1f, 1.5f);
-        kit.Ball(ground, "CornerLamp", accent, new Vector3(0f, 1.58f, 1.58f), 0.14f, glow: true);
+        kit.Box(ground, "WallLeft", accent, new Vector3(-0.72f, 0.7f, 0.85f), new Vector3(0.14f, 1.4f, 2.1f), new Vector3(0f, 45f, 0f));
+        kit.Box(ground, "WallRight", accent, new Vector3(0.72f, 0.7f, 0.85f), new Vector3(0.14f, 1.4f, 2.1f), new Vector3(0f, -45f, 0f));
+        kit.Box(ground, "TrimLeft", LabModels.white, new Vector3(-0.72f, 1.43f, 0.85f), new Vector3(0.2f, 0.08f, 2.14f), new Vector3(0f, 45f, 0f));
+        kit.Box(ground, "TrimRight", LabModels.white, new Vector3(0.72f, 1.43f, 0.85f), new Vector3(0.2f, 0.08f, 2.14f), new Vector3(0f, -45f, 0f));
+        kit.Ball(ground, "CornerLamp", accent, new Vector3(0f, 1.52f, 1.58f), 0.15f, glow: true);
         for (int k = 0; k < 3; k++)
         {
             float a = (index * 70f + k * 120f + 200f) * Mathf.Deg2Rad;
@@ -151,8 +150,8 @@ public static partial class LobbyScene
     /// <summary>A material on its pedestal in the middle of its island, at scale 0 until it is revealed or shown.</summary>
     private static Transform Material(ModelKit kit, Transform world, int island, string name, PieceBuilder build)
     {
-        // at the back of the room, where the door frame in front does not hide it
-        var at = IslandCentre(island) + Vector3.Transform(new Vector3(0f, 0f, 0.7f), Rotation.Euler(0f, cameraEuler.Y, 0f));
+        // beside the door, where its frame does not hide it
+        var at = IslandCentre(island) + Vector3.Transform(new Vector3(1.05f, 0f, -0.1f), Rotation.Euler(0f, cameraEuler.Y, 0f));
         kit.Rod(world, name + "Pedestal", LabModels.white, at + new Vector3(0f, 0.3f, 0f), 0.42f, 0.6f);
         kit.Rod(world, name + "PedestalTop", LabModels.darkSteel, at + new Vector3(0f, 0.62f, 0f), 0.5f, 0.06f);
         var so = new SceneObject(name, world);

@@ -101,6 +101,13 @@ public static partial class LobbyScene
         rv.sceneObject.SetActive(false);
         unlock.rvButton = rv.sceneObject;
         unlock.buyButton = buy.sceneObject;
+        var complete = UiBuild.Text(canvas, "Complete", "LAB COMPLETE!", 96f, new Vector2(1000f, 150f), new Vector2(0f, 300f), new Vector2(0.5f, 0f), Palette.goldLight);
+        complete.outlineWidth = 7f;
+        complete.outlineColor = Palette.goldEdge;
+        complete.raycastTarget = false;
+        Engine.Tweening.Tweens.Scale(complete.transform, 1.08f, 0.7f).SetEase(Engine.Tweening.Ease.InOutSine).SetLoops(-1, Engine.Tweening.LoopType.Yoyo);
+        complete.sceneObject.SetActive(false);
+        unlock.completeText = complete.sceneObject;
         unlock.unlockCostText = price;
         unlock.coinIcon = coin.sceneObject;
         unlock.unlockText = caption.sceneObject;
