@@ -72,7 +72,7 @@ public sealed partial class AutoplayBot
         }
         if (now - _levelStart > LevelTimeLimit)
         {
-            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state})");
+            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state}{StillStanding(game)})");
             return;
         }
         if (now < _nextTap || input.pendingCount > 0) return;
@@ -162,17 +162,6 @@ public sealed partial class AutoplayBot
 
     /// <summary>Frames the finger stays on an enemy with a weapon that fires while held (taser, flamethrower, iron hand, arm).</summary>
     public const int HoldFrames = 30;
-
-    private void ShootAnEnemy(Game game)
-    {
-        foreach (var enemy in game.checkpoint.enemies)
-        {
-            if (enemy.isDead) continue;
-            if (game.hero.currentWeapon is Weapons.HoldWeapon) HoldWorld(game, enemy.aimPoint);
-            else TapWorld(game, enemy.aimPoint);
-            return;
-        }
-    }
 
     private void HoldWorld(Game game, Vector3 world)
     {
