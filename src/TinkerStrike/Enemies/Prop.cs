@@ -67,7 +67,7 @@ public sealed class Prop : Component
     }
 
     /// <summary>Speed in m/s at which a broken prop's pieces fly apart, so a break reads as one even where they land stacked.</summary>
-    public const float BurstSpeed = 2.6f;
+    public const float BurstSpeed = 1.3f;
 
     // out from the middle and up a little, each piece tumbling its own way (varied by its place in the prop, so a
     // break draws nothing from the game's random numbers)

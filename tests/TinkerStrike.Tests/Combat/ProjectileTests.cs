@@ -126,7 +126,7 @@ public sealed class ProjectileTests
         f.Seconds(1.5f);
         Assert.True(crate.isDestroy);
         // a break reads as one: the pieces do not stay stacked where the crate stood
-        Assert.True(pieces.Average(p => Vector3.Distance(p.position, middle)) > 0.8f);
+        Assert.True(pieces.Average(p => Vector3.Distance(p.position, middle)) > 0.55f);
     }
 
     [Fact]
