@@ -15,6 +15,8 @@ public static class BenchRunner
         new PhysicsQueryBenchmark(),
         new HumanoidRagdollBenchmark(),
         new LevelBenchmark(),
+        new HeadlessRunBenchmark(),
+        new LevelLoadBenchmark(),
         new CombatBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
