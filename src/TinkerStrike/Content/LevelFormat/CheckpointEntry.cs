@@ -30,5 +30,7 @@ public sealed class CheckpointEntry
     public PlacementEntry[] props { get; init; } = [];
     public PlacementEntry[] traps { get; init; } = [];
     public PlacementEntry[] keys { get; init; } = [];
-    public PlacementEntry[] gunPickups { get; init; } = [];
+
+    /// <summary>The gun a Gun checkpoint hands out.</summary>
+    public GunPickupEntry? gun { get; init; }
 }

@@ -44,7 +44,7 @@ public sealed class RouteCorridor
             AddAll(stand, c.props);
             AddAll(stand, c.traps);
             AddAll(stand, c.keys);
-            AddAll(stand, c.gunPickups);
+            if (c.gun is { } gun) Add(stand, Flat(gun.position));
         }
     }
 
