@@ -15,9 +15,12 @@ public static class BenchRunner
         new PhysicsQueryBenchmark(),
         new HumanoidRagdollBenchmark(),
         new LevelBenchmark(),
+        new HeadlessRunBenchmark(),
+        new LevelLoadBenchmark(),
         new CombatBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
+        new StartupBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

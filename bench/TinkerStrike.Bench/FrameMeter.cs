@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace TinkerStrike.Bench;
 
-/// <summary>Times a repeated action and counts the bytes it allocates on this thread.</summary>
+/// <summary>Times a repeated action and counts the bytes allocated meanwhile on every thread (the native physics allocates on its workers).</summary>
 public static class FrameMeter
 {
     public readonly record struct Result(double msPerCall, double bytesPerCall);
@@ -15,11 +15,11 @@ public static class FrameMeter
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var sw = new Stopwatch();
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
         sw.Start();
         for (int i = 0; i < calls; i++) action();
         sw.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - bytes;
         return new Result(sw.Elapsed.TotalMilliseconds / calls, allocated / (double)calls);
     }
 

@@ -48,7 +48,7 @@ public sealed class HumanoidRagdollBenchmark : IBenchmark
     private static void Build(List<HumanoidRig> rigs, bool threads, bool sleep)
     {
         var world = EngineContext.current.scenes.activeScene!.GetModule<PhysicsWorld>();
-        world.multiThreaded = threads;
+        world.threading = threads ? PhysicsThreading.WorkerPool : PhysicsThreading.CallingThread;
         world.allowSleep = sleep;
         world.substeps = 2;
         var floor = new SceneObject("Floor");

@@ -13,7 +13,8 @@ namespace TinkerStrike.Bench;
 
 /// <summary>
 /// Ragdoll stand-ins (chains of 11 capsules on character joints) piling up at 50 steps a second: our physics layer
-/// against the same scene built on the native engine directly, single- and multi-threaded, and 100 chains.
+/// against the same scene built on the native engine directly, on the calling thread and on the worker pool,
+/// and where the pool starts to win.
 /// </summary>
 public sealed class RagdollBenchmark : IBenchmark
 {
@@ -26,52 +27,80 @@ public sealed class RagdollBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         output.WriteLine("chains  threads  facade ms/step  native ms/step  ratio  our share of facade step  facade bytes/step");
-        foreach (var (chains, multi) in new[] { (30, false), (30, true), (100, false), (100, true) })
+        double worst = 0;
+        double hundredOne = 0;
+        foreach (var (chains, threading) in new[]
+        {
+            (30, PhysicsThreading.CallingThread), (30, PhysicsThreading.WorkerPool),
+            (100, PhysicsThreading.CallingThread), (100, PhysicsThreading.WorkerPool),
+            (300, PhysicsThreading.CallingThread), (300, PhysicsThreading.WorkerPool),
+        })
         {
             // alternate the two a few times and keep the best of each: other work on the machine only adds time
             var facade = new Measured(double.MaxValue, 0, 0);
             double native = double.MaxValue;
             for (int round = 0; round < 3; round++)
             {
-                var f = MeasureFacade(chains, multi);
+                var f = MeasureFacade(chains, threading);
                 if (f.msPerStep < facade.msPerStep) facade = f;
-                native = Math.Min(native, MeasureNative(chains, multi));
+                native = Math.Min(native, MeasureNative(chains, threading == PhysicsThreading.WorkerPool));
             }
-            output.WriteLine($"{chains,6}  {(multi ? "pool" : "one"),7}  {FrameMeter.Format(facade.msPerStep),14}  {FrameMeter.Format(native),14}  {facade.msPerStep / native,5:0.00}  {facade.ownShare,24:P1}  {FrameMeter.Format(facade.bytesPerStep),17}");
+            worst = Math.Max(worst, facade.msPerStep / native);
+            if (chains == 100 && threading == PhysicsThreading.CallingThread) hundredOne = facade.msPerStep;
+            bool pool = threading == PhysicsThreading.WorkerPool;
+            output.WriteLine($"{chains,6}  {(pool ? "pool" : "one"),7}  {FrameMeter.Format(facade.msPerStep),14}  {FrameMeter.Format(native),14}  {facade.msPerStep / native,5:0.00}  {facade.ownShare,24:P1}  {FrameMeter.Format(facade.bytesPerStep),17}");
         }
-        output.WriteLine("goals: facade/native at most 1.15, 0 bytes per step, 100 chains single-threaded under 5 ms");
+        output.WriteLine($"facade/native at most {worst:0.00} (goal at most 1.15, every chain on the floor): {Verdict(worst <= 1.15)}");
+        output.WriteLine($"100 chains on the calling thread {FrameMeter.Format(hundredOne)} ms/step (goal under 4): {Verdict(hundredOne < 4.0)}");
 
-        // in the game a frame waits for the display between steps, and a sleeping worker pool has to wake up
-        output.WriteLine("with 4 ms idle between steps (as in a 60 Hz frame):");
-        foreach (int chains in new[] { 30, 100 })
+        // in the game a frame waits for the display between steps, and a sleeping worker pool has to wake up; the
+        // pool also burns processor time on every thread it wakes, which a laptop pays for in heat and battery
+        output.WriteLine($"with 4 ms idle between steps (as in a 60 Hz frame); the default steps on the pool ({PhysicsWorkerPool.MaxThreads} threads at most) from {PhysicsWorld.PoolBodyThreshold} awake bodies:");
+        bool right = true;
+        foreach (int chains in new[] { 10, 20, 30, 60, 100, 300 })
         {
-            double one = MeasureWithIdle(chains, false);
-            double pool = MeasureWithIdle(chains, true);
-            output.WriteLine($"{chains,6} chains: calling thread {FrameMeter.Format(one)} ms/step, worker pool {FrameMeter.Format(pool)} ms/step");
+            var one = MeasureWithIdle(chains, PhysicsThreading.CallingThread);
+            var pool = MeasureWithIdle(chains, PhysicsThreading.WorkerPool);
+            int bodies = chains * RagdollChainLayout.Links;
+            bool autoPool = bodies >= PhysicsWorld.PoolBodyThreshold;
+            // the pool is worth its extra threads (two to three times the processor time) where it steps half again as fast
+            bool poolWins = one.msPerStep >= pool.msPerStep * PoolWinFactor;
+            right &= autoPool == poolWins;
+            output.WriteLine($"{chains,6} chains ({bodies,4} bodies): calling thread {FrameMeter.Format(one.msPerStep)} ms/step ({FrameMeter.Format(one.cpuMsPerStep)} ms processor), worker pool {FrameMeter.Format(pool.msPerStep)} ms/step ({FrameMeter.Format(pool.cpuMsPerStep)} ms processor), default {(autoPool ? "pool" : "calling thread")}{(autoPool == poolWins ? "" : " (wrong side)")}");
         }
+        output.WriteLine($"default on the pool exactly where it steps at least {PoolWinFactor:0.00}x faster (goal): {Verdict(right)}");
     }
 
-    private static double MeasureWithIdle(int chains, bool multi)
+    private const double PoolWinFactor = 1.5;
+
+    private readonly record struct Idle(double msPerStep, double cpuMsPerStep);
+
+    private static Idle MeasureWithIdle(int chains, PhysicsThreading threading)
     {
-        using var context = StartChains(chains, multi, out var host, out var world);
+        using var context = StartChains(chains, threading, out var host, out var world);
         double before = world.stepSeconds;
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         for (int i = 0; i < 100; i++)
         {
             host.Step();
             Thread.Sleep(4);
         }
-        return (world.stepSeconds - before) * 1000.0 / 100;
+        process.Refresh();
+        return new Idle((world.stepSeconds - before) * 1000.0 / 100, (process.TotalProcessorTime - cpu).TotalMilliseconds / 100);
     }
 
-    /// <summary>The facade's world of jointed chains, stepped on the worker pool or not, without sleep, past its warm-up.</summary>
-    private static EngineContext StartChains(int chains, bool multi, out HeadlessHost host, out PhysicsWorld world)
+    internal static string Verdict(bool met) => met ? "met" : "NOT met";
+
+    /// <summary>The facade's world of jointed chains, stepped where asked, without sleep, past its warm-up.</summary>
+    private static EngineContext StartChains(int chains, PhysicsThreading threading, out HeadlessHost host, out PhysicsWorld world)
     {
         var context = new EngineContext(new EngineOptions { log = new TinkerStrike.Engine.Core.Logger { toConsole = false } });
         context.scenes.Register("Bench", _ => BuildFacade(chains));
         host = new HeadlessHost(context, Step);
         host.Start("Bench");
         world = context.scenes.activeScene!.GetModule<PhysicsWorld>();
-        world.multiThreaded = multi;
+        world.threading = threading;
         world.allowSleep = false;
         host.RunFrames(WarmUp);
         return context;
@@ -79,9 +108,9 @@ public sealed class RagdollBenchmark : IBenchmark
 
     private readonly record struct Measured(double msPerStep, double bytesPerStep, double ownShare);
 
-    private static Measured MeasureFacade(int chains, bool multi)
+    private static Measured MeasureFacade(int chains, PhysicsThreading threading)
     {
-        using var context = StartChains(chains, multi, out var host, out var world);
+        using var context = StartChains(chains, threading, out var host, out var world);
         double total = world.stepSeconds;
         double native = world.nativeStepSeconds;
         var result = FrameMeter.Measure(host.Step, warmup: 0, calls: Steps);
@@ -91,9 +120,10 @@ public sealed class RagdollBenchmark : IBenchmark
 
     private static void BuildFacade(int chains)
     {
+        var (center, size) = RagdollChainLayout.Floor(chains);
         var floor = new SceneObject("Floor");
-        floor.transform.position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        floor.transform.position = center;
+        floor.AddComponent<BoxCollider>().size = size;
         for (int c = 0; c < chains; c++)
         {
             Rigidbody? previous = null;
@@ -140,9 +170,10 @@ public sealed class RagdollBenchmark : IBenchmark
             AllowDeactivation = false,
         };
         world.BroadPhaseFilter = new ChainFilter();
+        var (center, size) = RagdollChainLayout.Floor(chains);
         var floor = world.CreateRigidBody();
-        floor.AddShape(new BoxShape(40f, 1f, 40f));
-        floor.Position = new JVector(0f, -0.5f, 0f);
+        floor.AddShape(new BoxShape(size.X, size.Y, size.Z));
+        floor.Position = center;
         floor.MotionType = MotionType.Static;
         var across = JMatrix.CreateRotationZ(MathF.PI / 2f);
         for (int c = 0; c < chains; c++)

@@ -1,5 +1,6 @@
 using TinkerStrike.Engine.Audio;
 using TinkerStrike.Engine.Input;
+using TinkerStrike.Engine.Navigation;
 using TinkerStrike.Engine.Tweening;
 
 namespace TinkerStrike.Engine.Core;
@@ -62,6 +63,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>What the game asks of the window (fullscreen, frame cap) and where the window is.</summary>
     public WindowState window { get; } = new();
     public MainThreadQueue mainThreadQueue { get; } = new();
+
+    /// <summary>Baked navigation meshes of this run, so a level's geometry is baked once (and, with a folder, once across runs).</summary>
+    public NavMeshCache navMeshes { get; } = new();
 
     /// <summary>Runs before any button's own click actions (the game's tap sound).</summary>
     public Action<Component>? onButtonClick { get; set; }

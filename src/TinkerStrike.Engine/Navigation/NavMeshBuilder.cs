@@ -51,4 +51,12 @@ public sealed class NavMeshBuilder
         settings.Validate();
         return new NavMeshBaker(settings, _sources).Bake();
     }
+
+    /// <summary>The mesh <paramref name="cache"/> kept from the same geometry, else a fresh bake that it keeps.</summary>
+    public NavMeshData Build(NavMeshCache cache)
+    {
+        ArgumentNullException.ThrowIfNull(cache);
+        settings.Validate();
+        return cache.GetOrBake(settings, _sources);
+    }
 }

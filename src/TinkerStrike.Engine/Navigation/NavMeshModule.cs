@@ -8,11 +8,11 @@ public sealed class NavMeshModule : SceneModule
     /// <summary>The baked mesh, or null while the scene has none.</summary>
     public NavMeshData? data { get; set; }
 
-    /// <summary>Bakes <paramref name="builder"/>'s geometry and makes it this scene's mesh.</summary>
+    /// <summary>Bakes <paramref name="builder"/>'s geometry (or takes the run's kept mesh of the same geometry) and makes it this scene's mesh.</summary>
     public NavMeshData Build(NavMeshBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        data = builder.Build();
+        data = builder.Build(EngineContext.current.navMeshes);
         return data;
     }
 }

@@ -13,11 +13,12 @@ namespace TinkerStrike.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneModule
 {
     /// <summary>
-    /// The native worker pool steps ragdolls faster than the calling thread, even with a frame's idle time between
-    /// steps for the workers to wake from: 30 ragdolls 1.0 against 1.7 ms, 100 ragdolls 1.9 against 3.9 ms (15 cores),
-    /// so it is the default. Results are the same either way. See the "ragdolls" benchmark.
+    /// Awake bodies from which an <see cref="PhysicsThreading.Auto"/> world steps on the worker pool. Below it the pool
+    /// saves little or nothing, since between two steps of a frame its workers fall asleep and waking them costs about
+    /// what they share, while it burns several times the processor time; every shipped level stays below it (at most
+    /// about 150 awake). The "ragdolls" benchmark measures both sides at several sizes.
     /// </summary>
-    public const bool DefaultMultiThreaded = true;
+    public const int PoolBodyThreshold = 600;
 
     private readonly World _world;
     private readonly PhysicsSettings _settings;
@@ -91,8 +92,12 @@ public sealed partial class PhysicsWorld : SceneModule
         }
     }
 
-    /// <summary>Steps on the native worker pool instead of the calling thread. Results are identical either way.</summary>
-    public bool multiThreaded { get; set; } = DefaultMultiThreaded;
+    /// <summary>Where the steps run; results are identical either way.</summary>
+    public PhysicsThreading threading { get; set; } = PhysicsThreading.Auto;
+
+    /// <summary>Whether the next step runs on the worker pool.</summary>
+    public bool stepsOnPool => threading == PhysicsThreading.WorkerPool
+        || (threading == PhysicsThreading.Auto && _world.RigidBodies.ActiveCount >= PoolBodyThreshold);
 
     /// <summary>Bodies at rest may sleep (stop being simulated until touched). On by default.</summary>
     public bool allowSleep
@@ -123,7 +128,9 @@ public sealed partial class PhysicsWorld : SceneModule
         long start = Stopwatch.GetTimestamp();
         SyncBeforeStep(dt);
         long native = Stopwatch.GetTimestamp();
-        _world.Step(dt, multiThreaded);
+        bool pool = stepsOnPool;
+        if (pool) PhysicsWorkerPool.EnsureSized();
+        _world.Step(dt, pool);
         _nativeTicks += Stopwatch.GetTimestamp() - native;
         WriteBackAfterStep();
         CollectContacts();

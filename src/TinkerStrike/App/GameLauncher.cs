@@ -46,6 +46,7 @@ public static class GameLauncher
             headless = options.headless,
         });
         foreach (var (key, value) in options.settings) context.settings[key] = value;
+        context.navMeshes.folder = Path.Combine(CacheFolder.Resolve(), "navmesh");
         SceneRegistry.RegisterAll(context.scenes);
         var sceneName = options.scene ?? SceneRegistry.StartScene;
         if (!context.scenes.IsRegistered(sceneName))

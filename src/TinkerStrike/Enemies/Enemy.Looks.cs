@@ -26,7 +26,7 @@ public partial class Enemy
         if (!canChangeFaces || isDead || idleFace is null) return;
         StopAllCoroutines();
         ShowFace(angryFace);
-        StartCoroutine((_backToIdleFace ??= new BackToIdleFace(this)).Restart());
+        RestartFaceWait();
     }
 
     public virtual void DisableAllFaces()
@@ -37,7 +37,21 @@ public partial class Enemy
         ShowFace(null);
     }
 
-    private void ShowFace(SceneObject? face)
+    /// <summary>Starts the wait that brings the idle face back, cancelling a pending one.</summary>
+    protected void RestartFaceWait()
+    {
+        StopCoroutine(_faceWait);
+        _faceWait = StartCoroutine((_backToIdleFace ??= new BackToIdleFace(this)).Restart());
+    }
+
+    /// <summary>Cancels only the pending wait for the idle face.</summary>
+    protected void StopFaceWait()
+    {
+        StopCoroutine(_faceWait);
+        _faceWait = default;
+    }
+
+    protected void ShowFace(SceneObject? face)
     {
         idleFace?.SetActive(face == idleFace);
         deadFace?.SetActive(face == deadFace);
@@ -46,6 +60,7 @@ public partial class Enemy
 
     private WaitForSeconds? _wowWait;
     private BackToIdleFace? _backToIdleFace;
+    private Coroutine _faceWait;
 
     /// <summary>After <c>Config.wowTimer</c> the idle face comes back, unless the enemy died or froze meanwhile.</summary>
     private sealed class BackToIdleFace(Enemy enemy) : Sequence

@@ -137,6 +137,7 @@ public partial class Enemy : Component
         _balanceBound = false;
         // the kept sequence belongs to the template it was made for
         _backToIdleFace = null;
+        _faceWait = default;
     }
 
     protected override void Start()
@@ -173,6 +174,13 @@ public partial class Enemy : Component
 
     public virtual void UpdateState()
     {
+        if (TakeRequest()) EnterState();
+        else RunState();
+    }
+
+    /// <summary>Enters the requested state, if any, with its time stamp and log line; true on the entering advance.</summary>
+    protected bool TakeRequest()
+    {
         bool entry = false;
         if (nextState != State.None)
         {
@@ -183,8 +191,7 @@ public partial class Enemy : Component
             entry = true;
         }
         stateTime = Time.time - stateStartTime;
-        if (entry) EnterState();
-        else RunState();
+        return entry;
     }
 
     private static readonly string[] _stateLines = BuildStateLines();

@@ -60,7 +60,8 @@ public sealed class Checkpoint : Component
         foreach (var e in enemies)
         {
             if (e.isDead) continue;
-            candidate = e.transform.position;
+            // the walking body, not the enemy's root, which walking leaves where it started
+            candidate = e.body.position;
             if (_closestEnemyPos == Vector3.Zero) _closestEnemyPos = candidate;
             break;
         }

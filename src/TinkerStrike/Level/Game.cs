@@ -65,7 +65,7 @@ public sealed partial class Game : Component
 
     protected override void Awake()
     {
-        raycastLayerMask = new LayerMask(raycastLayerMask.value | Layers.GetMask(GameLayers.EnemyRagdollName, GameLayers.RaycastColliderName, GameLayers.PropsName, GameLayers.WalkableName).value);
+        raycastLayerMask = new LayerMask(raycastLayerMask.value | Layers.GetMask(GameLayers.EnemyRagdollName, GameLayers.RaycastColliderName, GameLayers.PropsName, GameLayers.WalkableName, GameLayers.BossCrateName).value);
         camera = Camera.main ?? throw new InvalidOperationException("A level needs a main camera.");
         hero.game = this;
         playTime = 0f;

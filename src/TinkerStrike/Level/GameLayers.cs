@@ -14,6 +14,12 @@ public static class GameLayers
     public const int Bullet = 14;
     public const int Hostage = 15;
 
+    /// <summary>A boss's thrown crates: shots and the hero's touch meet them, the boss's own body does not.</summary>
+    public const int BossCrate = 16;
+
+    /// <summary>Pieces of a broken boss crate: they fall on the floor and let shots and bodies through.</summary>
+    public const int Debris = 17;
+
     public const string EnemyRagdollName = "Enemy Ragdoll";
     public const string RaycastColliderName = "RaycastCollider";
     public const string PropsName = "Props";
@@ -27,6 +33,10 @@ public static class GameLayers
     /// <summary>The captive's body: enemies bump into it, shots fly through it.</summary>
     public const string HostageName = "Hostage";
 
+    public const string BossCrateName = "Boss Crate";
+
+    public const string DebrisName = "Debris";
+
     /// <summary>Names the layers; the table is process-wide, so this runs once at start-up and again harmlessly.</summary>
     public static void Register()
     {
@@ -38,5 +48,7 @@ public static class GameLayers
         Layers.SetName(Hero, HeroName);
         Layers.SetName(Bullet, BulletName);
         Layers.SetName(Hostage, HostageName);
+        Layers.SetName(BossCrate, BossCrateName);
+        Layers.SetName(Debris, DebrisName);
     }
 }

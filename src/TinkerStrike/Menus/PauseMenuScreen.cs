@@ -94,7 +94,7 @@ public static class PauseMenuScreen
     private static Slider SliderRow(RectTransform card, string name, string label, float y, PauseMenu menu)
     {
         var row = UiBuild.Rect(card, name + "Row", _rowSize, new Vector2(0, y));
-        var caption = UiBuild.Text(row, "Label", label, 52, new Vector2(240, 100), new Vector2(20, 0), new Vector2(0f, 0.5f), Palette.ink, TextAnchor.MiddleLeft);
+        var caption = UiBuild.Text(row, "Label", label, 48, new Vector2(240, 100), new Vector2(20, 0), new Vector2(0f, 0.5f), Palette.ink, TextAnchor.MiddleLeft);
         caption.rectTransform.pivot = new Vector2(0f, 0.5f);
         var track = UiBuild.Image(row, name, ArtKit.barTrack, new Vector2(400, 64), new Vector2(-30, 0), new Vector2(1f, 0.5f));
         track.rectTransform.pivot = new Vector2(1f, 0.5f);
@@ -118,9 +118,9 @@ public static class PauseMenuScreen
     private static Text ToggleRow(RectTransform card, string name, string label, float y, PauseMenu menu, Action toggle)
     {
         var row = UiBuild.Rect(card, name + "Row", _rowSize, new Vector2(0, y));
-        var caption = UiBuild.Text(row, "Label", label, 52, new Vector2(330, 100), new Vector2(20, 0), new Vector2(0f, 0.5f), Palette.ink, TextAnchor.MiddleLeft);
+        var caption = UiBuild.Text(row, "Label", label, 48, new Vector2(330, 100), new Vector2(20, 0), new Vector2(0f, 0.5f), Palette.ink, TextAnchor.MiddleLeft);
         caption.rectTransform.pivot = new Vector2(0f, 0.5f);
-        var button = UiBuild.Button(row, name, ArtKit.buttonBlue, new Vector2(330, 120), new Vector2(-30, 0), "OFF", 50, new Vector2(1f, 0.5f));
+        var button = UiBuild.Button(row, name, ArtKit.buttonBlue, new Vector2(320, 120), new Vector2(-20, 0), "OFF", 50, new Vector2(1f, 0.5f));
         button.GetComponent<RectTransform>()!.pivot = new Vector2(1f, 0.5f);
         button.pressedSprite = ArtKit.buttonBluePressed;
         button.transition = SelectionTransition.SpriteSwap;

@@ -94,6 +94,8 @@ public sealed class IslandsUnlockTests
         // the island's completion pays its bonus 2.5 s later, with a save
         lab.Seconds(2.6f);
         Assert.Equal(10_000 - 0 + lab.config.coinsCountForRoomUpgrade - (lab.config.lobbyUnlockStartCost + 8 * lab.config.lobbyUnlockCostStep), SaveData.globalMoneyCount);
+        Assert.True(SaveFile.TryReadFile(SaveSystem.path, out var saved, out _));
+        Assert.Equal(SaveData.globalMoneyCount, saved.moneyCount);
 
         unlock.PurchaseForCurrentIsland();
         Assert.True(unlock.doors[2]!.GetBool("isOpen"));
@@ -214,6 +216,20 @@ public sealed class IslandsUnlockTests
         Assert.Equal("Level3", IslandsUnlock.BackSceneName());
         SaveData.globalLastSceneName = LobbyScene.Name;
         Assert.Equal(TinkerStrike.Content.LevelCatalog.levels[0], IslandsUnlock.BackSceneName());
+    }
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(5, 2)]
+    [InlineData(30, -1)]
+    public void The_lab_shows_the_picture_of_the_counter_or_no_card_at_all(int level, int marker)
+    {
+        using var lab = new LabFixture();
+        SaveData.globalOpenedCraftMaterialsLevel = level;
+        lab.Open(LobbyScene.Name, money: 0);
+        var display = EngineObject.FindObjectOfType<IslandsMaterials>(true)!;
+        Assert.Equal(marker >= 0, display.sceneObject.activeSelf);
+        for (int i = 0; i < display.craftMaterials.Length; i++) Assert.Equal(i == marker, display.craftMaterials[i].sceneObject.activeSelf);
     }
 
     [Theory]

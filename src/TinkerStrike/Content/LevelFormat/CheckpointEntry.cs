@@ -26,6 +26,7 @@ public sealed class CheckpointEntry
     public MovingPlatformEntry? movingPlatform { get; init; }
     public DoorEntry[] doors { get; init; } = [];
     public PlacementEntry[] enemies { get; init; } = [];
+    public BossEntry[] bosses { get; init; } = [];
     public PlacementEntry[] hostages { get; init; } = [];
     public PlacementEntry[] props { get; init; } = [];
     public PlacementEntry[] traps { get; init; } = [];

@@ -20,6 +20,8 @@ public static partial class LevelFileRules
         CheckShapes(level.shapes, refuse);
         CheckRoute(level, refuse);
         CheckFight(level, refuse);
+        CheckBosses(level, refuse);
+        CheckTraps(level, refuse);
         CheckKeys(level, refuse);
         CheckGuns(level, refuse);
     }

@@ -14,6 +14,7 @@ namespace TinkerStrike.Content.Prefabs;
 public sealed class CombatKit
 {
     public readonly EnemyPrefab enemies = new();
+    public readonly BossPrefab bosses = new();
     public readonly HostagePrefab hostages = new();
     public readonly PropPrefab props = new();
     public readonly Transform holder;

@@ -22,6 +22,12 @@ public static partial class LevelScene
     {
         // levels whose floor lies below 0 would otherwise kill every enemy there at once
         float floor = MathF.Min(0f, entry.position[1]) - FallMargin;
+        // bosses come first among the checkpoint's enemies, so the hero faces the boss while its crew comes on
+        foreach (var b in entry.bosses)
+        {
+            var boss = kit.bosses.Build(b, checkpoint, kit);
+            boss.fallHeight = floor;
+        }
         foreach (var e in entry.enemies)
         {
             var enemy = kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint);
@@ -42,6 +48,10 @@ public static partial class LevelScene
         Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Hero);
         Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
         Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Hostage);
+        Physics.IgnoreLayerCollision(GameLayers.BossCrate, GameLayers.EnemyRagdoll);
+        Physics.IgnoreLayerCollision(GameLayers.Debris, GameLayers.Bullet);
+        Physics.IgnoreLayerCollision(GameLayers.Debris, GameLayers.EnemyRagdoll);
+        Physics.IgnoreLayerCollision(GameLayers.Debris, GameLayers.Hero);
         game.splat = k.splat;
         game.snowman = k.snowman;
         game.fireDeathFx = k.fireDeath;

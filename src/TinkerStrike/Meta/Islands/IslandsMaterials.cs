@@ -3,7 +3,7 @@ using TinkerStrike.Save;
 
 namespace TinkerStrike.Meta.Islands;
 
-/// <summary>The lab's picture of the craft material the player is working toward, chosen by the craft-material counter.</summary>
+/// <summary>The lab's picture of the craft material the player is working toward, chosen by the craft-material counter; hidden when there is none.</summary>
 public sealed class IslandsMaterials : Component
 {
     public CraftMaterial[] craftMaterials = [];
@@ -15,6 +15,8 @@ public sealed class IslandsMaterials : Component
         foreach (var marker in craftMaterials) marker.sceneObject.SetActive(false);
         int shown = MarkerFor(SaveData.globalOpenedCraftMaterialsLevel);
         if (shown >= 0 && shown < craftMaterials.Length) craftMaterials[shown].sceneObject.SetActive(true);
+        // with no material to work toward the display has nothing to say
+        else sceneObject.SetActive(false);
     }
 
     /// <summary>The marker shown for counter <paramref name="level"/>, or -1 for none (0, or 24 and more).</summary>

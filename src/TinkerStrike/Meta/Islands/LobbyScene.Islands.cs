@@ -117,11 +117,14 @@ public static partial class LobbyScene
         var animator = model.AddComponent<Animator>();
         animator.controller = LabClips.appear;
         var sparkles = new SceneObject("Sparkles", model.transform).AddComponent<ParticleSystem>();
-        sparkles.Bursts(26, 1.2f).Emits(ParticleShape.Hemisphere, 0.5f, new(0.5f, 0.9f), new(1.5f, 3.2f), new(0.07f, 0.15f)).InWorld(0.5f);
-        sparkles.startColor = new ColorRange(Color.white, Content.Art.Palette.goldLight);
-        sparkles.sizeOverLifetime = new FloatCurve((0f, 1f), (1f, 0f));
+        // confetti-bright stars, drawn over the pale floor rather than added to it, so they show against it; they stream
+        // out while the piece rises, so they leave from where it is and not from under the floor where it starts
+        sparkles.Streams(70f, 0.5f).Emits(ParticleShape.Hemisphere, 0.55f, new(0.6f, 1.1f), new(2f, 3.8f), new(0.12f, 0.22f)).InWorld(0.6f);
+        sparkles.startColor = ColorRange.Palette(Content.Art.Palette.gold, Content.Art.Palette.blueTop, LabModels.pink, LabModels.lime);
+        sparkles.startRotation = new FloatRange(0f, 90f);
+        sparkles.sizeOverLifetime = new FloatCurve((0f, 1f), (0.7f, 0.8f), (1f, 0f));
         sparkles.renderMode = ParticleRenderMode.SquareBillboard;
-        sparkles.sharedMaterial = ParticleLooks.Unlit("LabSparkle", BlendMode.Additive);
+        sparkles.sharedMaterial = ParticleLooks.Unlit("LabSparkle", BlendMode.Transparent);
         sparkles.playOnAwake = false;
         pad.SetActive(false);
     }

@@ -40,6 +40,12 @@ public sealed class RouteCorridor
             if (c.workbench is { } bench) Add(stand, Flat(bench.position));
             foreach (var d in c.doors) Add(stand, Flat(d.position));
             AddAll(stand, c.enemies);
+            foreach (var boss in c.bosses)
+            {
+                // a boss walks its round: the whole of it is kept clear, so nothing stands between it and the hero
+                Add(stand, Flat(boss.position));
+                foreach (var point in boss.path) Add(stand, Flat(point));
+            }
             AddAll(stand, c.hostages);
             AddAll(stand, c.props);
             AddAll(stand, c.traps);
