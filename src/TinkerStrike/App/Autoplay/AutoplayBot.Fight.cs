@@ -69,7 +69,7 @@ public sealed partial class AutoplayBot
             if (trap.isSpent) continue;
             foreach (var enemy in checkpoint.enemies)
             {
-                if (!enemy.isDead && !enemy.isBoss && trap.Reaches(enemy.body.position)) return true;
+                if (!enemy.isDead && trap.Reaches(enemy.body.position)) return true;
             }
         }
         return false;
