@@ -83,6 +83,7 @@ public sealed partial class AutoplayBot
         if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
         if (PlayDailyBonus()) return;
         if (EnterLabIfCalled(game)) return;
+        if (PlayUpgrades(game, now)) return;
         switch (game.state)
         {
             case Game.State.Workbench:
