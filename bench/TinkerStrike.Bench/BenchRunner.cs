@@ -18,8 +18,10 @@ public static class BenchRunner
         new HeadlessRunBenchmark(),
         new LevelLoadBenchmark(),
         new CombatBenchmark(),
+        new BossFightBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
+        new AudioBenchmark(),
         new StartupBenchmark(),
         new SoakBenchmark(),
     };
