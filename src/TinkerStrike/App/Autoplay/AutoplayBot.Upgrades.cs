@@ -84,7 +84,8 @@ public sealed partial class AutoplayBot
             var locked = new List<GunUpgradeView>();
             foreach (var view in screen.views)
             {
-                if (view.level < 0) locked.Add(view);
+                // the beams reach only the near enemies: the bot tries a gun it can fight a whole level with
+                if (view.level < 0 && view.weaponType is not (Weapons.WeaponsType.Flamethrower or Weapons.WeaponsType.ElectroTaser)) locked.Add(view);
             }
             if (locked.Count == 0) return false;
             var pick = locked[Rng.Range(0, locked.Count)];
