@@ -153,8 +153,10 @@ public sealed partial class Game
         if (weapon is null) return;
         weaponSavedRotation = weapon.localRotation;
         weaponSavedScale = weapon.localScale;
+        weaponSavedPosition = weapon.localPosition;
         weapon.localRotation = Quaternion.Identity;
         weapon.localScale = Vector3.Zero;
+        weapon.localPosition = weaponSavedPosition - Vector3.UnitY * WeaponRiseDrop;
     }
 
     private void RunMovingToFirstCheckpoint(bool entry)
@@ -181,6 +183,8 @@ public sealed partial class Game
         {
             if (stateTime < 2f) weapon.localRotation = Rotation.RotateTowards(weapon.localRotation, weaponSavedRotation, 90f * dt);
             if (stateTime < 1.5f) weapon.localScale = Mathf.MoveTowards(weapon.localScale, weaponSavedScale, 1f * dt);
+            float grown = weaponSavedScale.X > 0f ? Math.Clamp(weapon.localScale.X / weaponSavedScale.X, 0f, 1f) : 1f;
+            weapon.localPosition = weaponSavedPosition - Vector3.UnitY * (WeaponRiseDrop * (1f - grown) * (1f - grown));
         }
         if (stateTime < 1.5f) return;
         if (checkpointIndex > 1)
@@ -194,6 +198,7 @@ public sealed partial class Game
         {
             weapon.localRotation = weaponSavedRotation;
             weapon.localScale = weaponSavedScale;
+            weapon.localPosition = weaponSavedPosition;
         }
         StartState(OffersSuperPower(SaveData.globalLevelNumber) ? State.SelectSuperPower : State.SolvingCheckpoint);
     }
@@ -233,7 +238,22 @@ public sealed partial class Game
             case CheckpointType.Gun when checkpoint.isRewarded:
                 if (entry) gunRvScreen?.SetActive(true);
                 break;
+            case CheckpointType.Gun:
+                RunPickingGun();
+                break;
         }
+    }
+
+    /// <summary>The hero walks up to the level gun and, within reach, takes it and moves on.</summary>
+    private void RunPickingGun()
+    {
+        var gun = checkpoint.GetComponentInChildren<Meta.Offers.GunOnLevel>(includeInactive: true);
+        if (gun is null) return;
+        hero.nmAgent.enabled = true;
+        hero.nmAgent.SetDestination(gun.positionToPickGun.position);
+        if (hero.nmAgent.remainingDistance >= ArrivalDistance) return;
+        gun.GiveGun();
+        StartState(State.MovingToNextCheckpoint);
     }
 
     private void RunMovingToNextCheckpoint(bool entry)
