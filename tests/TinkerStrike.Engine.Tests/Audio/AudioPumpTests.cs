@@ -54,4 +54,29 @@ public sealed class AudioPumpTests
         pump.Step(5.0);
         Assert.True(mixer.framesRendered <= AudioMixer.SampleRate / 4);
     }
+
+    [Fact]
+    public void Opening_the_sound_device_never_fails_the_run_and_a_missing_one_is_said_once()
+    {
+        using var context = new EngineContext(new EngineOptions { headless = false, log = new Logger { toConsole = false } });
+        var lines = new List<string>();
+        context.log.lineLogged += (line, _) => lines.Add(line);
+        var samples = new float[AudioMixer.SampleRate / 20];
+        Array.Fill(samples, 0.25f);
+        context.audio.Define(0, new SoundKind(new AudioClip("tick", samples), 2));
+        using (var pump = AudioPump.Open(context, null, 20f))
+        {
+            context.audio.Play(0);
+            for (int frame = 0; frame < 10; frame++) pump.Step(1.0 / 60.0);
+            var said = lines.Where(l => l.StartsWith("Audio:", StringComparison.Ordinal)).ToList();
+            if (pump.hasDevice) Assert.Empty(said);
+            else
+            {
+                Assert.Equal(["Audio: no sound device could be opened; the game plays on silently"], said);
+                // without a device the mix still moves on by the frames' time
+                Assert.InRange(context.audio.framesRendered, AudioMixer.SampleRate / 6 - 2, AudioMixer.SampleRate / 6);
+                Assert.Equal(0, context.audio.playingVoices);
+            }
+        }
+    }
 }

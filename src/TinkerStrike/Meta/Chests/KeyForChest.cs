@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta.Chests;
 
@@ -33,6 +34,7 @@ public sealed class KeyForChest : Component
         if (_collected) return;
         if (other.sceneObject.layer != GameLayers.Bullet && other.GetComponentInParent<Hero>() is null) return;
         _collected = true;
+        Sfx.Play(Sounds.KeyPickup, transform.position);
         _keysCountPanel?.AddKey();
         Destroy(sceneObject);
     }

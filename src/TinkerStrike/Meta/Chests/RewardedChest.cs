@@ -4,6 +4,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta.Chests;
 
@@ -86,6 +87,7 @@ public sealed class RewardedChest : Component
         screen.EndTap();
         if (screen.keysCount <= 0) return;
         if (_button is not null) _button.interactable = false;
+        Sfx.Play(Sounds.ChestOpen);
         _chestImage?.sceneObject.SetActive(false);
         if (_reward is not null)
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta.Daily;
 
@@ -120,6 +121,7 @@ public sealed partial class DailyBonusScreenManager
     {
         int day = _currentBonusNumber;
         BookClaim(day);
+        Sfx.Play(Sounds.RewardGranted);
         _claimMaterialButton?.SetActive(false);
         _claimMaterialRvButton?.SetActive(false);
         _dynamiteScreen?.SetActive(true);

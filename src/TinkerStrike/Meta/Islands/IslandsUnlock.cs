@@ -6,6 +6,7 @@ using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta.Islands;
 
@@ -98,6 +99,7 @@ public sealed partial class IslandsUnlock : Component
         string room = "Room " + (i + 1).ToString(CultureInfo.InvariantCulture);
         string contentId = "room " + (i + 1).ToString(CultureInfo.InvariantCulture);
         bool byMoney = condition == ChangeCondition.buy;
+        Sfx.Play(Sounds.MergeFlash);
         if (counts[i] == 1)
         {
             VanteloIntegration.instance.RaiseUnlockEvent(contentId, condition);
