@@ -3,6 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies;
 
@@ -59,6 +60,7 @@ public sealed partial class Boss
                 }
                 SetAnimatorBool("isWalking", false);
                 SetAnimatorTrigger("punch");
+                Sfx.Play(Sounds.BossStomp, transform.position);
                 yield return _punchWait ??= new WaitForSeconds(PunchTime);
                 var crate = LiftCrate();
                 yield return _holdWait ??= new WaitForSeconds(HoldTime);
@@ -91,6 +93,7 @@ public sealed partial class Boss
         var facing = Flat(eye - so.transform.position);
         if (facing.LengthSquared() > Mathf.Epsilon) Tweens.Rotate(transform, Rotation.LookRotation(facing, Vector3.UnitY), AimTime);
         SetAnimatorBool("isLifting", true);
+        Sfx.Play(Sounds.BossRoar, transform.position);
         return crate;
     }
 
@@ -101,6 +104,7 @@ public sealed partial class Boss
         var eye = camera is not null ? camera.transform.position : t.position + transform.forward;
         t.rotation = LookAt(t.position, eye, t.rotation);
         SetAnimatorTrigger("throw");
+        Sfx.Play(Sounds.BossThrow, t.position);
         var rb = crate.GetComponent<Rigidbody>();
         if (rb is null) return;
         rb.isKinematic = false;

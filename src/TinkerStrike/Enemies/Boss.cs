@@ -3,6 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies;
 
@@ -88,6 +89,7 @@ public sealed partial class Boss : Enemy
     public override void Hit(bool isHead)
     {
         if (isDead) return;
+        Sfx.Play(Sounds.HitBody, body.position);
         if (!isHead)
         {
             hits++;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies;
 
@@ -31,6 +32,7 @@ public sealed class BossFinish : Component
     {
         ArgumentNullException.ThrowIfNull(boss);
         var at = boss.aimPoint;
+        Sfx.Play(Sounds.Explosion, at);
         if (burst is not null)
         {
             var b = Instantiate(burst, at, Quaternion.Identity);

@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies;
 
@@ -90,6 +91,7 @@ public sealed class BossProjectile : Component
     public void DestroyToPieces()
     {
         if (boxCollider is not null) boxCollider.enabled = false;
+        Sfx.Play(Sounds.CrateBreak, transform.position);
         if (_rb is not null && !_rb.isKinematic) _rb.velocity = Vector3.Zero;
         foreach (var piece in _children)
         {

@@ -33,6 +33,10 @@ public static partial class SoundRecipes
             .Tone(Waveform.Sine, 65f, 30f, Envelope.Hit(0.4f, 0.002f), 1f)
             .Hiss(Noise.Pink, Envelope.Hit(0.25f, 0.002f), 0.7f, filter: FilterKind.LowPass, cutoff: 300f)
             .Drive(0.5f), sound, 2),
+        // a heavy crate heaved through the air
+        Sounds.BossThrow => Kind(Sketch(0.5f)
+            .Hiss(Noise.Pink, new Envelope(0.12f, 0.3f, 0f, 0.05f), 1f, filter: FilterKind.BandPass, cutoff: 250f, cutoffEnd: 900f, q: 1.1f)
+            .Tone(Waveform.Sine, 90f, 60f, Envelope.Hit(0.15f, 0.01f), 0.5f), sound, 2),
         Sounds.TrapSnap => Kind(Sketch(0.3f)
             .Hiss(Noise.White, Envelope.Hit(0.03f, 0.0005f), 1f, filter: FilterKind.BandPass, cutoff: 3000f, q: 1.5f)
             .Tone(Waveform.Square, 700f, 350f, Envelope.Hit(0.06f, 0.001f), 0.4f)

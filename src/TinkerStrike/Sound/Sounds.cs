@@ -59,6 +59,7 @@ public enum Sounds
     // bosses, traps and the meta game
     BossRoar,
     BossStomp,
+    BossThrow,
     TrapSnap,
     TrapBlade,
     KeyPickup,
