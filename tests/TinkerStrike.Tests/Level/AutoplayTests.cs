@@ -20,6 +20,11 @@ public sealed class AutoplayTests
             var log = File.ReadAllLines(Path.Combine(folder.FullName, GameLauncher.LogFileName));
             for (int i = 1; i <= 21; i++) Assert.Contains($"Autoplay: won Level{i} ({i} of 21)", log);
             Assert.Contains("Autoplay: done, 21 levels won", log);
+            // level 3's lesson sends the bot to the lab, and its coins open the acid island within the pass
+            Assert.Contains("Autoplay: the lesson points to the lab", log);
+            Assert.Contains("Room 1 unlocked by money", log);
+            Assert.Contains("Room 3 unlocked by money", log);
+            Assert.Contains(log, l => l.EndsWith("started with weapon AcidColb", StringComparison.Ordinal));
             // the first pass ends on a shuffle of the later passes' order, and the next level opens with the level number after it
             Assert.Equal(22, SaveData.globalLevelNumber);
             Assert.Equal(1, SaveData.globalGameFinishedCounter);

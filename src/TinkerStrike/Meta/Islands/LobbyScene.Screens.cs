@@ -97,7 +97,7 @@ public static partial class LobbyScene
         var caption = UiBuild.Text(buy, "Unlock", "UNLOCK", 80f, new Vector2(500f, 120f), new Vector2(0f, 10f));
         caption.shadowOffset = new Vector2(0f, -5f);
         foreach (var g in (Graphic[])[price, coin, caption]) g.raycastTarget = false;
-        var rv = OfferButtons.Build<RewardedIslandsButton>(canvas, RvButtonName, new Vector2(560f, 200f), new Vector2(0f, -610f), "BUILD", 76f, offer => offer.islandsUnlock = unlock);
+        var rv = OfferButtons.Build<RewardedIslandsButton>(canvas, RvButtonName, new Vector2(560f, 200f), new Vector2(0f, -710f), "BUILD", 76f, offer => offer.islandsUnlock = unlock);
         rv.sceneObject.SetActive(false);
         unlock.rvButton = rv.sceneObject;
         unlock.buyButton = buy.sceneObject;
