@@ -137,6 +137,33 @@ public sealed partial class RagdollController
         for (int i = 0; i < parts.Length; i++) parts[i].body?.WakeUp();
     }
 
+    /// <summary>
+    /// Puts every body of the puppet on its animated bone at rest and stands it up at once: a character moved back to
+    /// its start (a revive) walks on from there instead of being dragged across by its pins. Raises the regain notice
+    /// when it had fallen.
+    /// </summary>
+    public void StandAtAnimation()
+    {
+        var skeleton = animator?.skeleton;
+        if (skeleton is null) return;
+        animator!.Evaluate(0f);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var body = parts[i].body;
+            if (body is null) continue;
+            var target = skeleton.GetBone(parts[i].bone);
+            body.position = target.position;
+            body.rotation = target.rotation;
+            if (!body.isKinematic)
+            {
+                body.velocity = Vector3.Zero;
+                body.angularVelocity = Vector3.Zero;
+            }
+        }
+        _hasFrameTargets = false;
+        if (_balance != RagdollBalance.Balanced) Regain();
+    }
+
     /// <summary>Moves the animated root so its hips sit over the puppet's, standing on the ground below them.</summary>
     private void PlaceAnimatedRootUnderHips()
     {

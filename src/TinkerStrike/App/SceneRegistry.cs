@@ -33,6 +33,7 @@ public static class SceneRegistry
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
         Spells.SpellOfferScene.RegisterAll(scenes);
+        EndScreenScene.RegisterAll(scenes);
         scenes.Register(SandboxScene.PileName, SandboxScene.BuildPile);
         scenes.Register(SandboxScene.BlastName, SandboxScene.BuildBlast);
         foreach (var level in LevelCatalog.allNames) scenes.Register(level, LevelScene.For(level), LevelScene.CheckFor(level));

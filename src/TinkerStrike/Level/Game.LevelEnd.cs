@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
@@ -77,7 +78,10 @@ public sealed partial class Game
             if (e.isDead) continue;
             e.sceneObject.SetActive(false);
             e.transform.position = e.startPos;
+            if (e.animator is not null) e.animator.transform.localPosition = Vector3.Zero;
+            if (e.ragdoll is not null) e.ragdoll.transform.localPosition = Vector3.Zero;
             e.sceneObject.SetActive(true);
+            e.ragdoll?.StandAtAnimation();
             e.StartState(Enemies.Enemy.State.Walking);
         }
         hero.transform.position = current.heroPosition.position;

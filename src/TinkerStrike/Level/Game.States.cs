@@ -80,6 +80,12 @@ public sealed partial class Game
                 {
                     superPowerScreen?.SetActive(false);
                     Time.timeScale = 1f;
+                    // the enemies the offer held come on as they do at any checkpoint: a short-reach weapon could
+                    // never get at them where they stood
+                    foreach (var e in checkpoint.enemies)
+                    {
+                        if (!e.isDead && e.state == Enemy.State.WalkingFinished) e.StartState(Enemy.State.Walking);
+                    }
                     StartState(State.SolvingCheckpoint);
                 }
                 break;

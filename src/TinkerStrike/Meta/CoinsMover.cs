@@ -21,6 +21,9 @@ public sealed class CoinsMover : Component
     /// <summary>Pixels a coin scatters at most on each axis.</summary>
     public const float Scatter = 300f;
 
+    /// <summary>How far the counter swells when a run books.</summary>
+    public const float CounterPulse = 1.35f;
+
     public Transform[] coins = [];
     public Text? totalCoinsText;
     public float coinsMoveTimer = 0.5f;
@@ -77,7 +80,15 @@ public sealed class CoinsMover : Component
         int shown = totalCoinsText is not null && int.TryParse(totalCoinsText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
         SaveData.AddCoins(plusCoins);
         Sfx.Play(Sounds.CoinBooked);
-        if (totalCoinsText is not null) totalCoinsText.text = (shown + plusCoins).ToString(CultureInfo.InvariantCulture);
+        if (totalCoinsText is not null)
+        {
+            totalCoinsText.text = (shown + plusCoins).ToString(CultureInfo.InvariantCulture);
+            // the counter swells as the coins land in it
+            var counter = totalCoinsText.transform;
+            Tweens.Kill(counter);
+            counter.localScale = new Vector3(CounterPulse);
+            Tweens.Scale(counter, Vector3.One, coinsMoveTimer * 0.6f).SetEase(Ease.OutBack);
+        }
         Log.Line("CoinsMover: +" + plusCoins.ToString(CultureInfo.InvariantCulture));
         SaveSystem.Save();
         if (money is not null) money.enabled = true;

@@ -6,7 +6,8 @@ using TinkerStrike.Level;
 namespace TinkerStrike.Weapons;
 
 /// <summary>
-/// Receives a beam box's contacts: the collider that entered last is the one the beam works on. An enemy part entering
+/// Receives a beam box's contacts: the collider that entered last is the one the beam works on, except that the
+/// parts of the dead never take it from a living enemy's part. An enemy part entering
 /// stuns its enemy; while that part stays, every physics step damages it; anything leaving ends the stun.
 /// </summary>
 public abstract class BeamContact : Component
@@ -28,8 +29,11 @@ public abstract class BeamContact : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        var part = other.GetComponent<EnemyPart>();
+        // a body lying in the beam's way does not take it from the enemy it holds
+        if (part is not null && part.enemy.isDead && ep is not null && !ep.enemy.isDead) return;
         currentPart = other.sceneObject;
-        ep = other.GetComponent<EnemyPart>();
+        ep = part;
         if (ep is null) return;
         // the dead are not stunned: a stun's end would stand a corpse up and walk it on
         if (!ep.enemy.isBoss && !ep.enemy.isDead) ep.enemy.StartState(Enemy.State.Stunned);

@@ -47,20 +47,20 @@ public sealed class LevelEndTests
     {
         { 3, false, 0, "ChestsScreen" },
         { 3, true, 100, "ChestsScreen" },
-        { 2, true, 14, "WinScreen" },
-        { 0, true, 13, "CraftMaterialProgressScreen" },
+        { 2, true, 0, "WinScreen" },
+        { 0, true, -1, "CraftMaterialProgressScreen" },
         { 0, false, 100, "CraftMaterialProgressScreen" },
     };
 
     [Theory]
     [MemberData(nameof(winScreens))]
-    public void The_win_screen_follows_the_keys_and_the_material_progress(int keys, bool bulletMaterialOpen, int progress, string expected)
+    public void The_win_screen_follows_the_keys_and_the_material_progress(int keys, bool bulletMaterialOpen, int pastStage5, string expected)
     {
-        // the shipped steps put the end of stage 5 at 1 + 2 + 2 + 3 + 3 + 3 = 14
+        // the progress given relative to the end of stage 5
         using var level = Won();
         level.game.keysCountPanel!.keysCount = keys;
         SaveData.globalOpenedCraftMaterials[6] = bulletMaterialOpen;
-        SaveData.globalOpenedCraftMaterialsLevel = progress;
+        SaveData.globalOpenedCraftMaterialsLevel = level.game.CalculateOpenMaterialLevel(5) + pastStage5;
         level.engine.host.RunSeconds(2.2f);
         var shown = new[] { level.game.chestsScreen!, level.game.winScreen1!, level.game.craftMaterialProgressScreen! }.Where(s => s.activeSelf).Select(s => s.name);
         Assert.Equal([expected], shown);
@@ -69,10 +69,11 @@ public sealed class LevelEndTests
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 1)]
-    [InlineData(5, 14)]
-    [InlineData(9, 32)]
+    [InlineData(5, 12)]
+    [InlineData(9, 27)]
     public void The_material_threshold_sums_the_steps_up_to_the_material(int material, int expected)
     {
+        // the shipped steps: 1, 1, 2, 3, 2, 3, 3, 4, 4, 4
         using var level = Won();
         Assert.Equal(expected, level.game.CalculateOpenMaterialLevel(material));
     }

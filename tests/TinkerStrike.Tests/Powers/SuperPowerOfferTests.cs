@@ -91,4 +91,37 @@ public sealed class SuperPowerOfferTests
             for (int b = 0; b < screen._superPowerButtons.Length; b++) Assert.Equal((int)screen._superPowerButtons[b].powerType, expected[b]);
         }
     }
+
+    private const string GuardedWalk = """
+    {
+      "shapes": [ { "position": [0, -0.5, 10], "size": [10, 1, 40], "color": "#808080" } ],
+      "checkpoints": [
+        { "position": [0, 0, 0], "facing": 60, "workbench": { "position": [1.4, 0, 0.8], "facing": 240 } },
+        { "position": [0, 0, 5], "enemies": [ { "kind": "thug", "position": [0, 0, 16], "facing": 180 } ] }
+      ]
+    }
+    """;
+
+    [Fact]
+    public void The_enemies_held_while_the_offer_is_open_come_on_once_it_closes()
+    {
+        using var level = new LevelFixture(GuardedWalk, c =>
+        {
+            c.superPopUpTutorialLevel = 1;
+            c.superPopUpLevelsStep = 3;
+        });
+        SaveData.globalLevelNumber = 4;
+        SaveData.isPlayerTriedGun = false;
+        level.Frames(1);
+        level.Pick("BowItem");
+        level.Pick("ArrowItem");
+        Assert.True(level.RunUntil(Game.State.SelectSuperPower));
+        var enemy = level.game.checkpoint.enemies[0];
+        Assert.Equal(Enemies.Enemy.State.WalkingFinished, enemy.state);
+
+        Screen(level).Close();
+
+        Assert.Equal(Game.State.SolvingCheckpoint, level.game.state);
+        Assert.Equal(Enemies.Enemy.State.Walking, enemy.state);
+    }
 }

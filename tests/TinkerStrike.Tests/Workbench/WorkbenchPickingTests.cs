@@ -10,10 +10,12 @@ namespace TinkerStrike.Tests.Workbench;
 [Collection(SaveDataCollection.Name)]
 public sealed class WorkbenchPickingTests
 {
-    // the shipped steps put stage 2 at 1 + 2 + 2 = 5: bow and hand with arrow, ice and dumbbell
+    // these steps put stage 2 at 1 + 2 + 2 = 5: bow and hand with arrow, ice and dumbbell
+    private static readonly int[] _steps = [1, 2, 2, 3, 3, 3, 4, 4, 5, 5];
+
     private static LevelFixture AtStageTwo()
     {
-        var level = new LevelFixture(LevelFlowTests.TwoWalks);
+        var level = new LevelFixture(LevelFlowTests.TwoWalks, c => c.stepsToOpenMaterials = _steps);
         SaveData.globalOpenedCraftMaterialsLevel = 5;
         level.workbench.AddItems(false);
         level.Frames(1);
@@ -140,7 +142,7 @@ public sealed class WorkbenchPickingTests
         Assert.DoesNotContain(level.engine.lines, l => l.Contains("itemPositionIndex out of range", StringComparison.Ordinal));
     }
 
-    // the shipped steps put the gun stage at 1 + 2 + 2 + 3 + 3 + 3 = 14
+    // the steps above put the gun stage at 1 + 2 + 2 + 3 + 3 + 3 = 14
     [Theory]
     [InlineData(0, false)]
     [InlineData(13, false)]

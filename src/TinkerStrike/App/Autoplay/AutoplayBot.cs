@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Services;
+using TinkerStrike.Weapons;
 using TinkerStrike.Workbench;
 
 namespace TinkerStrike.App.Autoplay;
@@ -68,6 +69,7 @@ public sealed partial class AutoplayBot
             _continuePressed = false;
             _offerDecided = false;
             _chests = null;
+            ResetScreens();
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
         if (now - _levelStart > LevelTimeLimit)
@@ -96,7 +98,7 @@ public sealed partial class AutoplayBot
                 break;
             // like a player, the bot reads the win screen a moment: the level's result is reported before it moves on
             case Game.State.LevelCompleted when !game.canShoot && game.interShowed && !_continuePressed:
-                if (Press(LevelScene.ContinueButtonName))
+                if (AnswerWinScreen(game))
                 {
                     _continuePressed = true;
                     levelsWon++;
@@ -104,7 +106,7 @@ public sealed partial class AutoplayBot
                 }
                 break;
             case Game.State.LevelFailed:
-                Finish(SceneManager.activeScene.name + " was lost");
+                if (!AnswerLoss(game)) Finish(SceneManager.activeScene.name + " was lost");
                 break;
         }
     }
@@ -139,22 +141,60 @@ public sealed partial class AutoplayBot
     {
         WorkbenchWeaponItem? picked = null;
         foreach (var s in bench.selectedItems) picked ??= s.GetComponent<WorkbenchWeaponItem>();
-        _choices.Clear();
-        foreach (var item in bench.addedItems)
+        var fresh = NewItem(bench);
+        // a boss keeps its distance: with a free choice the bot leaves the short-reach beams on the bench
+        bool farFight = fresh is null && _game is { } g && Array.Exists(g.checkpoints, c => Array.Exists(c.enemies, e => e.isBoss));
+        for (int pass = farFight ? 0 : 1; pass < 2 && _choices.Count == 0; pass++)
         {
-            if (!item.isAvailable || item.isSelected) continue;
-            var weapon = item.GetComponent<WorkbenchWeaponItem>();
-            if (picked is null && weapon is not null && TakesAnOfferedBullet(bench, weapon)) _choices.Add(item);
-            if (picked is not null && item.GetComponent<WorkbenchBulletItem>() is { } bullet && picked.CheckBulletTypeIsSupported(bullet.type)) _choices.Add(item);
+            bool reachOnly = pass == 0;
+            foreach (var item in bench.addedItems)
+            {
+                if (!item.isAvailable || item.isSelected) continue;
+                var weapon = item.GetComponent<WorkbenchWeaponItem>();
+                var bullet = item.GetComponent<WorkbenchBulletItem>();
+                if (picked is null && weapon is not null && TakesAnOfferedBullet(bench, weapon, reachOnly) && Makes(fresh, weapon)) _choices.Add(item);
+                if (picked is not null && bullet is not null && picked.CheckBulletTypeIsSupported(bullet.type) && (fresh?.bullet is null || fresh.Value.bullet == bullet)
+                    && !(reachOnly && ShortReach(bench, picked, bullet))) _choices.Add(item);
+            }
         }
-        return _choices.Count == 0 ? null : _choices[Rng.Range(0, _choices.Count)];
+        var choice = _choices.Count == 0 ? null : _choices[Rng.Range(0, _choices.Count)];
+        _choices.Clear();
+        return choice;
     }
 
-    private static bool TakesAnOfferedBullet(Workbench.Workbench bench, WorkbenchWeaponItem weapon)
+    private static bool ShortReach(Workbench.Workbench bench, WorkbenchWeaponItem weapon, WorkbenchBulletItem bullet)
+    {
+        foreach (var made in bench.finalWeapons)
+        {
+            if (made.weaponType == weapon.type && made.bulletType == bullet.type) return made.weaponsType is WeaponsType.Flamethrower or WeaponsType.ElectroTaser;
+        }
+        return false;
+    }
+
+    // a milestone bench marks the item it introduces; the bot always makes its weapon with it, as a curious player would
+    private static (WorkbenchWeaponItem? weapon, WorkbenchBulletItem? bullet)? NewItem(Workbench.Workbench bench)
     {
         foreach (var item in bench.addedItems)
         {
-            if (item.isAvailable && item.GetComponent<WorkbenchBulletItem>() is { } bullet && weapon.CheckBulletTypeIsSupported(bullet.type)) return true;
+            if (item.GetComponent<WorkbenchWeaponItem>() is { newText.activeSelf: true } w) return (w, null);
+            if (item.GetComponent<WorkbenchBulletItem>() is { newText.activeSelf: true } b) return (null, b);
+        }
+        return null;
+    }
+
+    private static bool Makes((WorkbenchWeaponItem? weapon, WorkbenchBulletItem? bullet)? fresh, WorkbenchWeaponItem weapon)
+    {
+        if (fresh is not { } f) return true;
+        if (f.weapon is not null) return f.weapon == weapon;
+        return f.bullet is not null && weapon.CheckBulletTypeIsSupported(f.bullet.type);
+    }
+
+    private static bool TakesAnOfferedBullet(Workbench.Workbench bench, WorkbenchWeaponItem weapon, bool reachOnly)
+    {
+        foreach (var item in bench.addedItems)
+        {
+            if (item.isAvailable && item.GetComponent<WorkbenchBulletItem>() is { } bullet && weapon.CheckBulletTypeIsSupported(bullet.type)
+                && !(reachOnly && ShortReach(bench, weapon, bullet))) return true;
         }
         return false;
     }

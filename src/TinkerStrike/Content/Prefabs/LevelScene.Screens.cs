@@ -6,6 +6,8 @@ using TinkerStrike.Level;
 using TinkerStrike.Meta;
 using TinkerStrike.Meta.Chests;
 using TinkerStrike.Meta.Daily;
+using TinkerStrike.Meta.Offers;
+using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Content.Prefabs;
 
@@ -27,15 +29,11 @@ public static partial class LevelScene
         game.startScreen = StartScreen(canvas);
         game.inGameScreen = InGameScreen(canvas);
         game.confetti = Confetti(canvas);
-        game.winScreen1 = EndScreen(canvas, "WinScreen", "LEVEL COMPLETED!", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
-        game.craftMaterialProgressScreen = EndScreen(canvas, "CraftMaterialProgressScreen", "CRAFT MATERIAL", ContinueButtonName, "CONTINUE", ArtKit.buttonGreen, game.levelsLoader.LoadNext);
+        game.winScreen1 = WinScreen.Build(canvas, game);
+        game.craftMaterialProgressScreen = MaterialProgressScreen.Build(canvas, game);
         game.chestsScreen = ChestsScreenBuilder.Build(canvas, game.winScreen1, game.craftMaterialProgressScreen).sceneObject;
         game.keysCountPanel = KeysCountPanelBuilder.Build(canvas);
-        game.loseScreen = EndScreen(canvas, "LoseScreen", "LEVEL FAILED", RestartButtonName, "RESTART", ArtKit.buttonRed, () =>
-        {
-            game.RaiseLevelLoseEvent();
-            game.ResetLevel();
-        });
+        game.loseScreen = LoseScreen.Build(canvas, game);
         game.superPowerScreen = SuperPowerOffer.Build(canvas, game);
         DailyBonusScreenBuilder.Build(canvas, game, game.config);
 

@@ -8,6 +8,36 @@ namespace TinkerStrike.Meta.Offers;
 /// <summary>Builds the look every rewarded offer shares: a green button with the video badge at its left end, grey while it waits for a video.</summary>
 public static class OfferButtons
 {
+    /// <summary>Name of the controls that turn an offer down; the autoplay bot presses them by name.</summary>
+    public const string NoThanksButtonName = "NoThanks";
+
+    /// <summary>A control that moves the player on (a level change takes two seconds), pressed once only.</summary>
+    public static Button OnePress(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, string label, float fontSize, Action onPress)
+    {
+        var button = UiBuild.Button(parent, name, sprite, size, position, label, fontSize);
+        button.onClick.AddListener(() =>
+        {
+            button.interactable = false;
+            onPress();
+        });
+        return button;
+    }
+
+    /// <summary>The quiet "no, thanks" under an offer: a label without a plate, so the offer stays the eye's first stop.</summary>
+    public static Button NoThanks(Component parent, Vector2 position, Action onPress)
+    {
+        var button = OnePress(parent, NoThanksButtonName, null, new Vector2(460f, 110f), position, "NO, THANKS", 50f, onPress);
+        var image = button.GetComponent<Image>()!;
+        image.color = Color.white.WithAlpha(0f);
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+        {
+            text.color = Color.white.WithAlpha(0.85f);
+            text.outlineWidth = 4f;
+            text.shadowOffset = Vector2.Zero;
+        }
+        return button;
+    }
+
     /// <summary>
     /// A button with the offer <typeparamref name="T"/> on it. <paramref name="setup"/> sets the offer's own fields before
     /// it wakes (its placement, its reward, the screen objects it works on).

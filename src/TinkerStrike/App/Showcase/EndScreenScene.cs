@@ -1,0 +1,99 @@
+using TinkerStrike.Content;
+using TinkerStrike.Content.Prefabs;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
+using TinkerStrike.Save;
+
+namespace TinkerStrike.App.Showcase;
+
+/// <summary>
+/// The screens of a level's end over the first level's first fight, for a look at them and their offers:
+/// "EndScreen.Progress" (a win on the way to the dumbbell), "EndScreen.NewMaterial" (a first win, the reveal),
+/// "EndScreen.Coins" (the plain win screen with the needle) and "EndScreen.Revive" (the hero caught, the lose screen).
+/// The progress is changed in memory only; these scenes never write the save file.
+/// </summary>
+public static class EndScreenScene
+{
+    public const string ProgressName = "EndScreen.Progress";
+    public const string NewMaterialName = "EndScreen.NewMaterial";
+    public const string CoinsName = "EndScreen.Coins";
+    public const string ReviveName = "EndScreen.Revive";
+
+    /// <summary>Seconds of the fight before the shown end comes.</summary>
+    public const float FightSeconds = 1.5f;
+
+    public enum Ending
+    {
+        Progress,
+        NewMaterial,
+        Coins,
+        Revive,
+    }
+
+    public static void RegisterAll(SceneManagerState scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(ProgressName, scene => Build(scene, Ending.Progress));
+        scenes.Register(NewMaterialName, scene => Build(scene, Ending.NewMaterial));
+        scenes.Register(CoinsName, scene => Build(scene, Ending.Coins));
+        scenes.Register(ReviveName, scene => Build(scene, Ending.Revive));
+    }
+
+    public static void Build(Scene scene, Ending ending)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        LevelScene.Build(scene, LevelCatalog.levels[0]);
+        var game = Game.Find() ?? throw new InvalidOperationException("The first level has no Game.");
+        game.test = true;
+        var director = game.sceneObject.AddComponent<EndDirector>();
+        director.game = game;
+        director.ending = ending;
+    }
+
+    /// <summary>Puts the hero at the first fight with the bow, lets it run a moment, then ends the level the chosen way.</summary>
+    public sealed class EndDirector : Component
+    {
+        public Game? game;
+        public Ending ending;
+        private float _fought;
+        private bool _ended;
+
+        protected override void Start()
+        {
+            var g = game!;
+            g.checkpointIndex = Math.Min(1, g.checkpoints.Length - 1);
+            g.checkpoint = g.checkpoints[g.checkpointIndex];
+            g.hero.nmAgent.Warp(g.checkpoint.heroPosition.position);
+            g.hero.transform.rotation = g.checkpoint.heroPosition.rotation;
+            g.hero.SetCurrentWeapon(Weapons.WeaponsType.Bow);
+            g.startScreen?.SetActive(false);
+            g.inGameScreen?.SetActive(true);
+            int Threshold(int k) => g.CalculateOpenMaterialLevel(k);
+            switch (ending)
+            {
+                case Ending.Progress:
+                    SaveData.globalOpenedCraftMaterialsLevel = Threshold(1);
+                    break;
+                case Ending.NewMaterial:
+                    SaveData.globalOpenedCraftMaterialsLevel = 0;
+                    break;
+                case Ending.Coins:
+                    SaveData.globalOpenedCraftMaterials[6] = true;
+                    SaveData.globalOpenedCraftMaterialsLevel = Threshold(7);
+                    break;
+            }
+            SaveData.globalKeysForChestsCount = 0;
+            g.StartState(Game.State.SolvingCheckpoint);
+        }
+
+        protected override void Update()
+        {
+            if (_ended) return;
+            _fought += Time.deltaTime;
+            if (_fought < FightSeconds) return;
+            _ended = true;
+            if (ending == Ending.Revive) game!.OnHeroCollisionWithEnemy();
+            else game!.StartState(Game.State.LevelCompleted);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
+using TinkerStrike.Services;
+
+namespace TinkerStrike.Meta.Offers;
+
+/// <summary>The lose screen's offer: a watched video brings the level back to the fight at this checkpoint.</summary>
+public sealed class ReviveButton : RewardedButton
+{
+    public Game? game;
+    public SceneObject? loseScreen;
+    public SceneObject? gameScreen;
+
+    public override AdRewardType placement => AdRewardType.revive;
+
+    protected override bool waitsAgainAfterReward => false;
+
+    protected override void GrantReward()
+    {
+        Log.Line("ReviveButton: revived");
+        game?.Revive();
+        loseScreen?.SetActive(false);
+        gameScreen?.SetActive(true);
+    }
+}
