@@ -21,6 +21,7 @@ public static class BenchRunner
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
         new StartupBenchmark(),
+        new SoakBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

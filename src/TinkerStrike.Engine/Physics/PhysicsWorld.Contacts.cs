@@ -18,10 +18,18 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPoint> _points = new();
     private Collision? _collision;
 
+    // the native contact list is filled by worker threads in no fixed order
+    private static readonly Comparer<ContactEvent> _byPair = Comparer<ContactEvent>.Create(static (x, y) =>
+    {
+        int c = Math.Min(x._a._id, x._b._id).CompareTo(Math.Min(y._a._id, y._b._id));
+        return c != 0 ? c : Math.Max(x._a._id, x._b._id).CompareTo(Math.Max(y._a._id, y._b._id));
+    });
+
     /// <summary>Turns this step's native contacts into enter and stay notices, and pairs that stopped touching into exits.</summary>
     private void CollectContacts()
     {
         RefreshListeners();
+        int first = _events.Count;
         var contacts = _world.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -42,6 +50,8 @@ public sealed partial class PhysicsWorld
             if (existed && !cd.Body1.Data.IsActive && !cd.Body2.Data.IsActive) continue;
             AddTouch(ref cd, a, b, phase);
         }
+        // the step's touches in pair order, so every run tells them in the same order
+        _events.Sort(first, _events.Count - first, _byPair);
         CollectStale(_contactPairs, false);
     }
 

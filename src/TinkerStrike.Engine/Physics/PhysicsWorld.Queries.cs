@@ -70,6 +70,7 @@ public sealed partial class PhysicsWorld
         JVector d = direction;
         var sink = new ProxySink(_candidates);
         _world.DynamicTree.Query(ref sink, in o, in d);
+        SortCandidates();
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (!filter.Accepts(_candidates[i]) || _candidates[i] is not RigidBodyShape shape) continue;
@@ -132,6 +133,7 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
         _world.DynamicTree.Query(ref sink, in box);
+        SortCandidates();
         int count = 0;
         for (int i = 0; i < _candidates.Count && count < results.Length; i++)
         {

@@ -10,6 +10,15 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, ContactPair> _triggerPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
 
+    // the tree lists what a query finds in the order of its nodes, which depends on how worker threads rebuilt them;
+    // newest shapes first, so of a body whose parts touch at once its first-made part (a ragdoll's trunk) comes last
+    private static readonly Comparison<IDynamicTreeProxy> _byShape = static (x, y) => ShapeKey(y).CompareTo(ShapeKey(x));
+
+    /// <summary>Puts the proxies a tree query found in a fixed order, so they are handled the same way in every run.</summary>
+    private void SortCandidates() => _candidates.Sort(_byShape);
+
+    private static ulong ShapeKey(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape ? shape.ShapeId : ulong.MaxValue;
+
     /// <summary>
     /// Finds what overlaps each trigger after the step (triggers make no native contacts) and turns the difference
     /// with the last step into enter, stay and exit notices. A pair counts once, also when both are triggers;
@@ -33,6 +42,7 @@ public sealed partial class PhysicsWorld
         var box = shape.WorldBoundingBox;
         var sink = new ProxySink(_candidates);
         _world.DynamicTree.Query(ref sink, in box);
+        SortCandidates();
         var body = trigger._body!;
         for (int k = 0; k < _candidates.Count; k++)
         {

@@ -17,7 +17,8 @@ public static class GameLauncher
 {
     public const string LogFileName = "TinkerStrike.log";
 
-    public static int Run(RunOptions options, TextWriter errors)
+    /// <summary>Runs the game as <paramref name="options"/> ask; <paramref name="watch"/> sees the bot after each headless frame (benchmarks of long runs).</summary>
+    public static int Run(RunOptions options, TextWriter errors, Action<AutoplayBot>? watch = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.headless && options.screenshot is not null)
@@ -89,7 +90,7 @@ public static class GameLauncher
         var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;
         var settings = SettingsKeeper.Load(context);
         InstallPauseMenu(context, pausesOnFocusLoss: bot is null);
-        if (options.headless) return RunHeadless(context, sceneName, options, bot, errors);
+        if (options.headless) return RunHeadless(context, sceneName, options, bot, errors, watch);
         SoundBank.Start(context);
         context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
@@ -145,7 +146,7 @@ public static class GameLauncher
         return 1;
     }
 
-    private static int RunHeadless(EngineContext context, string sceneName, RunOptions options, AutoplayBot? bot, TextWriter errors)
+    private static int RunHeadless(EngineContext context, string sceneName, RunOptions options, AutoplayBot? bot, TextWriter errors, Action<AutoplayBot>? watch)
     {
         var host = new HeadlessHost(context);
         if (bot is not null) context.input.source = bot.input;
@@ -158,6 +159,7 @@ public static class GameLauncher
             {
                 host.Step();
                 bot.AfterFrame();
+                watch?.Invoke(bot);
             }
         }
         else if (options.frames > 0) host.RunFrames(options.frames);

@@ -111,7 +111,9 @@ public sealed partial class Game
     public void OnIceWaveCollideWithEnemy(Enemy e)
     {
         CountPower(e);
-        e.StartState(Enemy.State.Frozen);
+        // a boss is never frozen: frozen it would stand unbeaten for good, so the wave takes one point like a hit
+        if (e.isBoss) e.Hit(false);
+        else e.StartState(Enemy.State.Frozen);
     }
 
     public void OnThunderWaveCollideWithEnemy(Enemy e)

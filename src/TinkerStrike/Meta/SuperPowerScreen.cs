@@ -23,7 +23,8 @@ public sealed class SuperPowerScreen : Component
     internal SuperPowerButton[] _superPowerButtons = [];
     internal SceneObject? _noThanksButton;
     internal int[] _numbers = [0, 1, 2, 3, 4, 5];
-    internal Random _random = new(Environment.TickCount);
+    // drawn from the run's seeded source, so a seeded run offers the same powers every time
+    internal Random _random = new(Rng.Range(0, int.MaxValue));
     private Coroutine? _showNoThanks;
 
     /// <summary>Opens the offer; the level controller has shown the screen and paused the game.</summary>

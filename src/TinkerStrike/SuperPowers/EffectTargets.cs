@@ -3,7 +3,7 @@ using TinkerStrike.Enemies;
 
 namespace TinkerStrike.SuperPowers;
 
-/// <summary>What a spell effect does with a collider it reached: intact props break, and enemies are reported only once per effect.</summary>
+/// <summary>What a spell effect does with a collider it reached: intact props and boss crates break, and enemies are reported only once per effect.</summary>
 internal static class EffectTargets
 {
     /// <summary>Breaks the collider's prop if still intact and returns its enemy if this effect has not reached that enemy yet (recording it), else null.</summary>
@@ -18,6 +18,8 @@ internal static class EffectTargets
         }
         var prop = collider.GetComponentInParent<Prop>();
         if (prop is not null && !prop.isDestroyedToPieces) prop.DestroyToPieces();
+        // a boss's crate caught in a spell breaks as it would under a shot
+        collider.GetComponentInParent<BossProjectile>()?.Break();
         return fresh;
     }
 }

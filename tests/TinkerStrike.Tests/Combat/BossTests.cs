@@ -125,6 +125,21 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void An_ice_wave_takes_a_point_off_a_boss_instead_of_freezing_it_for_good()
+    {
+        using var f = new CombatFixture(CrateThrower);
+        var boss = TheBoss(f);
+        f.Solve();
+        f.Frames(2);
+        f.game.OnIceWaveCollideWithEnemy(boss);
+        Assert.Equal(1, boss.hits);
+        Assert.Equal(Enemy.State.Walking, boss.state);
+        Assert.False(boss.isDead);
+        f.game.OnMeteorCollideWithEnemy(boss);
+        Assert.True(boss.isDead);
+    }
+
+    [Fact]
     public void Webs_halve_the_web_boss_pace_until_the_sixth_catches_it_and_it_walks_again_after_the_break_time()
     {
         using var f = new CombatFixture(WebBoss, WeaponsType.SpiderManHands);

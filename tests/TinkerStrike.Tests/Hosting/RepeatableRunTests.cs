@@ -25,6 +25,28 @@ public sealed class RepeatableRunTests
     }
 
     [Fact]
+    public void The_super_power_offer_draws_from_the_seeded_source()
+    {
+        int[] Draws(int seed)
+        {
+            using var context = new EngineContext(new EngineOptions { seed = seed, log = new Logger { toConsole = false } });
+            TinkerStrike.Meta.SuperPowerScreen? screen = null;
+            context.scenes.Register("Offer", _ => screen = new SceneObject("Offer").AddComponent<TinkerStrike.Meta.SuperPowerScreen>());
+            new HeadlessHost(context).Start("Offer");
+            var draws = new List<int>();
+            for (int round = 0; round < 4; round++)
+            {
+                screen!.ShuffleNumbers();
+                draws.AddRange(screen._numbers);
+            }
+            return [.. draws];
+        }
+
+        Assert.Equal(Draws(8), Draws(8));
+        Assert.NotEqual(Draws(8), Draws(9));
+    }
+
+    [Fact]
     public void A_slow_internet_check_answers_at_the_same_frame_of_a_headless_run()
     {
         using var server = new SlowWebServer(TimeSpan.FromMilliseconds(700));
@@ -63,7 +85,7 @@ public sealed class RepeatableRunTests
         using var server = new SlowWebServer(TimeSpan.FromMilliseconds(250));
         using var first = new TempFolder();
         using var second = new TempFolder();
-        string[] command = ["--headless", "--seed", "11", "--autoplay", "3", "--connectivity-url", server.address, "--consent-applies", "false"];
+        string[] command = ["--headless", "--seed", "11", "--autoplay", "10", "--connectivity-url", server.address, "--consent-applies", "false"];
 
         var runs = new[] { first, second }
             .Select(folder => Task.Run(() => GameProcess.Run([.. command, "--data-dir", folder.path], underXvfb: false)))

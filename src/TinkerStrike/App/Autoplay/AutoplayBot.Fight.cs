@@ -1,5 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Enemies;
+using TinkerStrike.Enemies.Traps;
+using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
 
 namespace TinkerStrike.App.Autoplay;
@@ -7,6 +9,12 @@ namespace TinkerStrike.App.Autoplay;
 // the fight at a checkpoint: a boss's crate comes first, then the living enemies in order
 public sealed partial class AutoplayBot
 {
+    /// <summary>Metres from the hero within which an enemy is shot before anything else but a flying crate.</summary>
+    public const float UrgentReach = 4.5f;
+
+    private readonly List<TrapButton> _buttons = [];
+    private Checkpoint? _buttonsOf;
+
     /// <summary>Metres per second the bot counts on a shot flying, to lead a flying crate.</summary>
     public const float ShotSpeed = 20f;
 
@@ -15,18 +23,48 @@ public sealed partial class AutoplayBot
 
     private void ShootAnEnemy(Game game)
     {
-        // a super power's blast takes a boss at once, while its crates may stand up to it: the boss goes first then
-        if (game.hero.superPowerHands is not null && ShootTheBoss(game)) return;
+        // a super power's blast takes a boss at once (the ice takes a point like a shot): the boss goes first then
+        if (game.hero.superPowerHands is { } hands && hands.handsType != SuperPowers.SuperPowerHands.SuperPowerHandsType.Ice && ShootTheBoss(game)) return;
         if (ShootACrate(game, flying: true)) return;
-        // the crew walking at the hero is the next danger; a boss keeps its distance on its round
-        foreach (var enemy in game.checkpoint.enemies)
-        {
-            if (enemy.isDead || enemy is Boss) continue;
-            AimAt(game, enemy.aimPoint);
-            return;
-        }
+        if (ShootTheCrew(game, UrgentReach)) return;
+        if (ShootATrapButton(game)) return;
+        // a crate broken in the boss's hands is one less to catch in the air
         if (ShootACrate(game, flying: false)) return;
+        if (ShootTheCrew(game, float.MaxValue)) return;
         ShootTheBoss(game);
+    }
+
+    /// <summary>A button whose trap would catch an enemy now is worth more than a shot at one enemy.</summary>
+    private bool ShootATrapButton(Game game)
+    {
+        var checkpoint = game.checkpoint;
+        if (!ReferenceEquals(checkpoint, _buttonsOf))
+        {
+            _buttons.Clear();
+            _buttons.AddRange(checkpoint.GetComponentsInChildren<TrapButton>());
+            _buttonsOf = checkpoint;
+        }
+        foreach (var button in _buttons)
+        {
+            if (!button || button.isPressed || !ReachesAnEnemy(button, checkpoint)) continue;
+            Log.Line("Autoplay: shoots a trap button");
+            AimAt(game, button.transform.position);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool ReachesAnEnemy(TrapButton button, Checkpoint checkpoint)
+    {
+        foreach (var trap in button.traps)
+        {
+            if (trap.isSpent) continue;
+            foreach (var enemy in checkpoint.enemies)
+            {
+                if (!enemy.isDead && !enemy.isBoss && trap.Reaches(enemy.body.position)) return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A tap at the point, or the finger held there with a weapon that fires while held.</summary>
@@ -41,6 +79,19 @@ public sealed partial class AutoplayBot
     {
         var alive = game.checkpoint.enemies.Where(e => !e.isDead).Select(e => $"{e.name} at {e.body.position}").ToArray();
         return alive.Length == 0 ? "" : ", alive: " + string.Join("; ", alive);
+    }
+
+    /// <summary>The first living enemy that is not a boss within <paramref name="reach"/> metres of the hero.</summary>
+    private bool ShootTheCrew(Game game, float reach)
+    {
+        var hero = game.hero.transform.position;
+        foreach (var enemy in game.checkpoint.enemies)
+        {
+            if (enemy.isDead || enemy is Boss || Vector3.Distance(enemy.body.position, hero) > reach) continue;
+            AimAt(game, enemy.aimPoint);
+            return true;
+        }
+        return false;
     }
 
     private bool ShootTheBoss(Game game)

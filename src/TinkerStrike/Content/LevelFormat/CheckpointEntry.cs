@@ -29,7 +29,8 @@ public sealed class CheckpointEntry
     public BossEntry[] bosses { get; init; } = [];
     public PlacementEntry[] hostages { get; init; } = [];
     public PlacementEntry[] props { get; init; } = [];
-    public PlacementEntry[] traps { get; init; } = [];
+    public TrapEntry[] traps { get; init; } = [];
+    public ButtonEntry[] buttons { get; init; } = [];
     public PlacementEntry[] keys { get; init; } = [];
     public PlacementEntry[] gunPickups { get; init; } = [];
 }

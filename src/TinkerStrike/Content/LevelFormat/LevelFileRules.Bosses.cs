@@ -6,8 +6,6 @@ public static partial class LevelFileRules
     /// <summary>Largest crate edge a boss can lift, metres.</summary>
     public const float MaxCrateSize = 2f;
 
-    static partial void CheckTraps(LevelFile level, Refuser refuse);
-
     private static void CheckBosses(LevelFile level, Refuser refuse)
     {
         var route = level.checkpoints;

@@ -84,7 +84,6 @@ public static partial class LevelFileRules
         Placements(c.enemies, PlacementKinds.enemies, path + ".enemies", refuse);
         Placements(c.hostages, PlacementKinds.hostages, path + ".hostages", refuse);
         Placements(c.props, PlacementKinds.props, path + ".props", refuse);
-        Placements(c.traps, PlacementKinds.traps, path + ".traps", refuse);
         Placements(c.keys, PlacementKinds.keys, path + ".keys", refuse);
         Placements(c.gunPickups, PlacementKinds.gunPickups, path + ".gunPickups", refuse);
     }

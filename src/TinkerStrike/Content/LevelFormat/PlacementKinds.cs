@@ -8,7 +8,7 @@ public static class PlacementKinds
     public static IReadOnlySet<string> enemies => Prefabs.EnemyPrefab.kinds;
     public static IReadOnlySet<string> hostages => Prefabs.HostagePrefab.kinds;
     public static IReadOnlySet<string> props => Prefabs.PropPrefab.kinds;
-    public static IReadOnlySet<string> traps => _none;
+    public static IReadOnlySet<string> traps => Prefabs.TrapPrefab.kinds;
     public static IReadOnlySet<string> keys => Prefabs.KeyPrefab.kinds;
     public static IReadOnlySet<string> gunPickups => _none;
 }

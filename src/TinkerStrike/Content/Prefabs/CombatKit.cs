@@ -15,6 +15,7 @@ public sealed class CombatKit
 {
     public readonly EnemyPrefab enemies = new();
     public readonly BossPrefab bosses = new();
+    public readonly TrapPrefab traps = new();
     public readonly HostagePrefab hostages = new();
     public readonly PropPrefab props = new();
     public readonly Transform holder;

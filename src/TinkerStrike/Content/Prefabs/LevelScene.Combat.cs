@@ -35,6 +35,7 @@ public static partial class LevelScene
             // a saber's cut bleeds like the lightning's
             if (enemy.characterSlicer is not null) enemy.characterSlicer.bloodTemplate = kit.blood;
         }
+        kit.traps.Build(entry, checkpoint, kit);
         foreach (var h in entry.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
         foreach (var p in entry.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
         foreach (var k in entry.keys) KeyPrefab.Build(k.kind, ToVector(k.position), checkpoint);

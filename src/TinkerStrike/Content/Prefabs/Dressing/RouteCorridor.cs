@@ -48,7 +48,8 @@ public sealed class RouteCorridor
             }
             AddAll(stand, c.hostages);
             AddAll(stand, c.props);
-            AddAll(stand, c.traps);
+            foreach (var t in c.traps) Add(stand, Flat(t.position));
+            foreach (var b in c.buttons) Add(stand, Flat(b.position));
             AddAll(stand, c.keys);
             AddAll(stand, c.gunPickups);
         }

@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Physics;
+using TinkerStrike.Engine.Ragdoll;
+using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Level;
+
+namespace TinkerStrike.Enemies.Traps;
+
+/// <summary>
+/// Spikes in the floor: set off, they shoot up and kill every living enemy they strike while rising, stand a
+/// while, sink back and can be set off again. The component rides on the spike block itself.
+/// </summary>
+public sealed class TrapSpikes : Component, ITrap
+{
+    /// <summary>The spike block, moved along its local y axis.</summary>
+    internal Transform? _spikes;
+
+    /// <summary>The spikes' collider: a trigger while they are down, solid while up.</summary>
+    internal Collider? _collider;
+
+    /// <summary>Half the plate's edge, metres.</summary>
+    public float halfSize = 1f;
+
+    public const float UpY = 0.25f;
+    public const float DownY = -0.1f;
+    public const float RiseTime = 0.2f;
+
+    private bool _isActivated;
+    private bool _kill;
+    private Config? _config;
+    private WaitForSeconds? _riseWait;
+    private WaitForSeconds? _standWait;
+
+    public bool isSpent => _isActivated;
+
+    /// <summary>True while the spikes are rising: only then do they kill.</summary>
+    public bool isKilling => _kill;
+
+    protected override void Awake() => _config = FindObjectOfType<Config>();
+
+    public void Activate()
+    {
+        if (_isActivated) return;
+        _isActivated = true;
+        Log.Line("TrapSpikes.Activate");
+        StartCoroutine(Cycle());
+    }
+
+    private IEnumerator Cycle()
+    {
+        if (_collider is not null) _collider.isTrigger = false;
+        _kill = true;
+        if (_spikes is not null) Tweens.LocalMove(_spikes, _spikes.localPosition with { Y = UpY }, RiseTime).SetEase(Ease.Linear);
+        yield return _riseWait ??= new WaitForSeconds(RiseTime);
+        _kill = false;
+        float stand = _config?.spikesStandingTime ?? 2f;
+        if (_standWait is null || _standWait.seconds != stand) _standWait = new WaitForSeconds(stand);
+        yield return _standWait;
+        if (_spikes is not null) Tweens.LocalMove(_spikes, _spikes.localPosition with { Y = DownY }, RiseTime).SetEase(Ease.Linear);
+        if (_collider is not null) _collider.isTrigger = true;
+        _isActivated = false;
+        yield return _standWait;
+    }
+
+    public bool Reaches(Vector3 point)
+    {
+        var local = Vector3.Transform(point - transform.position, Quaternion.Inverse(transform.rotation));
+        return MathF.Abs(local.X) <= halfSize && MathF.Abs(local.Z) <= halfSize;
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Strike(collision.collider);
+
+    protected override void OnCollisionStay(Collision collision) => Strike(collision.collider);
+
+    protected override void OnTriggerStay(Collider other) => Strike(other);
+
+    private void Strike(Collider other)
+    {
+        if (!_kill) return;
+        var enemy = other.GetComponentInParent<Enemy>();
+        if (enemy is null || enemy.isDead) return;
+        if (enemy.ragdoll is not null) enemy.ragdoll.state = RagdollState.Dead;
+        enemy.StartState(Enemy.State.Dead);
+        enemy.ragdoll?.rootBody?.AddForce(Vector3.UnitY * (_config?.spikesForce ?? 200f), ForceMode.Impulse);
+    }
+}
