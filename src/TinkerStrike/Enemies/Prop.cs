@@ -66,6 +66,20 @@ public sealed class Prop : Component
         if (other.sceneObject.CompareTag(GameLayers.BulletName) && !isDestroyedToPieces) DestroyToPieces();
     }
 
+    /// <summary>Speed in m/s at which a broken prop's pieces fly apart, so a break reads as one even where they land stacked.</summary>
+    public const float BurstSpeed = 1.3f;
+
+    // out from the middle and up a little, each piece tumbling its own way (varied by its place in the prop, so a
+    // break draws nothing from the game's random numbers)
+    private static void Burst(Rigidbody body, Vector3 fromCenter, int index)
+    {
+        fromCenter.Y = Math.Max(fromCenter.Y, 0f);
+        var outward = fromCenter.LengthSquared() > 1e-6f ? Vector3.Normalize(fromCenter) : Vector3.UnitY;
+        float vary = 0.75f + 0.1f * (index * 7 % 5);
+        body.velocity = (outward + 0.8f * Vector3.UnitY) * BurstSpeed * vary;
+        body.angularVelocity = new Vector3(outward.Z, 0.5f - (index & 1), -outward.X) * 9f;
+    }
+
     /// <summary>Breaks the prop: its pieces fall free (a bomb explodes instead) and its coins or blast appear.</summary>
     public void DestroyToPieces()
     {
@@ -76,11 +90,14 @@ public sealed class Prop : Component
         if (!isBomb)
         {
             Sfx.Play(Sounds.CrateBreak, transform.position);
-            foreach (var piece in _children)
+            var center = collider is not null ? collider.bounds.center : transform.position;
+            for (int i = 0; i < _children.Length; i++)
             {
+                var piece = _children[i];
                 if (!piece) continue;
                 piece.SetParent(null, true);
-                if (piece.GetComponent<Rigidbody>() is null) piece.sceneObject.AddComponent<Rigidbody>();
+                var body = piece.GetComponent<Rigidbody>() ?? piece.sceneObject.AddComponent<Rigidbody>();
+                Burst(body, piece.position - center, i);
             }
             FindObjectOfType<PhrasesManager>()?.SpawnNiceOne();
             if (collider is not null) collider.enabled = false;

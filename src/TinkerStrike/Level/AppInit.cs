@@ -37,6 +37,7 @@ public sealed class AppInit : Component
         {
             Log.Line("SDK Initialized, gdpr applied");
             gdprCanvas?.SetActive(true);
+            if (_started) KeepConsentOverTheGame();
         }
         else
         {
@@ -57,8 +58,23 @@ public sealed class AppInit : Component
         StartGame();
     }
 
-    /// <summary>Shows the loading screen.</summary>
-    public void StartGame() => startScreen?.SetActive(true);
+    private bool _started;
+
+    /// <summary>Shows the loading screen. A consent question still open stays over the game until it is answered.</summary>
+    public void StartGame()
+    {
+        _started = true;
+        startScreen?.SetActive(true);
+        if (gdprCanvas is { activeSelf: true }) KeepConsentOverTheGame();
+    }
+
+    // offline the game starts without waiting for the answer; the question stays on the screen across the level load
+    // instead of vanishing unread (and coming back at every launch)
+    private void KeepConsentOverTheGame()
+    {
+        if (gdprCanvas is null || SaveData.globalGdprWasAccepted) return;
+        DontDestroyOnLoad(gdprCanvas);
+    }
 
     /// <summary>Opens the player's level: the first one on a first launch, else the one stored last.</summary>
     public void LoadLevel() => SceneManager.LoadScene(LevelToOpen(levelsLoader?.levels ?? [], SaveData.globalLevelNumber, SaveData.globalLastSceneName));

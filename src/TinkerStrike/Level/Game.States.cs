@@ -153,8 +153,10 @@ public sealed partial class Game
         if (weapon is null) return;
         weaponSavedRotation = weapon.localRotation;
         weaponSavedScale = weapon.localScale;
+        weaponSavedPosition = weapon.localPosition;
         weapon.localRotation = Quaternion.Identity;
         weapon.localScale = Vector3.Zero;
+        weapon.localPosition = weaponSavedPosition - Vector3.UnitY * WeaponRiseDrop;
     }
 
     private void RunMovingToFirstCheckpoint(bool entry)
@@ -181,6 +183,8 @@ public sealed partial class Game
         {
             if (stateTime < 2f) weapon.localRotation = Rotation.RotateTowards(weapon.localRotation, weaponSavedRotation, 90f * dt);
             if (stateTime < 1.5f) weapon.localScale = Mathf.MoveTowards(weapon.localScale, weaponSavedScale, 1f * dt);
+            float grown = weaponSavedScale.X > 0f ? Math.Clamp(weapon.localScale.X / weaponSavedScale.X, 0f, 1f) : 1f;
+            weapon.localPosition = weaponSavedPosition - Vector3.UnitY * (WeaponRiseDrop * (1f - grown) * (1f - grown));
         }
         if (stateTime < 1.5f) return;
         if (checkpointIndex > 1)
@@ -194,6 +198,7 @@ public sealed partial class Game
         {
             weapon.localRotation = weaponSavedRotation;
             weapon.localScale = weaponSavedScale;
+            weapon.localPosition = weaponSavedPosition;
         }
         StartState(OffersSuperPower(SaveData.globalLevelNumber) ? State.SelectSuperPower : State.SolvingCheckpoint);
     }

@@ -47,6 +47,10 @@ public sealed partial class Game : Component
     public Checkpoint checkpoint = null!;
     public Quaternion weaponSavedRotation = Quaternion.Identity;
     public Vector3 weaponSavedScale = Vector3.One;
+    public Vector3 weaponSavedPosition;
+
+    /// <summary>How far below its place (hands' units) the merged weapon starts, so it rises into the hands as it grows instead of showing as a tiny model mid-view.</summary>
+    public const float WeaponRiseDrop = 0.55f;
     public float playTime;
     public bool canShoot = true;
     public bool interShowed;

@@ -25,7 +25,7 @@ public sealed class HitsCounter : Component
     private bool _isHidden = true;
     private int _hitsCount;
     private float _timer;
-    private Vector3 _startPos;
+    private float _hiddenX;
     private Action<float>? _slideX;
 
     public bool isHidden => _isHidden;
@@ -44,7 +44,8 @@ public sealed class HitsCounter : Component
     protected override void Awake()
     {
         Find();
-        _startPos = transform.localPosition;
+        // the hidden place is kept as the anchored offset: the screen's own size is not laid out yet when this wakes
+        _hiddenX = GetComponent<RectTransform>()?.anchoredPosition.X ?? 0f;
         PrepareLabels();
     }
 
@@ -119,10 +120,16 @@ public sealed class HitsCounter : Component
     {
         if (!enabledByConfig) return;
         _isHidden = false;
+        Slide(0f);
+    }
+
+    private void Slide(float x)
+    {
         var rt = GetComponent<RectTransform>();
         if (rt is null) return;
-        _slideX ??= x => rt.anchoredPosition = new Vector2(x, rt.anchoredPosition.Y);
-        Tweens.Float(this, rt.anchoredPosition.X, 0f, SlideTime, _slideX);
+        _slideX ??= v => rt.anchoredPosition = new Vector2(v, rt.anchoredPosition.Y);
+        Tweens.Kill(this);
+        Tweens.Float(this, rt.anchoredPosition.X, x, SlideTime, _slideX);
     }
 
     /// <summary>Slides out and pays every counted hit of the combo.</summary>
@@ -132,6 +139,6 @@ public sealed class HitsCounter : Component
         _coinsMove?.MoveCoins(_config!.coinsForHit * _hitsCount);
         _isHidden = true;
         _hitsCount = 0;
-        Tweens.LocalMove(transform, _startPos, SlideTime);
+        Slide(_hiddenX);
     }
 }

@@ -5,7 +5,7 @@ using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.Services;
 
-/// <summary>The ad screen's objects, built in code: a dimmed backdrop, the interstitial card, the video and the controls.</summary>
+/// <summary>The ad screen's objects, built in code: an opaque backdrop (nothing of the game shows through an ad), the interstitial card, the video and the controls.</summary>
 public sealed partial class AdScreen
 {
     /// <summary>Builds the (hidden) screen in the persistent scene; needs a loaded scene to be built in.</summary>
@@ -18,7 +18,7 @@ public sealed partial class AdScreen
             var screen = canvas.sceneObject.AddComponent<AdScreen>();
             var root = canvas.transform;
 
-            var backdrop = UiBuild.Image(root, "Backdrop", null, Vector2.Zero, Vector2.Zero, color: Palette.ink.WithAlpha(0.94f));
+            var backdrop = UiBuild.Image(root, "Backdrop", null, Vector2.Zero, Vector2.Zero, color: Palette.ink);
             backdrop.rectTransform.Stretch();
             backdrop.raycastTarget = true;
 

@@ -24,6 +24,8 @@ public sealed class GDPRAccept : Component
     private IEnumerator StartAfterDelay()
     {
         yield return new WaitForSeconds(StartDelay);
-        appInit?.StartGame();
+        // a question answered over a level that already started only closes
+        if (appInit is not null && !appInit.isDestroyed) appInit.StartGame();
+        else Destroy(transform.root.sceneObject);
     }
 }

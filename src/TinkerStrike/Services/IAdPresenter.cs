@@ -6,6 +6,11 @@ public interface IAdPresenter
     /// <summary>True while an ad covers the game (until the player has closed it).</summary>
     bool isShowing { get; }
 
+    /// <summary>Shows the banner for the rest of the run (a headless run draws nothing).</summary>
+    void ShowBanner()
+    {
+    }
+
     /// <summary>Shows the interstitial card; <paramref name="closed"/> runs when the player has closed it.</summary>
     void ShowInterstitial(Action closed);
 

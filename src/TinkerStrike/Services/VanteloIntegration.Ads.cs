@@ -24,6 +24,7 @@ public sealed partial class VanteloIntegration
     {
         if (settings.noAds || isBannerShown) return;
         isBannerShown = true;
+        presenter.ShowBanner();
         Log.Line("Ads: banner shown");
     }
 

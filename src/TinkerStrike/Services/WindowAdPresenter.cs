@@ -1,4 +1,5 @@
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.Services;
 
@@ -7,6 +8,7 @@ public sealed class WindowAdPresenter : IAdPresenter
 {
     private readonly VanteloIntegration _sdk;
     private AdScreen? _screen;
+    private Canvas? _banner;
 
     public WindowAdPresenter(VanteloIntegration sdk) => _sdk = sdk ?? throw new ArgumentNullException(nameof(sdk));
 
@@ -14,6 +16,15 @@ public sealed class WindowAdPresenter : IAdPresenter
     public AdScreen? screen => _screen;
 
     public bool isShowing => _screen is { isDestroyed: false, isShowing: true };
+
+    /// <summary>The banner strip, once shown.</summary>
+    public Canvas? banner => _banner;
+
+    public void ShowBanner()
+    {
+        if (_banner || EngineContext.current.scenes.activeScene is null) return;
+        _banner = AdBanner.Create();
+    }
 
     public void ShowInterstitial(Action closed)
     {

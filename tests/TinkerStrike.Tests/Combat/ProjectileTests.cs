@@ -111,6 +111,24 @@ public sealed class ProjectileTests
         Assert.Empty(f.game.acidPuddles);
     }
 
+    [Theory]
+    [InlineData(0f, 6f)]
+    [InlineData(-3.2f, 12.5f)]
+    public void A_bullet_breaks_the_crate_it_is_shot_at_and_its_pieces_fly_apart(float x, float z)
+    {
+        using var f = new CombatFixture($$""" "props": [ { "kind": "crate", "position": [{{x}}, 0, {{z}}] } ] """);
+        var crate = f.game.checkpoints[0].GetComponentInChildren<TinkerStrike.Enemies.Prop>()!;
+        var pieces = crate.GetComponentsInChildren<TinkerStrike.Engine.Rendering.MeshRenderer>().Select(r => r.transform).ToArray();
+        // long enough for the crate to settle and its body to fall asleep
+        f.Seconds(10f);
+        f.game.hero.ShootWeapon(crate.transform.position + 0.4f * Vector3.UnitY);
+        var middle = crate.transform.position + 0.35f * Vector3.UnitY;
+        f.Seconds(1.5f);
+        Assert.True(crate.isDestroy);
+        // a break reads as one: the pieces do not stay stacked where the crate stood
+        Assert.True(pieces.Average(p => Vector3.Distance(p.position, middle)) > 0.55f);
+    }
+
     [Fact]
     public void A_thrown_knife_back_from_the_pool_flies_free_at_its_new_speed_and_strikes_again()
     {

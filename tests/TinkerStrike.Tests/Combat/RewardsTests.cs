@@ -119,12 +119,17 @@ public sealed class RewardsTests
         f.Seconds(2f);
         counter.Hit();
         Assert.False(counter.isHidden);
+        var panel = counter.GetComponent<TinkerStrike.Engine.UI.RectTransform>()!;
+        float hiddenX = -320f;
+        f.Seconds(0.5f);
+        Assert.Equal(0f, panel.anchoredPosition.X, 1);
         for (int i = 0; i < 8; i++) counter.Hit();
         Assert.Equal(10, counter.hitsCount);
         Assert.Equal("30", counter._coinsCountText!.text);
         Assert.Equal(new TinkerStrike.Engine.Core.Color(1f, 1f, 1f), counter._hitsCountText!.color);
         f.Seconds(1.5f);
         Assert.True(counter.isHidden);
+        Assert.Equal(hiddenX, panel.anchoredPosition.X, 1);
         Assert.Equal(30, SaveData.globalMoneyCount);
     }
 }

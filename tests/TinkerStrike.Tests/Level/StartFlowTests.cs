@@ -184,6 +184,25 @@ public sealed class StartFlowTests
     }
 
     [Fact]
+    public void Offline_a_consent_question_already_open_stays_over_the_level_until_it_is_answered()
+    {
+        using var start = new Start(online: false);
+        var consent = start.Screen("ConsentScreen");
+        start.StepUntil(() => MediationSdk.instance.isInitialized);
+        Assert.True(consent.activeSelf);
+        start.StepUntil(() => start.context.scenes.activeScene!.name != AppInit.SceneName, 15f);
+
+        Assert.False(consent.isDestroyed);
+        Assert.True(consent.activeInHierarchy);
+        consent.transform.Find("Card/Accept")!.sceneObject.GetComponent<Button>()!.onClick.Invoke();
+        start.host.RunSeconds(GDPRAccept.StartDelay + 0.1f);
+        Assert.True(consent.isDestroyed);
+        SaveData.globalGdprWasAccepted = false;
+        SaveSystem.Load();
+        Assert.True(SaveData.globalGdprWasAccepted);
+    }
+
+    [Fact]
     public void The_mediation_debugger_overlay_opens_with_the_ad_state_and_closes()
     {
         using var start = new Start(online: false, consentApplies: false);

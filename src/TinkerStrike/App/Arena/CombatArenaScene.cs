@@ -22,7 +22,7 @@ public static class CombatArenaScene
             { "kind": "thug", "position": [-2.4, 0, 7.5], "facing": 180 }, { "kind": "brute", "position": [-1.3, 0, 8.6], "facing": 180 },
             { "kind": "runner", "position": [-0.2, 0, 7.2], "facing": 180 }, { "kind": "thug", "position": [0.9, 0, 8.2], "facing": 180 },
             { "kind": "thug", "position": [1.3, 0, 6.8], "facing": 180 }, { "kind": "thug", "position": [-2.0, 0, 10.4], "facing": 180 } ],
-          "props": [ { "kind": "bomb", "position": [3.0, 0, 11.0] }, { "kind": "bomb", "position": [3.8, 0, 11.4] }, { "kind": "crate", "position": [-3.2, 0, 12.5] } ] },
+          "props": [ { "kind": "bomb", "position": [3.0, 0, 11.0] }, { "kind": "bomb", "position": [3.8, 0, 11.4] }, { "kind": "crate", "position": [-1.6, 0, 13.0] } ] },
         { "position": [0, 0, 12] }
       ]
     }

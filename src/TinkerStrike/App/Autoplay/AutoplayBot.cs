@@ -79,8 +79,9 @@ public sealed partial class AutoplayBot
         }
         if (now < _nextTap || input.pendingCount > 0) return;
         if (WatchAd()) return;
-        // a dialog over the level (the rating on level 4) is answered first, as a player would
-        if (Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
+        // a dialog over the level (the consent question left open by an offline start, the rating on level 4) is
+        // answered first, as a player would
+        if (Press(AppInitScene.AcceptButtonName) || Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
         if (PlayDailyBonus()) return;
         if (EnterLabIfCalled(game)) return;
         switch (game.state)

@@ -14,6 +14,9 @@ namespace TinkerStrike.Content.Prefabs;
 /// </summary>
 public static class AppInitScene
 {
+    /// <summary>The consent dialog's accept control (the bot answers it as a player would).</summary>
+    public const string AcceptButtonName = "Accept";
+
     public const string PrivacyPolicyUrl = "https://tinkerstrike.example/privacy";
 
     public static void Build(Scene scene)
@@ -85,21 +88,21 @@ public static class AppInitScene
         var shade = UiBuild.Image(canvas, "Shade", null, Vector2.Zero, Vector2.Zero, color: new Color(0f, 0.05f, 0.15f, 0.55f));
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
-        var card = UiBuild.Image(canvas, "Card", ArtKit.panel, new Vector2(920, 1040), new Vector2(0, -80));
+        var card = UiBuild.Image(canvas, "Card", ArtKit.panel, new Vector2(920, 800), new Vector2(0, -40));
         UiBuild.Text(card.transform, "Title", "YOUR PRIVACY", 72, new Vector2(820, 110), new Vector2(0, -90), new Vector2(0.5f, 1f), Palette.ink);
         var body = UiBuild.Text(card.transform, "Body",
             "We use your device's advertising identifier to show you ads that fit you and to count how the game is played. "
-            + "You can change your mind at any time in the settings.",
-            44, new Vector2(800, 460), new Vector2(0, -400), new Vector2(0.5f, 1f), Palette.ink, TextAnchor.UpperCenter);
+            + "You can change your mind at any time under SETTINGS in the pause menu.",
+            44, new Vector2(800, 300), new Vector2(0, -330), new Vector2(0.5f, 1f), Palette.ink, TextAnchor.UpperCenter);
         body.bold = false;
 
-        var policy = UiBuild.Button(card.transform, "Policy", null, new Vector2(560, 90), new Vector2(0, 290), "<color=#1F8CEB>Privacy policy</color>", 44, new Vector2(0.5f, 0f));
+        var policy = UiBuild.Button(card.transform, "Policy", null, new Vector2(560, 90), new Vector2(0, 270), "<color=#1F8CEB>Privacy policy</color>", 44, new Vector2(0.5f, 0f));
         policy.targetGraphic!.color = Color.clear;
         var link = policy.sceneObject.AddComponent<OpenURL>();
         link.URL = PrivacyPolicyUrl;
         policy.onClick.AddListener(link.Open);
 
-        var accept = UiBuild.Button(card.transform, "Accept", ArtKit.buttonGreen, new Vector2(600, 170), new Vector2(0, 130), "ACCEPT", 68, new Vector2(0.5f, 0f));
+        var accept = UiBuild.Button(card.transform, AcceptButtonName, ArtKit.buttonGreen, new Vector2(600, 170), new Vector2(0, 120), "ACCEPT", 68, new Vector2(0.5f, 0f));
         accept.pressedSprite = ArtKit.buttonGreenPressed;
         accept.transition = SelectionTransition.SpriteSwap;
         var gdpr = accept.sceneObject.AddComponent<GDPRAccept>();

@@ -70,7 +70,8 @@ public static partial class LevelScene
         var screen = FullScreen(canvas, "InGameScreen", active: false);
         var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new Vector2(0f, 1f));
         UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new Vector2(0f, 0.5f));
-        var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
+        // the number sits inside the pill, right of the coin (the text is placed by its centre)
+        var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f - 95f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
         amount.sceneObject.AddComponent<MoneyCount>();
         var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(380f, 100f), new Vector2(-230f, -90f), new Vector2(1f, 1f), Color.white);
         level.outlineWidth = 4f;

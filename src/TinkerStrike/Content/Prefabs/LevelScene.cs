@@ -59,6 +59,8 @@ public static partial class LevelScene
         loader.levels = (string[])LevelCatalog.levels.Clone();
         loader.replacementLevel1 = LevelCatalog.ReplacementLevel1;
         game.levelsLoader = loader;
+        gameObject.AddComponent<LoseView>();
+        gameObject.AddComponent<ViewClearance>();
         gameObject.AddComponent<WeaponsChanger>();
         gameObject.AddComponent<GunsChanger>();
 
