@@ -41,18 +41,11 @@ public static class GunsWidgetBuilder
         var label = UiBuild.Text(button, "Label", "TRY", 56f, new Vector2(150f, 76f), new Vector2(40f, -94f));
         label.shadowOffset = new Vector2(0f, -4f);
         name.raycastTarget = label.raycastTarget = false;
-        GunsWidget widget;
-        using (EngineContext.current.lifecycle.DeferAwake())
+        return OfferButtons.Attach<GunsWidget>(button, widget =>
         {
-            widget = button.sceneObject.AddComponent<GunsWidget>();
-            widget.button = button;
-            widget.buttonImage = button.GetComponent<Image>();
-            widget.enabledButtonSprite = ArtKit.buttonGreen;
-            widget.disableButtonSprite = ArtKit.buttonDisabled;
             widget.adRewardType = AdRewardType.lobby_try;
             widget._gunName = name;
             widget._weaponTypes = pictures;
-        }
-        return widget;
+        });
     }
 }
