@@ -19,7 +19,7 @@ public sealed partial class AutoplayBot
         if (!ReferenceEquals(widget, _widgetSeen))
         {
             _widgetSeen = widget;
-            _widgetWanted = Rng.Range(0, 2) == 0;
+            _widgetWanted = Rng.Range(0, 2) == 0 && !OffersSomethingNew(game);
             _widgetSeenAt = now;
         }
         if (!_widgetWanted) return false;
