@@ -23,6 +23,7 @@ public sealed partial class AutoplayBot
     private float _nextTap;
     private bool _continuePressed;
     private float _continuedAt;
+    private float _wonAt;
 
     /// <summary>Game seconds a level may take before the bot gives up on it.</summary>
     public const float LevelTimeLimit = 120f;
@@ -77,7 +78,15 @@ public sealed partial class AutoplayBot
             ResetScreens();
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
-        if (now - _levelStart > LevelTimeLimit)
+        // the videos the bot chose to watch are no part of the level's time
+        if (EngineObject.FindObjectOfType<AdScreen>() is { isShowing: true }) _levelStart += Time.unscaledDeltaTime;
+        // a level already won has the limit again for moving on, not what is left of its own
+        if (_continuePressed && now - _wonAt > LevelTimeLimit)
+        {
+            Finish($"{SceneManager.activeScene.name} was won but the game did not move on within {LevelTimeLimit} s");
+            return;
+        }
+        if (!_continuePressed && now - _levelStart > LevelTimeLimit)
         {
             Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state}{StillStanding(game)})");
             return;
@@ -109,6 +118,7 @@ public sealed partial class AutoplayBot
                 {
                     _continuePressed = true;
                     _continuedAt = now;
+                    _wonAt = now;
                     levelsWon++;
                     Log.Line("Autoplay: won " + SceneManager.activeScene.name + " (" + levelsWon + " of " + _levelsToPlay + ")");
                 }
