@@ -92,8 +92,14 @@ public static class EndScreenScene
             _fought += Time.deltaTime;
             if (_fought < FightSeconds) return;
             _ended = true;
-            if (ending == Ending.Revive) game!.OnHeroCollisionWithEnemy();
-            else game!.StartState(Game.State.LevelCompleted);
+            if (ending == Ending.Revive)
+            {
+                game!.OnHeroCollisionWithEnemy();
+                return;
+            }
+            // a won level's enemies are down: here they stand where they are, so none walks into the screen's hero
+            game!.checkpoint.StopEnemies();
+            game.StartState(Game.State.LevelCompleted);
         }
     }
 }
