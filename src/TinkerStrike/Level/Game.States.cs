@@ -238,7 +238,22 @@ public sealed partial class Game
             case CheckpointType.Gun when checkpoint.isRewarded:
                 if (entry) gunRvScreen?.SetActive(true);
                 break;
+            case CheckpointType.Gun:
+                RunPickingGun();
+                break;
         }
+    }
+
+    /// <summary>The hero walks up to the level gun and, within reach, takes it and moves on.</summary>
+    private void RunPickingGun()
+    {
+        var gun = checkpoint.GetComponentInChildren<Meta.Offers.GunOnLevel>(includeInactive: true);
+        if (gun is null) return;
+        hero.nmAgent.enabled = true;
+        hero.nmAgent.SetDestination(gun.positionToPickGun.position);
+        if (hero.nmAgent.remainingDistance >= ArrivalDistance) return;
+        gun.GiveGun();
+        StartState(State.MovingToNextCheckpoint);
     }
 
     private void RunMovingToNextCheckpoint(bool entry)

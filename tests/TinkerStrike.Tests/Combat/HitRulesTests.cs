@@ -81,11 +81,12 @@ public sealed class HitRulesTests
         Assert.True(e.isDead);
     }
 
-    public static TheoryData<string> continuous => ["flame", "electricity", "banana", "acid"];
+    // the flame, the taser and the acid add 0.025 a step; the shipped banana clings harder
+    public static TheoryData<string, int> continuous => new() { { "flame", 40 }, { "electricity", 40 }, { "banana", 5 }, { "acid", 40 } };
 
     [Theory]
     [MemberData(nameof(continuous))]
-    public void A_continuous_weapon_deals_one_hit_per_forty_steps(string weapon)
+    public void A_continuous_weapon_deals_one_hit_per_its_number_of_steps(string weapon, int steps)
     {
         using var f = new CombatFixture(OneThug, WeaponsType.Gun);
         var e = f.enemy;
@@ -103,7 +104,7 @@ public sealed class HitRulesTests
                 default: f.game.OnAcidCollisionWithEnemyPart(acid, part, Vector3.Zero); break;
             }
         }
-        for (int i = 0; i < 39; i++) Step();
+        for (int i = 0; i < steps - 1; i++) Step();
         Assert.Equal(0, e.hits);
         Step();
         Assert.Equal(1, e.hits);

@@ -90,7 +90,7 @@ public sealed partial class AutoplayBot
                 PickAtWorkbench(game);
                 break;
             case Game.State.SolvingCheckpoint:
-                ShootAnEnemy(game);
+                if (!AnswerRewardedPoint(game)) ShootAnEnemy(game);
                 break;
             case Game.State.SelectSuperPower:
                 AnswerSuperPowerOffer();

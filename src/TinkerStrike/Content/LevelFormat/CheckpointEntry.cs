@@ -32,5 +32,7 @@ public sealed class CheckpointEntry
     public TrapEntry[] traps { get; init; } = [];
     public ButtonEntry[] buttons { get; init; } = [];
     public PlacementEntry[] keys { get; init; } = [];
-    public PlacementEntry[] gunPickups { get; init; } = [];
+
+    /// <summary>The gun a Gun checkpoint hands out.</summary>
+    public GunPickupEntry? gun { get; init; }
 }

@@ -23,6 +23,7 @@ public static partial class LevelFileRules
         CheckBosses(level, refuse);
         CheckTraps(level, refuse);
         CheckKeys(level, refuse);
+        CheckGuns(level, refuse);
     }
 
     private static void CheckShapes(ShapeEntry[] shapes, Refuser refuse)
@@ -71,7 +72,6 @@ public static partial class LevelFileRules
             refuse.At(path + ".workbench", "stands on a checkpoint whose checkpointType is not Workbench");
         if (c.checkpointType == CheckpointType.Workbench && c.workbench is null) refuse.At(path + ".workbench", "is missing: the checkpoint's type is Workbench");
         if (c.checkpointType == CheckpointType.Hostage && c.hostages.Length == 0) refuse.At(path + ".hostages", "is empty: the checkpoint's type is Hostage");
-        if (c.checkpointType == CheckpointType.Gun && c.gunPickups.Length == 0) refuse.At(path + ".gunPickups", "is empty: the checkpoint's type is Gun");
         if (c.workbench is { } bench) Vector(bench.position, path + ".workbench.position", refuse);
         if (c.movingPlatform is { } platform)
         {
@@ -85,7 +85,6 @@ public static partial class LevelFileRules
         Placements(c.hostages, PlacementKinds.hostages, path + ".hostages", refuse);
         Placements(c.props, PlacementKinds.props, path + ".props", refuse);
         Placements(c.keys, PlacementKinds.keys, path + ".keys", refuse);
-        Placements(c.gunPickups, PlacementKinds.gunPickups, path + ".gunPickups", refuse);
     }
 
     private static void CheckDoor(DoorEntry door, string path, Refuser refuse)

@@ -1,6 +1,6 @@
 namespace TinkerStrike.Content.LevelFormat;
 
-/// <summary>A prefab placed at a checkpoint by its kind name (an enemy, a hostage, a prop, a trap, a key, a gun pickup).</summary>
+/// <summary>A prefab placed at a checkpoint by its kind name (an enemy, a hostage, a prop, a trap, a key).</summary>
 public sealed class PlacementEntry
 {
     public required string kind { get; init; }

@@ -10,5 +10,4 @@ public static class PlacementKinds
     public static IReadOnlySet<string> props => Prefabs.PropPrefab.kinds;
     public static IReadOnlySet<string> traps => Prefabs.TrapPrefab.kinds;
     public static IReadOnlySet<string> keys => Prefabs.KeyPrefab.kinds;
-    public static IReadOnlySet<string> gunPickups => _none;
 }

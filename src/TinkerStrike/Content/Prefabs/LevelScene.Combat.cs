@@ -39,6 +39,7 @@ public static partial class LevelScene
         foreach (var h in entry.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
         foreach (var p in entry.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
         foreach (var k in entry.keys) KeyPrefab.Build(k.kind, ToVector(k.position), checkpoint);
+        if (entry.gun is { } gun) GunPickupPrefab.Build(gun, checkpoint);
     }
 
     static partial void BuildCombat(Game game)

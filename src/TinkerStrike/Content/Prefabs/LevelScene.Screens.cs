@@ -36,6 +36,7 @@ public static partial class LevelScene
         game.loseScreen = LoseScreen.Build(canvas, game);
         game.superPowerScreen = SuperPowerOffer.Build(canvas, game);
         DailyBonusScreenBuilder.Build(canvas, game, game.config);
+        Meta.Offers.RewardedPointScreens.Build(canvas, game);
 
         var phrases = UiBuild.Rect(canvas, "Phrases", new Vector2(1080f, 600f), new Vector2(0f, 250f));
         var manager = phrases.sceneObject.AddComponent<PhrasesManager>();

@@ -48,7 +48,10 @@ public static partial class WorkbenchPrefab
         Marker(kit, item.newText!.transform);
     }
 
-    static partial void BuildFinalWeaponModel(Transform display, WeaponsType kind)
+    static partial void BuildFinalWeaponModel(Transform display, WeaponsType kind) => WeaponDisplay(display, kind);
+
+    /// <summary>The model a merged weapon of <paramref name="kind"/> is shown with: its weapon item with the bullet at its muzzle, gold for the gold kinds.</summary>
+    internal static void WeaponDisplay(Transform display, WeaponsType kind)
     {
         var kit = ModelKit.ForScene(display.sceneObject.scene!);
         var recipe = Array.Find(WorkbenchRecipes.recipes, r => r.makes == kind);

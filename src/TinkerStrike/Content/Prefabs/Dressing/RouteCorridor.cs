@@ -51,7 +51,7 @@ public sealed class RouteCorridor
             foreach (var t in c.traps) Add(stand, Flat(t.position));
             foreach (var b in c.buttons) Add(stand, Flat(b.position));
             AddAll(stand, c.keys);
-            AddAll(stand, c.gunPickups);
+            if (c.gun is { } gun) Add(stand, Flat(gun.position));
         }
     }
 

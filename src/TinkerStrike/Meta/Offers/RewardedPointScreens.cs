@@ -1,0 +1,71 @@
+using System.Numerics;
+using TinkerStrike.Content.Art;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Level;
+using TinkerStrike.Services;
+
+namespace TinkerStrike.Meta.Offers;
+
+/// <summary>
+/// The offers of a rewarded checkpoint (save the hostage, use the workbench, take the gun for a video, or go on without)
+/// and the banner over a workbench met on the route. Each offer is a card low on the screen, so the hostage, the bench
+/// or the gun it is about stays in sight above it.
+/// </summary>
+public static class RewardedPointScreens
+{
+    /// <summary>Names of the controls; the autoplay bot presses them by name.</summary>
+    public const string TakeButtonName = "TakeForVideo";
+    public const string SkipButtonName = "SkipRewardedPoint";
+
+    public static void Build(Canvas canvas, Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        game.hostageRvScreen = Offer(canvas, game, "HostageRvScreen", "SAVE THE HOSTAGE!", "WATCH A VIDEO TO FIGHT FOR THEM", "SAVE", AdRewardType.hostage);
+        game.workbenchRvScreen = Offer(canvas, game, "WorkbenchRvScreen", "A NEW WEAPON?", "WATCH A VIDEO TO USE THIS WORKBENCH", "CRAFT", AdRewardType.level_workbench);
+        game.gunRvScreen = Offer(canvas, game, "GunRvScreen", "TAKE THIS GUN?", "", "TAKE", AdRewardType.level_changeGun);
+        game.gunRvScreen.AddComponent<GunOfferLabel>()._label = game.gunRvScreen.transform.Find("Card/Subtitle")?.GetComponent<Text>();
+        game.workbenchOnLevelScreen = OnLevelBanner(canvas);
+    }
+
+    private static SceneObject Offer(Canvas canvas, Game game, string name, string title, string subtitle, string take, AdRewardType placement)
+    {
+        var screen = UiBuild.Rect(canvas, name, Vector2.Zero, Vector2.Zero);
+        screen.Stretch();
+        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(940f, 560f), new Vector2(0f, 380f), new Vector2(0.5f, 0f));
+        var heading = UiBuild.Text(card, "Title", title, 80f, new Vector2(880f, 120f), new Vector2(0f, 180f), color: Palette.ink);
+        heading.bold = true;
+        UiBuild.Text(card, "Subtitle", subtitle, 44f, new Vector2(880f, 80f), new Vector2(0f, 80f), color: Palette.ink);
+        OfferButtons.Build<RewardedButton>(card, TakeButtonName, new Vector2(520f, 160f), new Vector2(0f, -60f), take, 64f, offer =>
+        {
+            offer.adRewardType = placement;
+            offer.rewardEvent.AddListener(() =>
+            {
+                screen.sceneObject.SetActive(false);
+                game.SolveRewardedPoint();
+            });
+        });
+        var skip = UiBuild.Button(card, SkipButtonName, ArtKit.buttonRed, new Vector2(400f, 110f), new Vector2(0f, -205f), "NO, THANKS", 46f);
+        skip.onClick.AddListener(() =>
+        {
+            screen.sceneObject.SetActive(false);
+            game.SkipRewardedPoint();
+        });
+        screen.sceneObject.SetActive(false);
+        return screen.sceneObject;
+    }
+
+    private static SceneObject OnLevelBanner(Canvas canvas)
+    {
+        var screen = UiBuild.Rect(canvas, "WorkbenchOnLevelScreen", Vector2.Zero, Vector2.Zero);
+        screen.Stretch();
+        var banner = UiBuild.Image(screen, "Banner", ArtKit.panelDark, new Vector2(960f, 220f), new Vector2(0f, 330f), new Vector2(0.5f, 0f));
+        var title = UiBuild.Text(banner, "Title", "A WORKBENCH!", 76f, new Vector2(900f, 100f), new Vector2(0f, 40f), color: Color.FromHex("#ffd21f"));
+        title.bold = true;
+        UiBuild.Text(banner, "Hint", "TAP A WEAPON, THEN A BULLET", 46f, new Vector2(900f, 70f), new Vector2(0f, -55f), color: Color.white);
+        // the player picks the bench's items through the banner
+        foreach (var graphic in screen.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
+        screen.sceneObject.SetActive(false);
+        return screen.sceneObject;
+    }
+}
