@@ -18,6 +18,7 @@ public static class BenchRunner
         new HeadlessRunBenchmark(),
         new LevelLoadBenchmark(),
         new CombatBenchmark(),
+        new BossFightBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
         new StartupBenchmark(),

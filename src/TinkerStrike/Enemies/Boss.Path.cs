@@ -31,6 +31,9 @@ public sealed partial class Boss
     /// <summary>The crates this boss has made that can still break or strike the hero, held or flying.</summary>
     public readonly List<BossProjectile> liveCrates = [];
 
+    /// <summary>Crates lifted so far.</summary>
+    public int cratesLifted { get; private set; }
+
     private WaitForSeconds? _turnWait;
     private WaitForSeconds? _punchWait;
     private WaitForSeconds? _holdWait;
@@ -78,8 +81,8 @@ public sealed partial class Boss
     private BossProjectile? LiftCrate()
     {
         if (bossCrate is null || bossHand is null) return null;
-        var so = Instantiate(bossCrate, bossHand.position, Quaternion.Identity);
-        so.SetActive(true);
+        cratesLifted++;
+        var so = TakeCrate(bossHand.position);
         var eye = camera is not null ? camera.transform.position : bossHand.position + transform.forward;
         so.transform.rotation = LookAt(so.transform.position, eye, so.transform.rotation);
         so.transform.SetParent(bossHand, true);
@@ -95,6 +98,23 @@ public sealed partial class Boss
         SetAnimatorBool("isLifting", true);
         Sfx.Play(Sounds.BossRoar, transform.position);
         return crate;
+    }
+
+    // crates broken earlier are gathered back and lifted again, so a long fight makes no new ones
+    private readonly List<BossProjectile> _crates = [];
+
+    private SceneObject TakeCrate(Vector3 at)
+    {
+        foreach (var c in _crates)
+        {
+            if (!c || !c.isReusable) continue;
+            c.Rearm(at);
+            return c.sceneObject;
+        }
+        var so = Instantiate(bossCrate!, at, Quaternion.Identity);
+        so.SetActive(true);
+        if (so.GetComponent<BossProjectile>() is { } made) _crates.Add(made);
+        return so;
     }
 
     private void Throw(BossProjectile crate)

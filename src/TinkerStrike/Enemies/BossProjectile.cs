@@ -50,9 +50,23 @@ public sealed class BossProjectile : Component
     protected override void Awake()
     {
         _children = new Transform[transform.childCount];
-        for (int i = 0; i < _children.Length; i++) _children[i] = transform.GetChild(i);
+        _poses = new (Vector3, Quaternion, Vector3)[_children.Length];
+        for (int i = 0; i < _children.Length; i++)
+        {
+            var piece = transform.GetChild(i);
+            _children[i] = piece;
+            _poses[i] = (piece.localPosition, piece.localRotation, piece.localScale);
+        }
         _rb = GetComponent<Rigidbody>();
     }
+
+    protected override void OnCloned()
+    {
+        _gather = null;
+        isReusable = false;
+    }
+
+    private (Vector3 position, Quaternion rotation, Vector3 scale)[] _poses = [];
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -87,7 +101,7 @@ public sealed class BossProjectile : Component
         boss?.liveCrates.Remove(this);
     }
 
-    /// <summary>The crate stops and falls apart: each piece drops free on its own body.</summary>
+    /// <summary>The crate stops and falls apart: each piece drops free on its own body, and a while later is gathered back.</summary>
     public void DestroyToPieces()
     {
         if (boxCollider is not null) boxCollider.enabled = false;
@@ -99,13 +113,75 @@ public sealed class BossProjectile : Component
             piece.SetParent(null, true);
             // the pieces lie about the floor without stopping the next shot or tripping anyone
             piece.sceneObject.layer = GameLayers.Debris;
-            if (piece.GetComponent<Rigidbody>() is null) piece.sceneObject.AddComponent<Rigidbody>();
+            var body = piece.GetComponent<Rigidbody>() ?? piece.sceneObject.AddComponent<Rigidbody>();
+            body.isKinematic = false;
+            body.velocity = Vector3.Zero;
             var c = piece.GetComponent<BoxCollider>();
             if (c is not null) c.enabled = true;
             // a crate broken just short of the hero would leave its planks in front of the camera: they shrink away
             Tweens.Scale(piece, Vector3.Zero, PieceShrinkTime).SetDelay(PieceLife - PieceShrinkTime);
-            Destroy(piece.sceneObject, PieceLife);
         }
         Game.Find()?.InstantiateHitFx(transform.position);
+        StartCoroutine((_gather ??= new Gather(this)).Restart());
+    }
+
+    /// <summary>True once a broken crate has gathered its pieces back and waits, hidden, to be lifted again.</summary>
+    public bool isReusable { get; private set; }
+
+    /// <summary>Makes a gathered crate whole again at <paramref name="position"/>, held and harmless until thrown.</summary>
+    public void Rearm(Vector3 position)
+    {
+        isReusable = false;
+        _isCollisionHandled = false;
+        transform.SetParent(null, false);
+        transform.SetPositionAndRotation(position, Quaternion.Identity);
+        if (_rb is not null)
+        {
+            _rb.isKinematic = true;
+            _rb.velocity = Vector3.Zero;
+        }
+        if (boxCollider is not null) boxCollider.enabled = true;
+        sceneObject.SetActive(true);
+    }
+
+    private void GatherPieces()
+    {
+        for (int i = 0; i < _children.Length; i++)
+        {
+            var piece = _children[i];
+            if (!piece) continue;
+            Tweens.Kill(piece);
+            var body = piece.GetComponent<Rigidbody>();
+            if (body is not null) body.isKinematic = true;
+            var c = piece.GetComponent<BoxCollider>();
+            if (c is not null) c.enabled = false;
+            piece.sceneObject.layer = GameLayers.BossCrate;
+            piece.SetParent(transform, false);
+            piece.localPosition = _poses[i].position;
+            piece.localRotation = _poses[i].rotation;
+            piece.localScale = _poses[i].scale;
+        }
+        transform.SetParent(null, true);
+        isReusable = true;
+        sceneObject.SetActive(false);
+    }
+
+    private Gather? _gather;
+    private WaitForSeconds? _lifeWait;
+
+    /// <summary>Waits out the pieces' life, then gathers them back into the hidden crate.</summary>
+    private sealed class Gather(BossProjectile crate) : Sequence
+    {
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = null;
+            if (index == 0)
+            {
+                wait = crate._lifeWait ??= new WaitForSeconds(PieceLife);
+                return true;
+            }
+            crate.GatherPieces();
+            return false;
+        }
     }
 }

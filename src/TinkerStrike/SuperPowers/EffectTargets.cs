@@ -3,7 +3,7 @@ using TinkerStrike.Enemies;
 
 namespace TinkerStrike.SuperPowers;
 
-/// <summary>What a spell effect does with a collider it reached: intact props and boss crates break, and enemies are reported only once per effect.</summary>
+/// <summary>What a spell effect does with a collider it reached: intact props and boss crates break, trap buttons are pressed, and enemies are reported only once per effect.</summary>
 internal static class EffectTargets
 {
     /// <summary>Breaks the collider's prop if still intact and returns its enemy if this effect has not reached that enemy yet (recording it), else null.</summary>
@@ -20,6 +20,8 @@ internal static class EffectTargets
         if (prop is not null && !prop.isDestroyedToPieces) prop.DestroyToPieces();
         // a boss's crate caught in a spell breaks as it would under a shot
         collider.GetComponentInParent<BossProjectile>()?.Break();
+        // and a trap button it strikes is pressed like a shot would press it
+        if (collider.GetComponentInParent<Enemies.Traps.TrapButton>() is { isPressed: false } button) button.Press();
         return fresh;
     }
 }

@@ -48,6 +48,16 @@ public sealed partial class SpiderManHands
         if (a is null || b is null) return;
         Tie(a, b);
         Tie(b, a);
+        // a web boss tied to anything but a prop keeps the web and slows down
+        SlowWebBoss(a, b);
+        SlowWebBoss(b, a);
+    }
+
+    private void SlowWebBoss(Rigidbody body, Rigidbody other)
+    {
+        if (body.GetComponentInParent<Boss>() is not { isSpiderManBoss: true } boss || other.GetComponentInParent<Prop>() is not null) return;
+        if (webController is not null) boss.webControllers.Add(webController);
+        boss.Slow();
     }
 
     private void Tie(Rigidbody body, Rigidbody to)
@@ -71,7 +81,7 @@ public sealed partial class SpiderManHands
                 enemy.dieOnCollide = true;
                 enemy.StartState(Enemy.State.Dead);
             }
-            else
+            else if (enemy is not Boss { isSpiderManBoss: true })
             {
                 enemy.Hit(false);
                 _game?.OnSpiderHandsKilled(enemy);

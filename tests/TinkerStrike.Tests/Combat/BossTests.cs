@@ -140,6 +140,25 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void A_web_tying_the_web_boss_to_the_ground_slows_it_and_stays_with_it_but_takes_no_point()
+    {
+        using var f = new CombatFixture(WebBoss, WeaponsType.SpiderManHands, c => c.variantHitEnable = false);
+        var boss = TheBoss(f);
+        f.Solve();
+        f.Frames(2);
+        var hands = f.game.hero.spiderManHands!;
+        var anchor = new SceneObject("Anchor").AddComponent<Rigidbody>();
+        anchor.isKinematic = true;
+        hands.rigidbody1 = boss.rigidbodies[1];
+        hands.rigidbody2 = anchor;
+        hands.SetupSprings();
+        Assert.Equal(0.5f, boss.walkingSpeed);
+        Assert.Equal(0, boss.hits);
+        Assert.False(boss.isDead);
+        Assert.Contains(hands.webController!, boss.webControllers);
+    }
+
+    [Fact]
     public void Webs_halve_the_web_boss_pace_until_the_sixth_catches_it_and_it_walks_again_after_the_break_time()
     {
         using var f = new CombatFixture(WebBoss, WeaponsType.SpiderManHands);

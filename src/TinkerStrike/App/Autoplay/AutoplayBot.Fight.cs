@@ -12,7 +12,11 @@ public sealed partial class AutoplayBot
     /// <summary>Metres from the hero within which an enemy is shot before anything else but a flying crate.</summary>
     public const float UrgentReach = 4.5f;
 
+    /// <summary>Shots at a checkpoint's buttons before the bot gives them up.</summary>
+    public const int ButtonTries = 9;
+
     private readonly List<TrapButton> _buttons = [];
+    private int _buttonShots;
     private Checkpoint? _buttonsOf;
 
     /// <summary>Metres per second the bot counts on a shot flying, to lead a flying crate.</summary>
@@ -43,11 +47,15 @@ public sealed partial class AutoplayBot
             _buttons.Clear();
             _buttons.AddRange(checkpoint.GetComponentsInChildren<TrapButton>());
             _buttonsOf = checkpoint;
+            _buttonShots = 0;
         }
+        // a weapon that cannot reach the button (a lob that falls short) is not wasted on it all fight long
+        if (_buttonShots >= ButtonTries) return false;
         foreach (var button in _buttons)
         {
             if (!button || button.isPressed || !ReachesAnEnemy(button, checkpoint)) continue;
             Log.Line("Autoplay: shoots a trap button");
+            _buttonShots++;
             AimAt(game, button.transform.position);
             return true;
         }
@@ -61,7 +69,7 @@ public sealed partial class AutoplayBot
             if (trap.isSpent) continue;
             foreach (var enemy in checkpoint.enemies)
             {
-                if (!enemy.isDead && !enemy.isBoss && trap.Reaches(enemy.body.position)) return true;
+                if (!enemy.isDead && trap.Reaches(enemy.body.position)) return true;
             }
         }
         return false;

@@ -10,7 +10,7 @@ namespace TinkerStrike.Content.Prefabs;
 /// <summary>The magic hands' six launchers and the effect each one casts: frost, bolts, a tornado, a splash, a meteor and a fireball.</summary>
 public static partial class SpellTemplates
 {
-    private static LayerMask targets => new(LayerMask.Of(GameLayers.EnemyRagdoll).value | LayerMask.Of(GameLayers.Props).value | LayerMask.Of(GameLayers.BossCrate).value);
+    private static LayerMask targets => new(LayerMask.Of(GameLayers.EnemyRagdoll).value | LayerMask.Of(GameLayers.Props).value | LayerMask.Of(GameLayers.BossCrate).value | LayerMask.Of(GameLayers.RaycastCollider).value);
 
     public static void Equip(SuperPowerHands hands, ModelKit kit)
     {

@@ -85,7 +85,11 @@ public sealed partial class TrapPrefab
         kit.Ball(plunger.transform, "Shine", new Color(1f, 0.6f, 0.55f), new Vector3(-0.1f, 0.1f, 0.06f), 0.06f, glow: true);
         Body(plunger);
         var box = plunger.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.7f, 0.7f, 0.25f);
+        box.size = new Vector3(0.85f, 0.85f, 0.35f);
+        // a lobbed flask or a low shot that strikes the post presses the button all the same
+        var post = new SceneObject("PostCatch", plunger.transform) { layer = GameLayers.RaycastCollider };
+        post.transform.localPosition = new Vector3(0f, -0.75f, -0.14f);
+        post.AddComponent<BoxCollider>().size = new Vector3(0.35f, 1.2f, 0.35f);
         return plunger.AddComponent<TrapButton>();
     }
 

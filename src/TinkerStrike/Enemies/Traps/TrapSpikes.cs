@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
@@ -45,23 +44,56 @@ public sealed class TrapSpikes : Component, ITrap
         if (_isActivated) return;
         _isActivated = true;
         Log.Line("TrapSpikes.Activate");
-        StartCoroutine(Cycle());
+        StartCoroutine((_cycle ??= new CycleSteps(this)).Restart());
     }
 
-    private IEnumerator Cycle()
+    private CycleSteps? _cycle;
+
+    /// <summary>Rise and kill, stand harmless, sink and re-arm, then rest; kept and restarted, so a cycle makes no garbage.</summary>
+    private sealed class CycleSteps(TrapSpikes trap) : Sequence
+    {
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = null;
+            switch (index)
+            {
+                case 0:
+                    trap.Rise();
+                    wait = trap._riseWait ??= new WaitForSeconds(RiseTime);
+                    return true;
+                case 1:
+                    trap._kill = false;
+                    wait = trap.StandWait();
+                    return true;
+                case 2:
+                    trap.Sink();
+                    wait = trap.StandWait();
+                    return true;
+                default:
+                    return false;
+            }
+        }
+    }
+
+    private void Rise()
     {
         if (_collider is not null) _collider.isTrigger = false;
         _kill = true;
         if (_spikes is not null) Tweens.LocalMove(_spikes, _spikes.localPosition with { Y = UpY }, RiseTime).SetEase(Ease.Linear);
-        yield return _riseWait ??= new WaitForSeconds(RiseTime);
-        _kill = false;
-        float stand = _config?.spikesStandingTime ?? 2f;
-        if (_standWait is null || _standWait.seconds != stand) _standWait = new WaitForSeconds(stand);
-        yield return _standWait;
+    }
+
+    private void Sink()
+    {
         if (_spikes is not null) Tweens.LocalMove(_spikes, _spikes.localPosition with { Y = DownY }, RiseTime).SetEase(Ease.Linear);
         if (_collider is not null) _collider.isTrigger = true;
         _isActivated = false;
-        yield return _standWait;
+    }
+
+    private WaitForSeconds StandWait()
+    {
+        float stand = _config?.spikesStandingTime ?? 2f;
+        if (_standWait is null || _standWait.seconds != stand) _standWait = new WaitForSeconds(stand);
+        return _standWait;
     }
 
     public bool Reaches(Vector3 point)
