@@ -64,17 +64,21 @@ public sealed class HeadlessRunBenchmark : IBenchmark
         var quiet = Console.Out;
         try
         {
-            Console.SetOut(TextWriter.Null);
+            var log = new StringWriter();
+            Console.SetOut(log);
             long bytes = GC.GetTotalAllocatedBytes(precise: true);
             int gen2 = GC.CollectionCount(2);
             var watch = Stopwatch.StartNew();
-            int code = GameLauncher.Run(new RunOptions { headless = true, autoplay = LongRun, dataDir = data }, TextWriter.Null);
+            // a fixed seed, so a run that the bot loses repeats
+            int code = GameLauncher.Run(new RunOptions { headless = true, autoplay = LongRun, dataDir = data, seed = 1 }, TextWriter.Null);
             watch.Stop();
-            double perLevel = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / (double)LongRun;
-            int full = GC.CollectionCount(2) - gen2;
             Console.SetOut(quiet);
+            int won = Math.Max(1, log.ToString().Split('\n').Count(l => l.StartsWith("Autoplay: won ", StringComparison.Ordinal)));
+            double perLevel = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / (double)won;
+            int full = GC.CollectionCount(2) - gen2;
             long peak = Process.GetCurrentProcess().PeakWorkingSet64;
-            output.WriteLine($"{LongRun} levels in this process (exit code {code}): {watch.Elapsed.TotalSeconds / LongRun:0.000} s per level, peak working set {peak / (1024.0 * 1024.0):0} MiB");
+            string stop = code == 0 ? "" : $", stopped: {LastLine(log.ToString())}";
+            output.WriteLine($"{won} of {LongRun} levels won in this process{stop}: {watch.Elapsed.TotalSeconds / won:0.000} s per level, peak working set {peak / (1024.0 * 1024.0):0} MiB");
             output.WriteLine($"allocated per level {perLevel / (1024.0 * 1024.0):0.00} MiB (goal under 4): {RagdollBenchmark.Verdict(perLevel < AllocationGoalBytes)}; full collections {full} (goal 0): {RagdollBenchmark.Verdict(full == 0)}");
         }
         finally

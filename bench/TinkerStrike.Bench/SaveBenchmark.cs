@@ -23,10 +23,20 @@ public sealed class SaveBenchmark : IBenchmark
             var load = FrameMeter.Measure(SaveSystem.Load, warmup: 20, calls: 1000);
             var unflushedFile = new SaveFile(Path.Combine(folder, "unflushed.sv"), new UnflushedSteps());
             var unflushed = FrameMeter.Measure(unflushedFile.WriteGlobals, warmup: 20, calls: 300);
+            var writer = SaveSystem.WriteInBackground();
+            var background = FrameMeter.Measure(SaveSystem.Save, warmup: 20, calls: 300);
+            var flush = FrameMeter.Measure(() =>
+            {
+                SaveSystem.Save();
+                SaveSystem.Flush();
+            }, warmup: 5, calls: 100);
+            writer.Dispose();
             long bytes = new FileInfo(SaveSystem.path).Length;
             output.WriteLine($"full record: {bytes} bytes; folder {folder}");
             output.WriteLine($"encode only: µs {Micro(encode.msPerCall)}, bytes allocated {FrameMeter.Format(encode.bytesPerCall)}");
-            output.WriteLine($"Save(): µs {Micro(save.msPerCall)} (goal under 500), bytes allocated {FrameMeter.Format(save.bytesPerCall)}");
+            output.WriteLine($"Save() written before it returns: µs {Micro(save.msPerCall)}, bytes allocated {FrameMeter.Format(save.bytesPerCall)}");
+            output.WriteLine($"Save() with the background writer (as the game runs): µs on the main thread {Micro(background.msPerCall)} (goal under 100): {RagdollBenchmark.Verdict(background.msPerCall < 0.1)}, bytes allocated {FrameMeter.Format(background.bytesPerCall)}; {writer.written} written, {writer.merged} merged into a newer one");
+            output.WriteLine($"a save and waiting for it on the disk: µs {Micro(flush.msPerCall)}");
             output.WriteLine($"the same without the flush to disk: µs {Micro(unflushed.msPerCall)} (what the disk's flush costs is the rest)");
             output.WriteLine($"Load(): µs {Micro(load.msPerCall)}, bytes allocated {FrameMeter.Format(load.bytesPerCall)}");
         }

@@ -89,7 +89,7 @@ public sealed class NavMeshCache
     private void TrySave(NavMeshData data, string key)
     {
         string path = PathOf(key);
-        string temp = path + "." + Environment.ProcessId + ".tmp";
+        string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             Directory.CreateDirectory(folder!);

@@ -85,6 +85,8 @@ public static class GameLauncher
             }
         }
 
+        // the frame that saves only encodes; leaving the run waits for the last write
+        using var saves = SaveSystem.WriteInBackground();
         var bot = options.autoplay > 0 ? new AutoplayBot(new ScriptedInput(), options.autoplay) : null;
         var settings = SettingsKeeper.Load(context);
         InstallPauseMenu(context, pausesOnFocusLoss: bot is null);

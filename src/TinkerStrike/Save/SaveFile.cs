@@ -40,7 +40,19 @@ public sealed partial class SaveFile
     public void Write(SaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var bytes = _writer.Write(data);
+        WriteEncoded(_writer.Write(data));
+    }
+
+    /// <summary>The globals as they are now, encoded; valid until the next encode of this file.</summary>
+    internal ReadOnlySpan<byte> EncodeGlobals()
+    {
+        _scratch.CopyFromGlobals();
+        return _writer.Write(_scratch);
+    }
+
+    /// <summary>Writes an encoded record the way <see cref="Write"/> does; IO failures are thrown to the caller.</summary>
+    internal void WriteEncoded(ReadOnlySpan<byte> bytes)
+    {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var kind = FileKinds.Of(path);
@@ -75,11 +87,7 @@ public sealed partial class SaveFile
     }
 
     /// <summary>Writes the globals as they are now.</summary>
-    public void WriteGlobals()
-    {
-        _scratch.CopyFromGlobals();
-        Write(_scratch);
-    }
+    public void WriteGlobals() => WriteEncoded(EncodeGlobals());
 
     /// <summary>
     /// Reads one file; false with the reason when it is not a save (or not a regular file: a pipe or a device is never
