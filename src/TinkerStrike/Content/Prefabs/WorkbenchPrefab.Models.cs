@@ -19,15 +19,14 @@ public static partial class WorkbenchPrefab
     static partial void BuildTableModel(Transform bench, SceneObject flash)
     {
         var kit = ModelKit.ForScene(bench.sceneObject.scene!);
-        // a top of planks in two woods, so the grain reads, bound by a steel edge at the front and back
+        // a top of planks in two woods, so the grain reads, with a steel stop along its far edge
         for (int i = 0; i < 6; i++)
         {
             var plank = i % 2 == 0 ? Color.FromHex("#a86c38") : Color.FromHex("#94592b");
             kit.Box(bench, "Plank", plank, new Vector3(0f, 0.86f, -0.3f + i * 0.14f), new Vector3(1.8f, 0.08f, 0.135f));
         }
         var steel = Color.FromHex("#8c97a6");
-        kit.Box(bench, "EdgeFront", steel, new Vector3(0f, 0.87f, -0.36f), new Vector3(1.84f, 0.1f, 0.03f));
-        kit.Box(bench, "EdgeBack", steel, new Vector3(0f, 0.87f, 0.46f), new Vector3(1.84f, 0.1f, 0.03f));
+        kit.Box(bench, "EdgeFront", steel, new Vector3(0f, 0.9f, -0.36f), new Vector3(1.84f, 0.025f, 0.03f));
         kit.Box(bench, "Apron", Color.FromHex("#6e4322"), new Vector3(0f, 0.74f, 0.05f), new Vector3(1.7f, 0.16f, 0.7f));
         kit.Box(bench, "Drawer", Color.FromHex("#7d4f28"), new Vector3(-0.45f, 0.74f, 0.41f), new Vector3(0.5f, 0.12f, 0.02f));
         kit.Box(bench, "Pull", steel, new Vector3(-0.45f, 0.74f, 0.43f), new Vector3(0.14f, 0.025f, 0.02f));
