@@ -74,7 +74,9 @@ public sealed class SoakBenchmark : IBenchmark
         else output.WriteLine("the run's log is kept in " + folder);
         foreach (var s in samples.Where(s => s.level % PrintEvery == 0))
         {
-            output.WriteLine($"after level {s.level} ({s.seconds:F0} s): managed heap {Mib(s.heap)} MiB (committed {Mib(s.committed)} MiB), resident {Mib(s.resident)} MiB");
+            var pass = samples.Where(p => p.level > s.level - Pass && p.level <= s.level).ToArray();
+            output.WriteLine($"after level {s.level} ({s.seconds:F0} s): managed heap {Mib(s.heap)} MiB (committed {Mib(s.committed)} MiB), resident {Mib(s.resident)} MiB;"
+                + $" over the pass to it: heap {Mib(pass.Average(p => p.heap))} MiB, resident {Mib(pass.Average(p => p.resident))} MiB");
         }
         if (samples.Count == 0 || samples[^1].level != Levels)
         {

@@ -68,6 +68,7 @@ public sealed partial class AutoplayBot
             _levelStart = now;
             _continuePressed = false;
             _offerDecided = false;
+            _bubbleDecided = false;
             _chests = null;
             ResetScreens();
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
@@ -133,6 +134,7 @@ public sealed partial class AutoplayBot
     {
         var bench = game.checkpoint.workbench;
         if (bench is null || !game.canChooseWeapons) return;
+        if (game.checkpointIndex == 0 && TapBubble()) return;
         var target = ChooseItem(bench);
         if (target is not null) TapWorld(game, target.transform.position);
     }

@@ -28,6 +28,7 @@ public static partial class LevelScene
         var canvas = UiBuild.Canvas("LevelCanvas", sortingOrder: 5);
         game.startScreen = StartScreen(canvas);
         game.inGameScreen = InGameScreen(canvas);
+        Meta.Bubbles.CoinBubbleBuilder.Build(canvas);
         game.confetti = Confetti(canvas);
         game.winScreen1 = WinScreen.Build(canvas, game);
         game.craftMaterialProgressScreen = MaterialProgressScreen.Build(canvas, game);
