@@ -11,6 +11,10 @@ public sealed partial class AutoplayBot
 {
     private bool _bubbleDecided;
     private bool _tapBubble;
+    private float _bubbleGiveUpAt;
+
+    // a rewarded bubble waits for a video that may not load before the level's next scene, so the bot waits that long at most
+    private const float BubbleWait = 6f;
 
     private bool TapBubble()
     {
@@ -20,9 +24,16 @@ public sealed partial class AutoplayBot
         {
             _bubbleDecided = true;
             _tapBubble = Rng.Range(0, 2) == 0;
+            _bubbleGiveUpAt = Time.unscaledTime + BubbleWait;
             Log.Line("Autoplay: " + (_tapBubble ? "taps" : "leaves") + " the coin bubble");
         }
         if (!_tapBubble) return false;
+        if (Time.unscaledTime > _bubbleGiveUpAt)
+        {
+            _tapBubble = false;
+            Log.Line("Autoplay: leaves the coin bubble");
+            return false;
+        }
         var view = bubble.transform.Find(CoinBubbleBuilder.ViewName)?.GetComponent<Button>();
         if (view is null || !view.sceneObject.activeInHierarchy) return false;
         var rect = view.GetComponent<RectTransform>()!.GetScreenRect();

@@ -100,7 +100,7 @@ public sealed partial class TrapPrefab
         // cones fly along their object's +Y: turned to blow along the fan's forward
         so.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         var p = so.AddComponent<ParticleSystem>();
-        p.Streams(70f).Emits(ParticleShape.Cone, 0.45f, new(0.45f, 0.7f), new(8f, 12f), new(0.06f, 0.14f));
+        p.Streams(130f).Emits(ParticleShape.Cone, 0.5f, new(0.45f, 0.7f), new(8f, 12f), new(0.12f, 0.26f));
         p.colorOverLifetime = Gradient.FromTo(new Color(1f, 1f, 1f, 0.75f), new Color(0.85f, 0.95f, 1f, 0f));
         p.sizeOverLifetime = FloatCurve.Linear(0.6f, 1.6f);
         p.sharedMaterial = ParticleLooks.Unlit("Wind", BlendMode.Transparent);
