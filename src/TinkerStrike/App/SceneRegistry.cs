@@ -30,6 +30,7 @@ public static class SceneRegistry
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
         PauseMenuPreview.RegisterAll(scenes);
+        GunUpgradesPreview.Register(scenes);
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
         Spells.SpellOfferScene.RegisterAll(scenes);

@@ -85,6 +85,7 @@ public sealed partial class AutoplayBot
         if (Press(AppInitScene.AcceptButtonName) || Press(RatingPanel.ThanksButtonName) || Press(RatingPanel.BotStarName)) return;
         if (PlayDailyBonus()) return;
         if (EnterLabIfCalled(game)) return;
+        if (PlayUpgrades(game, now)) return;
         switch (game.state)
         {
             case Game.State.Workbench:

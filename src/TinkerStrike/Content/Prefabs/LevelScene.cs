@@ -38,6 +38,7 @@ public static partial class LevelScene
             creatives._ingameScreen = game.inGameScreen?.GetComponent<CanvasGroup>() ?? game.inGameScreen?.AddComponent<CanvasGroup>();
             DevMenu.Attach(game, canvas);
             Meta.Islands.LabEntry.Attach(game);
+            Meta.Upgrades.GunUpgradeScreenBuilder.Build(game);
         }
         WorldDecorations.Attach(game, levelName);
     }

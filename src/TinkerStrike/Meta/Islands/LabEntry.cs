@@ -17,21 +17,13 @@ public static class LabEntry
     {
         ArgumentNullException.ThrowIfNull(game);
         var screen = game.startScreen ?? throw new InvalidOperationException("The lab button sits on the level's start screen.");
-        var button = UiBuild.Button(screen.transform, ButtonName, ArtKit.buttonOrange, new Vector2(210f, 230f), new Vector2(140f, -560f), "", anchor: new Vector2(0f, 1f));
-        button.pressedSprite = ArtKit.buttonOrangePressed;
-        button.disabledSprite = ArtKit.buttonDisabled;
-        button.transition = SelectionTransition.SpriteSwap;
-        UiBuild.Image(button, "Icon", ArtKit.labIcon, new Vector2(140f, 140f), new Vector2(0f, 30f)).raycastTarget = false;
-        var label = UiBuild.Text(button, "Label", "LAB", 52f, new Vector2(190f, 70f), new Vector2(0f, -68f));
-        label.shadowOffset = new Vector2(0f, -4f);
-        label.raycastTarget = false;
-        var badge = UiBuild.Image(button, "Badge", ArtKit.circle, new Vector2(70f, 70f), new Vector2(-8f, -8f), new Vector2(1f, 1f), Palette.redBottom);
-        badge.raycastTarget = false;
-        UiBuild.Text(badge, "Mark", "!", 52f, new Vector2(70f, 70f), Vector2.Zero).raycastTarget = false;
-        Tweens.Scale(badge.transform, 1.18f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var button = StartScreenButton.Build(screen.transform, ButtonName, ArtKit.buttonOrange, ArtKit.buttonOrangePressed, new Vector2(140f, -560f), new Vector2(0f, 1f), "LAB", out var label, out var badge);
+        var icon = UiBuild.Image(button, "Icon", ArtKit.labIcon, new Vector2(140f, 140f), new Vector2(0f, 30f));
+        icon.raycastTarget = false;
+        StartScreenButton.Picture(button, icon);
 
         var entry = button.sceneObject.AddComponent<IslandsButton>();
-        entry._indicator = badge.sceneObject;
+        entry._indicator = badge;
         entry._button = button;
         entry._buttonName = label;
 
