@@ -38,9 +38,6 @@ public static class Time
     /// <summary>Holds game time still for <paramref name="holder"/> until it lets go; unscaled time runs on.</summary>
     public static void SetPaused(object holder, bool pause) => state.SetPaused(holder, pause);
 
-    /// <summary>Slows game time for <paramref name="holder"/> by a factor from 0 to 1 until it sets 1; see <see cref="TimeState.SetSlowdown"/>.</summary>
-    public static void SetSlowdown(object holder, float factor) => state.SetSlowdown(holder, factor);
-
     public static int frameCount => state.frameCount;
 
     public static float realtimeSinceStartup => (float)state.realtimeSinceStartup;

@@ -5,8 +5,6 @@ public sealed class TimeState
 {
     private float _timeScale = 1f;
     private readonly HashSet<object> _pausedBy = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<object, float> _slowdowns = new(ReferenceEqualityComparer.Instance);
-    private float _slowdown = 1f;
 
     /// <summary>Game time in seconds (scaled), as a double so long runs keep precision.</summary>
     public double timeAsDouble { get; internal set; }
@@ -44,27 +42,8 @@ public sealed class TimeState
     /// <summary>True while anything holds the game still (an ad over it, a menu): game time stands whatever the scale.</summary>
     public bool paused => _pausedBy.Count > 0;
 
-    /// <summary>The scale game time runs at this frame: zero while paused, else <see cref="timeScale"/> times every slowdown held.</summary>
-    public float effectiveTimeScale => paused ? 0f : _timeScale * _slowdown;
-
-    /// <summary>The product of the slowdowns held now (1: none).</summary>
-    public float slowdown => _slowdown;
-
-    /// <summary>
-    /// Slows game time by <paramref name="factor"/> (0 to 1) for <paramref name="holder"/>, on top of
-    /// <see cref="timeScale"/> and of every other holder's slowdown; 1 lets go. Effects slow the game this way
-    /// (a hit-stop, a slow-motion beat) without touching the scale the game's own states set.
-    /// </summary>
-    public void SetSlowdown(object holder, float factor)
-    {
-        ArgumentNullException.ThrowIfNull(holder);
-        if (factor < 0f || float.IsNaN(factor)) throw new ArgumentOutOfRangeException(nameof(factor), factor, "A slowdown is a factor from 0 to 1.");
-        if (factor >= 1f) _slowdowns.Remove(holder);
-        else _slowdowns[holder] = factor;
-        float product = 1f;
-        foreach (var f in _slowdowns.Values) product *= f;
-        _slowdown = product;
-    }
+    /// <summary>The scale game time runs at this frame: zero while paused, else <see cref="timeScale"/>.</summary>
+    public float effectiveTimeScale => paused ? 0f : _timeScale;
 
     /// <summary>
     /// Holds the game still for <paramref name="holder"/> (or lets go). Every holder lets go on its own, so an ad

@@ -5,38 +5,29 @@ using TinkerStrike.Engine.Core;
 namespace TinkerStrike.Level;
 
 /// <summary>
-/// Gives hits their weight: every hit flashes the enemy white, a kill or a head shot holds the game for a heartbeat
-/// and shakes the camera, the last kill of the level plays in slow motion, and the hero being caught flashes the
-/// screen's edges red. Timers run in real time, so the slowed game does not slow its own effects.
+/// Gives hits their weight: every hit flashes the enemy white, a head shot shakes the camera, a kill and a blast shake
+/// it harder, and the hero being caught flashes the screen's edges red. Timers run in real time. Game time is left
+/// alone: a hit-stop would eat into the hero's rate of fire.
 /// </summary>
 public sealed class Impact : Component
 {
     public const float FlashSeconds = 0.14f;
     public const float FlashStrength = 0.85f;
-    public const float HitStopSeconds = 0.07f;
-    public const float HitStopScale = 0.05f;
     public const float ShakeSeconds = 0.22f;
 
     /// <summary>How far the camera is thrown at a kill, in metres; a head shot shakes a little less.</summary>
     public const float ShakeDistance = 0.045f;
 
-    public const float LastKillSeconds = 1.1f;
-    public const float LastKillScale = 0.25f;
     public const int MaxFlashes = 24;
 
     private readonly Enemy?[] _flashed = new Enemy?[MaxFlashes];
     private readonly float[] _flashLeft = new float[MaxFlashes];
-    private float _stopLeft;
-    private float _slowLeft;
     private float _shakeLeft;
     private float _shakeStrength;
     private Vector3 _shakeApplied;
     private Game? _game;
     private EdgeFlash? _edge;
     private bool _lostSeen;
-
-    /// <summary>The factor game time runs at now because of hits (1: untouched).</summary>
-    public float slowdown { get; private set; } = 1f;
 
     /// <summary>The red flash at the screen's edges, set by the level scene.</summary>
     public EdgeFlash? edgeFlash
@@ -47,17 +38,12 @@ public sealed class Impact : Component
 
     protected override void Awake() => _game = GetComponent<Game>();
 
-    protected override void OnDestroy() => Time.SetSlowdown(this, 1f);
-
     /// <summary>One hit landed on <paramref name="enemy"/>; <paramref name="killed"/> when it ended him.</summary>
     public void EnemyHit(Enemy enemy, bool isHead, bool killed)
     {
         Flash(enemy);
         if (!killed && !isHead) return;
-        _stopLeft = HitStopSeconds;
         Shake(killed ? 1f : 0.6f);
-        if (killed && IsLastOfTheLevel(enemy)) _slowLeft = LastKillSeconds;
-        Apply();
     }
 
     /// <summary>A blast went off: the camera shakes by how close it was.</summary>
@@ -74,18 +60,6 @@ public sealed class Impact : Component
         // a shake still running is not weakened by a lighter one on top
         _shakeStrength = _shakeLeft > 0f ? Math.Max(strength, _shakeStrength) : strength;
         _shakeLeft = ShakeSeconds;
-    }
-
-    private bool IsLastOfTheLevel(Enemy enemy)
-    {
-        var game = _game;
-        if (game is null || game.checkpoints.Length == 0 || game.checkpointIndex < game.checkpoints.Length - 1) return false;
-        var last = game.checkpoints[game.checkpointIndex];
-        foreach (var e in last.enemies)
-        {
-            if (e is not null && e != enemy && !e.isDead) return false;
-        }
-        return Array.IndexOf(last.enemies, enemy) >= 0;
     }
 
     private void Flash(Enemy enemy)
@@ -130,25 +104,12 @@ public sealed class Impact : Component
             Glow(enemy, FlashStrength * k * k);
             if (k <= 0f) _flashed[i] = null;
         }
-        _stopLeft = Math.Max(0f, _stopLeft - dt);
-        _slowLeft = Math.Max(0f, _slowLeft - dt);
         _shakeLeft = Math.Max(0f, _shakeLeft - dt);
-        Apply();
 
         var game = _game;
         bool lost = game is not null && game.state == Game.State.LevelFailed;
         if (lost && !_lostSeen) _edge?.Play();
         _lostSeen = lost;
-    }
-
-    private void Apply()
-    {
-        float factor = 1f;
-        if (_slowLeft > 0f) factor = LastKillScale + (1f - LastKillScale) * (1f - _slowLeft / LastKillSeconds) * (1f - _slowLeft / LastKillSeconds);
-        if (_stopLeft > 0f) factor = Math.Min(factor, HitStopScale);
-        if (factor == slowdown) return;
-        slowdown = factor;
-        Time.SetSlowdown(this, factor);
     }
 
     protected override void LateUpdate()

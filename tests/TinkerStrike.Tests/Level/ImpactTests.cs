@@ -1,4 +1,3 @@
-using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
 using TinkerStrike.Tests.Combat;
 
@@ -17,45 +16,22 @@ public sealed class ImpactTests
         f.Frames(1);
         e.Hit(false);
         Assert.True(e.bodyMaterials.All(m => m.emission.r > 0.5f));
-        Assert.Equal(1f, f.game.GetComponent<Impact>()!.slowdown);
         f.Seconds(Impact.FlashSeconds + 0.1f);
         Assert.True(e.bodyMaterials.All(m => m.emission.r == 0f));
     }
 
     [Fact]
-    public void A_kill_holds_the_game_for_a_heartbeat_and_then_it_runs_at_full_speed()
+    public void A_kill_shakes_the_camera_and_the_shake_leaves_it_where_it_was()
     {
         using var f = new CombatFixture(TwoThugs);
         f.Frames(1);
-        var impact = f.game.GetComponent<Impact>()!;
+        var camera = f.game.hero.camera;
+        var rest = camera.localPosition;
         f.enemy.Hit(true);
-        Assert.Equal(Impact.HitStopScale, impact.slowdown);
-        double before = Time.timeAsDouble;
-        f.Frames(2);
-        Assert.True(Time.timeAsDouble - before < 2 / 60.0 * 0.2);
-        f.Frames((int)(Impact.HitStopSeconds * 60) + 2);
-        Assert.Equal(1f, impact.slowdown);
-    }
-
-    [Fact]
-    public void The_last_kill_of_the_level_plays_in_slow_motion_that_eases_back()
-    {
-        using var f = new CombatFixture(TwoThugs);
-        f.Frames(1);
-        var impact = f.game.GetComponent<Impact>()!;
-        var last = f.game.checkpoints[^1];
-        last.enemies = f.game.checkpoints[0].enemies;
-        f.game.checkpointIndex = f.game.checkpoints.Length - 1;
-        f.game.checkpoint = last;
-
-        f.enemies[0].Hit(true);
-        f.Frames((int)(Impact.HitStopSeconds * 60) + 2);
-        Assert.Equal(1f, impact.slowdown);
-        f.enemies[1].Hit(true);
-        f.Frames((int)(Impact.HitStopSeconds * 60) + 2);
-        Assert.InRange(impact.slowdown, Impact.LastKillScale, 0.5f);
-        f.Frames((int)(Impact.LastKillSeconds * 60) + 2);
-        Assert.Equal(1f, impact.slowdown);
+        f.Frames(3);
+        Assert.NotEqual(rest, camera.localPosition);
+        f.Seconds(Impact.ShakeSeconds + 0.2f);
+        Assert.Equal(rest, camera.localPosition);
     }
 
     [Fact]
