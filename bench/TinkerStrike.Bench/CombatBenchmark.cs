@@ -12,7 +12,7 @@ using TinkerStrike.Weapons;
 namespace TinkerStrike.Bench;
 
 /// <summary>
-/// A checkpoint with twelve walking enemies while the hero fires at them every quarter second: ragdolls, walking,
+/// A checkpoint with twelve (and then 48) walking enemies while the hero fires at them every quarter second: ragdolls, walking,
 /// projectiles from the pool, hits with their knock-downs and sparks, without the GPU. Each weapon kind fires in a
 /// level of its own; the pools fill during the warm-up, so the measured stretch should allocate nothing.
 /// </summary>
@@ -28,7 +28,13 @@ public sealed class CombatBenchmark : IBenchmark
         (WeaponsType.Gun, 1f), (WeaponsType.Bow, 1f), (WeaponsType.Knife, 1f), (WeaponsType.GrenadeLauncher, 1f),
         (WeaponsType.Snowball, 1f), (WeaponsType.FrostBow, 1f), (WeaponsType.Slingshot, 0.3f), (WeaponsType.Catapult, 1f),
         (WeaponsType.IronManHand, 1f), (WeaponsType.BananaGun, 0.3f), (WeaponsType.AcidColb, 0.3f),
+        (WeaponsType.ElectroTaser, 1f), (WeaponsType.Flamethrower, 1f), (WeaponsType.StretchingArm, 1f),
+        (WeaponsType.GoldBow, 1f), (WeaponsType.GoldKnife, 1f), (WeaponsType.GoldPistol, 1f), (WeaponsType.LightSaber, 1f),
+        (WeaponsType.SpiderManHands, 1f), (WeaponsType.SuperPowerHands, 1f),
     };
+
+    /// <summary>A checkpoint's usual crowd, and four times as many.</summary>
+    private static readonly int[] _crowds = { 12, 48 };
 
     /// <summary>Frames between two shots: a quarter second at the headless frame length.</summary>
     private const int FramesPerShot = 15;
@@ -44,11 +50,21 @@ public sealed class CombatBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var level = LevelFileReader.Parse(LevelJson(), "bench.json");
-        foreach (var (kind, pace) in _kinds) RunKind(output, level, kind, pace);
+        int met = 0, runs = 0;
+        foreach (int crowd in _crowds)
+        {
+            var level = LevelFileReader.Parse(LevelJson(crowd), "bench.json");
+            foreach (var (kind, pace) in _kinds)
+            {
+                runs++;
+                if (RunKind(output, level, kind, pace)) met++;
+            }
+        }
+        output.WriteLine($"0 bytes per frame on every thread while the fight lasts, every weapon at {string.Join(" and ", _crowds)} enemies: {met} of {runs} fights: {RagdollBenchmark.Verdict(met == runs)}");
     }
 
-    private static void RunKind(TextWriter output, LevelFile level, WeaponsType kind, float pace)
+    /// <summary>Measures one weapon's fight; true when it lasted the whole measured stretch and allocated nothing.</summary>
+    private static bool RunKind(TextWriter output, LevelFile level, WeaponsType kind, float pace)
     {
         using var bench = new BenchLevel(level, test: true, c => c.betweenShotsTime = 0.25f);
         var (host, game) = (bench.host, bench.game);
@@ -94,8 +110,12 @@ public sealed class CombatBenchmark : IBenchmark
         var result = FrameMeter.Measure(Step, warmup: 0, calls: Measured);
         int walking = 0;
         foreach (var e in cp.enemies) if (e.state == Enemy.State.Walking) walking++;
-        output.WriteLine($"{kind}: {walking} of {cp.enemies.Length} enemies walking, {Dead(cp.enemies) - deadBefore} died while measured, {game.effects.liveCount} pooled clones out, state {stateBefore} to {game.state}");
-        output.WriteLine($"{kind}: ms per frame {FrameMeter.Format(result.msPerCall)} (goal under 2), bytes allocated per frame {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
+        bool lasted = walking > 0 && stateBefore == Game.State.SolvingCheckpoint && game.state == stateBefore;
+        bool met = lasted && result.bytesPerCall == 0;
+        string fight = lasted ? "" : " (the fight did not last: nothing measured)";
+        output.WriteLine($"{kind} x{cp.enemies.Length}: {walking} walking, {Dead(cp.enemies) - deadBefore} died while measured, {game.effects.liveCount} pooled clones out, state {stateBefore} to {game.state}{fight}");
+        output.WriteLine($"{kind} x{cp.enemies.Length}: ms per frame {FrameMeter.Format(result.msPerCall)}, bytes allocated per frame {FrameMeter.Format(result.bytesPerCall)} (goal 0): {RagdollBenchmark.Verdict(met)}");
+        return met;
     }
 
     private static int Dead(Enemy[] enemies)
@@ -105,10 +125,10 @@ public sealed class CombatBenchmark : IBenchmark
         return n;
     }
 
-    private static string LevelJson()
+    private static string LevelJson(int crowd)
     {
         var enemies = new StringBuilder();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < crowd; i++)
         {
             float x = -4.4f + (i % 6) * 1.75f;
             float z = 34f + (i / 6) * 3f;
@@ -117,7 +137,7 @@ public sealed class CombatBenchmark : IBenchmark
         }
         return $$"""
         {
-          "shapes": [ { "position": [0, -0.5, 20], "size": [14, 1, 60], "color": "#808080" } ],
+          "shapes": [ { "position": [0, -0.5, 30], "size": [14, 1, 80], "color": "#808080" } ],
           "checkpoints": [
             { "position": [0, 0, 0], "workbench": { "position": [3, 0, -2] }, "enemies": [ {{enemies}} ] },
             { "position": [0, 0, 8] }

@@ -19,11 +19,12 @@ public sealed partial class PhysicsWorld
     private Collision? _collision;
 
     // the native contact list is filled by worker threads in no fixed order
-    private static readonly Comparer<ContactEvent> _byPair = Comparer<ContactEvent>.Create(static (x, y) =>
+    // a comparison, not a comparer: sorting part of a list through a comparer makes a new delegate every step
+    private static readonly Comparison<ContactEvent> _byPair = static (x, y) =>
     {
         int c = Math.Min(x._a._id, x._b._id).CompareTo(Math.Min(y._a._id, y._b._id));
         return c != 0 ? c : Math.Max(x._a._id, x._b._id).CompareTo(Math.Max(y._a._id, y._b._id));
-    });
+    };
 
     /// <summary>Turns this step's native contacts into enter and stay notices, and pairs that stopped touching into exits.</summary>
     private void CollectContacts()
@@ -51,7 +52,7 @@ public sealed partial class PhysicsWorld
             AddTouch(ref cd, a, b, phase);
         }
         // the step's touches in pair order, so every run tells them in the same order
-        _events.Sort(first, _events.Count - first, _byPair);
+        CollectionsMarshal.AsSpan(_events)[first..].Sort(_byPair);
         CollectStale(_contactPairs, false);
     }
 

@@ -89,7 +89,7 @@ public sealed partial class AutoplayBot
         switch (game.state)
         {
             case Game.State.Workbench:
-                PickAtWorkbench(game);
+                if (!ShuffleIfChosen(game, now)) PickAtWorkbench(game);
                 break;
             case Game.State.SolvingCheckpoint:
                 if (!AnswerRewardedPoint(game)) ShootAnEnemy(game);

@@ -39,6 +39,7 @@ public static partial class LevelScene
             DevMenu.Attach(game, canvas);
             Meta.Islands.LabEntry.Attach(game);
             Meta.Upgrades.GunUpgradeScreenBuilder.Build(game);
+            Meta.Offers.ShuffleEntry.Attach(game);
         }
         WorldDecorations.Attach(game, levelName);
     }

@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies.Traps;
 
@@ -37,6 +38,7 @@ public sealed class TrapArrows : Component, ITrap
         if (_isActivated || _arrows is null) return;
         _isActivated = true;
         Log.Line("TrapArrows.Activate");
+        Sfx.Play(Sounds.BowRelease, _arrows.position);
         Tweens.LocalMove(_arrows, _arrows.localPosition with { Z = Reach }, FlightTime).SetEase(Ease.Linear);
         Destroy(_arrows.sceneObject, FlightTime);
     }

@@ -3,6 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies.Traps;
 
@@ -52,6 +53,7 @@ public sealed class TrapButton : Component
     public void Press()
     {
         Log.Line("TrapButton pressed");
+        if (!_isPressed) Sfx.Play(Sounds.WorkbenchPick, transform.position);
         foreach (var activate in _activateEvent) activate();
         if (!_isPressed) StartCoroutine(PressAnimation());
     }

@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies.Traps;
 
@@ -45,6 +46,7 @@ public sealed class TrapFan : Component, ITrap
         if (_isActivated) return;
         _isActivated = true;
         Log.Line("TrapFan.Activate");
+        Sfx.Play(Sounds.MergeWhoosh, transform.position);
         _fx?.SetActive(true);
         if (_spinner is not null) _spinner.enabled = true;
         if (_head is not null) Tweens.LocalRotate(_head, Quaternion.Identity, TurnTime);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies.Traps;
 
@@ -24,6 +25,7 @@ public sealed class TrapSawActivator : Component, ITrap
         if (_isActivated) return;
         _isActivated = true;
         Log.Line("TrapSawActivator.Activate");
+        Sfx.Play(Sounds.TrapBlade, transform.position);
         if (_animator is not null) _animator.enabled = true;
         if (saw1 is not null) saw1.isActivated = true;
         if (saw2 is not null) saw2.isActivated = true;

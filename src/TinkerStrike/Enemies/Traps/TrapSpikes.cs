@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies.Traps;
 
@@ -44,6 +45,7 @@ public sealed class TrapSpikes : Component, ITrap
         if (_isActivated) return;
         _isActivated = true;
         Log.Line("TrapSpikes.Activate");
+        Sfx.Play(Sounds.TrapSnap, transform.position);
         StartCoroutine((_cycle ??= new CycleSteps(this)).Restart());
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies.Traps;
 
@@ -49,6 +50,7 @@ public sealed class TrapTesla : Component, ITrap
         _checkpoint = GetComponentInParent<Checkpoint>();
         _wasActivated = true;
         Log.Line("TrapTesla.Activate");
+        Sfx.Play(Sounds.TaserCrackle, transform.position);
         StartCoroutine(AttackEnemies());
     }
 

@@ -107,6 +107,11 @@ public class RewardedButton : Component
     /// <summary>What the offer gives for a watched video.</summary>
     protected virtual void GrantReward() => rewardEvent.Invoke();
 
+    /// <summary>The button took its waiting (false) or its ready (true) look; an offer without sprites shows it its own way.</summary>
+    protected virtual void OnLook(bool enabled)
+    {
+    }
+
     /// <summary>The button was pressed and its video is asked for.</summary>
     protected virtual void OnShowing()
     {
@@ -173,5 +178,6 @@ public class RewardedButton : Component
         if (button is not null) button.interactable = enabled;
         var sprite = enabled ? enabledButtonSprite : disableButtonSprite;
         if (buttonImage is not null && sprite is not null) buttonImage.sprite = sprite;
+        OnLook(enabled);
     }
 }
