@@ -32,11 +32,11 @@ public static class RewardedPointScreens
     {
         var screen = UiBuild.Rect(canvas, name, Vector2.Zero, Vector2.Zero);
         screen.Stretch();
-        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(940f, 560f), new Vector2(0f, 380f), new Vector2(0.5f, 0f));
-        var heading = UiBuild.Text(card, "Title", title, 80f, new Vector2(880f, 120f), new Vector2(0f, 180f), color: Palette.ink);
+        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(940f, 480f), new Vector2(0f, 290f), new Vector2(0.5f, 0f));
+        var heading = UiBuild.Text(card, "Title", title, 80f, new Vector2(880f, 110f), new Vector2(0f, 170f), color: Palette.ink);
         heading.bold = true;
-        UiBuild.Text(card, "Subtitle", subtitle, 44f, new Vector2(880f, 80f), new Vector2(0f, 80f), color: Palette.ink);
-        OfferButtons.Build<RewardedButton>(card, TakeButtonName, new Vector2(520f, 160f), new Vector2(0f, -60f), take, 64f, offer =>
+        UiBuild.Text(card, "Subtitle", subtitle, 42f, new Vector2(880f, 90f), new Vector2(0f, 85f), color: Palette.ink);
+        OfferButtons.Build<RewardedButton>(card, TakeButtonName, new Vector2(500f, 140f), new Vector2(0f, -45f), take, 60f, offer =>
         {
             offer.adRewardType = placement;
             offer.rewardEvent.AddListener(() =>
@@ -45,7 +45,7 @@ public static class RewardedPointScreens
                 game.SolveRewardedPoint();
             });
         });
-        var skip = UiBuild.Button(card, SkipButtonName, ArtKit.buttonRed, new Vector2(400f, 110f), new Vector2(0f, -205f), "NO, THANKS", 46f);
+        var skip = UiBuild.Button(card, SkipButtonName, ArtKit.buttonRed, new Vector2(380f, 100f), new Vector2(0f, -175f), "NO, THANKS", 44f);
         skip.onClick.AddListener(() =>
         {
             screen.sceneObject.SetActive(false);
