@@ -3,16 +3,23 @@ using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Workbench;
 
-/// <summary>Laying out an offer: read the progress, choose the offer, write the progress back and place the items.</summary>
+/// <summary>
+/// Laying out an offer: read the progress, choose the offer and place the items. The progress the offer moves on
+/// reaches the save only when the player merges at this workbench, so an offer left on the table (for the island lab,
+/// the daily bonus or any other scene) comes back the same.
+/// </summary>
 public sealed partial class Workbench
 {
+    private readonly WorkbenchProgress _progressLaidOutFrom = new();
+    private bool _offerProgressPending;
+
     /// <summary>Lays out a new offer; <paramref name="random"/> skips the milestone offers.</summary>
     public void AddItems(bool random)
     {
         ClearOffer();
         ReadProgress();
         WorkbenchOffers.Choose(_progress, _config.stepsToOpenMaterials, random, _offer);
-        WriteProgress();
+        _offerProgressPending = true;
         if (_offer.isRandom)
         {
             _draw.weaponItems = weaponItems;
@@ -48,6 +55,8 @@ public sealed partial class Workbench
     public void AddWeaponToTry(WeaponsType weaponType)
     {
         ClearOffer();
+        // a weapon to try is not the offer: the offer's progress stays unspent
+        _offerProgressPending = false;
         WorkbenchFinalWeapon? recipe = null;
         foreach (var f in finalWeapons)
         {
@@ -66,22 +75,35 @@ public sealed partial class Workbench
 
     private void ReadProgress()
     {
-        _progress.openedCraftMaterialsLevel = SaveData.globalOpenedCraftMaterialsLevel;
-        _progress.acidWasOpened = SaveData.globalAcidWasOpened;
-        _progress.goldWasOpened = SaveData.globalGoldWasOpened;
-        _progress.dynamiteWasOpened = SaveData.globalDynamiteWasOpened;
-        _progress.lightWasOpened = SaveData.globalLightWasOpened;
-        _progress.bulletWasOpened = SaveData.globalBulletWasOpened;
-        _progress.openedLightWasCrafted = SaveData.globalOpenedLightWasCrafted;
-        _progress.openedBulletWasCrafted = SaveData.globalOpenedBulletWasCrafted;
-        _progress.lastOpenedCraftMaterialNumber = SaveData.globalLastOpenedCraftMaterialNumber;
+        Read(_progress);
+        Read(_progressLaidOutFrom);
     }
 
-    private void WriteProgress()
+    private static void Read(WorkbenchProgress progress)
     {
-        SaveData.globalOpenedCraftMaterialsLevel = _progress.openedCraftMaterialsLevel;
-        SaveData.globalOpenedLightWasCrafted = _progress.openedLightWasCrafted;
-        SaveData.globalOpenedBulletWasCrafted = _progress.openedBulletWasCrafted;
-        SaveData.globalLastOpenedCraftMaterialNumber = _progress.lastOpenedCraftMaterialNumber;
+        progress.openedCraftMaterialsLevel = SaveData.globalOpenedCraftMaterialsLevel;
+        progress.acidWasOpened = SaveData.globalAcidWasOpened;
+        progress.goldWasOpened = SaveData.globalGoldWasOpened;
+        progress.dynamiteWasOpened = SaveData.globalDynamiteWasOpened;
+        progress.lightWasOpened = SaveData.globalLightWasOpened;
+        progress.bulletWasOpened = SaveData.globalBulletWasOpened;
+        progress.openedLightWasCrafted = SaveData.globalOpenedLightWasCrafted;
+        progress.openedBulletWasCrafted = SaveData.globalOpenedBulletWasCrafted;
+        progress.lastOpenedCraftMaterialNumber = SaveData.globalLastOpenedCraftMaterialNumber;
+    }
+
+    /// <summary>
+    /// The player merged at this workbench: what the laid-out offer moved on is spent. Only the offer's own changes are
+    /// written, so progress gained meanwhile (a material granted while the offer was on the table) stays.
+    /// </summary>
+    private void CommitOfferProgress()
+    {
+        if (!_offerProgressPending) return;
+        _offerProgressPending = false;
+        var from = _progressLaidOutFrom;
+        if (_progress.openedCraftMaterialsLevel != from.openedCraftMaterialsLevel) SaveData.globalOpenedCraftMaterialsLevel = _progress.openedCraftMaterialsLevel;
+        if (_progress.openedLightWasCrafted != from.openedLightWasCrafted) SaveData.globalOpenedLightWasCrafted = _progress.openedLightWasCrafted;
+        if (_progress.openedBulletWasCrafted != from.openedBulletWasCrafted) SaveData.globalOpenedBulletWasCrafted = _progress.openedBulletWasCrafted;
+        if (_progress.lastOpenedCraftMaterialNumber != from.lastOpenedCraftMaterialNumber) SaveData.globalLastOpenedCraftMaterialNumber = _progress.lastOpenedCraftMaterialNumber;
     }
 }

@@ -119,6 +119,7 @@ public sealed partial class Workbench : Component
     /// <summary>Sends the two picked items flying into each other over <paramref name="duration"/> seconds, speeding up as they go.</summary>
     public void StartMerging(float duration)
     {
+        CommitOfferProgress();
         var meet = mergePosition.position;
         Sfx.Play(Sounds.MergeWhoosh, meet);
         foreach (var item in selectedItems)

@@ -1,5 +1,6 @@
 using TinkerStrike.App;
 using TinkerStrike.Save;
+using TinkerStrike.Services;
 using TinkerStrike.Tests.Save;
 
 namespace TinkerStrike.Tests.Level;
@@ -28,6 +29,30 @@ public sealed class AutoplayTests
             // the first pass ends on a shuffle of the later passes' order, and the next level opens with the level number after it
             Assert.Equal(22, SaveData.globalLevelNumber);
             Assert.Equal(1, SaveData.globalGameFinishedCounter);
+        }
+        finally
+        {
+            SaveData.ResetToStartValues();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void With_every_video_failing_the_bot_tries_each_offer_once_and_plays_on_without_it()
+    {
+        SaveData.ResetToStartValues();
+        var folder = Directory.CreateTempSubdirectory("autoplay-");
+        try
+        {
+            var errors = new StringWriter();
+            // this seed has the bot reach for the material video and the super power video within four levels
+            var settings = new Dictionary<string, string> { [AdsSettings.FailKey] = "true" };
+            int code = GameLauncher.Run(new RunOptions { scene = "Level1", headless = true, autoplay = 4, seed = 6, dataDir = folder.FullName, settings = settings }, errors);
+            Assert.True(code == 0, errors.ToString());
+            var log = File.ReadAllLines(Path.Combine(folder.FullName, GameLauncher.LogFileName));
+            Assert.Contains("Ads: rewarded video failed to display (win_screen_getSkin)", log);
+            Assert.Contains("Ads: rewarded video failed to display (superpower_popup)", log);
+            Assert.Contains("Autoplay: won Level4 (4 of 4)", log);
         }
         finally
         {

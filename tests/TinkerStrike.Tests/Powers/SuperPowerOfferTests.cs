@@ -3,7 +3,9 @@ using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
 using TinkerStrike.Save;
+using TinkerStrike.Services;
 using TinkerStrike.Tests.Level;
+using TinkerStrike.Tests.Offers;
 using TinkerStrike.Tests.Save;
 
 namespace TinkerStrike.Tests.Powers;
@@ -68,6 +70,33 @@ public sealed class SuperPowerOfferTests
         Assert.True(level.engine.host.RunUntil(() => level.game.state == Game.State.SolvingCheckpoint, 30f));
         Assert.Equal(taken.powerType, level.game.hero.superPowerHands!.handsType);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_video_closed_early_buys_nothing_and_the_card_waits_for_the_next_one()
+    {
+        using var level = OpenOffer(4);
+        var presenter = new HeldAdPresenter();
+        VanteloIntegration.instance.presenter = presenter;
+        var taken = Screen(level)._superPowerButtons[2];
+        var rv = Control(taken, SuperPowerButton.RvButtonName);
+        Assert.True(level.engine.host.RunUntil(() => rv.interactable, 10f));
+
+        rv.onClick.Invoke();
+        Assert.False(rv.interactable);
+        presenter.End(watched: false);
+        level.Frames(2);
+        Assert.Equal(Game.State.SelectSuperPower, level.game.state);
+        Assert.True(level.game.superPowerScreen!.activeSelf);
+        Assert.DoesNotContain("RewardedButton: reward for superpower_popup", level.engine.lines);
+
+        // the card greys out until the next video is loaded, then a watched one buys the power
+        Assert.True(level.engine.host.RunUntil(() => rv.interactable, 10f));
+        rv.onClick.Invoke();
+        presenter.End(watched: true);
+        Assert.True(level.engine.host.RunUntil(() => level.game.state == Game.State.SolvingCheckpoint, 30f));
+        Assert.Equal(taken.powerType, level.game.hero.superPowerHands!.handsType);
+        Assert.Contains("RewardedButton: reward for superpower_popup", level.engine.lines);
     }
 
     [Fact]

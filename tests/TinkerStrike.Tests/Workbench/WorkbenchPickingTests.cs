@@ -175,11 +175,8 @@ public sealed class WorkbenchPickingTests
         { 0, "", 3, "P 0, light False, bullet False, last -1" },
     };
 
-    [Theory]
-    [MemberData(nameof(progressMovedOn))]
-    public void An_offer_moves_the_saved_progress_on_so_no_intro_repeats(int progressLevel, string opened, int lastOpened, string expected)
+    private static void SetProgress(int progressLevel, string opened, int lastOpened)
     {
-        using var level = AtStageTwo();
         var flags = opened.Split(',');
         SaveData.globalOpenedCraftMaterialsLevel = progressLevel;
         SaveData.globalLightWasOpened = flags.Contains("light");
@@ -187,11 +184,66 @@ public sealed class WorkbenchPickingTests
         SaveData.globalBulletWasOpened = flags.Contains("bullet");
         SaveData.globalOpenedBulletWasCrafted = flags.Contains("bulletCrafted");
         SaveData.globalLastOpenedCraftMaterialNumber = lastOpened;
+    }
+
+    private static string SavedProgress() => $"P {SaveData.globalOpenedCraftMaterialsLevel}, light {SaveData.globalOpenedLightWasCrafted}, "
+        + $"bullet {SaveData.globalOpenedBulletWasCrafted}, last {SaveData.globalLastOpenedCraftMaterialNumber}";
+
+    private static string Offer(TinkerStrike.Workbench.Workbench bench)
+        => string.Join(",", bench.addedItems.Select(i => i.name)) + " | new "
+            + string.Join(",", bench.weaponItems.Where(w => w.newText!.activeSelf).Select(w => w.type.ToString())
+                .Concat(bench.bulletItems.Where(b => b.newText!.activeSelf).Select(b => b.type.ToString())));
+
+    /// <summary>Picks the first weapon laid out and the first bullet that fits it, and lets the merge start.</summary>
+    private static void MergeFirstPair(LevelFixture level)
+    {
+        var bench = level.workbench;
+        level.Pick(bench.addedItems.First(i => i.isWeapon).name);
+        level.Pick(bench.addedItems.First(i => !i.isWeapon && i.isAvailable).name);
+        Assert.True(level.RunUntil(Game.State.WorkbenchItemsMerging2, 3f));
+    }
+
+    [Theory]
+    [MemberData(nameof(progressMovedOn))]
+    public void An_offer_moves_the_saved_progress_on_so_no_intro_repeats(int progressLevel, string opened, int lastOpened, string expected)
+    {
+        using var level = AtStageTwo();
+        SetProgress(progressLevel, opened, lastOpened);
 
         level.workbench.AddItems(false);
+        MergeFirstPair(level);
 
-        Assert.Equal(expected, $"P {SaveData.globalOpenedCraftMaterialsLevel}, light {SaveData.globalOpenedLightWasCrafted}, "
-            + $"bullet {SaveData.globalOpenedBulletWasCrafted}, last {SaveData.globalLastOpenedCraftMaterialNumber}");
+        Assert.Equal(expected, SavedProgress());
+    }
+
+    // the gun stage's own offer and the lightning intro, left on the table while the player visits another scene
+    [Theory]
+    [InlineData(14, "", 4, "GunItem,HandItem,ArrowItem,SmileItem,FireItem | new Gun")]
+    [InlineData(15, "light,bullet", 6, "BowItem,GunItem,ArrowItem,LightningItem | new Lightning")]
+    public void An_offer_left_unmerged_comes_back_the_same(int progressLevel, string opened, int lastOpened, string expected)
+    {
+        var level = AtStageTwo();
+        SetProgress(progressLevel, opened, lastOpened);
+        string saved = SavedProgress();
+        level.workbench.AddItems(false);
+        Assert.Equal(expected, Offer(level.workbench));
+        Assert.Equal(saved, SavedProgress());
+        // leaving writes the record; coming back builds the level again from it
+        var record = SaveData.CaptureGlobals();
+        level.Dispose();
+
+        using var back = new LevelFixture(LevelFlowTests.TwoWalks, c =>
+        {
+            c.stepsToOpenMaterials = _steps;
+            record.ApplyToGlobals();
+        });
+        back.Frames(1);
+        Assert.Equal(expected, Offer(back.workbench));
+
+        // a weapon to try replaces the offer without spending it
+        back.workbench.AddWeaponToTry(WeaponsType.BananaGun);
+        MergeFirstPair(back);
+        Assert.Equal(saved, SavedProgress());
     }
 
     [Fact]

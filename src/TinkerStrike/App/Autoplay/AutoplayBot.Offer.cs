@@ -6,7 +6,8 @@ using TinkerStrike.SuperPowers;
 namespace TinkerStrike.App.Autoplay;
 
 // the super power offer: a random element free on the tutorial level; elsewhere the bot makes up its mind once per
-// offer to buy a random element with a video or to wait for the no-thanks control
+// offer to buy a random element with a video or to wait for the no-thanks control, which it also takes when the video
+// gives nothing
 public sealed partial class AutoplayBot
 {
     private bool _offerDecided;
@@ -30,7 +31,13 @@ public sealed partial class AutoplayBot
         }
         var card = screen._superPowerButtons[_offerPick];
         if (TapIfReady(card._notRvButton)) return;
-        if (_takeOffer && TapIfReady(card._rvButton)) return;
+        // one try at the video: when it gives nothing (a failed or missing ad) the bot says no thanks
+        if (_takeOffer && TapIfReady(card._rvOffer?.button))
+        {
+            _takeOffer = false;
+            return;
+        }
+        if (card._rvOffer is { isShowingVideo: true }) return;
         if (!_takeOffer && screen._noThanksButton is { } noThanks) TapIfReady(noThanks.GetComponent<Button>());
     }
 

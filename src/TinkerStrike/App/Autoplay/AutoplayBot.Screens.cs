@@ -47,8 +47,14 @@ public sealed partial class AutoplayBot
         var offer = screen.GetComponentInChildren<RewardedMaterialButton>();
         if (offer is null) return TapIfReady(Named(screen, OfferButtons.NoThanksButtonName));
         Decide(3, "the material now");
-        if (_takeScreenOffer && !offer.isShowingVideo && TapIfReady(offer.button)) return false;
-        return !_takeScreenOffer && TapIfReady(Named(screen, OfferButtons.NoThanksButtonName));
+        if (offer.isShowingVideo) return false;
+        // one try at the video: when it gives nothing (a failed or missing ad) the bot says no thanks
+        if (_takeScreenOffer)
+        {
+            if (TapIfReady(offer.button)) _takeScreenOffer = false;
+            return false;
+        }
+        return TapIfReady(Named(screen, OfferButtons.NoThanksButtonName));
     }
 
     private bool AnswerCoinOffer(SceneObject screen)
@@ -56,13 +62,14 @@ public sealed partial class AutoplayBot
         var offer = screen.GetComponentInChildren<RewardCoinsButton>();
         if (!_screenDecided) _aimedCoins = _bands[Rng.Range(0, _bands.Length)];
         Decide(2, "the coins of the bar");
+        if (offer is not null && (offer.isShowingVideo || offer.claimed > 0)) return offer.claimed > 0;
         if (offer is not null && _takeScreenOffer)
         {
-            if (offer.claimed > 0) return true;
-            // like a player, it waits for the needle over the band it aims at
+            // like a player, it waits for the needle over the band it aims at; one try at the video, and when it
+            // gives nothing (a failed or missing ad) the bot says no thanks
             bool onTarget = offer.pointer is null || offer.pointer.coins == _aimedCoins;
-            if (onTarget && !offer.isShowingVideo) TapIfReady(offer.button);
-            return offer.claimed > 0;
+            if (onTarget && TapIfReady(offer.button)) _takeScreenOffer = false;
+            return false;
         }
         return TapIfReady(Named(screen, OfferButtons.NoThanksButtonName));
     }

@@ -4,6 +4,8 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Meta;
+using TinkerStrike.Meta.Offers;
+using TinkerStrike.Services;
 using TinkerStrike.Weapons;
 using static TinkerStrike.SuperPowers.SuperPowerHands;
 
@@ -57,9 +59,8 @@ public static class SuperPowerOffer
         var picture = UiBuild.Image(cell, "Picture", ArtKit.glow, new Vector2(156f, 156f), new Vector2(0f, 80f));
         var label = UiBuild.Text(cell, "Name", "", 48f, new Vector2(400f, 70f), new Vector2(0f, -30f), color: Color.white);
         label.bold = true;
-        var rv = UiBuild.Button(cell, SuperPowerButton.RvButtonName, ArtKit.buttonGreen, new Vector2(300f, 90f), new Vector2(0f, -110f), "VIDEO", 40f);
-        // the video badge at the button's left end says what the take costs
-        UiBuild.Image(rv, "AdBadge", ArtKit.adBadge, new Vector2(64f, 64f), new Vector2(-118f, 4f)).raycastTarget = false;
+        var rv = OfferButtons.Build<RewardedButton>(cell, SuperPowerButton.RvButtonName, new Vector2(300f, 90f), new Vector2(0f, -110f), "VIDEO", 40f,
+            offer => offer.adRewardType = AdRewardType.superpower_popup);
         var free = UiBuild.Button(cell, SuperPowerButton.FreeButtonName, ArtKit.buttonBlue, new Vector2(300f, 90f), new Vector2(0f, -110f), "TAKE", 44f);
         free.sceneObject.SetActive(false);
         SuperPowerButton button;
@@ -70,7 +71,7 @@ public static class SuperPowerOffer
             button._superPowers = powers;
             button._powerImage = picture;
             button._powerName = label;
-            button._rvButton = rv;
+            button._rvOffer = rv;
             button._notRvButton = free;
         }
         return button;
