@@ -225,28 +225,12 @@ public partial class Enemy : Component
             StopAllCoroutines();
             StartState(State.Walking);
         }
-        bool wasDead = isDead;
         if (!isHead)
         {
             hits++;
-            if (hits != hitsToKill)
-            {
-                Impacted(isHead, killed: false);
-                return;
-            }
+            if (hits != hitsToKill) return;
         }
         StartState(game?.hero?.frostBow is not null ? State.Frozen : State.Dead);
-        Impacted(isHead, killed: !wasDead);
-    }
-
-    private Level.Impact? _impact;
-
-    // the level's hit feel: a flash on every hit, a heartbeat's stop and a shake on a kill
-    private void Impacted(bool isHead, bool killed)
-    {
-        if (game is null) return;
-        _impact ??= game.GetComponent<Level.Impact>();
-        _impact?.EnemyHit(this, isHead, killed);
     }
 
     /// <summary>Starts laughing unless it already does.</summary>
