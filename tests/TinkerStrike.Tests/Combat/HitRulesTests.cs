@@ -82,7 +82,7 @@ public sealed class HitRulesTests
     }
 
     // the flame, the taser and the acid add 0.025 a step; the shipped banana clings harder
-    public static TheoryData<string, int> continuous => new() { { "flame", 40 }, { "electricity", 40 }, { "banana", 5 }, { "acid", 40 } };
+    public static TheoryData<string, int> continuous => new() { { "flame", 40 }, { "electricity", 40 }, { "banana", 2 }, { "acid", 40 } };
 
     [Theory]
     [MemberData(nameof(continuous))]

@@ -47,7 +47,7 @@ public sealed class AutoplayTests
             var errors = new StringWriter();
             // this seed has the bot reach for the material video and the super power video within four levels
             var settings = new Dictionary<string, string> { [AdsSettings.FailKey] = "true" };
-            int code = GameLauncher.Run(new RunOptions { scene = "Level1", headless = true, autoplay = 4, seed = 6, dataDir = folder.FullName, settings = settings }, errors);
+            int code = GameLauncher.Run(new RunOptions { scene = "Level1", headless = true, autoplay = 4, seed = 1, dataDir = folder.FullName, settings = settings }, errors);
             Assert.True(code == 0, errors.ToString());
             var log = File.ReadAllLines(Path.Combine(folder.FullName, GameLauncher.LogFileName));
             Assert.Contains("Ads: rewarded video failed to display (win_screen_getSkin)", log);

@@ -35,7 +35,7 @@ public sealed partial class AutoplayBot
         int level = Save.SaveData.globalLevelNumber;
         // a locked gun is tried now and then, on a level without a boss, where a gun the bot has not met is no gamble
         bool bossLevel = Array.Exists(game.checkpoints, c => Array.Exists(c.enemies, e => e.isBoss));
-        _upgradeTries = !bossLevel && level - _lastTryLevel >= LevelsBetweenTries && Rng.Range(0, 2) == 0;
+        _upgradeTries = !bossLevel && level - _lastTryLevel >= LevelsBetweenTries && Rng.Range(0, 2) == 0 && !OffersSomethingNew(game);
         if (!entry.showsBadge && !_upgradeTries) return false;
         _upgradesVisitedOn = game;
         _upgradesEntered = now;
@@ -44,6 +44,11 @@ public sealed partial class AutoplayBot
         Log.Line("Autoplay: opens the gun upgrades with " + Save.SaveData.globalMoneyCount + " coins");
         return TapIfReady(button);
     }
+
+    /// <summary>The start bench lays out a new item or a material just won: the bot makes that rather than try a gun over it.</summary>
+    private static bool OffersSomethingNew(Game game)
+        => game.checkpoint.workbench is { } bench && NewItem(bench) is not null
+            || Save.SaveData.globalAcidWasOpened || Save.SaveData.globalGoldWasOpened || Save.SaveData.globalDynamiteWasOpened;
 
     /// <summary>The lab's lesson is running or its button was pressed: the lab comes first.</summary>
     private static bool OnTheWayToTheLab()

@@ -89,7 +89,7 @@ public sealed partial class AutoplayBot
         switch (game.state)
         {
             case Game.State.Workbench:
-                if (!ShuffleIfChosen(game, now)) PickAtWorkbench(game);
+                if (!TakeWidgetTry(game, now) && !ShuffleIfChosen(game, now)) PickAtWorkbench(game);
                 break;
             case Game.State.SolvingCheckpoint:
                 if (!AnswerRewardedPoint(game)) ShootAnEnemy(game);

@@ -40,6 +40,7 @@ public static partial class LevelScene
             Meta.Islands.LabEntry.Attach(game);
             Meta.Upgrades.GunUpgradeScreenBuilder.Build(game);
             Meta.Offers.ShuffleEntry.Attach(game);
+            Meta.Offers.GunsWidgetBuilder.Attach(game);
         }
         WorldDecorations.Attach(game, levelName);
     }

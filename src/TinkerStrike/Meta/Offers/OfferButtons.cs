@@ -51,6 +51,14 @@ public static class OfferButtons
         UiBuild.Image(button, "AdBadge", ArtKit.adBadge, new Vector2(badge), new Vector2(-size.X * 0.5f + badge * 0.5f + 22f, 4f)).raycastTarget = false;
         if (button.transform.Find("Label") is { } labelRect) labelRect.GetComponent<RectTransform>()!.Stretch(badge + 30f, 20f, 16f, 12f);
         button.pressedSprite = ArtKit.buttonGreenPressed;
+        return Attach(button, setup);
+    }
+
+    /// <summary>Makes the green <paramref name="button"/> the offer <typeparamref name="T"/>, grey while it waits for a video.</summary>
+    public static T Attach<T>(Button button, Action<T>? setup = null)
+        where T : RewardedButton, new()
+    {
+        ArgumentNullException.ThrowIfNull(button);
         T offer;
         using (EngineContext.current.lifecycle.DeferAwake())
         {

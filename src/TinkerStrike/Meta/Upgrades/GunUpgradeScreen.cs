@@ -25,7 +25,7 @@ public sealed partial class GunUpgradeScreen : Component
     internal RectTransform? _contentPanel;
 
     /// <summary>The large previews, one per weapon kind; only the chosen kind's is shown.</summary>
-    internal GunPreview[] _selectedGuns = [];
+    internal Offers.WeaponPicture[] _selectedGuns = [];
 
     /// <summary>The glow behind the preview, tinted by the chosen slot's level.</summary>
     internal Image? _selectedGunsFx;

@@ -78,7 +78,7 @@ public static partial class GunUpgradeScreenBuilder
         glow.raycastTarget = false;
         Tweens.Scale(glow.transform, 1.1f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         screen._selectedGunsFx = glow;
-        var previews = new GunPreview[GunSlots.kinds.Length];
+        var previews = new WeaponPicture[GunSlots.kinds.Length];
         for (int i = 0; i < previews.Length; i++)
         {
             var kind = GunSlots.kinds[i];
@@ -89,7 +89,7 @@ public static partial class GunUpgradeScreenBuilder
             name.outlineWidth = 6f;
             name.outlineColor = Palette.ink;
             name.raycastTarget = false;
-            previews[i] = holder.sceneObject.AddComponent<GunPreview>();
+            previews[i] = holder.sceneObject.AddComponent<WeaponPicture>();
             previews[i].weaponsType = kind;
             holder.sceneObject.SetActive(i == 0);
         }

@@ -1,0 +1,33 @@
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
+using TinkerStrike.Meta.Offers;
+
+namespace TinkerStrike.App.Autoplay;
+
+// the guns widget: on its levels the bot tries the offered gun for a video one time in two, before it picks
+public sealed partial class AutoplayBot
+{
+    private GunsWidget? _widgetSeen;
+    private bool _widgetWanted;
+    private float _widgetSeenAt;
+
+    private bool TakeWidgetTry(Game game, float now)
+    {
+        if (game.checkpointIndex != 0 || game.checkpoint.workbench is not { selectedItems.Count: 0 }) return false;
+        var widget = EngineObject.FindObjectOfType<GunsWidget>();
+        if (widget is null) return false;
+        if (!ReferenceEquals(widget, _widgetSeen))
+        {
+            _widgetSeen = widget;
+            _widgetWanted = Rng.Range(0, 2) == 0 && !OffersSomethingNew(game);
+            _widgetSeenAt = now;
+        }
+        if (!_widgetWanted) return false;
+        if (widget.isShowingVideo) return true;
+        if (widget.isWaiting) return now - _widgetSeenAt < ShufflePatience;
+        if (!TapIfReady(widget.button)) return false;
+        Log.Line("Autoplay: tries the widget's " + widget.currentWeaponType + " for a video");
+        _widgetWanted = false;
+        return true;
+    }
+}
