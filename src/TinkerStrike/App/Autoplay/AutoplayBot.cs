@@ -22,12 +22,16 @@ public sealed partial class AutoplayBot
     private float _levelStart;
     private float _nextTap;
     private bool _continuePressed;
+    private float _continuedAt;
 
     /// <summary>Game seconds a level may take before the bot gives up on it.</summary>
     public const float LevelTimeLimit = 120f;
 
     /// <summary>Seconds between the bot's taps, so each lands and its effect shows before the next.</summary>
     public const float TapInterval = 0.35f;
+
+    /// <summary>Seconds after its tap on the win screen within which the level moves on (a level change takes two).</summary>
+    public const float ContinueWait = 4f;
 
     public AutoplayBot(ScriptedInput input, int levelsToPlay)
     {
@@ -104,8 +108,17 @@ public sealed partial class AutoplayBot
                 if (AnswerWinScreen(game))
                 {
                     _continuePressed = true;
+                    _continuedAt = now;
                     levelsWon++;
                     Log.Line("Autoplay: won " + SceneManager.activeScene.name + " (" + levelsWon + " of " + _levelsToPlay + ")");
+                }
+                break;
+            // a tap that fell on a screen still going away left the level where it was: the bot taps again
+            case Game.State.LevelCompleted when !game.canShoot && _continuePressed && now - _continuedAt > ContinueWait:
+                if (AnswerWinScreen(game))
+                {
+                    _continuedAt = now;
+                    Log.Line("Autoplay: taps the win screen again");
                 }
                 break;
             case Game.State.LevelFailed:
