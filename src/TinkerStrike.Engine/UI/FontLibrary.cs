@@ -4,17 +4,52 @@ namespace TinkerStrike.Engine.UI;
 
 /// <summary>
 /// The system's regular and bold sans faces, found once per process through fontconfig (fc-match) or the
-/// platform's fonts folder. A face that cannot be found falls back to the built-in font with one log line.
+/// platform's fonts folder, and the display face for titles and numbers: a bold rounded family when one is
+/// installed, else the bold face. A face that cannot be found falls back to the built-in font with one log line.
 /// </summary>
 public static class FontLibrary
 {
     private static readonly object _gate = new();
     private static UiFont? _regular;
     private static UiFont? _bold;
+    private static UiFont? _display;
+
+    /// <summary>The bold rounded families tried for the display face, best first (Debian ships Comfortaa as fonts-comfortaa).</summary>
+    public static readonly string[] displayFamilies = ["Comfortaa"];
 
     public static UiFont regular => Get(bold: false);
 
     public static UiFont bold => Get(bold: true);
+
+    /// <summary>The face of titles and numbers: bold and rounded where the system has one, else <see cref="bold"/>.</summary>
+    public static UiFont display
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_display is not null) return _display;
+            }
+            var found = ResolveDisplay();
+            lock (_gate)
+            {
+                return _display ??= found ?? Get(bold: true);
+            }
+        }
+    }
+
+    private static UiFont? ResolveDisplay()
+    {
+        foreach (var family in displayFamilies)
+        {
+            // fc-match always answers with some face: only the family asked for counts
+            var path = FontConfigMatch(family + ":style=Bold", family);
+            if (path is null || !File.Exists(path)) continue;
+            var font = UiFont.Load(path);
+            if (font is not null) return font;
+        }
+        return null;
+    }
 
     public static UiFont Get(bool bold)
     {
@@ -59,8 +94,8 @@ public static class FontLibrary
         }
     }
 
-    /// <summary>The file fontconfig picks for a pattern, or null when fc-match is missing or fails.</summary>
-    private static string? FontConfigMatch(string pattern)
+    /// <summary>The file fontconfig picks for a pattern (of <paramref name="family"/> only, when given), or null when fc-match is missing or fails.</summary>
+    private static string? FontConfigMatch(string pattern, string? family = null)
     {
         if (OperatingSystem.IsWindows()) return null;
         try
@@ -71,13 +106,15 @@ public static class FontLibrary
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            start.ArgumentList.Add("--format=%{file}");
+            start.ArgumentList.Add("--format=%{family}\n%{file}");
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process is null) return null;
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) return null;
-            return process.ExitCode == 0 && file.Length > 0 ? file : null;
+            var answer = process.StandardOutput.ReadToEnd().Split('\n', 2);
+            if (!process.WaitForExit(5000) || process.ExitCode != 0 || answer.Length < 2) return null;
+            var file = answer[1].Trim();
+            if (family is not null && !answer[0].Split(',').Any(f => string.Equals(f.Trim(), family, StringComparison.OrdinalIgnoreCase))) return null;
+            return file.Length > 0 ? file : null;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {

@@ -11,7 +11,7 @@ public sealed partial class Text
     private LayoutKey _key;
     private float _scale = 1f;
 
-    private readonly record struct LayoutKey(string? text, float fontSize, bool bold, bool rich, bool wrap, bool autoSize, float minSize, float lineSpacing, TextAnchor alignment, Vector2 box);
+    private readonly record struct LayoutKey(string? text, float fontSize, bool bold, bool display, bool rich, bool wrap, bool autoSize, float minSize, float lineSpacing, TextAnchor alignment, Vector2 box);
 
     private void Runs()
     {
@@ -26,16 +26,18 @@ public sealed partial class Text
     private void Measure(float maxWidth, float scale)
     {
         Runs();
+        _measure.display = display;
         _measure.Build(_text, _runs, scale, maxWidth, lineSpacing, fontSize, alignment.Horizontal());
     }
 
     /// <summary>The layout for a box of <paramref name="box"/> reference units, rebuilt when something it depends on changed.</summary>
     internal TextLayout LayoutFor(Vector2 box)
     {
-        var key = new LayoutKey(_text, fontSize, bold, richText, wordWrap, autoSize, minFontSize, lineSpacing, alignment, box);
+        var key = new LayoutKey(_text, fontSize, bold, display, richText, wordWrap, autoSize, minFontSize, lineSpacing, alignment, box);
         if (key == _key) return _layout;
         _key = key;
         Runs();
+        _layout.display = display;
         float maxWidth = wordWrap ? box.X : float.PositiveInfinity;
         _scale = 1f;
         _layout.Build(_text, _runs, 1f, maxWidth, lineSpacing, fontSize, alignment.Horizontal());

@@ -15,6 +15,9 @@ public sealed partial class Text : Graphic
 
     public float fontSize = 40f;
     public bool bold;
+
+    /// <summary>Set in the display face: the bold rounded font of titles and numbers (the bold face where none is installed).</summary>
+    public bool display;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool richText = true;
     public bool wordWrap = true;

@@ -37,13 +37,16 @@ internal sealed class TextLayout
 
     public float height { get; private set; }
 
+    /// <summary>Every run is set in the display face (titles and numbers) instead of the regular or bold one.</summary>
+    public bool display { get; set; }
+
     /// <summary>Lays out <paramref name="runs"/> of <paramref name="text"/>; lines wrap at spaces beyond <paramref name="maxWidth"/> (infinity: no wrapping).</summary>
     public void Build(string text, List<TextRun> runs, float scale, float maxWidth, float lineSpacing, float emptySize, float horizontalAlign)
     {
         glyphs.Clear();
         _lines.Clear();
-        var regular = FontLibrary.regular;
-        var boldFace = FontLibrary.bold;
+        var regular = display ? FontLibrary.display : FontLibrary.regular;
+        var boldFace = display ? FontLibrary.display : FontLibrary.bold;
         int lineStart = 0, lastSpace = -1;
         float pen = 0f;
         for (int r = 0; r < runs.Count; r++)

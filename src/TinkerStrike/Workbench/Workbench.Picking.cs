@@ -19,6 +19,7 @@ public sealed partial class Workbench
             item.anchorPosition = item.transform.localPosition;
             item.anchorScale *= 0.5f;
             item.StartBounce();
+            item.selectedHalo?.SetActive(false);
             foreach (var added in addedItems) added.SetAvailable(true);
             return;
         }
@@ -27,6 +28,7 @@ public sealed partial class Workbench
         item.anchorScale *= 2f;
         item.isSelected = true;
         item.StartBounce();
+        item.selectedHalo?.SetActive(true);
         selectedItems.Add(item);
         if (selectedItems.Count == 2) return;
         var weapon = item.GetComponent<WorkbenchWeaponItem>();

@@ -18,6 +18,9 @@ public sealed class WorkbenchItem : Component
     public Vector3 position0;
     public Vector3 position1;
     public bool isSelected;
+
+    /// <summary>The ring that glows at the item's foot while it is picked (none on items built without one).</summary>
+    public SceneObject? selectedHalo;
     public int itemPositionIndex;
     public bool isWeapon;
     public bool isBullet;
@@ -55,6 +58,7 @@ public sealed class WorkbenchItem : Component
         isBullet = !isWeapon;
         isAvailable = true;
         isSelected = false;
+        selectedHalo?.SetActive(false);
         bounceStarted = false;
         shrinkStarted = false;
         transform.localScale = _startScale;

@@ -51,6 +51,7 @@ public static class AppInitScene
         glow.raycastTarget = false;
         var title = UiBuild.Text(canvas, "Title", "TINKER\n<color=#FFD23F>STRIKE</color>", 190, new Vector2(1000, 480), new Vector2(0, 360));
         title.lineSpacing = 0.9f;
+        title.display = true;
         title.shadowOffset = new Vector2(0, -12);
         title.shadowColor = new Color(0f, 0.12f, 0.35f, 0.45f);
         UiBuild.Image(canvas, "Coin", ArtKit.coin, new Vector2(180, 180), new Vector2(330, 600));
@@ -89,7 +90,7 @@ public static class AppInitScene
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
         var card = UiBuild.Image(canvas, "Card", ArtKit.panel, new Vector2(920, 800), new Vector2(0, -40));
-        UiBuild.Text(card.transform, "Title", "YOUR PRIVACY", 72, new Vector2(820, 110), new Vector2(0, -90), new Vector2(0.5f, 1f), Palette.ink);
+        UiBuild.Text(card.transform, "Title", "YOUR PRIVACY", 72, new Vector2(820, 110), new Vector2(0, -90), new Vector2(0.5f, 1f), Palette.ink).display = true;
         var body = UiBuild.Text(card.transform, "Body",
             "We use your device's advertising identifier to show you ads that fit you and to count how the game is played. "
             + "You can change your mind at any time under SETTINGS in the pause menu.",

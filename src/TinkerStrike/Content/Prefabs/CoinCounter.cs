@@ -19,6 +19,7 @@ public static class CoinCounter
         // placed by its centre: the number ends inside the pill, right of the coin
         var amount = UiBuild.Text(coins, "Amount", "0", 64f, new Vector2(200f, 96f), new Vector2(-24f - 100f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
         amount.raycastTarget = false;
+        amount.display = true;
         amount.sceneObject.AddComponent<MoneyCount>();
         // the mover sits inside the counter: its coins are laid on the screen and fly to the counter's place
         var moverObject = new SceneObject("CoinsMover", coins.transform);

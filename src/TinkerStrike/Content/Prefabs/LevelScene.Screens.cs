@@ -58,10 +58,10 @@ public static partial class LevelScene
     {
         var screen = FullScreen(canvas, "StartScreen", active: true);
         var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 96f, new Vector2(900f, 140f), new Vector2(0f, -220f), new Vector2(0.5f, 1f), Color.white);
-        level.bold = true;
+        level.display = true;
         level.outlineWidth = 6f;
         level.sceneObject.AddComponent<LevelNumber>();
-        var hint = UiBuild.Text(screen, "Hint", "TAP A WEAPON, THEN A BULLET", 52f, new Vector2(1000f, 90f), new Vector2(0f, 260f), new Vector2(0.5f, 0f), Color.white);
+        var hint = UiBuild.Text(screen, "Hint", "TAP A WEAPON, THEN ITS AMMO", 52f, new Vector2(1000f, 90f), new Vector2(0f, 260f), new Vector2(0.5f, 0f), Color.white);
         hint.outlineWidth = 4f;
         PassTapsThrough(screen);
         return screen.sceneObject;
@@ -74,9 +74,11 @@ public static partial class LevelScene
         UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new Vector2(0f, 0.5f));
         // the number sits inside the pill, right of the coin (the text is placed by its centre)
         var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f - 95f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
+        amount.display = true;
         amount.sceneObject.AddComponent<MoneyCount>();
         var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(380f, 100f), new Vector2(-230f, -90f), new Vector2(1f, 1f), Color.white);
         level.outlineWidth = 4f;
+        level.display = true;
         level.sceneObject.AddComponent<LevelNumber>();
         PassTapsThrough(screen);
         return screen.sceneObject;
@@ -107,7 +109,7 @@ public static partial class LevelScene
         var screen = FullScreen(canvas, name, active: false);
         var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 560f), new Vector2(0f, 80f));
         var heading = UiBuild.Text(card, "Title", title, 88f, new Vector2(820f, 140f), new Vector2(0f, 110f), color: Palette.ink);
-        heading.bold = true;
+        heading.display = true;
         var button = UiBuild.Button(card, buttonName, buttonSprite, new Vector2(480f, 170f), new Vector2(0f, -130f), label, 64f);
         button.onClick.AddListener(() =>
         {
@@ -122,7 +124,7 @@ public static partial class LevelScene
     {
         var phrase = UiBuild.Rect(parent, name, new Vector2(700f, 160f), Vector2.Zero);
         var text = UiBuild.Text(phrase, "Picture", words, 110f, new Vector2(700f, 160f), Vector2.Zero, color: color);
-        text.bold = true;
+        text.display = true;
         text.outlineWidth = 7f;
         phrase.sceneObject.AddComponent<PhrasePop>();
         PassTapsThrough(phrase);

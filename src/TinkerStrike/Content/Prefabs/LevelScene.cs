@@ -11,6 +11,9 @@ namespace TinkerStrike.Content.Prefabs;
 /// <summary>Builds a level scene from its file: tuning, geometry and walkable surfaces, the route, the hero, the workbench and the level controller.</summary>
 public static partial class LevelScene
 {
+    /// <summary>The red edge flash sits over the level's own canvas.</summary>
+    private const int EdgeFlashSortingOrder = 6;
+
     /// <summary>The scene builder for a shipped level: reads its file from the content folder and refuses a bad one before anything is built.</summary>
     public static Action<Scene> For(string levelName) => scene => Build(scene, levelName);
 
@@ -64,6 +67,7 @@ public static partial class LevelScene
         game.levelsLoader = loader;
         gameObject.AddComponent<LoseView>();
         gameObject.AddComponent<ViewClearance>();
+        gameObject.AddComponent<Impact>().edgeFlash = EdgeFlash.Build(EdgeFlashSortingOrder);
         gameObject.AddComponent<WeaponsChanger>();
         gameObject.AddComponent<GunsChanger>();
 

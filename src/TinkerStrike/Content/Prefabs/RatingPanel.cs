@@ -97,7 +97,7 @@ public static class RatingPanel
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
         var card = UiBuild.Image(shade.transform, "Card", ArtKit.panel, new Vector2(900, 480), new Vector2(0, 60));
-        UiBuild.Text(card.transform, "Title", title, 68, new Vector2(820, 110), new Vector2(0, -80), new Vector2(0.5f, 1f), Palette.ink);
+        UiBuild.Text(card.transform, "Title", title, 68, new Vector2(820, 110), new Vector2(0, -80), new Vector2(0.5f, 1f), Palette.ink).display = true;
         var text = UiBuild.Text(card.transform, "Body", body, 44, new Vector2(800, 80), new Vector2(0, -170), new Vector2(0.5f, 1f), Palette.ink);
         text.bold = false;
         return shade.sceneObject;

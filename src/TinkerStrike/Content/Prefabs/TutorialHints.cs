@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Tweening;
@@ -14,8 +15,8 @@ namespace TinkerStrike.Content.Prefabs;
 /// </summary>
 public static class TutorialHints
 {
-    private static readonly Color _glove = Color.FromHex("#FFFFFF");
-    private static readonly Color _cuff = Color.FromHex("#FFB020");
+    /// <summary>The tutorial's hand sits over the level's screens.</summary>
+    public const int PointerSortingOrder = 6;
 
     private static readonly Color _markerColor = Color.FromHex("#FFD21F");
 
@@ -74,7 +75,6 @@ public static class TutorialHints
 
     private static void AttachGlove(Workbench.Workbench bench, Component bow, Component arrow)
     {
-        var kit = ModelKit.ForScene(bench.sceneObject.scene!);
         var tipObject = new SceneObject("TutorTip", bench.transform);
         var tip = tipObject.AddComponent<TutorTip>();
         // the new player's offer puts the bow in the first weapon slot and the arrow in the first bullet slot
@@ -83,15 +83,18 @@ public static class TutorialHints
         tip.bowCollider = bow.GetComponent<Collider>();
         tip.arrowCollider = arrow.GetComponent<Collider>();
 
+        // the tutorial moves and pulses this anchor; a bold 2D hand on the screen follows it, fingertip on the item
         var hand = new SceneObject("Hand", tipObject.transform).transform;
         hand.localScale = new Vector3(0.6f);
-        // a cartoon glove pointing down: palm, a long index finger, a folded thumb and a cuff
-        kit.Box(hand, "Palm", _glove, new Vector3(0f, 0.2f, 0f), new Vector3(0.16f, 0.16f, 0.08f));
-        kit.Rod(hand, "Finger", _glove, new Vector3(-0.035f, 0.06f, 0f), 0.03f, 0.16f);
-        kit.Ball(hand, "Fingertip", _glove, new Vector3(-0.035f, -0.02f, 0f), 0.032f);
-        kit.Box(hand, "Thumb", _glove, new Vector3(0.09f, 0.17f, 0f), new Vector3(0.05f, 0.1f, 0.06f), new Vector3(0f, 0f, 30f));
-        kit.Rod(hand, "Cuff", _cuff, new Vector3(0f, 0.31f, 0f), 0.09f, 0.06f);
         tip.hand = hand;
+        var canvas = UiBuild.Canvas("TutorPointer", PointerSortingOrder);
+        var picture = UiBuild.Image(canvas, "Hand", ArtKit.hand, new Vector2(150f, 188f), Vector2.Zero);
+        picture.raycastTarget = false;
+        picture.rectTransform.pivot = new Vector2(54f / 128f, 1f - 12f / 160f);
+        picture.transform.localRotation = Rotation.Euler(0f, 0f, 160f);
+        var pointer = canvas.sceneObject.AddComponent<TutorPointer>();
+        pointer.anchor = hand;
+        pointer.hand = picture.rectTransform;
     }
 
     private static Transform Marker(Workbench.Workbench bench, string name, Transform slot)

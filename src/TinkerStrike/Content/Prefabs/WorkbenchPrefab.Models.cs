@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Weapons;
 using TinkerStrike.Workbench;
 using B = TinkerStrike.Workbench.WorkbenchBulletItem.Type;
@@ -12,19 +13,66 @@ public static partial class WorkbenchPrefab
 {
     private static readonly Color _grey = Color.FromHex("#8c8f94");
 
+    // a fine, round ring for the merge's shockwave
+    private static readonly Mesh _thinRing = Primitives.Torus(0.5f, 0.03f, 32, 4);
+
     static partial void BuildTableModel(Transform bench, SceneObject flash)
     {
         var kit = ModelKit.ForScene(bench.sceneObject.scene!);
-        var wood = Color.FromHex("#9a6434");
-        kit.Box(bench, "Top", wood, new Vector3(0f, 0.86f, 0.05f), new Vector3(1.8f, 0.08f, 0.8f));
-        kit.Box(bench, "Apron", Color.FromHex("#7a4c26"), new Vector3(0f, 0.76f, 0.05f), new Vector3(1.7f, 0.12f, 0.7f));
+        // a top of planks in two woods, so the grain reads, with a steel stop along its far edge
+        for (int i = 0; i < 6; i++)
+        {
+            var plank = i % 2 == 0 ? Color.FromHex("#a86c38") : Color.FromHex("#94592b");
+            kit.Box(bench, "Plank", plank, new Vector3(0f, 0.86f, -0.3f + i * 0.14f), new Vector3(1.8f, 0.08f, 0.135f));
+        }
+        var steel = Color.FromHex("#8c97a6");
+        kit.Box(bench, "EdgeFront", steel, new Vector3(0f, 0.9f, -0.36f), new Vector3(1.84f, 0.025f, 0.03f));
+        kit.Box(bench, "Apron", Color.FromHex("#6e4322"), new Vector3(0f, 0.74f, 0.05f), new Vector3(1.7f, 0.16f, 0.7f));
+        kit.Box(bench, "Drawer", Color.FromHex("#7d4f28"), new Vector3(-0.45f, 0.74f, 0.41f), new Vector3(0.5f, 0.12f, 0.02f));
+        kit.Box(bench, "Pull", steel, new Vector3(-0.45f, 0.74f, 0.43f), new Vector3(0.14f, 0.025f, 0.02f));
         foreach (var (x, z) in new[] { (-0.8f, -0.3f), (0.8f, -0.3f), (-0.8f, 0.4f), (0.8f, 0.4f) })
         {
-            kit.Box(bench, "Leg", Color.FromHex("#5e3a1c"), new Vector3(x, 0.36f, z), new Vector3(0.08f, 0.72f, 0.08f));
+            kit.Box(bench, "Leg", Color.FromHex("#5e3a1c"), new Vector3(x, 0.36f, z), new Vector3(0.09f, 0.72f, 0.09f));
         }
-        kit.Box(bench, "Vice", Color.FromHex("#4a6fa8"), new Vector3(-0.75f, 0.95f, -0.25f), new Vector3(0.14f, 0.1f, 0.12f));
+        kit.Box(bench, "Shelf", Color.FromHex("#6e4322"), new Vector3(0f, 0.22f, 0.05f), new Vector3(1.62f, 0.05f, 0.62f));
+
+        // a bench vice at the left corner: jaws, screw and handle bar
+        var vice = Color.FromHex("#3f6db3");
+        kit.Box(bench, "ViceBody", vice, new Vector3(0.84f, 0.96f, 0.22f), new Vector3(0.2f, 0.12f, 0.16f), new Vector3(0f, 180f, 0f));
+        kit.Box(bench, "ViceJaw", vice, new Vector3(0.84f, 0.99f, 0.33f), new Vector3(0.2f, 0.1f, 0.05f), new Vector3(0f, 180f, 0f));
+        kit.Rod(bench, "ViceScrew", steel, new Vector3(0.84f, 0.97f, 0.39f), 0.018f, 0.12f, new Vector3(90f, 180f, 0f));
+        kit.Rod(bench, "ViceHandle", steel, new Vector3(0.84f, 0.97f, 0.45f), 0.012f, 0.22f, new Vector3(0f, 180f, 90f));
+
+        // tools laid along the far edge: a hammer, a wrench and a screwdriver
+        kit.Rod(bench, "HammerHandle", Color.FromHex("#c98a4b"), new Vector3(-0.62f, 0.915f, -0.36f), 0.016f, 0.26f, new Vector3(0f, 180f, 90f));
+        kit.Box(bench, "HammerHead", Color.FromHex("#59626e"), new Vector3(-0.76f, 0.925f, -0.36f), new Vector3(0.04f, 0.04f, 0.12f), new Vector3(0f, 180f, 0f));
+        kit.Box(bench, "Wrench", steel, new Vector3(-0.3f, 0.905f, -0.38f), new Vector3(0.24f, 0.012f, 0.03f), new Vector3(0f, 195f, 0f));
+        kit.Rod(bench, "Driver", Color.FromHex("#e2483d"), new Vector3(0.3f, 0.915f, -0.37f), 0.018f, 0.1f, new Vector3(0f, 180f, 90f));
+        kit.Rod(bench, "DriverTip", steel, new Vector3(0.2f, 0.915f, -0.37f), 0.006f, 0.1f, new Vector3(0f, 180f, 90f));
+
+        // the bench lamp on the right: a base, a bent arm, a shade and a lit bulb with its glow on the top
+        var lamp = Color.FromHex("#f2a922");
+        kit.Rod(bench, "LampBase", Color.FromHex("#2f3640"), new Vector3(-0.92f, 0.91f, -0.34f), 0.07f, 0.02f, new Vector3(0f, 180f, 0f));
+        kit.Rod(bench, "LampArm", Color.FromHex("#2f3640"), new Vector3(-0.92f, 1.06f, -0.3f), 0.012f, 0.3f, new Vector3(-15f, 180f, 0f));
+        kit.Rod(bench, "LampArm2", Color.FromHex("#2f3640"), new Vector3(-0.88f, 1.22f, -0.18f), 0.012f, 0.24f, new Vector3(-70f, 180f, -15f));
+        kit.Part(bench, "LampShade", kit.cone, lamp, new Vector3(-0.82f, 1.2f, -0.06f), new Vector3(0.16f, 0.12f, 0.16f), new Vector3(-20f, 180f, 0f));
+        kit.Ball(bench, "LampBulb", Color.FromHex("#fff3c4"), new Vector3(-0.81f, 1.15f, -0.04f), 0.035f, glow: true);
+        var pool = kit.Part(bench, "LampPool", kit.cylinder, Color.FromHex("#fff0b8"), new Vector3(-0.75f, 0.903f, -0.02f), new Vector3(0.8f, 0.002f, 0.55f)).GetComponent<MeshRenderer>()!;
+        pool.sharedMaterial = new Material(pool.sharedMaterial!) { name = "LampPool", blend = BlendMode.Transparent, unlit = true, color = Color.FromHex("#fff0b8").WithAlpha(0.18f) };
+        pool.castShadows = false;
         kit.Ball(flash.transform, "Flash", Color.FromHex("#fff6c8"), Vector3.Zero, 0.35f, glow: true);
-        flash.AddComponent<FlashBurst>();
+        var burst = flash.AddComponent<FlashBurst>();
+        // the shockwave ring faces the hero's camera, and eight rays of light fan out round the flash
+        burst.shockwave = kit.Part(flash.transform, "Shockwave", _thinRing, Color.FromHex("#ffe27a"), Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(90f, 0f, 0f), glow: true).transform;
+        var rays = new SceneObject("Rays", flash.transform).transform;
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * 45f;
+            var ray = new SceneObject("Ray", rays).transform;
+            ray.localRotation = Rotation.Euler(0f, 0f, angle);
+            kit.Box(ray, "Beam", Color.FromHex(i % 2 == 0 ? "#ffffff" : "#ffd23f"), new Vector3(0f, 0.42f, 0f), new Vector3(0.05f, i % 2 == 0 ? 0.5f : 0.32f, 0.01f), glow: true);
+        }
+        burst.rays = rays;
         flash.SetActive(false);
     }
 

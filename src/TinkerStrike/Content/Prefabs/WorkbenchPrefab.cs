@@ -92,6 +92,11 @@ public static partial class WorkbenchPrefab
         var item = so.AddComponent<WorkbenchItem>();
         item.modelAvailable = new SceneObject("Available", so.transform);
         item.modelUnavailable = new SceneObject("Unavailable", so.transform);
+        // a glowing ring at the item's foot while it is picked
+        var kit = ModelKit.ForScene(container.sceneObject.scene!);
+        item.selectedHalo = kit.Part(so.transform, "Halo", kit.torus, Color.FromHex("#ffd23f"), new Vector3(0f, -0.035f, 0f), new Vector3(0.15f, 0.15f, 0.15f), glow: true);
+        item.selectedHalo.GetComponent<Engine.Rendering.MeshRenderer>()!.castShadows = false;
+        item.selectedHalo.SetActive(false);
         return so;
     }
 
