@@ -8,7 +8,9 @@ namespace TinkerStrike.Weapons;
 /// <summary>
 /// Receives a beam box's contacts: the collider that entered last is the one the beam works on, except that the
 /// parts of the dead never take it from a living enemy's part. An enemy part entering
-/// stuns its enemy; while that part stays, every physics step damages it; anything leaving ends the stun.
+/// stuns its enemy; while that part stays, every physics step damages it; anything leaving ends the stun of every
+/// enemy the beam holds, not only the last: a beam that swept on from one enemy to the next never leaves the first
+/// stunned for good.
 /// </summary>
 public abstract class BeamContact : Component
 {
@@ -20,6 +22,9 @@ public abstract class BeamContact : Component
 
     /// <summary>The enemy part of <see cref="currentPart"/>, or none for walls and props.</summary>
     public EnemyPart? ep;
+
+    /// <summary>The enemies the beam has stunned since it last let go.</summary>
+    private readonly List<Enemy> _stunned = [];
 
     protected override void Awake()
     {
@@ -36,7 +41,11 @@ public abstract class BeamContact : Component
         ep = part;
         if (ep is null) return;
         // the dead are not stunned: a stun's end would stand a corpse up and walk it on
-        if (!ep.enemy.isBoss && !ep.enemy.isDead) ep.enemy.StartState(Enemy.State.Stunned);
+        if (!ep.enemy.isBoss && !ep.enemy.isDead)
+        {
+            ep.enemy.StartState(Enemy.State.Stunned);
+            if (!_stunned.Contains(ep.enemy)) _stunned.Add(ep.enemy);
+        }
         OnPartEntered(ep);
     }
 
@@ -49,11 +58,14 @@ public abstract class BeamContact : Component
 
     protected override void OnTriggerExit(Collider other) => StopStunning();
 
-    /// <summary>The beam let go: the enemy entered last comes out of its stun and walks on.</summary>
+    /// <summary>The beam let go: the enemies it stunned come out of their stun and walk on.</summary>
     public virtual void StopStunning()
     {
-        if (ep is null || ep.enemy.isBoss || ep.enemy.state != Enemy.State.Stunned) return;
-        ep.enemy.StartState(Enemy.State.StunningFinished);
+        foreach (var enemy in _stunned)
+        {
+            if (enemy && enemy.state == Enemy.State.Stunned) enemy.StartState(Enemy.State.StunningFinished);
+        }
+        _stunned.Clear();
     }
 
     /// <summary>One physics step of the beam on the part.</summary>

@@ -12,6 +12,8 @@ public sealed class BeamTests
 {
     private const string CloseBrute = """ "enemies": [ { "kind": "brute", "position": [0, 0, 2.2], "facing": 180 } ] """;
 
+    private const string TwoInLine = """ "enemies": [ { "kind": "brute", "position": [0, 0, 2.6], "facing": 180 }, { "kind": "brute", "position": [0, 0, 4.2], "facing": 180 } ] """;
+
     private static List<SceneObject> Burning(Enemy e) =>
         e.ragdoll!.GetComponentsInChildren<Transform>().Select(t => t.sceneObject).Where(o => o.name.StartsWith("BurningFx", StringComparison.Ordinal)).ToList();
 
@@ -51,6 +53,22 @@ public sealed class BeamTests
         Assert.Equal(RagdollMode.Active, e.ragdoll!.mode);
         f.Seconds(1.1f);
         Assert.Empty(Burning(e));
+    }
+
+    [Fact]
+    public void Letting_go_of_a_taser_run_through_two_enemies_frees_both_not_only_the_one_entered_last()
+    {
+        using var f = new CombatFixture(TwoInLine, WeaponsType.ElectroTaser);
+        f.Solve();
+        var taser = f.game.hero.electroTaser!;
+        var target = f.Body(f.enemies[1]).transform.position;
+        taser.PointTo(target);
+        taser.Shoot(target);
+        // the beam runs through both and sweeps their parts in and out; only one of them entered last, yet once it
+        // lets go neither is left standing in a stun no beam holds
+        f.Seconds(0.3f);
+        taser.StopShoot();
+        Assert.All(f.enemies, e => Assert.Equal(Enemy.State.Walking, e.state));
     }
 
     [Fact]
