@@ -23,7 +23,7 @@ public sealed partial class AutoplayBot
     private float _nextTap;
     private bool _continuePressed;
     private float _continuedAt;
-    private float _wonAt;
+    private float _wonAt = -1f;
 
     /// <summary>Game seconds a level may take before the bot gives up on it.</summary>
     public const float LevelTimeLimit = 120f;
@@ -72,6 +72,7 @@ public sealed partial class AutoplayBot
             _game = game;
             _levelStart = now;
             _continuePressed = false;
+            _wonAt = -1f;
             _offerDecided = false;
             _bubbleDecided = false;
             _chests = null;
@@ -79,14 +80,20 @@ public sealed partial class AutoplayBot
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
         // the videos the bot chose to watch are no part of the level's time
-        if (EngineObject.FindObjectOfType<AdScreen>() is { isShowing: true }) _levelStart += Time.unscaledDeltaTime;
-        // a level already won has the limit again for moving on, not what is left of its own
-        if (_continuePressed && now - _wonAt > LevelTimeLimit)
+        if (EngineObject.FindObjectOfType<AdScreen>() is { isShowing: true })
+        {
+            _levelStart += Time.unscaledDeltaTime;
+            if (_wonAt >= 0f) _wonAt += Time.unscaledDeltaTime;
+        }
+        // a level is won the moment it completes; from then on it has the limit again for moving on, not what is
+        // left of its own
+        if (_wonAt < 0f && game.state == Game.State.LevelCompleted) _wonAt = now;
+        if (_wonAt >= 0f && now - _wonAt > LevelTimeLimit)
         {
             Finish($"{SceneManager.activeScene.name} was won but the game did not move on within {LevelTimeLimit} s");
             return;
         }
-        if (!_continuePressed && now - _levelStart > LevelTimeLimit)
+        if (_wonAt < 0f && now - _levelStart > LevelTimeLimit)
         {
             Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state}{StillStanding(game)})");
             return;
@@ -118,7 +125,6 @@ public sealed partial class AutoplayBot
                 {
                     _continuePressed = true;
                     _continuedAt = now;
-                    _wonAt = now;
                     levelsWon++;
                     Log.Line("Autoplay: won " + SceneManager.activeScene.name + " (" + levelsWon + " of " + _levelsToPlay + ")");
                 }
