@@ -23,7 +23,6 @@ public static class DailyBonusScreenBuilder
     public const string DynamiteCoolName = "DynamiteCool";
     public const string OpenButtonName = "DailyBonusButton";
 
-    private static readonly Color _dayColor = Palette.ink;
 
     public static DailyBonusScreenManager Build(Canvas canvas, Game game, Config config)
     {
@@ -86,21 +85,11 @@ public static class DailyBonusScreenBuilder
         var bg = Tile(card, "Day" + day, at, ArtKit.coin, new Vector2(150f, 150f), out var coin, out var dayText, out var check);
         var cost = UiBuild.Text(bg, "Cost", "0", 60f, new Vector2(260f, 80f), new Vector2(0f, -120f), color: Palette.goldLight);
         cost.outlineWidth = 5f;
-        var tile = bg.sceneObject.AddComponent<DailyBonusCoins>();
-        tile._screenManager = manager;
-        tile._bonusNumber = day;
-        tile._dayText = dayText;
+        var tile = Dress<DailyBonusCoins>(bg, manager, day, dayText, check);
         tile._costText = cost;
-        tile._bg = bg;
         tile._coin = coin;
         tile._defaultCoinSprite = ArtKit.coin;
         tile._currentCoinSprite = ArtKit.coin;
-        tile._defaultBgSprite = ArtKit.panelDark;
-        tile._currentBgSprite = ArtKit.buttonOrange;
-        tile._claimedBgSprite = ArtKit.buttonGreen;
-        tile._defaultDayTextColor = _dayColor;
-        tile._currentDayTextColor = Color.white;
-        tile._checkMark = check;
         return tile;
     }
 
@@ -109,7 +98,13 @@ public static class DailyBonusScreenBuilder
         var bg = Tile(card, "Day" + day, at, ArtKit.dynamite, new Vector2(160f, 178f), out _, out var dayText, out var check);
         var name = UiBuild.Text(bg, "Name", "DYNAMITE", 44f, new Vector2(260f, 70f), new Vector2(0f, -125f), color: Palette.goldLight);
         name.outlineWidth = 4f;
-        var tile = bg.sceneObject.AddComponent<DailyBonusMaterial>();
+        return Dress<DailyBonusMaterial>(bg, manager, day, dayText, check);
+    }
+
+    // what every day tile shares: its day, its label, its plates and its check mark
+    private static T Dress<T>(Image bg, DailyBonusScreenManager manager, int day, Text dayText, SceneObject check) where T : DailyBonus, new()
+    {
+        var tile = bg.sceneObject.AddComponent<T>();
         tile._screenManager = manager;
         tile._bonusNumber = day;
         tile._dayText = dayText;
@@ -117,8 +112,6 @@ public static class DailyBonusScreenBuilder
         tile._defaultBgSprite = ArtKit.panelDark;
         tile._currentBgSprite = ArtKit.buttonOrange;
         tile._claimedBgSprite = ArtKit.buttonGreen;
-        tile._defaultDayTextColor = _dayColor;
-        tile._currentDayTextColor = Color.white;
         tile._checkMark = check;
         return tile;
     }
