@@ -11,7 +11,7 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// The banana gun's banana: it knocks the enemy it strikes, slides under its feet and becomes a slip zone that hurts
 /// every frame an enemy stays on it. Enemies slip while on it, and stop slipping half a second after they left.
 /// </summary>
-public sealed class Banana : Projectile
+public sealed class Banana : WeaponProjectile
 {
     public const float Lifetime = 5f;
 

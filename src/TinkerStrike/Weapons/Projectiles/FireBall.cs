@@ -4,7 +4,7 @@ using TinkerStrike.Engine.Physics;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>The iron hand's fireball: it keeps its speed and course through every contact and passes through the first enemy it burns.</summary>
-public sealed class FireBall : Projectile
+public sealed class FireBall : WeaponProjectile
 {
     public const float Lifetime = 5f;
 

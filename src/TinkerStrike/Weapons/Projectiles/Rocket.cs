@@ -12,7 +12,7 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// The grenade launcher's rocket: its first contact of any kind is a blast that kills every living enemy around it
 /// (each reported once), breaks every intact prop and pushes every body.
 /// </summary>
-public sealed class Rocket : Projectile
+public sealed class Rocket : WeaponProjectile
 {
     /// <summary>Colliders the blast can reach.</summary>
     public LayerMask layerMask = new(Physics.AllLayers);

@@ -5,7 +5,7 @@ using TinkerStrike.Engine.Physics;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>The slingshot's smiley: it makes the enemy it strikes laugh, and shows one of its faces.</summary>
-public sealed class Smile : Projectile
+public sealed class Smile : WeaponProjectile
 {
     public const float Lifetime = 5f;
 
