@@ -67,7 +67,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Baked navigation meshes of this run, so a level's geometry is baked once (and, with a folder, once across runs).</summary>
     public NavMeshCache navMeshes { get; } = new();
 
-    /// <summary>Runs before any button's own click actions (the game's tap sound).</summary>
+    /// <summary>Runs before any button's own click actions (a click sound).</summary>
     public Action<Component>? onButtonClick { get; set; }
 
     /// <summary>Per-run settings the game reads (command-line values), by name.</summary>
