@@ -6,7 +6,7 @@ using TinkerStrike.Engine.Tweening;
 namespace TinkerStrike.Engine.Core;
 
 /// <summary>
-/// Everything one running game owns: scenes, lifecycle lists, clocks, input, tweens, sequences, random and log.
+/// Everything one running game owns: scenes, lifecycle lists, clocks, input, tweens, sequences, random, events and log.
 /// It is current on the thread that created it until disposed, so tests can run side by side on their own threads.
 /// </summary>
 public sealed class EngineContext : IDisposable
@@ -56,6 +56,9 @@ public sealed class EngineContext : IDisposable
     public SceneManagerState scenes { get; }
     public RandomSource random { get; }
     public Logger log { get; }
+
+    /// <summary>The typed events the game raises and listens to (sounds, reports, tests).</summary>
+    public EventBus events { get; } = new();
 
     /// <summary>The one mixer of the run; without a sound device (or headless) it is fed nothing and stays silent.</summary>
     public AudioMixer audio { get; }
