@@ -1,6 +1,6 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
-using TinkerStrike.Meta;
+using TinkerStrike.Meta.Powers;
 using TinkerStrike.SuperPowers;
 
 namespace TinkerStrike.App.Autoplay;
