@@ -12,7 +12,7 @@ namespace TinkerStrike.Level;
 /// The player character: a body walked by its navigation agent, a camera rig carrying the camera and the weapons, and
 /// one slot per weapon kind. Exactly one slot is filled at a time: the weapon the hero holds.
 /// </summary>
-public sealed partial class Hero : Component
+public sealed partial class Hero : Component, IContactListener
 {
     public Transform camera = null!;
     public Transform cameraAndWeapons = null!;
@@ -66,7 +66,7 @@ public sealed partial class Hero : Component
         shootTimer += Time.deltaTime;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (isDead || other.layer != enemyRagdollLayer) return;
         var enemy = other.GetComponentInParent<Enemy>();

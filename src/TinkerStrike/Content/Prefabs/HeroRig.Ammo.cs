@@ -124,7 +124,7 @@ public static partial class HeroRig
         trail.endColor = color.WithAlpha(0f);
         trail.sharedMaterial = new Material(Color.white, "Trail") { blend = BlendMode.Additive, unlit = true };
         so.SetActive(false);
-        shot.GetComponent<Projectile>()!.trail = so;
+        shot.GetComponent<WeaponProjectile>()!.trail = so;
     }
 
     private static ParticleSystem Flash(Transform parent, Vector3 at)
