@@ -2,10 +2,10 @@ using TinkerStrike.Content.Prefabs;
 using System.Globalization;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Events;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Weapons;
-using TinkerStrike.Sound;
 
 namespace TinkerStrike.Level;
 
@@ -25,7 +25,6 @@ public sealed partial class Game
         {
             interShowed = false;
             confettiActivated = false;
-            Sfx.Fanfare();
             return;
         }
         if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
@@ -44,13 +43,21 @@ public sealed partial class Game
         {
             if (!canShoot) return;
             canShoot = false;
-            ChooseWinScreen()?.SetActive(true);
+            ShowScreen(ChooseWinScreen());
             inGameScreen?.SetActive(false);
         }
         else if (canShoot)
         {
             Shoot(false, false);
         }
+    }
+
+    /// <summary>Shows a level screen and tells the listeners.</summary>
+    private static void ShowScreen(SceneObject? screen)
+    {
+        if (screen is null) return;
+        screen.SetActive(true);
+        GameEvents.Raise(new ScreenShown(screen));
     }
 
     /// <summary>Three keys open the chests; with the bullet material open and the progress past stage 5 the plain win screen; else the material progress.</summary>
@@ -64,8 +71,7 @@ public sealed partial class Game
     private void EnterLevelFailed()
     {
         hero.isDead = true;
-        Sfx.Play(Sounds.LoseSting);
-        loseScreen?.SetActive(true);
+        ShowScreen(loseScreen);
         inGameScreen?.SetActive(false);
         foreach (var c in checkpoints) c.StopEnemies();
     }
@@ -112,9 +118,9 @@ public sealed partial class Game
     {
         if (test) return;
         var skin = WeaponCatalog.Find(weaponType)?.skinName ?? "";
-        VanteloIntegration.instance.RaiseLevelStartEvent(levelNumberText, true, skin, "");
+        GameEvents.Raise(new LevelStarted(SaveData.globalLevelNumber, weaponType, skin));
         Log.Line("Level " + levelNumberText + " started with weapon " + skin);
     }
 
-    private void Finished(LevelFinishedResult result) => VanteloIntegration.instance.RaiseLevelFinishedEvent(levelNumberText, result, "", "", "");
+    private void Finished(LevelFinishedResult result) => GameEvents.Raise(new LevelFinished(SaveData.globalLevelNumber, result, (int)playTime));
 }

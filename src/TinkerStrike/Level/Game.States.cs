@@ -126,7 +126,7 @@ public sealed partial class Game
                 hero.GetCurrentWeaponTransform()?.sceneObject.SetActive(false);
                 Tweens.Rotate(hero.transform, facing, 1f);
                 Tweens.LocalRotate(hero.camera, pitch, 1f);
-                workbenchOnLevelScreen?.SetActive(true);
+                ShowScreen(workbenchOnLevelScreen);
             }
             raycastLayerMask2 = Layers.GetMask(GameLayers.WorkbenchItemName);
         }
@@ -166,7 +166,7 @@ public sealed partial class Game
             SaveData.globalAcidWasOpened = false;
             SaveData.globalGoldWasOpened = false;
             SaveData.globalDynamiteWasOpened = false;
-            inGameScreen?.SetActive(true);
+            ShowScreen(inGameScreen);
             if (checkpointIndex == 0)
             {
                 checkpointIndex = 1;
@@ -218,7 +218,7 @@ public sealed partial class Game
         switch (checkpoint.checkpointType)
         {
             case CheckpointType.Hostage when checkpoint.isRewarded:
-                if (entry) hostageRvScreen?.SetActive(true);
+                if (entry) ShowScreen(hostageRvScreen);
                 break;
             case CheckpointType.Hostage:
             case CheckpointType.Default:
@@ -228,7 +228,7 @@ public sealed partial class Game
                 if (entry)
                 {
                     StartCoroutine(StartWorkbench());
-                    if (checkpoint.isRewarded) workbenchRvScreen?.SetActive(true);
+                    if (checkpoint.isRewarded) ShowScreen(workbenchRvScreen);
                 }
                 else if (!checkpoint.isRewarded)
                 {
@@ -236,7 +236,7 @@ public sealed partial class Game
                 }
                 break;
             case CheckpointType.Gun when checkpoint.isRewarded:
-                if (entry) gunRvScreen?.SetActive(true);
+                if (entry) ShowScreen(gunRvScreen);
                 break;
             case CheckpointType.Gun:
                 RunPickingGun();
@@ -282,7 +282,7 @@ public sealed partial class Game
 
     private void EnterSelectSuperPower()
     {
-        superPowerScreen?.SetActive(true);
+        ShowScreen(superPowerScreen);
         superPowerScreen?.GetComponent<Meta.Powers.SuperPowerScreen>()?.ActivateScreen(SaveData.globalLevelNumber == config.superPopUpTutorialLevel);
         foreach (var e in checkpoint.enemies)
         {
@@ -308,7 +308,7 @@ public sealed partial class Game
     public void StartSolvingCheckpoint()
     {
         if (!test) return;
-        inGameScreen?.SetActive(true);
+        ShowScreen(inGameScreen);
         checkpointIndex = 0;
         checkpoint = checkpoints[0];
         hero.nmAgent.Warp(checkpoint.heroPosition.position);
