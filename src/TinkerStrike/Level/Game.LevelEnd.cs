@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Weapons;
@@ -29,7 +30,7 @@ public sealed partial class Game
         }
         if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
         {
-            confetti?.SetActive(true);
+            UiScreen.Show(confetti);
             confettiActivated = true;
         }
         else if (stateTime > config.showInterTimeAfterWin && !interShowed)
@@ -43,8 +44,8 @@ public sealed partial class Game
         {
             if (!canShoot) return;
             canShoot = false;
-            ChooseWinScreen()?.SetActive(true);
-            inGameScreen?.SetActive(false);
+            UiScreen.Show(ChooseWinScreen());
+            UiScreen.Hide(inGameScreen);
         }
         else if (canShoot)
         {
@@ -64,8 +65,8 @@ public sealed partial class Game
     {
         hero.isDead = true;
         Sfx.Play(Sounds.LoseSting);
-        loseScreen?.SetActive(true);
-        inGameScreen?.SetActive(false);
+        UiScreen.Show(loseScreen);
+        UiScreen.Hide(inGameScreen);
         foreach (var c in checkpoints) c.StopEnemies();
     }
 
