@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Takes a body out of the world. Its native body is kept, shapeless, still and asleep, for when the object comes back
-    /// (pooled projectiles and effects go in and out many times a second).
+    /// (pooled bodies go in and out many times a second).
     /// </summary>
     internal void RemoveRigidbody(Rigidbody rb)
     {

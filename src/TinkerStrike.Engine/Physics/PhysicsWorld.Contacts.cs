@@ -9,8 +9,8 @@ public sealed partial class PhysicsWorld
 {
     private static readonly string[] _collisionNames = { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" };
     private static readonly string[] _triggerNames = { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" };
-    private static readonly Action<Component, (ContactPhase phase, Collision collision)> _callCollision = static (c, a) => c.CallCollision(a.phase, a.collision);
-    private static readonly Action<Component, (ContactPhase phase, Collider other)> _callTrigger = static (c, a) => c.CallTrigger(a.phase, a.other);
+    private static readonly Action<Component, (ContactPhase phase, Collision collision)> _callCollision = static (c, a) => CallCollision((IContactListener)c, a.phase, a.collision);
+    private static readonly Action<Component, (ContactPhase phase, Collider other)> _callTrigger = static (c, a) => CallTrigger((IContactListener)c, a.phase, a.other);
 
     private readonly Dictionary<long, ContactPair> _contactPairs = new();
     private readonly List<long> _stale = new();
@@ -206,10 +206,30 @@ public sealed partial class PhysicsWorld
         for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
         {
             var c = components[i];
-            if ((c._callbacks & CallbackSet.Contacts) == 0 || !c.isActiveAndEnabled) continue;
+            if (c is not IContactListener || !c.isActiveAndEnabled) continue;
             if ((ContactListeners.Of(c.GetType()) & ContactListeners.Bit(phase, collision is null)) == 0) continue;
             if (collision is not null) lifecycle.Guard(c, _collisionNames[(int)phase], _callCollision, (phase, collision));
             else lifecycle.Guard(c, _triggerNames[(int)phase], _callTrigger, (phase, other!));
+        }
+    }
+
+    private static void CallCollision(IContactListener listener, ContactPhase phase, Collision collision)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: listener.OnCollisionEnter(collision); break;
+            case ContactPhase.Stay: listener.OnCollisionStay(collision); break;
+            case ContactPhase.Exit: listener.OnCollisionExit(collision); break;
+        }
+    }
+
+    private static void CallTrigger(IContactListener listener, ContactPhase phase, Collider other)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: listener.OnTriggerEnter(other); break;
+            case ContactPhase.Stay: listener.OnTriggerStay(other); break;
+            case ContactPhase.Exit: listener.OnTriggerExit(other); break;
         }
     }
 }

@@ -1,3 +1,4 @@
+using TinkerStrike.Content.Prefabs;
 using System.Globalization;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
@@ -111,7 +112,7 @@ public sealed partial class Game
     public void RaiseLevelStartEvent(WeaponsType weaponType)
     {
         if (test) return;
-        var skin = WeaponSkins.SkinName(weaponType);
+        var skin = WeaponCatalog.Find(weaponType)?.skinName ?? "";
         VanteloIntegration.instance.RaiseLevelStartEvent(levelNumberText, true, skin, "");
         Log.Line("Level " + levelNumberText + " started with weapon " + skin);
     }

@@ -16,7 +16,7 @@ public sealed partial class AutoplayBot
 
     private void AnswerSuperPowerOffer()
     {
-        var screen = EngineObject.FindObjectOfType<SuperPowerScreen>();
+        var screen = _scene.Find<SuperPowerScreen>();
         if (screen is null) return;
         if (!_offerDecided)
         {
