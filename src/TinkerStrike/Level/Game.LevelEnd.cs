@@ -2,6 +2,7 @@ using TinkerStrike.Content.Prefabs;
 using System.Globalization;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Events;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
@@ -29,7 +30,7 @@ public sealed partial class Game
         }
         if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
         {
-            confetti?.SetActive(true);
+            UiScreen.Show(confetti);
             confettiActivated = true;
         }
         else if (stateTime > config.showInterTimeAfterWin && !interShowed)
@@ -43,21 +44,13 @@ public sealed partial class Game
         {
             if (!canShoot) return;
             canShoot = false;
-            ShowScreen(ChooseWinScreen());
-            inGameScreen?.SetActive(false);
+            UiScreen.Show(ChooseWinScreen());
+            UiScreen.Hide(inGameScreen);
         }
         else if (canShoot)
         {
             Shoot(false, false);
         }
-    }
-
-    /// <summary>Shows a level screen and tells the listeners.</summary>
-    private static void ShowScreen(SceneObject? screen)
-    {
-        if (screen is null) return;
-        screen.SetActive(true);
-        GameEvents.Raise(new ScreenShown(screen));
     }
 
     /// <summary>Three keys open the chests; with the bullet material open and the progress past stage 5 the plain win screen; else the material progress.</summary>
@@ -71,8 +64,8 @@ public sealed partial class Game
     private void EnterLevelFailed()
     {
         hero.isDead = true;
-        ShowScreen(loseScreen);
-        inGameScreen?.SetActive(false);
+        UiScreen.Show(loseScreen);
+        UiScreen.Hide(inGameScreen);
         foreach (var c in checkpoints) c.StopEnemies();
     }
 

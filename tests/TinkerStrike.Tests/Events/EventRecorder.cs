@@ -1,5 +1,6 @@
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Events;
 using TinkerStrike.Level;
 
@@ -24,6 +25,7 @@ public sealed class EventRecorder
         bus.Subscribe((in CheckpointCleared e) => cleared.Add(e));
         bus.Subscribe((in CoinsBooked e) => coins.Add(e));
         bus.Subscribe((in ScreenShown e) => screens.Add(e));
+        bus.Subscribe((in ScreenHidden e) => hiddenScreens.Add(e));
         bus.Subscribe((in OfferTaken e) => offers.Add(e));
         bus.Subscribe((in LevelStarted e) => started.Add(e));
         bus.Subscribe((in LevelFinished e) => finished.Add(e));
@@ -36,6 +38,7 @@ public sealed class EventRecorder
     public List<CheckpointCleared> cleared { get; } = new();
     public List<CoinsBooked> coins { get; } = new();
     public List<ScreenShown> screens { get; } = new();
+    public List<ScreenHidden> hiddenScreens { get; } = new();
     public List<OfferTaken> offers { get; } = new();
     public List<LevelStarted> started { get; } = new();
     public List<LevelFinished> finished { get; } = new();

@@ -40,8 +40,9 @@ public sealed class GameEventsTests
         Assert.Contains("Level 1 win with time " + won.seconds, lines);
         Assert.Equal([1, 2], events.cleared.Select(c => c.index));
         Assert.Equal([level.game.checkpoints[1], level.game.checkpoints[2]], events.cleared.Select(c => c.checkpoint));
-        Assert.Contains(events.screens, s => s.screen == level.game.inGameScreen);
-        Assert.Equal(level.game.craftMaterialProgressScreen, events.screens[^1].screen);
+        Assert.Contains(events.screens, s => s.screen.sceneObject == level.game.inGameScreen);
+        Assert.Equal(level.game.craftMaterialProgressScreen, events.screens[^1].screen.sceneObject);
+        Assert.Equal(level.game.inGameScreen, events.hiddenScreens[^1].screen.sceneObject);
 
         // the SDK hears the start and the win from the events, and reports them before the level's own lines
         int startReport = lines.FindIndex(l => l.StartsWith("Analytics: level_start ", StringComparison.Ordinal));
