@@ -59,7 +59,8 @@ public sealed partial class Hero : Component
 
     protected override void Update()
     {
-        shootTimer += Time.deltaTime;
+        // a hit-stop or a slow-motion beat must not cost the player a shot
+        shootTimer += Time.unslowedDeltaTime;
     }
 
     protected override void OnTriggerEnter(Collider other)
