@@ -47,7 +47,9 @@ public sealed partial class Game
         if (Input.GetMouseButton(0) && (hold || iron)) AimRay();
         if (Input.GetMouseButtonUp(0))
         {
-            shouldRaycastInFixedUpdate = false;
+            // a tap's ray waits for the physics step that casts it, however soon the finger lifts: a frame may pass
+            // without a step, and a hit-stop holds them back; only what fires while held stops at the release
+            if (hold || iron) shouldRaycastInFixedUpdate = false;
             hero.StopShootWeapon();
             if (iron)
             {
