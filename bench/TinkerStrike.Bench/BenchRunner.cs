@@ -24,6 +24,7 @@ public static class BenchRunner
         new AudioBenchmark(),
         new StartupBenchmark(),
         new SoakBenchmark(),
+        new WeaponBalanceBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output)

@@ -2,5 +2,8 @@ namespace TinkerStrike.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => BenchRunner.Run(args, Console.Out);
+    public static int Main(string[] args)
+        => args.Length == 4 && args[0] == WeaponBalanceBenchmark.OneRunSwitch
+            ? WeaponBalanceBenchmark.RunOne(args[1..], Console.Out)
+            : BenchRunner.Run(args, Console.Out);
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Sound;
 
 namespace TinkerStrike.Enemies;

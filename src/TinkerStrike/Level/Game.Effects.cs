@@ -4,7 +4,6 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Enemies;
-using TinkerStrike.Meta;
 using TinkerStrike.Weapons.Projectiles;
 
 namespace TinkerStrike.Level;

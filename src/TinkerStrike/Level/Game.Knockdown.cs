@@ -4,7 +4,6 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Enemies;
-using TinkerStrike.Meta;
 using TinkerStrike.Sound;
 
 namespace TinkerStrike.Level;

@@ -283,7 +283,7 @@ public sealed partial class Game
     private void EnterSelectSuperPower()
     {
         superPowerScreen?.SetActive(true);
-        superPowerScreen?.GetComponent<Meta.SuperPowerScreen>()?.ActivateScreen(SaveData.globalLevelNumber == config.superPopUpTutorialLevel);
+        superPowerScreen?.GetComponent<Meta.Powers.SuperPowerScreen>()?.ActivateScreen(SaveData.globalLevelNumber == config.superPopUpTutorialLevel);
         foreach (var e in checkpoint.enemies)
         {
             if (e.state == Enemy.State.Standing) e.StartState(Enemy.State.WalkingFinished);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
-using TinkerStrike.Meta;
 using TinkerStrike.Meta.Chests;
+using TinkerStrike.Meta.Progress;
 using TinkerStrike.Services;
 
 namespace TinkerStrike.Level;

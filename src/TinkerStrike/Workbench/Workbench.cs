@@ -1,9 +1,9 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
-using TinkerStrike.Weapons;
+using TinkerStrike.Meta.Progress;
 using TinkerStrike.Sound;
+using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Workbench;
 

@@ -1,6 +1,6 @@
-using TinkerStrike.Meta;
 using W = TinkerStrike.Workbench.WorkbenchWeaponItem.Type;
 using B = TinkerStrike.Workbench.WorkbenchBulletItem.Type;
+using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Workbench;
 

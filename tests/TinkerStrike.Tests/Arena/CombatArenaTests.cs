@@ -1,7 +1,6 @@
 using TinkerStrike.App.Arena;
 using TinkerStrike.Enemies;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Save;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Tests.Save;

@@ -3,7 +3,6 @@ using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Save;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Tests.Save;

@@ -3,7 +3,6 @@ using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
-using TinkerStrike.Meta;
 using TinkerStrike.Tests.Save;
 using TinkerStrike.Weapons;
 using TinkerStrike.Weapons.Projectiles;

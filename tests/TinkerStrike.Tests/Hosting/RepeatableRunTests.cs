@@ -30,8 +30,8 @@ public sealed class RepeatableRunTests
         int[] Draws(int seed)
         {
             using var context = new EngineContext(new EngineOptions { seed = seed, log = new Logger { toConsole = false } });
-            TinkerStrike.Meta.SuperPowerScreen? screen = null;
-            context.scenes.Register("Offer", _ => screen = new SceneObject("Offer").AddComponent<TinkerStrike.Meta.SuperPowerScreen>());
+            TinkerStrike.Meta.Powers.SuperPowerScreen? screen = null;
+            context.scenes.Register("Offer", _ => screen = new SceneObject("Offer").AddComponent<TinkerStrike.Meta.Powers.SuperPowerScreen>());
             new HeadlessHost(context).Start("Offer");
             var draws = new List<int>();
             for (int round = 0; round < 4; round++)

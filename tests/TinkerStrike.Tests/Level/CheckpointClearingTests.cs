@@ -2,7 +2,6 @@ using System.Numerics;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Tests.Save;
 
 namespace TinkerStrike.Tests.Level;

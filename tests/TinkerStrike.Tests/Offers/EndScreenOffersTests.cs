@@ -2,7 +2,6 @@ using System.Numerics;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Meta.Offers;
 using TinkerStrike.Save;
 using TinkerStrike.Services;

@@ -1,7 +1,7 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
+using TinkerStrike.Meta.Powers;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Tests.Level;

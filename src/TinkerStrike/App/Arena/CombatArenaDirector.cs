@@ -3,7 +3,6 @@ using System.Numerics;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.App.Arena;

@@ -18,7 +18,7 @@ public sealed partial class AutoplayBot
 
     private bool TapBubble()
     {
-        var bubble = EngineObject.FindObjectOfType<RewardedBubbleCoins>();
+        var bubble = _scene.Find<RewardedBubbleCoins>();
         if (bubble is null || bubble.isHandled) return false;
         if (!_bubbleDecided)
         {

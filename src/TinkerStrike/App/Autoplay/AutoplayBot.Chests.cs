@@ -15,7 +15,7 @@ public sealed partial class AutoplayBot
     /// <summary>Plays the chests screen when it is open; false when it is not.</summary>
     private bool PlayChests()
     {
-        var screen = EngineObject.FindObjectOfType<ChestsScreen>();
+        var screen = _scene.Find<ChestsScreen>();
         if (screen is null || !screen.sceneObject.activeInHierarchy) return false;
         if (!ReferenceEquals(screen, _chests))
         {

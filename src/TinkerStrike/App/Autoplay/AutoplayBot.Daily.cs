@@ -16,7 +16,7 @@ public sealed partial class AutoplayBot
     /// <summary>Answers the daily bonus calendar while it is open; false when it is not.</summary>
     private bool PlayDailyBonus()
     {
-        var screen = EngineObject.FindObjectOfType<DailyBonusScreenManager>();
+        var screen = _scene.Find<DailyBonusScreenManager>();
         if (screen is null || !screen.isShowing) return false;
         if (!ReferenceEquals(screen, _daily))
         {

@@ -27,9 +27,9 @@ public sealed partial class AutoplayBot
     /// <summary>Taps the lab button when the level-3 lesson or the badge calls for it; true when it did.</summary>
     private bool EnterLabIfCalled(Game game)
     {
-        var entry = EngineObject.FindObjectOfType<IslandsButton>();
+        var entry = _scene.Find<IslandsButton>();
         if (entry is null || entry._button is not { } button || !button.IsInteractable()) return false;
-        bool lesson = EngineObject.FindObjectOfType<IslandsTutor>() is { running: true };
+        bool lesson = _scene.Find<IslandsTutor>() is { running: true };
         bool atStart = game.state == Game.State.Workbench && game.checkpointIndex == 0 && game.checkpoint.workbench is { selectedItems.Count: 0 };
         if (!lesson && !(atStart && entry.showsBadge)) return false;
         Log.Line(lesson ? "Autoplay: the lesson points to the lab" : "Autoplay: a lab purchase is affordable");
@@ -81,12 +81,12 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>A purchase is still playing out: its camera move and wait, a material's reveal, a completed island's coins.</summary>
-    private static bool Busy(IslandsUnlock lab)
+    private bool Busy(IslandsUnlock lab)
     {
         if (lab.animating) return true;
-        foreach (var spawner in EngineObject.FindObjectsOfType<LobbyCoinsSpawner>())
+        foreach (var spawner in _scene.All<LobbyCoinsSpawner>())
         {
-            if (!spawner.booked) return true;
+            if (SceneIndex.Live(spawner) && !spawner.booked) return true;
         }
         return false;
     }

@@ -1,6 +1,6 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
-using TinkerStrike.Meta;
+using TinkerStrike.Meta.Powers;
 using TinkerStrike.SuperPowers;
 
 namespace TinkerStrike.App.Autoplay;
@@ -16,7 +16,7 @@ public sealed partial class AutoplayBot
 
     private void AnswerSuperPowerOffer()
     {
-        var screen = EngineObject.FindObjectOfType<SuperPowerScreen>();
+        var screen = _scene.Find<SuperPowerScreen>();
         if (screen is null) return;
         if (!_offerDecided)
         {

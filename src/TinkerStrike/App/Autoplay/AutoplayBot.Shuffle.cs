@@ -19,9 +19,9 @@ public sealed partial class AutoplayBot
     {
         if (game.checkpoint.workbench is not { selectedItems.Count: 0 } bench) return false;
         ShuffleButton? offer = null;
-        foreach (var candidate in EngineObject.FindObjectsOfType<ShuffleButton>())
+        foreach (var candidate in _scene.All<ShuffleButton>())
         {
-            if (candidate.onRoute == (game.checkpointIndex > 0)) offer = candidate;
+            if (SceneIndex.Live(candidate) && candidate.onRoute == (game.checkpointIndex > 0)) offer = candidate;
         }
         if (offer is null) return false;
         if (!ReferenceEquals(bench, _shuffleBench))

@@ -25,10 +25,10 @@ public sealed partial class AutoplayBot
     /// <summary>Plays the upgrade screen while it is open, or opens it from the level's start; true when the bot is busy there.</summary>
     private bool PlayUpgrades(Game game, float now)
     {
-        var screen = EngineObject.FindObjectOfType<GunUpgradeScreen>();
+        var screen = _scene.Find<GunUpgradeScreen>();
         if (screen is not null) return PlayUpgradeScreen(screen, now);
         if (ReferenceEquals(_upgradesVisitedOn, game)) return false;
-        var entry = EngineObject.FindObjectOfType<OpenUpgradeMenuButton>();
+        var entry = _scene.Find<OpenUpgradeMenuButton>();
         if (entry?._button is not { } button || !button.IsInteractable()) return false;
         bool atStart = game.state == Game.State.Workbench && game.checkpointIndex == 0 && game.checkpoint.workbench is { selectedItems.Count: 0 };
         if (!atStart || OnTheWayToTheLab()) return false;
@@ -51,10 +51,10 @@ public sealed partial class AutoplayBot
             || Save.SaveData.globalAcidWasOpened || Save.SaveData.globalGoldWasOpened || Save.SaveData.globalDynamiteWasOpened;
 
     /// <summary>The lab's lesson is running or its button was pressed: the lab comes first.</summary>
-    private static bool OnTheWayToTheLab()
+    private bool OnTheWayToTheLab()
     {
-        if (EngineObject.FindObjectOfType<Meta.Islands.IslandsTutor>() is { running: true }) return true;
-        var lab = EngineObject.FindObjectOfType<Meta.Islands.IslandsButton>();
+        if (_scene.Find<Meta.Islands.IslandsTutor>() is { running: true }) return true;
+        var lab = _scene.Find<Meta.Islands.IslandsButton>();
         return lab?._button is { interactable: false } && Save.SaveData.globalLevelNumber >= Meta.Islands.IslandsButton.OpensOnLevel;
     }
 

@@ -14,7 +14,7 @@ public sealed partial class AutoplayBot
     private bool TakeWidgetTry(Game game, float now)
     {
         if (game.checkpointIndex != 0 || game.checkpoint.workbench is not { selectedItems.Count: 0 }) return false;
-        var widget = EngineObject.FindObjectOfType<GunsWidget>();
+        var widget = _scene.Find<GunsWidget>();
         if (widget is null) return false;
         if (!ReferenceEquals(widget, _widgetSeen))
         {

@@ -18,6 +18,7 @@ public sealed partial class AutoplayBot
 {
     private readonly int _levelsToPlay;
     private readonly List<WorkbenchItem> _choices = new();
+    private readonly SceneIndex _scene = new();
     private Game? _game;
     private float _levelStart;
     private float _nextTap;
@@ -57,9 +58,10 @@ public sealed partial class AutoplayBot
         if (finished) return;
         var game = Game.Find();
         float now = Time.unscaledTime;
+        _scene.Refresh(now);
         if (game is null)
         {
-            if (EngineObject.FindObjectOfType<Meta.Islands.IslandsUnlock>() is { } lab) PlayLab(lab, now);
+            if (_scene.Find<Meta.Islands.IslandsUnlock>() is { } lab) PlayLab(lab, now);
             return;
         }
         if (!ReferenceEquals(game, _game))
@@ -80,7 +82,7 @@ public sealed partial class AutoplayBot
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
         // the videos the bot chose to watch are no part of the level's time
-        if (EngineObject.FindObjectOfType<AdScreen>() is { isShowing: true })
+        if (_scene.Find<AdScreen>() is { isShowing: true })
         {
             _levelStart += Time.unscaledDeltaTime;
             if (_wonAt >= 0f) _wonAt += Time.unscaledDeltaTime;
@@ -95,7 +97,7 @@ public sealed partial class AutoplayBot
         }
         if (_wonAt < 0f && now - _levelStart > LevelTimeLimit)
         {
-            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state}{StillStanding(game)})");
+            Finish($"{SceneManager.activeScene.name} was not won within {LevelTimeLimit} s (stuck in {game.state} for {game.stateTime:F1} s{StillStanding(game)})");
             return;
         }
         if (now < _nextTap || input.pendingCount > 0) return;
@@ -146,7 +148,7 @@ public sealed partial class AutoplayBot
     /// <summary>An ad card over the game is watched to its end and then closed, as a player would; nothing else is tapped meanwhile.</summary>
     private bool WatchAd()
     {
-        var ad = EngineObject.FindObjectOfType<AdScreen>();
+        var ad = _scene.Find<AdScreen>();
         if (ad is null || !ad.isShowing) return false;
         if (ad.isOver) TapIfReady(ad.closeButton);
         return true;
@@ -252,9 +254,9 @@ public sealed partial class AutoplayBot
 
     private bool Press(string buttonName)
     {
-        foreach (var button in EngineObject.FindObjectsOfType<Button>())
+        foreach (var button in _scene.All<Button>())
         {
-            if (button.name != buttonName || !button.IsInteractable()) continue;
+            if (button.name != buttonName || !SceneIndex.Live(button) || !button.IsInteractable()) continue;
             Tap(button.GetComponent<RectTransform>()!.GetScreenRect().center);
             return true;
         }

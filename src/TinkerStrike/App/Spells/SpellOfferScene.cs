@@ -1,8 +1,8 @@
-using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
+using TinkerStrike.Content;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
+using TinkerStrike.Meta.Powers;
 
 namespace TinkerStrike.App.Spells;
 

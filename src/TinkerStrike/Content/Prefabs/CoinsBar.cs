@@ -2,7 +2,7 @@ using System.Numerics;
 using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
-using TinkerStrike.Meta;
+using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Content.Prefabs;
 

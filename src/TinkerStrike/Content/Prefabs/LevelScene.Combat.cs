@@ -1,10 +1,11 @@
 using System.Numerics;
 using TinkerStrike.Content.LevelFormat;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
+using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Content.Prefabs;
 

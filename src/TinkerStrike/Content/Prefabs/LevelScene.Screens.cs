@@ -3,10 +3,10 @@ using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Meta.Chests;
 using TinkerStrike.Meta.Daily;
 using TinkerStrike.Meta.Offers;
+using TinkerStrike.Meta.Powers;
 using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Content.Prefabs;

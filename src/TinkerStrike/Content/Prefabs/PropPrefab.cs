@@ -4,7 +4,6 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Enemies;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 
 namespace TinkerStrike.Content.Prefabs;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 
 namespace TinkerStrike.Content.Prefabs;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Meta.Progress;
 using TinkerStrike.Save;
 
 namespace TinkerStrike.Meta.Daily;

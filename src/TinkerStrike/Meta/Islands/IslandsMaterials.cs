@@ -1,4 +1,5 @@
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Meta.Progress;
 using TinkerStrike.Save;
 
 namespace TinkerStrike.Meta.Islands;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Content.Art;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;

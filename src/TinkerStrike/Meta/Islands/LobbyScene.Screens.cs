@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Meta.Offers;
+using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Meta.Islands;
 

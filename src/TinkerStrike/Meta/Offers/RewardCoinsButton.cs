@@ -3,6 +3,7 @@ using System.Globalization;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Meta.Progress;
 using TinkerStrike.Services;
 
 namespace TinkerStrike.Meta.Offers;

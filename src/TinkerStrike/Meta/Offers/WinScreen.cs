@@ -4,6 +4,7 @@ using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Meta.Offers;
 

@@ -7,7 +7,7 @@ using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
 using TinkerStrike.Sound;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Meta.Progress;
 
 /// <summary>
 /// Flying coins that carry a reward into the coin counter: they scatter, hover, fly to the counter, and the reward is

@@ -1,7 +1,8 @@
 using System.Globalization;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Meta.Progress;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Enemies;
 
 /// <summary>Where coins from props fly in the coin counter; each arrival adds to the shown total.</summary>
 public sealed class CoinsSpawner : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Enemies;
 
 /// <summary>The burst of coins out of a broken prop.</summary>
 public sealed class PropsCoins : Component

@@ -4,9 +4,10 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Meta.Progress;
 using TinkerStrike.Save;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Enemies;
 
 /// <summary>The coin icons that fly from the combo counter to the coin total when a combo is paid.</summary>
 public sealed class HitsCounterCoinsMove : Component

@@ -4,7 +4,7 @@ using TinkerStrike.Level;
 using TinkerStrike.SuperPowers;
 using TinkerStrike.Weapons;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Meta.Powers;
 
 /// <summary>
 /// The super power offer over the paused level: the six elements in a fresh random order each time, free on the

@@ -6,7 +6,7 @@ using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Sound;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Enemies;
 
 /// <summary>
 /// The combo counter: counts hits on enemies, slides in at the combo's <c>Config.hitsToEnableHitsCounter</c>-th hit,

@@ -1,10 +1,9 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
-using TinkerStrike.Enemies;
 using TinkerStrike.Level;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Enemies;
 
 /// <summary>The snow shell around a snowballed enemy: a projectile striking it bursts it and kills the enemy inside.</summary>
 public sealed class Snowman : Component

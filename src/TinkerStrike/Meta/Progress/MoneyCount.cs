@@ -3,7 +3,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Meta.Progress;
 
 /// <summary>The coin counter label: follows the saved coin total while enabled; coin flights disable it while they count up themselves.</summary>
 public sealed class MoneyCount : Component

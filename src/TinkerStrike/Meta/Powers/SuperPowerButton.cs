@@ -3,7 +3,7 @@ using TinkerStrike.Engine.UI;
 using TinkerStrike.Meta.Offers;
 using TinkerStrike.SuperPowers;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Meta.Powers;
 
 /// <summary>
 /// One element on the super power offer: taken for a rewarded video (the shared rewarded offer on the video control),

@@ -3,7 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Level;
 
 /// <summary>A praise phrase's own animation: it pops up past its size, settles, and hides itself after a moment.</summary>
 public sealed class PhrasePop : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Level;
 
 /// <summary>Pops a praise phrase ("awesome", "nice one", "amazing") near the middle of the screen, a little off-centre and tilted.</summary>
 public sealed class PhrasesManager : Component

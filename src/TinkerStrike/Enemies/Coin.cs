@@ -8,7 +8,7 @@ using TinkerStrike.Level;
 using TinkerStrike.Save;
 using TinkerStrike.Sound;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Enemies;
 
 /// <summary>A coin out of a prop: it jumps, turns to face the player, spins and flies into the coin counter, paying as it lands.</summary>
 public sealed class Coin : Component

@@ -3,13 +3,12 @@ using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
-using TinkerStrike.Meta;
 using TinkerStrike.Meta.Offers;
 using TinkerStrike.Services;
 using TinkerStrike.Weapons;
 using static TinkerStrike.SuperPowers.SuperPowerHands;
 
-namespace TinkerStrike.Content.Prefabs;
+namespace TinkerStrike.Meta.Powers;
 
 /// <summary>The super power offer: six element cards, each taken for a video (or free on the tutorial level), and a no-thanks control.</summary>
 public static class SuperPowerOffer

@@ -2,7 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Meta.Offers;
 
 /// <summary>The win confetti: coloured flakes burst up from the bottom of the screen, flutter and fall, in canvas pixels.</summary>
 public sealed class ConfettiRain : Component

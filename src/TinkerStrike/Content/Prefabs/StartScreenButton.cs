@@ -4,7 +4,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Content.Prefabs;
 
 /// <summary>
 /// The square buttons on a level's start screen that lead to a meta screen: a label and a pulsing "!" badge; the

@@ -2,7 +2,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.SuperPowers;
 
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Meta.Powers;
 
 /// <summary>One element the super power offer can show: its hands, picture and name.</summary>
 public sealed class SuperPower

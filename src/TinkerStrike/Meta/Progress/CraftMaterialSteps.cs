@@ -1,4 +1,4 @@
-namespace TinkerStrike.Meta;
+namespace TinkerStrike.Meta.Progress;
 
 /// <summary>Thresholds of the craft-material stages.</summary>
 public static class CraftMaterialSteps
