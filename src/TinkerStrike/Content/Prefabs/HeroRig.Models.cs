@@ -53,7 +53,7 @@ public static partial class HeroRig
         kit.Model(root, "Hand", $"Hand:{at}:{glove?.ToHex()}:{side}", ModelPaint.Own, s =>
         {
             var place = HandModel.Placement(HandPose.grip, at, new Vector3(0f, -0.22f, 1f), new Vector3(-side, 0f, 0f), left: side < 0f);
-            HandModel.Build(s, HandPose.grip, place, new Vector3(0.3f * side, -0.45f, -1f), glove);
+            HandModel.Build(s, HandPose.grip, place, new Vector3(-0.05f * side, -0.75f, -0.55f), glove);
         });
     }
 

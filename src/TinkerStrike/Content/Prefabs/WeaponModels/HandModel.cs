@@ -65,7 +65,7 @@ public static class HandModel
         var d = Vector3.Normalize(forearm);
         var sleeveC = sleeveColor ?? sleeve;
         sheet.Frustum(ModelSlot.Skin, c, wrist, wrist + d * 0.07f, 0.027f, 0.03f, 10);
-        sheet.Frustum(ModelSlot.Skin, sleeveC, wrist + d * 0.055f, wrist + d * 0.42f, 0.04f, 0.05f, 10);
+        sheet.Frustum(ModelSlot.Skin, sleeveC, wrist + d * 0.055f, wrist + d * 0.42f, 0.042f, 0.056f, 10);
         sheet.Ring(ModelSlot.Skin, Color.Lerp(sleeveC, Color.black, 0.25f), wrist + d * 0.058f, 0.04f, 0.008f, Rotation.ToEuler(Rotation.FromToRotation(Vector3.UnitY, d)), 12, 4);
     }
 

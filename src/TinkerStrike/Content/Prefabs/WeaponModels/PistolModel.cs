@@ -48,6 +48,6 @@ public static class PistolModel
     {
         Body(s);
         var place = HandModel.Placement(HandPose.trigger, new Vector3(0f, -0.02f, -0.008f), new Vector3(0f, -0.22f, 1f), new Vector3(-1f, 0f, 0f));
-        HandModel.Build(s, HandPose.trigger, place, new Vector3(0.3f, -0.45f, -1f));
+        HandModel.Build(s, HandPose.trigger, place, new Vector3(-0.05f, -0.75f, -0.55f));
     }
 }
