@@ -74,7 +74,7 @@ public static partial class HeroRig
                 kit.Box(skin, "Fletching", Color.FromHex("#d83a3a"), new Vector3(0f, 0.01f, -0.08f), new Vector3(0.004f, 0.035f, 0.05f));
                 break;
             case Gun:
-                kit.Model(skin, "Pistol", "Pistol", plain ? ModelPaint.Own : ModelPaint.Gold, PistolModel.Held);
+                kit.Model(skin, "Pistol", "Pistol", plain ? ModelPaint.Own : ModelPaint.Gold, PistolModel.Held, scale: PistolModel.HeldScale);
                 break;
             case Knife:
                 Hand(kit, skin, Vector3.Zero);

@@ -11,6 +11,9 @@ public static class PistolModel
     private static readonly Color _panel = Color.FromHex("#4a3a2e");
     private static readonly Color _black = Color.FromHex("#15171b");
 
+    /// <summary>The hero holds the pistol a size up, so slide and grip read at the screen's edge on a phone.</summary>
+    public const float HeldScale = 1.3f;
+
     /// <summary>Where the bullet leaves the barrel, in the model's space.</summary>
     public static readonly Vector3 muzzle = new(0f, 0.058f, 0.17f);
 
