@@ -39,14 +39,14 @@ public sealed class TimeState
         }
     }
 
-    /// <summary>True while anything holds the game still (an ad over it, a menu): game time stands whatever the scale.</summary>
+    /// <summary>True while anything holds the game still (an overlay, a menu): game time stands whatever the scale.</summary>
     public bool paused => _pausedBy.Count > 0;
 
     /// <summary>The scale game time runs at this frame: zero while paused, else <see cref="timeScale"/>.</summary>
     public float effectiveTimeScale => paused ? 0f : _timeScale;
 
     /// <summary>
-    /// Holds the game still for <paramref name="holder"/> (or lets go). Every holder lets go on its own, so an ad
+    /// Holds the game still for <paramref name="holder"/> (or lets go). Every holder lets go on its own, so an overlay
     /// closing does not resume a game another screen still holds; <see cref="timeScale"/> is kept apart.
     /// </summary>
     public void SetPaused(object holder, bool pause)

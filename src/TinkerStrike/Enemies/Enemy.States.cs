@@ -89,7 +89,7 @@ public partial class Enemy
                 if (!walkingSuspended) WalkStep(Time.deltaTime);
                 break;
             case State.Dead:
-                if (stateTime > BananaDeathMaterialDelay && game?.hero?.bananaGun is not null) SetDeathMaterial();
+                if (stateTime > BananaDeathMaterialDelay && game?.hero?.currentWeapon?.slipsDeadEnemies == true) SetDeathMaterial();
                 break;
             case State.Frozen:
                 if (stateTime > ShatterDelay) StartState(State.FrozenShattered);
@@ -121,7 +121,7 @@ public partial class Enemy
         if (ragdoll is not null) ragdoll.state = RagdollState.Dead;
         var root = ragdoll?.rootBody;
         Vector3 direction;
-        if (game?.hero?.bananaGun is null)
+        if (game?.hero?.currentWeapon?.slipsDeadEnemies != true)
         {
             if (!dieOnCollide) SetDeathMaterial();
             direction = 3f * Vector3.UnitY - (root is not null ? root.transform.forward : Vector3.Zero);

@@ -1,6 +1,8 @@
+using TinkerStrike.Content.Prefabs;
 using System.Globalization;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Weapons;
@@ -29,7 +31,7 @@ public sealed partial class Game
         }
         if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
         {
-            confetti?.SetActive(true);
+            UiScreen.Show(confetti);
             confettiActivated = true;
         }
         else if (stateTime > config.showInterTimeAfterWin && !interShowed)
@@ -43,8 +45,8 @@ public sealed partial class Game
         {
             if (!canShoot) return;
             canShoot = false;
-            ChooseWinScreen()?.SetActive(true);
-            inGameScreen?.SetActive(false);
+            UiScreen.Show(ChooseWinScreen());
+            UiScreen.Hide(inGameScreen);
         }
         else if (canShoot)
         {
@@ -64,8 +66,8 @@ public sealed partial class Game
     {
         hero.isDead = true;
         Sfx.Play(Sounds.LoseSting);
-        loseScreen?.SetActive(true);
-        inGameScreen?.SetActive(false);
+        UiScreen.Show(loseScreen);
+        UiScreen.Hide(inGameScreen);
         foreach (var c in checkpoints) c.StopEnemies();
     }
 
@@ -110,7 +112,7 @@ public sealed partial class Game
     public void RaiseLevelStartEvent(WeaponsType weaponType)
     {
         if (test) return;
-        var skin = WeaponSkins.SkinName(weaponType);
+        var skin = WeaponCatalog.Find(weaponType)?.skinName ?? "";
         VanteloIntegration.instance.RaiseLevelStartEvent(levelNumberText, true, skin, "");
         Log.Line("Level " + levelNumberText + " started with weapon " + skin);
     }

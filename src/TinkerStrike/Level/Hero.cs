@@ -1,3 +1,4 @@
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Navigation;
 using TinkerStrike.Engine.Physics;
@@ -11,29 +12,29 @@ namespace TinkerStrike.Level;
 /// The player character: a body walked by its navigation agent, a camera rig carrying the camera and the weapons, and
 /// one slot per weapon kind. Exactly one slot is filled at a time: the weapon the hero holds.
 /// </summary>
-public sealed partial class Hero : Component
+public sealed partial class Hero : Component, IContactListener
 {
     public Transform camera = null!;
     public Transform cameraAndWeapons = null!;
     public Transform standCameraPos = null!;
     public Transform slideCameraPos = null!;
-    public Bow? bow;
-    public FrostBow? frostBow;
-    public Slingshot? slingshot;
-    public Gun? gun;
-    public Flamethrower? flamethrower;
-    public ElectroTaser? electroTaser;
-    public BananaGun? bananaGun;
-    public GrenadeLauncher? grenadeLauncher;
-    public Knife? knife;
-    public SnowBall? snowball;
-    public Catapult? catapult;
-    public IronManHand? ironManHand;
-    public StretchingArm? stretchingArm;
-    public AcidColb? acidColb;
-    public LightSaber? lightSaber;
-    public SpiderManHands? spiderManHands;
-    public SuperPowerHands? superPowerHands;
+    public Bow? bow => _current as Bow;
+    public FrostBow? frostBow => _current as FrostBow;
+    public Slingshot? slingshot => _current as Slingshot;
+    public Gun? gun => _current as Gun;
+    public Flamethrower? flamethrower => _current as Flamethrower;
+    public ElectroTaser? electroTaser => _current as ElectroTaser;
+    public BananaGun? bananaGun => _current as BananaGun;
+    public GrenadeLauncher? grenadeLauncher => _current as GrenadeLauncher;
+    public Knife? knife => _current as Knife;
+    public SnowBall? snowball => _current as SnowBall;
+    public Catapult? catapult => _current as Catapult;
+    public IronManHand? ironManHand => _current as IronManHand;
+    public StretchingArm? stretchingArm => _current as StretchingArm;
+    public AcidColb? acidColb => _current as AcidColb;
+    public LightSaber? lightSaber => _current as LightSaber;
+    public SpiderManHands? spiderManHands => _current as SpiderManHands;
+    public SuperPowerHands? superPowerHands => _current as SuperPowerHands;
     public Game game = null!;
     public int enemyRagdollLayer;
     public NavMeshAgent nmAgent = null!;
@@ -44,6 +45,9 @@ public sealed partial class Hero : Component
     public float shootTimer = 10000f;
 
     public Config config = null!;
+
+    /// <summary>The weapon whose slot is filled; every slot above reads it.</summary>
+    private Weapon? _current;
 
     /// <summary>Seconds of the camera rig's dip and rise for a slide.</summary>
     public const float SlideCameraTime = 0.25f;
@@ -62,7 +66,7 @@ public sealed partial class Hero : Component
         shootTimer += Time.deltaTime;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (isDead || other.layer != enemyRagdollLayer) return;
         var enemy = other.GetComponentInParent<Enemy>();
@@ -73,7 +77,8 @@ public sealed partial class Hero : Component
     /// <summary>Makes <paramref name="type"/> the held weapon: its object alone is active and its slot alone filled. Gold kinds use the plain kind's object, made gold.</summary>
     public void SetCurrentWeapon(WeaponsType type)
     {
-        var objectKind = WeaponSkins.ObjectKind(type);
+        var entry = WeaponCatalog.Find(type);
+        var objectKind = entry?.objectKind ?? type;
         WeaponType? chosen = null;
         foreach (var w in weapons)
         {
@@ -81,45 +86,15 @@ public sealed partial class Hero : Component
             w.sceneObject.SetActive(on);
             if (on) chosen = w;
         }
-        FillSlots(chosen?.sceneObject);
-        switch (type)
-        {
-            case WeaponsType.GoldBow: bow?.SetGold(); break;
-            case WeaponsType.GoldPistol: gun?.SetGold(); break;
-            case WeaponsType.GoldKnife: knife?.SetGold(); break;
-        }
+        _current = chosen?.GetComponent<Weapon>();
+        if (entry is { isGold: true }) (_current as GoldWeapon)?.SetGold();
     }
 
-    private void FillSlots(SceneObject? chosen)
-    {
-        bow = chosen?.GetComponent<Bow>();
-        frostBow = chosen?.GetComponent<FrostBow>();
-        slingshot = chosen?.GetComponent<Slingshot>();
-        gun = chosen?.GetComponent<Gun>();
-        flamethrower = chosen?.GetComponent<Flamethrower>();
-        electroTaser = chosen?.GetComponent<ElectroTaser>();
-        bananaGun = chosen?.GetComponent<BananaGun>();
-        grenadeLauncher = chosen?.GetComponent<GrenadeLauncher>();
-        knife = chosen?.GetComponent<Knife>();
-        snowball = chosen?.GetComponent<SnowBall>();
-        catapult = chosen?.GetComponent<Catapult>();
-        ironManHand = chosen?.GetComponent<IronManHand>();
-        stretchingArm = chosen?.GetComponent<StretchingArm>();
-        acidColb = chosen?.GetComponent<AcidColb>();
-        lightSaber = chosen?.GetComponent<LightSaber>();
-        spiderManHands = chosen?.GetComponent<SpiderManHands>();
-        superPowerHands = chosen?.GetComponent<SuperPowerHands>();
-    }
+    /// <summary>The held weapon, or null before the first one is given.</summary>
+    public Weapon? currentWeapon => _current;
 
-    /// <summary>The held weapon, the first filled slot in slot order, or null.</summary>
-    public Weapon? currentWeapon =>
-        (Weapon?)bow ?? (Weapon?)frostBow ?? (Weapon?)slingshot ?? (Weapon?)gun ?? (Weapon?)flamethrower ?? (Weapon?)electroTaser
-        ?? (Weapon?)bananaGun ?? (Weapon?)grenadeLauncher ?? (Weapon?)knife ?? (Weapon?)snowball ?? (Weapon?)catapult
-        ?? (Weapon?)ironManHand ?? (Weapon?)stretchingArm ?? (Weapon?)acidColb ?? (Weapon?)lightSaber ?? (Weapon?)spiderManHands
-        ?? superPowerHands;
-
-    public Transform? GetCurrentWeaponTransform() => currentWeapon?.transform;
+    public Transform? GetCurrentWeaponTransform() => _current?.transform;
 
     /// <summary>True while the flamethrower or the taser is held: they fire on every physics step while the finger is down.</summary>
-    public bool holdsHoldWeapon => flamethrower is not null || electroTaser is not null;
+    public bool holdsHoldWeapon => _current is HoldWeapon;
 }

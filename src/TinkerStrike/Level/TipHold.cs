@@ -20,15 +20,11 @@ public sealed class TipHold : Component
         if (text is not null && tipText is not null) tipText.text = text;
     }
 
-    /// <summary>The hint for the hero's filled slot; null for the weapons that keep the scene's text.</summary>
+    /// <summary>The hint for the hero's weapon; null for the weapons that keep the scene's text.</summary>
     public static string? TextFor(Hero hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
-        if (hero.flamethrower || hero.electroTaser || hero.ironManHand || hero.stretchingArm) return HoldText;
-        if (hero.lightSaber || hero.spiderManHands || hero.superPowerHands) return null;
-        if (hero.bow || hero.frostBow || hero.slingshot || hero.gun || hero.bananaGun || hero.grenadeLauncher
-            || hero.knife || hero.snowball || hero.catapult || hero.acidColb) return TapText;
-        return null;
+        return hero.currentWeapon?.shootHint;
     }
 
     protected override void Update()

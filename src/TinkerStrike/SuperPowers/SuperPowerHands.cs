@@ -31,6 +31,9 @@ public sealed class SuperPowerHands : Weapon
     // the element the hands' glow shows; the changer writes handsType directly, so the glow follows it
     private SuperPowerHandsType? _shownElement;
 
+    /// <summary>The hands keep the scene's hint.</summary>
+    public override string? shootHint => null;
+
     protected override void OnEnable() => ShowElement();
 
     protected override void Update()

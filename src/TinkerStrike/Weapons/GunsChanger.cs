@@ -19,7 +19,8 @@ public sealed class GunsChanger : Component
         }
     }
 
-    private void Force(WeaponsType type)
+    /// <summary>Makes the start workbench produce <paramref name="type"/> whatever is merged.</summary>
+    public void ChangeTo(WeaponsType type)
     {
         ResetAll();
         if (_workbench is null) return;
@@ -36,22 +37,22 @@ public sealed class GunsChanger : Component
         if (hero.superPowerHands is not null) hero.superPowerHands.handsType = element;
     }
 
-    public void ChangeToBow() => Force(WeaponsType.Bow);
-    public void ChangeToFrostBow() => Force(WeaponsType.FrostBow);
-    public void ChangeToPistol() => Force(WeaponsType.Gun);
-    public void ChangeToSlingshot() => Force(WeaponsType.Slingshot);
-    public void ChangeToFlamethrower() => Force(WeaponsType.Flamethrower);
-    public void ChangeToTaser() => Force(WeaponsType.ElectroTaser);
-    public void ChangeToBananaGun() => Force(WeaponsType.BananaGun);
-    public void ChangeToGrenadeLauncher() => Force(WeaponsType.GrenadeLauncher);
-    public void ChangeToKnife() => Force(WeaponsType.Knife);
-    public void ChangeToSnowball() => Force(WeaponsType.Snowball);
-    public void ChangeToCatapult() => Force(WeaponsType.Catapult);
-    public void ChangeToIronManHand() => Force(WeaponsType.IronManHand);
-    public void ChangeToStretchingArm() => Force(WeaponsType.StretchingArm);
-    public void ChangeToAcidColb() => Force(WeaponsType.AcidColb);
-    public void ChangeToLightSaber() => Force(WeaponsType.LightSaber);
-    public void ChangeToSpiderManHands() => Force(WeaponsType.SpiderManHands);
+    public void ChangeToBow() => ChangeTo(WeaponsType.Bow);
+    public void ChangeToFrostBow() => ChangeTo(WeaponsType.FrostBow);
+    public void ChangeToPistol() => ChangeTo(WeaponsType.Gun);
+    public void ChangeToSlingshot() => ChangeTo(WeaponsType.Slingshot);
+    public void ChangeToFlamethrower() => ChangeTo(WeaponsType.Flamethrower);
+    public void ChangeToTaser() => ChangeTo(WeaponsType.ElectroTaser);
+    public void ChangeToBananaGun() => ChangeTo(WeaponsType.BananaGun);
+    public void ChangeToGrenadeLauncher() => ChangeTo(WeaponsType.GrenadeLauncher);
+    public void ChangeToKnife() => ChangeTo(WeaponsType.Knife);
+    public void ChangeToSnowball() => ChangeTo(WeaponsType.Snowball);
+    public void ChangeToCatapult() => ChangeTo(WeaponsType.Catapult);
+    public void ChangeToIronManHand() => ChangeTo(WeaponsType.IronManHand);
+    public void ChangeToStretchingArm() => ChangeTo(WeaponsType.StretchingArm);
+    public void ChangeToAcidColb() => ChangeTo(WeaponsType.AcidColb);
+    public void ChangeToLightSaber() => ChangeTo(WeaponsType.LightSaber);
+    public void ChangeToSpiderManHands() => ChangeTo(WeaponsType.SpiderManHands);
     public void ChangeToSuperPowerEarth() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Earth);
     public void ChangeToSuperPowerFire() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Fire);
     public void ChangeToSuperPowerIce() => ChangeToSuperPower(SuperPowerHands.SuperPowerHandsType.Ice);

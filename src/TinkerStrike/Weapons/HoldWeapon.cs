@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Level;
 using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
@@ -20,6 +21,10 @@ public abstract class HoldWeapon : Weapon
     protected abstract Sounds beamSound { get; }
 
     protected override bool aimsFully => true;
+
+    protected override bool pacedByShotTimer => false;
+
+    public override string? shootHint => TipHold.HoldText;
 
     /// <summary>The beam's look; its object is active only while firing.</summary>
     protected abstract ParticleSystem? beamFx { get; }

@@ -5,6 +5,9 @@ public abstract class ReachWeapon : Weapon
 {
     public bool canShoot = true;
 
+    /// <summary>The saber and the web hands keep the scene's hint.</summary>
+    public override string? shootHint => null;
+
     public override void PointTo(System.Numerics.Vector3 p)
     {
         if (canShoot) base.PointTo(p);

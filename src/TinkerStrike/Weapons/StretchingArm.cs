@@ -3,6 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Level;
 using TinkerStrike.Sound;
 
 namespace TinkerStrike.Weapons;
@@ -13,6 +14,10 @@ namespace TinkerStrike.Weapons;
 /// </summary>
 public sealed class StretchingArm : Weapon
 {
+    protected override bool lendsHitFx => true;
+
+    public override string? shootHint => TipHold.HoldText;
+
     /// <summary>Seconds a flung hand flies before it comes back by itself.</summary>
     public const float MaxFlightTime = 1f;
 

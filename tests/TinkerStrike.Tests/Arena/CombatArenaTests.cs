@@ -15,7 +15,7 @@ public sealed class CombatArenaTests
     {
         SaveData.ResetToStartValues();
         Game? game = null;
-        using var engine = new LevelTestEngine(scene =>
+        using var engine = new TestEngine(scene =>
         {
             CombatArenaScene.Build(scene);
             game = Game.Find();

@@ -51,7 +51,7 @@ public sealed class WeaponRangeTests
     {
         SaveData.ResetToStartValues();
         Game? game = null;
-        using var engine = new LevelTestEngine(scene =>
+        using var engine = new TestEngine(scene =>
         {
             WeaponRangeScene.Build(scene, weapon);
             game = Game.Find();
@@ -75,7 +75,7 @@ public sealed class WeaponRangeTests
     public void A_fired_grenade_flies_without_its_blast_and_bursts_where_it_lands()
     {
         SaveData.ResetToStartValues();
-        using var engine = new LevelTestEngine(scene => WeaponRangeScene.Build(scene, WeaponsType.GrenadeLauncher));
+        using var engine = new TestEngine(scene => WeaponRangeScene.Build(scene, WeaponsType.GrenadeLauncher));
         try
         {
             Rocket? flying = null;
@@ -100,7 +100,7 @@ public sealed class WeaponRangeTests
     {
         SaveData.ResetToStartValues();
         // taps four times a second, so a fourth puddle comes while three still lie there
-        using var engine = new LevelTestEngine(scene =>
+        using var engine = new TestEngine(scene =>
         {
             WeaponRangeScene.Build(scene, WeaponsType.AcidColb);
             Game.Find()!.config.betweenShotsTime = 0.25f;

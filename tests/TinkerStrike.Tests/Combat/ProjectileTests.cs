@@ -13,14 +13,14 @@ public sealed class ProjectileTests
 {
     private const string OneBrute = """ "enemies": [ { "kind": "brute", "position": [0, 0, 6], "facing": 180 } ] """;
 
-    private static Projectile Launch(string kind, Vector3 from, Vector3 velocity)
+    private static WeaponProjectile Launch(string kind, Vector3 from, Vector3 velocity)
     {
         var so = new SceneObject(kind) { layer = GameLayers.Bullet, tag = GameLayers.BulletName };
         so.transform.position = from;
         var rb = so.AddComponent<Rigidbody>();
         rb.useGravity = false;
         rb.mass = 0.1f;
-        Projectile p;
+        WeaponProjectile p;
         switch (kind)
         {
             case "arrow":

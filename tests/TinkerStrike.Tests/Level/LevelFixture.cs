@@ -13,8 +13,8 @@ public sealed class LevelFixture : IDisposable
     {
         SaveData.ResetToStartValues();
         var level = LevelFileReader.Parse(levelJson, "test.json");
-        LevelTestEngine? created = null;
-        created = new LevelTestEngine(scene =>
+        TestEngine? created = null;
+        created = new TestEngine(scene =>
         {
             var config = LevelScene.NewConfig();
             config.ApplyShippedValues();
@@ -54,7 +54,7 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Runs until <paramref name="state"/> has been entered, at most <paramref name="maxSeconds"/> of game time.</summary>
     public bool RunUntilEntered(string state, float maxSeconds = 30f) => engine.host.RunUntil(() => entries.Exists(e => e.state == state), maxSeconds);
 
-    public LevelTestEngine engine { get; }
+    public TestEngine engine { get; }
 
     public Game game { get; private set; } = null!;
 

@@ -41,7 +41,7 @@ public sealed class RouteWorkbenchTests
             ["SolvingCheckpoint", "Workbench", "WorkbenchItemsMerging", "WorkbenchItemsMerging2", "MovingToFirstCheckpoint",
              "MovingToNextCheckpoint", "MovingToNextCheckpoint2", "SolvingCheckpoint", "LevelCompleted"],
             level.states.Skip(8));
-        var made = Weapons.WeaponSkins.ObjectKind(bench.finalWeapon!.weaponsType);
+        var made = TinkerStrike.Content.Prefabs.WeaponCatalog.Of(bench.finalWeapon!.weaponsType).objectKind;
         Assert.Equal([made], level.game.hero.weapons.Where(w => w.sceneObject.activeSelf).Select(w => w.weaponsType));
     }
 }

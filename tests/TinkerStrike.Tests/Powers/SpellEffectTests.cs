@@ -139,7 +139,7 @@ public sealed class SpellEffectTests
     [InlineData(0f, 0f, 0f)]
     public void The_fireball_follows_the_parabola_that_lands_on_the_point(float x, float y, float z)
     {
-        using var engine = new TinkerStrike.Tests.Level.LevelTestEngine();
+        using var engine = new TestEngine();
         var from = new Vector3(0f, 1.5f, 0f);
         var to = new Vector3(x, y, z);
         var so = new SceneObject("fireball");

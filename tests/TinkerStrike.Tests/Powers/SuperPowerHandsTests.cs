@@ -56,7 +56,7 @@ public sealed class SuperPowerHandsTests
     [InlineData(RemoteWeapon.RotateSetMethod.DirectionFromCamera, 180f)]
     public void A_remote_launcher_turns_its_effect_by_its_method_and_never_tilts_it(RemoteWeapon.RotateSetMethod method, float yaw)
     {
-        using var engine = new TinkerStrike.Tests.Level.LevelTestEngine();
+        using var engine = new TestEngine();
         var so = new SceneObject("launcher");
         so.transform.rotation = Rotation.Euler(-30f, 90f, 0f);
         var launcher = so.AddComponent<RemoteWeapon>();

@@ -42,7 +42,7 @@ public sealed class SpellRangeTests
     {
         SaveData.ResetToStartValues();
         Game? game = null;
-        using var engine = new LevelTestEngine(scene => game = SpellRangeScene.Build(scene, element));
+        using var engine = new TestEngine(scene => game = SpellRangeScene.Build(scene, element));
         try
         {
             Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f), "no cast was tapped");
@@ -93,7 +93,7 @@ public sealed class SpellRangeTests
     public void A_cast_lightning_wave_flashes_its_own_bolts_from_the_sky_onto_the_floor()
     {
         SaveData.ResetToStartValues();
-        using var engine = new LevelTestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Thunder));
+        using var engine = new TestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Thunder));
         try
         {
             Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f));
@@ -119,7 +119,7 @@ public sealed class SpellRangeTests
     public void A_cast_meteor_falls_onto_the_cast_point_in_a_second_and_is_gone_at_the_strike()
     {
         SaveData.ResetToStartValues();
-        using var engine = new LevelTestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Earth));
+        using var engine = new TestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Earth));
         try
         {
             Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f));

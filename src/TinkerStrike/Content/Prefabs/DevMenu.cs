@@ -3,6 +3,7 @@ using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.SuperPowers;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Content.Prefabs;
@@ -13,16 +14,11 @@ namespace TinkerStrike.Content.Prefabs;
 /// </summary>
 public static class DevMenu
 {
+    /// <summary>The weapon shortcuts of the catalog, then one per super power element.</summary>
     private static readonly (string label, Action<GunsChanger> change)[] _shortcuts =
     [
-        ("BOW", g => g.ChangeToBow()), ("FROST", g => g.ChangeToFrostBow()), ("PISTOL", g => g.ChangeToPistol()),
-        ("SLING", g => g.ChangeToSlingshot()), ("FLAME", g => g.ChangeToFlamethrower()), ("TASER", g => g.ChangeToTaser()),
-        ("BANANA", g => g.ChangeToBananaGun()), ("GRENADE", g => g.ChangeToGrenadeLauncher()), ("KNIFE", g => g.ChangeToKnife()),
-        ("SNOW", g => g.ChangeToSnowball()), ("CHAIN", g => g.ChangeToCatapult()), ("IRON", g => g.ChangeToIronManHand()),
-        ("ARM", g => g.ChangeToStretchingArm()), ("ACID", g => g.ChangeToAcidColb()), ("SABER", g => g.ChangeToLightSaber()),
-        ("WEB", g => g.ChangeToSpiderManHands()), ("EARTH", g => g.ChangeToSuperPowerEarth()), ("FIRE", g => g.ChangeToSuperPowerFire()),
-        ("ICE", g => g.ChangeToSuperPowerIce()), ("WATER", g => g.ChangeToSuperPowerWater()), ("THUNDER", g => g.ChangeToSuperPowerThunder()),
-        ("WIND", g => g.ChangeToSuperPowerWind()),
+        .. WeaponCatalog.entries.Where(e => e.shortcut is not null).Select(e => (e.shortcut!, (Action<GunsChanger>)(g => g.ChangeTo(e.kind)))),
+        .. Enum.GetValues<SuperPowerHands.SuperPowerHandsType>().Select(element => (element.ToString().ToUpperInvariant(), (Action<GunsChanger>)(g => g.ChangeToSuperPower(element)))),
     ];
 
     public static DebugButton Attach(Game game, Transform canvas)

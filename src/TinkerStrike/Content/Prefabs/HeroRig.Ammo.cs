@@ -12,95 +12,87 @@ namespace TinkerStrike.Content.Prefabs;
 // What the shooting and string weapons fire: their projectile templates, loaded ammunition, strings and hit sparks.
 public static partial class HeroRig
 {
-    static partial void BuildAmmo(Weapon weapon)
+    internal static void GunAmmo(ModelKit kit, Gun gun)
     {
-        var kit = ModelKit.ForScene(weapon.sceneObject.scene!);
-        var root = weapon.transform;
-        // weapons sit straight under the camera, so their recoils move them in the camera's own space
-        root.SetParent(root.parent!.parent, true);
-        switch (weapon)
-        {
-            case TinkerStrike.SuperPowers.SuperPowerHands hands:
-                SpellTemplates.Equip(hands, kit);
-                break;
-            case SpiderManHands spider:
-                BuildWebs(kit, root, spider);
-                break;
-            case Flamethrower thrower:
-                BuildFlameBeam(root, thrower);
-                break;
-            case ElectroTaser taser:
-                BuildTaserBeam(root, taser);
-                break;
-            case Gun gun:
-                // a bright slug with a tracer, so each shot can be followed to the body it strikes
-                gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), PistolModel.muzzle * PistolModel.HeldScale, 1f, gravity: false, glow: true);
-                Trail(gun.bullet, new Color(1f, 0.85f, 0.4f, 0.9f), 0.06f);
-                gun.muzzleFlash = Flash(root, PistolModel.muzzle * PistolModel.HeldScale);
-                gun.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.4f), new Color(1f, 0.5f, 0.1f));
-                break;
-            case GrenadeLauncher launcher:
-                launcher.bullet = Shot<Rocket>(kit, root, "Rocket", kit.sphere, Color.FromHex("#3f7a2e"), new Vector3(0f, 0.07f, 0.3f), 0.06f, gravity: true);
-                var rocket = launcher.bullet.GetComponent<Rocket>()!;
-                rocket.layerMask = LayerMask.Of(GameLayers.EnemyRagdoll).value | LayerMask.Of(GameLayers.Props).value;
-                // the grenade tumbles as it flies
-                var spin = launcher.bullet.transform.Find("Model")!.sceneObject.AddComponent<GunRotator>();
-                spin.rotationSpeed = 720f;
-                spin.rotationVector = new Vector3(1f, 0.3f, 0f);
-                rocket.explosionFx = CombatEffects.Blast(launcher.bullet.transform).GetComponent<ParticleSystem>();
-                rocket.explosionFx!.sceneObject.SetActive(true);
-                rocket.explosionFx.playOnAwake = false;
-                Trail(launcher.bullet, new Color(0.8f, 0.8f, 0.8f, 0.7f), 0.08f);
-                launcher.muzzleFlash = Flash(root, new Vector3(0f, 0.07f, 0.28f));
-                break;
-            case BananaGun banana:
-                banana.reloadedBanana = Group(root, "ReloadedBanana", "PeelBack", "PeelMiddle", "PeelFront", "Stem");
-                banana.bullet = BananaShot(kit, root);
-                banana.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.95f, 0.4f), new Color(0.9f, 0.8f, 0.2f));
-                break;
-            case Knife knife:
-                var skin = root.Find("Plain")!;
-                knife.knifeView = Group(skin, "KnifeView", "Handle", "Guard", "Blade", "Tip").sceneObject;
-                knife.bullet = KnifeShot(kit, root);
-                knife.hitFx = CombatEffects.HitSparks(root, new Color(0.9f, 0.95f, 1f), new Color(0.6f, 0.7f, 0.8f));
-                break;
-            case SnowBall snow:
-                snow.snowballView = root.Find("Snowball")?.sceneObject;
-                snow.bullet = Shot<SnowBallProjectile>(kit, root, "SnowballShot", kit.sphere, Color.FromHex("#f4f8ff"), new Vector3(0f, 0.05f, 0.06f), 1.2f, gravity: false);
-                Trail(snow.bullet, new Color(0.9f, 0.95f, 1f, 0.6f), 0.06f);
-                snow.hitFx = CombatEffects.HitSparks(root, Color.white, new Color(0.8f, 0.9f, 1f));
-                break;
-            case AcidColb colb:
-                colb.colbView = Group(root, "ColbView", "Flask", "Neck", "Cork").sceneObject;
-                colb.bullet = Shot<AcidColbProjectile>(kit, root, "FlaskShot", kit.sphere, Color.FromHex("#6ee63a"), new Vector3(0f, 0.07f, 0.04f), 3f, gravity: true, glow: true);
-                var flask = colb.bullet.GetComponent<AcidColbProjectile>()!;
-                flask.layerMask = LayerMask.Of(GameLayers.Walkable).value;
-                flask.acidCircle = AcidPuddle(kit, root);
-                colb.hitFx = CombatEffects.HitSparks(root, new Color(0.6f, 1f, 0.3f), new Color(0.2f, 0.8f, 0.1f));
-                break;
-            case Catapult catapult:
-                var arm = Group(root, "Arm", "Link0", "Link1", "Link2", "Link3", "Link4", "SpikedBall", "Spike0", "Spike1", "Spike2", "Spike3", "Spike4", "Spike5");
-                catapult.rotator = arm;
-                catapult.chainBallView = Group(arm, "ChainBallView", "SpikedBall", "Spike0", "Spike1", "Spike2", "Spike3", "Spike4", "Spike5").sceneObject;
-                catapult.bullet = Shot<ChainBall>(kit, root, "ChainBallShot", kit.sphere, Color.FromHex("#4a4f57"), new Vector3(0f, 0.25f, 0.17f), 1.5f, gravity: true);
-                catapult.bullet.AddComponent<ChainBallPart>().chainBall = catapult.bullet.GetComponent<ChainBall>();
-                catapult.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.6f), new Color(0.7f, 0.7f, 0.7f));
-                break;
-            case IronManHand hand:
-                hand.bullet = Shot<FireBall>(kit, root, "FireballShot", kit.sphere, Color.FromHex("#ff7a1a"), new Vector3(0f, 0.01f, 0.14f), 2.5f, gravity: false, glow: true);
-                Trail(hand.bullet, new Color(1f, 0.55f, 0.1f, 0.9f), 0.1f);
-                hand.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.05f));
-                break;
-            case Bow bow:
-                BuildBow(kit, bow);
-                break;
-            case FrostBow frost:
-                BuildFrostBow(kit, frost);
-                break;
-            case Slingshot sling:
-                BuildSlingshot(kit, sling);
-                break;
-        }
+        var root = gun.transform;
+        // a bright slug with a tracer, so each shot can be followed to the body it strikes
+        gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), PistolModel.muzzle * PistolModel.HeldScale, 1f, gravity: false, glow: true);
+        Trail(gun.bullet, new Color(1f, 0.85f, 0.4f, 0.9f), 0.06f);
+        gun.muzzleFlash = Flash(root, PistolModel.muzzle * PistolModel.HeldScale);
+        gun.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.4f), new Color(1f, 0.5f, 0.1f));
+    }
+
+    internal static void LauncherAmmo(ModelKit kit, GrenadeLauncher launcher)
+    {
+        var root = launcher.transform;
+        launcher.bullet = Shot<Rocket>(kit, root, "Rocket", kit.sphere, Color.FromHex("#3f7a2e"), new Vector3(0f, 0.07f, 0.3f), 0.06f, gravity: true);
+        var rocket = launcher.bullet.GetComponent<Rocket>()!;
+        rocket.layerMask = LayerMask.Of(GameLayers.EnemyRagdoll).value | LayerMask.Of(GameLayers.Props).value;
+        // the grenade tumbles as it flies
+        var spin = launcher.bullet.transform.Find("Model")!.sceneObject.AddComponent<GunRotator>();
+        spin.rotationSpeed = 720f;
+        spin.rotationVector = new Vector3(1f, 0.3f, 0f);
+        rocket.explosionFx = CombatEffects.Blast(launcher.bullet.transform).GetComponent<ParticleSystem>();
+        rocket.explosionFx!.sceneObject.SetActive(true);
+        rocket.explosionFx.playOnAwake = false;
+        Trail(launcher.bullet, new Color(0.8f, 0.8f, 0.8f, 0.7f), 0.08f);
+        launcher.muzzleFlash = Flash(root, new Vector3(0f, 0.07f, 0.28f));
+    }
+
+    internal static void BananaAmmo(ModelKit kit, BananaGun banana)
+    {
+        var root = banana.transform;
+        banana.reloadedBanana = Group(root, "ReloadedBanana", "PeelBack", "PeelMiddle", "PeelFront", "Stem");
+        banana.bullet = BananaShot(kit, root);
+        banana.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.95f, 0.4f), new Color(0.9f, 0.8f, 0.2f));
+    }
+
+    internal static void KnifeAmmo(ModelKit kit, Knife knife)
+    {
+        var root = knife.transform;
+        var skin = root.Find("Plain")!;
+        knife.knifeView = Group(skin, "KnifeView", "Handle", "Guard", "Blade", "Tip").sceneObject;
+        knife.bullet = KnifeShot(kit, root);
+        knife.hitFx = CombatEffects.HitSparks(root, new Color(0.9f, 0.95f, 1f), new Color(0.6f, 0.7f, 0.8f));
+    }
+
+    internal static void SnowballAmmo(ModelKit kit, SnowBall snow)
+    {
+        var root = snow.transform;
+        snow.snowballView = root.Find("Snowball")?.sceneObject;
+        snow.bullet = Shot<SnowBallProjectile>(kit, root, "SnowballShot", kit.sphere, Color.FromHex("#f4f8ff"), new Vector3(0f, 0.05f, 0.06f), 1.2f, gravity: false);
+        Trail(snow.bullet, new Color(0.9f, 0.95f, 1f, 0.6f), 0.06f);
+        snow.hitFx = CombatEffects.HitSparks(root, Color.white, new Color(0.8f, 0.9f, 1f));
+    }
+
+    internal static void FlaskAmmo(ModelKit kit, AcidColb colb)
+    {
+        var root = colb.transform;
+        colb.colbView = Group(root, "ColbView", "Flask", "Neck", "Cork").sceneObject;
+        colb.bullet = Shot<AcidColbProjectile>(kit, root, "FlaskShot", kit.sphere, Color.FromHex("#6ee63a"), new Vector3(0f, 0.07f, 0.04f), 3f, gravity: true, glow: true);
+        var flask = colb.bullet.GetComponent<AcidColbProjectile>()!;
+        flask.layerMask = LayerMask.Of(GameLayers.Walkable).value;
+        flask.acidCircle = AcidPuddle(kit, root);
+        colb.hitFx = CombatEffects.HitSparks(root, new Color(0.6f, 1f, 0.3f), new Color(0.2f, 0.8f, 0.1f));
+    }
+
+    internal static void ChainBallAmmo(ModelKit kit, Catapult catapult)
+    {
+        var root = catapult.transform;
+        var arm = Group(root, "Arm", "Link0", "Link1", "Link2", "Link3", "Link4", "SpikedBall", "Spike0", "Spike1", "Spike2", "Spike3", "Spike4", "Spike5");
+        catapult.rotator = arm;
+        catapult.chainBallView = Group(arm, "ChainBallView", "SpikedBall", "Spike0", "Spike1", "Spike2", "Spike3", "Spike4", "Spike5").sceneObject;
+        catapult.bullet = Shot<ChainBall>(kit, root, "ChainBallShot", kit.sphere, Color.FromHex("#4a4f57"), new Vector3(0f, 0.25f, 0.17f), 1.5f, gravity: true);
+        catapult.bullet.AddComponent<ChainBallPart>().chainBall = catapult.bullet.GetComponent<ChainBall>();
+        catapult.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.6f), new Color(0.7f, 0.7f, 0.7f));
+    }
+
+    internal static void FireballAmmo(ModelKit kit, IronManHand hand)
+    {
+        var root = hand.transform;
+        hand.bullet = Shot<FireBall>(kit, root, "FireballShot", kit.sphere, Color.FromHex("#ff7a1a"), new Vector3(0f, 0.01f, 0.14f), 2.5f, gravity: false, glow: true);
+        Trail(hand.bullet, new Color(1f, 0.55f, 0.1f, 0.9f), 0.1f);
+        hand.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.05f));
     }
 
     /// <summary>
@@ -133,7 +125,7 @@ public static partial class HeroRig
         trail.endColor = color.WithAlpha(0f);
         trail.sharedMaterial = new Material(Color.white, "Trail") { blend = BlendMode.Additive, unlit = true };
         so.SetActive(false);
-        shot.GetComponent<Projectile>()!.trail = so;
+        shot.GetComponent<WeaponProjectile>()!.trail = so;
     }
 
     private static ParticleSystem Flash(Transform parent, Vector3 at)

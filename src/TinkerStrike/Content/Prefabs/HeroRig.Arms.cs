@@ -16,7 +16,7 @@ public static partial class HeroRig
     /// <summary>Thickness of the gum in the hand's units: thinner than the fist, so it reads as stretching.</summary>
     private const float GumWidth = 0.05f;
 
-    private static void GumArms(ModelKit kit, Transform root, StretchingArm arm)
+    internal static void GumArms(ModelKit kit, Transform root, StretchingArm arm)
     {
         arm.hand1 = GumArm(kit, root, arm, "Right", 0f);
         arm.hand2 = GumArm(kit, root, arm, "Left", -0.4f);

@@ -13,7 +13,7 @@ public static partial class HeroRig
     /// <summary>The flame's box in the hand's units: what the jet reaches, about three metres ahead.</summary>
     private static readonly Vector3 _flameReach = new(0.8f, 0.8f, 4f);
 
-    private static void BuildFlameBeam(Transform root, Flamethrower thrower)
+    internal static void BuildFlameBeam(Transform root, Flamethrower thrower)
     {
         var beam = Beam(root, "FlameBeam", new Vector3(0f, 0.07f, 0.3f), Vector3.One);
         var box = beam.GetComponent<BoxCollider>()!;
@@ -49,7 +49,7 @@ public static partial class HeroRig
         thrower.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.05f));
     }
 
-    private static void BuildTaserBeam(Transform root, ElectroTaser taser)
+    internal static void BuildTaserBeam(Transform root, ElectroTaser taser)
     {
         // the beam's own units are metres: the taser sizes its box by the distance to the point
         var beam = Beam(root, "ElectricBeam", new Vector3(0f, 0.06f, 0.19f), new Vector3(1f / HandsScale));

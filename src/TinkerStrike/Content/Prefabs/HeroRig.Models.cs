@@ -1,7 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
-using TinkerStrike.SuperPowers;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Content.Prefabs;
@@ -16,34 +15,21 @@ public static partial class HeroRig
     private static readonly Color _steel = Color.FromHex("#a9b3bd");
     private static readonly Color _wood = Color.FromHex("#8a5a32");
 
-    static partial void BuildModel(Weapon weapon)
+    /// <summary>The bow, the gun and the knife carry two skins, the plain one shown and the gold one the gold kinds put on.</summary>
+    internal static void GoldSkins(ModelKit kit, GoldWeapon gold)
     {
-        var kit = ModelKit.ForScene(weapon.sceneObject.scene!);
-        var root = weapon.transform;
-        switch (weapon)
-        {
-            case GoldWeapon gold:
-                gold.plainSkin = new SceneObject("Plain", root);
-                gold.goldSkin = new SceneObject("Gold", root);
-                BuildGoldable(kit, gold, gold.plainSkin.transform, plain: true);
-                BuildGoldable(kit, gold, gold.goldSkin.transform, plain: false);
-                gold.goldSkin.SetActive(false);
-                break;
-            case FrostBow: FrostCrossbow(kit, root); break;
-            case Slingshot: SmileySlingshot(kit, root); break;
-            case Flamethrower: FlamethrowerModel(kit, root); break;
-            case ElectroTaser: Taser(kit, root); break;
-            case BananaGun: BananaGunModel(kit, root); break;
-            case GrenadeLauncher: GrenadeLauncherModel(kit, root); break;
-            case SnowBall: Hand(kit, root, new Vector3(0f, -0.02f, 0f)); kit.Ball(root, "Snowball", Color.FromHex("#f4f8ff"), new Vector3(0f, 0.05f, 0.06f), 0.07f); break;
-            case Catapult: ChainCatapult(kit, root); break;
-            case IronManHand iron: FlameGlove(kit, root, iron); break;
-            case StretchingArm arm: GumArms(kit, root, arm); break;
-            case AcidColb: AcidFlask(kit, root); break;
-            case LightSaber saber: Saber(kit, root, saber); break;
-            case SpiderManHands: WebHands(kit, root); break;
-            case SuperPowerHands hands: hands.playerHandView = SpellHands.Build(kit, root); break;
-        }
+        var root = gold.transform;
+        gold.plainSkin = new SceneObject("Plain", root);
+        gold.goldSkin = new SceneObject("Gold", root);
+        BuildGoldable(kit, gold, gold.plainSkin.transform, plain: true);
+        BuildGoldable(kit, gold, gold.goldSkin.transform, plain: false);
+        gold.goldSkin.SetActive(false);
+    }
+
+    internal static void SnowballModel(ModelKit kit, Transform root)
+    {
+        Hand(kit, root, new Vector3(0f, -0.02f, 0f));
+        kit.Ball(root, "Snowball", Color.FromHex("#f4f8ff"), new Vector3(0f, 0.05f, 0.06f), 0.07f);
     }
 
     /// <summary>A right hand (a left one for <paramref name="side"/> −1) with its sleeve, wrapped round a handle at <paramref name="grip"/>.</summary>
@@ -91,7 +77,7 @@ public static partial class HeroRig
     /// <summary>A point <paramref name="distance"/> metres along the raised knife from the fist.</summary>
     private static Vector3 Along(float distance) => new(0f, distance * MathF.Sin(40f * MathF.PI / 180f), distance * MathF.Cos(40f * MathF.PI / 180f));
 
-    private static void FrostCrossbow(ModelKit kit, Transform root)
+    internal static void FrostCrossbow(ModelKit kit, Transform root)
     {
         Hand(kit, root, Vector3.Zero);
         var ice = Color.FromHex("#8fd6f5");
@@ -103,7 +89,7 @@ public static partial class HeroRig
         kit.Part(root, "Crystal2", kit.cone, ice, new Vector3(-0.17f, 0.07f, 0.18f), new Vector3(0.03f, 0.06f, 0.03f));
     }
 
-    private static void SmileySlingshot(ModelKit kit, Transform root)
+    internal static void SmileySlingshot(ModelKit kit, Transform root)
     {
         Hand(kit, root, Vector3.Zero);
         kit.Rod(root, "Handle", _wood, new Vector3(0f, 0.02f, 0.04f), 0.018f, 0.12f);
@@ -117,7 +103,7 @@ public static partial class HeroRig
         kit.Ball(root, "EyeRight", _dark, new Vector3(0.012f, 0.172f, -0.04f), 0.006f);
     }
 
-    private static void FlamethrowerModel(ModelKit kit, Transform root)
+    internal static void FlamethrowerModel(ModelKit kit, Transform root)
     {
         Hand(kit, root, Vector3.Zero);
         var red = Color.FromHex("#c8322c");
@@ -127,7 +113,7 @@ public static partial class HeroRig
         kit.Part(root, "PilotFlame", kit.cone, Color.FromHex("#ff9a1f"), new Vector3(0f, 0.07f, 0.3f), new Vector3(0.03f, 0.05f, 0.03f), new Vector3(90f, 0f, 0f), glow: true);
     }
 
-    private static void Taser(ModelKit kit, Transform root)
+    internal static void Taser(ModelKit kit, Transform root)
     {
         Hand(kit, root, Vector3.Zero);
         kit.Box(root, "Body", Color.FromHex("#f2d21b"), new Vector3(0f, 0.05f, 0.06f), new Vector3(0.05f, 0.06f, 0.16f));
@@ -137,7 +123,7 @@ public static partial class HeroRig
         kit.Ball(root, "Spark", Color.FromHex("#6fd8ff"), new Vector3(0f, 0.06f, 0.19f), 0.015f, glow: true);
     }
 
-    private static void BananaGunModel(ModelKit kit, Transform root)
+    internal static void BananaGunModel(ModelKit kit, Transform root)
     {
         Hand(kit, root, Vector3.Zero);
         var yellow = Color.FromHex("#f6d43a");
@@ -148,7 +134,7 @@ public static partial class HeroRig
         kit.Box(root, "Stem", Color.FromHex("#5b4020"), new Vector3(0f, 0.055f, 0.23f), new Vector3(0.015f, 0.015f, 0.03f));
     }
 
-    private static void GrenadeLauncherModel(ModelKit kit, Transform root)
+    internal static void GrenadeLauncherModel(ModelKit kit, Transform root)
     {
         Hand(kit, root, Vector3.Zero);
         var olive = Color.FromHex("#5d6b3a");
@@ -158,7 +144,7 @@ public static partial class HeroRig
         kit.Ball(root, "Grenade", Color.FromHex("#3f7a2e"), new Vector3(0f, 0.07f, 0.27f), 0.03f);
     }
 
-    private static void ChainCatapult(ModelKit kit, Transform root)
+    internal static void ChainCatapult(ModelKit kit, Transform root)
     {
         Hand(kit, root, Vector3.Zero);
         kit.Rod(root, "Handle", _wood, new Vector3(0f, 0.03f, 0.03f), 0.018f, 0.12f, new Vector3(60f, 0f, 0f));
@@ -174,7 +160,7 @@ public static partial class HeroRig
         }
     }
 
-    private static void FlameGlove(ModelKit kit, Transform root, IronManHand hand)
+    internal static void FlameGlove(ModelKit kit, Transform root, IronManHand hand)
     {
         var red = Color.FromHex("#b3242a");
         Hand(kit, root, Vector3.Zero, red);
@@ -184,7 +170,7 @@ public static partial class HeroRig
         hand.fireballView.SetActive(false);
     }
 
-    private static void AcidFlask(ModelKit kit, Transform root)
+    internal static void AcidFlask(ModelKit kit, Transform root)
     {
         Hand(kit, root, Vector3.Zero);
         kit.Ball(root, "Flask", Color.FromHex("#6ee63a"), new Vector3(0f, 0.07f, 0.04f), 0.06f, glow: true);
@@ -192,7 +178,7 @@ public static partial class HeroRig
         kit.Rod(root, "Cork", _wood, new Vector3(0f, 0.19f, 0.04f), 0.022f, 0.025f);
     }
 
-    private static void WebHands(ModelKit kit, Transform root)
+    internal static void WebHands(ModelKit kit, Transform root)
     {
         var red = Color.FromHex("#c81e2e");
         Hand(kit, root, Vector3.Zero, red);

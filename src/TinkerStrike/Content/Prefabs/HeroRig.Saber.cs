@@ -16,7 +16,7 @@ public static partial class HeroRig
     /// <summary>Radius, in the hand's units, of the blade's trigger: the disc the spinning blade sweeps.</summary>
     private const float BladeReach = 0.3f;
 
-    private static void Saber(ModelKit kit, Transform root, LightSaber saber)
+    internal static void Saber(ModelKit kit, Transform root, LightSaber saber)
     {
         Hand(kit, root, Vector3.Zero);
         var rest = Point(root, "BladeRest", _bladePivot);

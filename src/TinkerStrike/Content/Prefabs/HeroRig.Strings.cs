@@ -41,7 +41,7 @@ public static partial class HeroRig
         return renderer;
     }
 
-    private static void BuildBow(ModelKit kit, Bow bow)
+    internal static void BuildBow(ModelKit kit, Bow bow)
     {
         var root = bow.transform;
         foreach (var skin in new[] { root.Find("Plain"), root.Find("Gold") })
@@ -63,7 +63,7 @@ public static partial class HeroRig
         bow.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.5f), new Color(0.9f, 0.6f, 0.2f));
     }
 
-    private static void BuildFrostBow(ModelKit kit, FrostBow bow)
+    internal static void BuildFrostBow(ModelKit kit, FrostBow bow)
     {
         var root = bow.transform;
         root.Find("String")?.sceneObject.SetActive(false);
@@ -77,7 +77,7 @@ public static partial class HeroRig
         bow.hitFx = CombatEffects.HitSparks(root, new Color(0.8f, 0.95f, 1f), new Color(0.4f, 0.8f, 1f));
     }
 
-    private static void BuildSlingshot(ModelKit kit, Slingshot sling)
+    internal static void BuildSlingshot(ModelKit kit, Slingshot sling)
     {
         var root = sling.transform;
         foreach (var part in new[] { "BandLeft", "BandRight", "Smile", "EyeLeft", "EyeRight" }) root.Find(part)?.sceneObject.SetActive(false);

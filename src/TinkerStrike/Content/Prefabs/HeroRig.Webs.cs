@@ -13,7 +13,7 @@ public static partial class HeroRig
 {
     private static readonly Color _webWhite = new(0.96f, 0.97f, 1f);
 
-    private static void BuildWebs(ModelKit kit, Transform root, SpiderManHands hands)
+    internal static void BuildWebs(ModelKit kit, Transform root, SpiderManHands hands)
     {
         var rightHand = Point(root, "RightHand", new Vector3(0f, -0.02f, 0.1f));
         hands._rightHand = rightHand;

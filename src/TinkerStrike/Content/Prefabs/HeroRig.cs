@@ -4,7 +4,6 @@ using TinkerStrike.Engine.Navigation;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
-using TinkerStrike.SuperPowers;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Content.Prefabs;
@@ -20,15 +19,6 @@ public static partial class HeroRig
 
     /// <summary>The weapons are modelled life-size and held a little smaller, so the whole weapon shows at the screen's edge.</summary>
     public const float HandsScale = 0.75f;
-
-    /// <summary>The kinds with an object of their own; the gold kinds borrow the plain bow, gun and knife.</summary>
-    public static readonly WeaponsType[] objectKinds =
-    [
-        WeaponsType.Bow, WeaponsType.FrostBow, WeaponsType.Slingshot, WeaponsType.Gun, WeaponsType.Flamethrower,
-        WeaponsType.ElectroTaser, WeaponsType.BananaGun, WeaponsType.GrenadeLauncher, WeaponsType.Knife, WeaponsType.Snowball,
-        WeaponsType.Catapult, WeaponsType.IronManHand, WeaponsType.StretchingArm, WeaponsType.AcidColb, WeaponsType.LightSaber,
-        WeaponsType.SpiderManHands, WeaponsType.SuperPowerHands,
-    ];
 
     /// <summary>How close an enemy must come to touch the hero, metres.</summary>
     public const float TouchRadius = 0.45f;
@@ -65,7 +55,10 @@ public static partial class HeroRig
         var hands = new SceneObject("Hands", cameraObject.transform);
         hands.transform.localPosition = handsPosition;
         hands.transform.localScale = new Vector3(HandsScale);
-        foreach (var kind in objectKinds) AddWeapon(hands.transform, kind);
+        foreach (var entry in WeaponCatalog.entries)
+        {
+            if (entry.hasObject) AddWeapon(hands.transform, entry);
+        }
 
         hero.camera = cameraObject.transform;
         hero.cameraAndWeapons = rig.transform;
@@ -74,37 +67,15 @@ public static partial class HeroRig
         return hero;
     }
 
-    private static void AddWeapon(Transform hands, WeaponsType kind)
+    private static void AddWeapon(Transform hands, WeaponEntry entry)
     {
-        var weapon = new SceneObject(kind.ToString(), hands);
-        weapon.AddComponent<WeaponType>().weaponsType = kind;
-        Weapon component = kind switch
-        {
-            WeaponsType.Bow => weapon.AddComponent<Bow>(),
-            WeaponsType.FrostBow => weapon.AddComponent<FrostBow>(),
-            WeaponsType.Slingshot => weapon.AddComponent<Slingshot>(),
-            WeaponsType.Gun => weapon.AddComponent<Gun>(),
-            WeaponsType.Flamethrower => weapon.AddComponent<Flamethrower>(),
-            WeaponsType.ElectroTaser => weapon.AddComponent<ElectroTaser>(),
-            WeaponsType.BananaGun => weapon.AddComponent<BananaGun>(),
-            WeaponsType.GrenadeLauncher => weapon.AddComponent<GrenadeLauncher>(),
-            WeaponsType.Knife => weapon.AddComponent<Knife>(),
-            WeaponsType.Snowball => weapon.AddComponent<SnowBall>(),
-            WeaponsType.Catapult => weapon.AddComponent<Catapult>(),
-            WeaponsType.IronManHand => weapon.AddComponent<IronManHand>(),
-            WeaponsType.StretchingArm => weapon.AddComponent<StretchingArm>(),
-            WeaponsType.AcidColb => weapon.AddComponent<AcidColb>(),
-            WeaponsType.LightSaber => weapon.AddComponent<LightSaber>(),
-            WeaponsType.SpiderManHands => weapon.AddComponent<SpiderManHands>(),
-            _ => weapon.AddComponent<SuperPowerHands>(),
-        };
-        BuildModel(component);
-        BuildAmmo(component);
+        var weapon = new SceneObject(entry.kind.ToString(), hands);
+        weapon.AddComponent<WeaponType>().weaponsType = entry.kind;
+        var component = entry.AddComponent(weapon);
+        var kit = ModelKit.ForScene(weapon.scene!);
+        entry.BuildModel(kit, component);
+        // weapons sit straight under the camera, so their recoils move them in the camera's own space
+        weapon.transform.SetParent(hands.parent, true);
+        entry.BuildAmmo(kit, component);
     }
-
-    /// <summary>Dresses a weapon object with its model and the hands that hold it.</summary>
-    static partial void BuildModel(Weapon weapon);
-
-    /// <summary>Gives a firing weapon its projectile template, loaded ammunition and hit sparks.</summary>
-    static partial void BuildAmmo(Weapon weapon);
 }

@@ -5,53 +5,24 @@ using W = TinkerStrike.Workbench.WorkbenchWeaponItem.Type;
 namespace TinkerStrike.Content.Prefabs;
 
 /// <summary>
-/// The workbench's content: what each weapon item takes, which craft material opens each bullet, and the recipes.
+/// The workbench's content: what each weapon item takes, which craft material opens each bullet, and the recipes, which
+/// the weapon catalog gives with each kind.
 ///
 /// Materials open in stage order: smile 0, dumbbell 1, fire 2, lightning 3, grenade 4, acid 5, bullet 6, gold 7.
 /// Arrows and ice are open from the start; banana, knife, gum, spider and gem never come by chance (weapon tries only).
 ///
-/// | weapon | bullet    | makes           |   | weapon | bullet   | makes           |
-/// |--------|-----------|-----------------|---|--------|----------|-----------------|
-/// | Bow    | Arrow     | Bow             |   | Hand   | Ice      | Snowball        |
-/// | Bow    | Ice       | FrostBow        |   | Hand   | Dumbbell | Catapult        |
-/// | Bow    | Smile     | Slingshot       |   | Hand   | Fire     | IronManHand     |
-/// | Bow    | Gold      | GoldBow         |   | Hand   | Knife    | Knife           |
-/// | Gun    | Bullet    | Gun             |   | Hand   | Gold     | GoldKnife       |
-/// | Gun    | Fire      | Flamethrower    |   | Hand   | Gum      | StretchingArm   |
-/// | Gun    | Lightning | ElectroTaser    |   | Hand   | Acid     | AcidColb        |
-/// | Gun    | Banana    | BananaGun       |   | Hand   | Spider   | SpiderManHands  |
-/// | Gun    | Grenade   | GrenadeLauncher |   | Hand   | Gem      | LightSaber      |
-/// | Gun    | Gold      | GoldPistol      |   |        |          |                 |
-///
-/// Every fixed offer holds at least one pair from this table (the first-time bow and arrow, the ice bow, the snowball,
-/// the catapult, the iron hand, the slingshot, the flamethrower, the taser, the pistol, the grenade launcher, the acid
+/// Every fixed offer holds at least one recipe's pair (the first-time bow and arrow, the ice bow, the snowball, the
+/// catapult, the iron hand, the slingshot, the flamethrower, the taser, the pistol, the grenade launcher, the acid
 /// flask, and the gold bow and pistol), and every random offer's first weapon draws a bullet it takes, since the bow
 /// takes the open arrows, the hand the open ice, and guns are only drawn once fire is open.
 /// </summary>
 public static class WorkbenchRecipes
 {
-    public static readonly (W weapon, B bullet, WeaponsType makes)[] recipes =
-    [
-        (W.Bow, B.Arrow, WeaponsType.Bow),
-        (W.Bow, B.Ice, WeaponsType.FrostBow),
-        (W.Bow, B.Smile, WeaponsType.Slingshot),
-        (W.Bow, B.Gold, WeaponsType.GoldBow),
-        (W.Gun, B.Bullet, WeaponsType.Gun),
-        (W.Gun, B.Fire, WeaponsType.Flamethrower),
-        (W.Gun, B.Lightning, WeaponsType.ElectroTaser),
-        (W.Gun, B.Banana, WeaponsType.BananaGun),
-        (W.Gun, B.Grenade, WeaponsType.GrenadeLauncher),
-        (W.Gun, B.Gold, WeaponsType.GoldPistol),
-        (W.Hand, B.Ice, WeaponsType.Snowball),
-        (W.Hand, B.Dumbbell, WeaponsType.Catapult),
-        (W.Hand, B.Fire, WeaponsType.IronManHand),
-        (W.Hand, B.Knife, WeaponsType.Knife),
-        (W.Hand, B.Gold, WeaponsType.GoldKnife),
-        (W.Hand, B.Gum, WeaponsType.StretchingArm),
-        (W.Hand, B.Acid, WeaponsType.AcidColb),
-        (W.Hand, B.Spider, WeaponsType.SpiderManHands),
-        (W.Hand, B.Gem, WeaponsType.LightSaber),
-    ];
+    /// <summary>Every recipe, by weapon item, each with the kind it makes.</summary>
+    public static readonly (W weapon, B bullet, WeaponsType makes)[] recipes = WeaponCatalog.entries
+        .SelectMany(e => e.recipes.Select(r => (r.weapon, r.bullet, makes: e.kind)))
+        .OrderBy(r => r.weapon)
+        .ToArray();
 
     /// <summary>The craft material that opens each bullet, by bullet type: -1 open from the start, -5 never drawn by chance.</summary>
     public static int MaterialOf(B bullet) => bullet switch

@@ -12,7 +12,7 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// The grenade launcher's rocket: its first contact of any kind is a blast that kills every living enemy around it
 /// (each reported once), breaks every intact prop and pushes every body.
 /// </summary>
-public sealed class Rocket : Projectile
+public sealed class Rocket : WeaponProjectile, IContactListener
 {
     /// <summary>Colliders the blast can reach.</summary>
     public LayerMask layerMask = new(Physics.AllLayers);
@@ -25,7 +25,7 @@ public sealed class Rocket : Projectile
 
     private readonly Collider[] _found = new Collider[MaxColliders];
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+    public void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
 
     protected override bool touchesEverything => true;
 
