@@ -80,6 +80,7 @@ public sealed class UiScreen : Component
         Register();
         PlayEntry();
         entered?.Invoke(this);
+        EngineContext.current.events.Raise(new ScreenShown(this));
     }
 
     protected override void OnDisable()
@@ -88,6 +89,7 @@ public sealed class UiScreen : Component
         _registeredIn = null;
         layer?.Closed(this);
         exited?.Invoke(this);
+        EngineContext.current.events.Raise(new ScreenHidden(this));
     }
 
     /// <summary>A screen kept across scene loads moves to the persistent scene: its registration goes with it.</summary>
