@@ -9,9 +9,9 @@ using TinkerStrike.Weapons;
 namespace TinkerStrike.Bench;
 
 /// <summary>
-/// Weapon balance: the bot plays each shipped level once with each weapon kind forced on the start workbench (the
-/// development shortcut; the super power hands by element after the merge), as a player who got that weapon there
-/// would, and the table says which kinds win which levels. Every run is a process of its own (the progress record is
+/// Weapon balance: the bot plays each shipped level once with each weapon kind forced on the workbenches (the
+/// development shortcut; the super power hands by element after the start's merge), as a player who got that weapon
+/// there would, and the table says which kinds win which levels. Every run is a process of its own (the progress record is
 /// one per process), several at a time.
 /// </summary>
 public sealed class WeaponBalanceBenchmark : IBenchmark
@@ -137,9 +137,10 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
                 if (!ReferenceEquals(forced, game))
                 {
                     forced = game;
-                    foreach (var bench in Engine.Core.EngineObject.FindObjectsOfType<Workbench.Workbench>())
+                    foreach (var bench in Engine.Core.EngineObject.FindObjectsOfType<Workbench.Workbench>(includeInactive: true))
                     {
-                        if (!bench.isStartWorkbench || superPower) continue;
+                        // the benches on the route make the same kind, so the whole level is fought with it
+                        if (superPower && bench.isStartWorkbench) continue;
                         bench.developmentBuildItemSelected = true;
                         bench.develomentBuildWeapon = weapon;
                     }
