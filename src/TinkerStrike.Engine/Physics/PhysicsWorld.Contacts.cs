@@ -26,6 +26,24 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : Math.Max(x._a._id, x._b._id).CompareTo(Math.Max(y._a._id, y._b._id));
     };
 
+    /// <summary>
+    /// Touching pairs a moving body is given room for in the contact lists. A crowd packing into a new high of
+    /// touches mid-fight would otherwise grow them then, in a frame of play; growing them here, as bodies come, costs
+    /// only at a level's build.
+    /// </summary>
+    private const int PairsPerBody = 4;
+
+    private void ReserveContactRoom()
+    {
+        int pairs = _moving.Count * PairsPerBody;
+        if (_events.Capacity >= pairs) return;
+        _contactPairs.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);
+        _stale.EnsureCapacity(pairs);
+        // at most four points per touching pair
+        _points.EnsureCapacity(pairs * 4);
+    }
+
     /// <summary>Turns this step's native contacts into enter and stay notices, and pairs that stopped touching into exits.</summary>
     private void CollectContacts()
     {

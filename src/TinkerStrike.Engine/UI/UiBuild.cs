@@ -19,6 +19,33 @@ public static class UiBuild
         return canvas;
     }
 
+    /// <summary>
+    /// A screen filling its parent, hidden until shown: a blocking screen takes every tap while open, a heads-up
+    /// one (<paramref name="blocksInput"/> false) lets taps beside its controls through to the view.
+    /// </summary>
+    public static UiScreen Screen(Component parent, string name, bool blocksInput = true, bool active = false)
+    {
+        var rt = Rect(parent, name, Vector2.Zero, Vector2.Zero);
+        rt.Stretch();
+        if (!active) return AsScreen(rt.sceneObject, blocksInput);
+        var screen = rt.sceneObject.AddComponent<UiScreen>();
+        screen.blocksInput = blocksInput;
+        return screen;
+    }
+
+    /// <summary>
+    /// Makes a built branch a hidden screen. Hidden first, then made a screen: its parts woke while it was built,
+    /// and it opens when the flow first shows it, never on the way.
+    /// </summary>
+    public static UiScreen AsScreen(SceneObject root, bool blocksInput = true)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        root.SetActive(false);
+        var screen = root.AddComponent<UiScreen>();
+        screen.blocksInput = blocksInput;
+        return screen;
+    }
+
     /// <summary>An empty rectangle (a group, a row, a viewport).</summary>
     public static RectTransform Rect(Component parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
     {

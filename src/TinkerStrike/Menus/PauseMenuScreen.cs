@@ -39,7 +39,7 @@ public static class PauseMenuScreen
         menu.shade = shade.sceneObject;
         menu.mainCard = MainCard(shade.rectTransform, menu);
         menu.settingsCard = SettingsCard(shade.rectTransform, menu);
-        shade.sceneObject.SetActive(false);
+        UiBuild.AsScreen(shade.sceneObject);
         return menu;
     }
 

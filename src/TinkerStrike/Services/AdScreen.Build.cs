@@ -41,7 +41,7 @@ public sealed partial class AdScreen
             screen._close = UiBuild.Button(root, "Close", ArtKit.buttonRed, new Vector2(130, 130), new Vector2(-100, -100), "X", 64, new Vector2(1f, 1f));
             screen._close.onClick.AddListener(screen.Close);
 
-            canvas.sceneObject.SetActive(false);
+            UiBuild.AsScreen(canvas.sceneObject);
             return screen;
         }
     }

@@ -52,7 +52,7 @@ public sealed class SpiderHandsTests
         f.Seconds(0.3f);
         Assert.True(e.isDead);
         Assert.Equal(1, f.game.hitsCounter!.hitsCount);
-        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Equal(1, f.Count(Enemy.State.Dead));
         var center = e.GetComponentInChildren<EnemyCenter>(includeInactive: true)!.transform;
         Assert.Contains(center.GetComponentsInChildren<Transform>(), t => t.name.StartsWith("WebWrap", StringComparison.Ordinal));
         AssertReady(hands);

@@ -79,7 +79,7 @@ public static class AppInitScene
         screen.slider = slider;
         screen.percent = percent;
         screen.appInit = appInit;
-        canvas.sceneObject.SetActive(false);
+        UiBuild.AsScreen(canvas.sceneObject);
         return canvas.sceneObject;
     }
 
@@ -110,7 +110,7 @@ public static class AppInitScene
         gdpr.appInit = appInit;
         accept.onClick.AddListener(gdpr.Accept);
 
-        canvas.sceneObject.SetActive(false);
+        UiBuild.AsScreen(canvas.sceneObject);
         return canvas.sceneObject;
     }
 }

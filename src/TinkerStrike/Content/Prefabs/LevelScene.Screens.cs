@@ -46,17 +46,12 @@ public static partial class LevelScene
         manager.amazing = Phrase(phrases, "Amazing", "AMAZING!", Color.FromHex("#ff6ad5"));
     }
 
-    private static RectTransform FullScreen(Component parent, string name, bool active)
-    {
-        var rt = UiBuild.Rect(parent, name, Vector2.Zero, Vector2.Zero);
-        rt.Stretch();
-        rt.sceneObject.SetActive(active);
-        return rt;
-    }
+    /// <summary>A layer over the play area: taps beside its controls reach the level.</summary>
+    private static RectTransform HeadsUp(Component parent, string name, bool active) => UiBuild.Screen(parent, name, blocksInput: false, active).rectTransform;
 
     private static SceneObject StartScreen(Canvas canvas)
     {
-        var screen = FullScreen(canvas, "StartScreen", active: true);
+        var screen = HeadsUp(canvas, "StartScreen", active: true);
         var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 96f, new Vector2(900f, 140f), new Vector2(0f, -220f), new Vector2(0.5f, 1f), Color.white);
         level.display = true;
         level.outlineWidth = 6f;
@@ -69,7 +64,7 @@ public static partial class LevelScene
 
     private static SceneObject InGameScreen(Canvas canvas)
     {
-        var screen = FullScreen(canvas, "InGameScreen", active: false);
+        var screen = HeadsUp(canvas, "InGameScreen", active: false);
         var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new Vector2(0f, 1f));
         UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new Vector2(0f, 0.5f));
         // the number sits inside the pill, right of the coin (the text is placed by its centre)
@@ -92,7 +87,7 @@ public static partial class LevelScene
 
     private static SceneObject Confetti(Canvas canvas)
     {
-        var screen = FullScreen(canvas, "Confetti", active: false);
+        var screen = HeadsUp(canvas, "Confetti", active: false);
         var rain = screen.sceneObject.AddComponent<ConfettiRain>();
         rain.flakes = new RectTransform[60];
         for (int i = 0; i < rain.flakes.Length; i++)
@@ -101,22 +96,6 @@ public static partial class LevelScene
             rain.flakes[i] = flake.rectTransform;
         }
         PassTapsThrough(screen);
-        return screen.sceneObject;
-    }
-
-    private static SceneObject EndScreen(Canvas canvas, string name, string title, string buttonName, string label, Engine.UI.Sprite buttonSprite, Action onPress)
-    {
-        var screen = FullScreen(canvas, name, active: false);
-        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 560f), new Vector2(0f, 80f));
-        var heading = UiBuild.Text(card, "Title", title, 88f, new Vector2(820f, 140f), new Vector2(0f, 110f), color: Palette.ink);
-        heading.display = true;
-        var button = UiBuild.Button(card, buttonName, buttonSprite, new Vector2(480f, 170f), new Vector2(0f, -130f), label, 64f);
-        button.onClick.AddListener(() =>
-        {
-            // one press only: the level change takes two seconds
-            button.interactable = false;
-            onPress();
-        });
         return screen.sceneObject;
     }
 

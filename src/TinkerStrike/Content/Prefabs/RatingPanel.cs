@@ -66,7 +66,7 @@ public static class RatingPanel
         {
             if (group.interactable) rateUs.Dismiss();
         });
-        panel.SetActive(false);
+        UiBuild.AsScreen(panel);
         return panel;
     }
 
@@ -87,7 +87,7 @@ public static class RatingPanel
         ok.pressedSprite = ArtKit.buttonGreenPressed;
         ok.transition = SelectionTransition.SpriteSwap;
         ok.onClick.AddListener(rateUs.CloseThanks);
-        panel.SetActive(false);
+        UiBuild.AsScreen(panel);
         return panel;
     }
 

@@ -24,12 +24,8 @@ public static class ChestsScreenBuilder
     public static ChestsScreen Build(Canvas canvas, SceneObject? winScreen, SceneObject? progressScreen)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var root = UiBuild.Rect(canvas, "ChestsScreen", Vector2.Zero, Vector2.Zero);
         // built hidden: its parts wake with their fields set when the win opens it
-        root.sceneObject.SetActive(false);
-        root.Stretch();
-        var backdrop = UiBuild.Image(root, "Backdrop", null, Vector2.Zero, Vector2.Zero, color: Palette.ink.WithAlpha(0.93f));
-        backdrop.rectTransform.Stretch();
+        var root = EndScreenParts.Screen(canvas, "ChestsScreen", Palette.ink.WithAlpha(0.93f), null, default);
         var screen = root.sceneObject.AddComponent<ChestsScreen>();
         screen._winScreen = winScreen;
         screen._craftMaterialProgressScreen = progressScreen;

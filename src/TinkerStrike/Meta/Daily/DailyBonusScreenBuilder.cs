@@ -28,12 +28,8 @@ public static class DailyBonusScreenBuilder
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(game);
-        var root = UiBuild.Rect(canvas, ScreenName, Vector2.Zero, Vector2.Zero);
         // built hidden: it wakes with its parts set, and opens (or closes) itself when the level starts
-        root.sceneObject.SetActive(false);
-        root.Stretch();
-        var dim = UiBuild.Image(root, "Dim", null, Vector2.Zero, Vector2.Zero, color: new Color(0f, 0f, 0f, 0.6f));
-        dim.rectTransform.Stretch();
+        var root = EndScreenParts.Screen(canvas, ScreenName, new Color(0f, 0f, 0f, 0.6f), null, default);
         var card = UiBuild.Image(root, "Card", ArtKit.panel, new Vector2(1000f, 1240f), new Vector2(0f, 40f));
         UiBuild.Text(card, "Title", "DAILY BONUS", 92f, new Vector2(900f, 130f), new Vector2(0f, 530f), color: Palette.ink);
         var manager = root.sceneObject.AddComponent<DailyBonusScreenManager>();

@@ -151,7 +151,7 @@ public static partial class LobbyScene
         var component = screen.sceneObject.AddComponent<IslandsNewMaterialScreen>();
         component.acid = acid;
         component.gold = gold;
-        screen.sceneObject.SetActive(false);
+        UiBuild.AsScreen(screen.sceneObject);
         return screen.sceneObject;
     }
 

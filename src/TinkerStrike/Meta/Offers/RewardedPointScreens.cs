@@ -30,8 +30,7 @@ public static class RewardedPointScreens
 
     private static SceneObject Offer(Canvas canvas, Game game, string name, string title, string subtitle, string take, AdRewardType placement)
     {
-        var screen = UiBuild.Rect(canvas, name, Vector2.Zero, Vector2.Zero);
-        screen.Stretch();
+        var screen = UiBuild.Screen(canvas, name);
         var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(940f, 480f), new Vector2(0f, 290f), new Vector2(0.5f, 0f));
         var heading = UiBuild.Text(card, "Title", title, 80f, new Vector2(880f, 110f), new Vector2(0f, 170f), color: Palette.ink);
         heading.bold = true;
@@ -41,31 +40,28 @@ public static class RewardedPointScreens
             offer.adRewardType = placement;
             offer.rewardEvent.AddListener(() =>
             {
-                screen.sceneObject.SetActive(false);
+                screen.Hide();
                 game.SolveRewardedPoint();
             });
         });
         var skip = UiBuild.Button(card, SkipButtonName, ArtKit.buttonRed, new Vector2(380f, 100f), new Vector2(0f, -175f), "NO, THANKS", 44f);
         skip.onClick.AddListener(() =>
         {
-            screen.sceneObject.SetActive(false);
+            screen.Hide();
             game.SkipRewardedPoint();
         });
-        screen.sceneObject.SetActive(false);
         return screen.sceneObject;
     }
 
     private static SceneObject OnLevelBanner(Canvas canvas)
     {
-        var screen = UiBuild.Rect(canvas, "WorkbenchOnLevelScreen", Vector2.Zero, Vector2.Zero);
-        screen.Stretch();
+        var screen = UiBuild.Screen(canvas, "WorkbenchOnLevelScreen", blocksInput: false);
         var banner = UiBuild.Image(screen, "Banner", ArtKit.panelDark, new Vector2(960f, 220f), new Vector2(0f, 330f), new Vector2(0.5f, 0f));
         var title = UiBuild.Text(banner, "Title", "A WORKBENCH!", 76f, new Vector2(900f, 100f), new Vector2(0f, 40f), color: Color.FromHex("#ffd21f"));
         title.bold = true;
         UiBuild.Text(banner, "Hint", "TAP A WEAPON, THEN A BULLET", 46f, new Vector2(900f, 70f), new Vector2(0f, -55f), color: Color.white);
         // the player picks the bench's items through the banner
         foreach (var graphic in screen.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
-        screen.sceneObject.SetActive(false);
         return screen.sceneObject;
     }
 }

@@ -48,7 +48,7 @@ public static class SuperPowerOffer
         noThanks.onClick.AddListener(screen.Close);
         noThanks.sceneObject.SetActive(false);
         screen._noThanksButton = noThanks.sceneObject;
-        screenRect.sceneObject.SetActive(false);
+        UiBuild.AsScreen(screenRect.sceneObject);
         return screenRect.sceneObject;
     }
 

@@ -49,7 +49,7 @@ public static partial class GunUpgradeScreenBuilder
         Preview(root, screen);
         Column(root, screen);
         Offers(root, screen);
-        root.sceneObject.SetActive(false);
+        UiBuild.AsScreen(root.sceneObject);
         return screen;
     }
 
