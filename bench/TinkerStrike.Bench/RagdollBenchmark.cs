@@ -153,11 +153,11 @@ public sealed class RagdollBenchmark : IBenchmark
     }
 
     /// <summary>Every ragdoll part of an enemy listens for hits, so the benchmark's do too.</summary>
-    private sealed class PartListener : Component
+    private sealed class PartListener : Component, IContactListener
     {
         public int touches;
 
-        protected override void OnCollisionEnter(Collision collision) => touches++;
+        public void OnCollisionEnter(Collision collision) => touches++;
     }
 
     private static double MeasureNative(int chains, bool multi)

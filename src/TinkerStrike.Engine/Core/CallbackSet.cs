@@ -13,7 +13,6 @@ internal enum CallbackSet
     LateUpdate = 4,
     ApplicationPause = 8,
     ApplicationQuit = 16,
-    Contacts = 32,
 }
 
 internal static class CallbackSetCache
@@ -26,12 +25,6 @@ internal static class CallbackSetCache
         ("LateUpdate", Type.EmptyTypes, CallbackSet.LateUpdate),
         ("OnApplicationPause", new[] { typeof(bool) }, CallbackSet.ApplicationPause),
         ("OnApplicationQuit", Type.EmptyTypes, CallbackSet.ApplicationQuit),
-        ("OnCollisionEnter", new[] { typeof(Physics.Collision) }, CallbackSet.Contacts),
-        ("OnCollisionStay", new[] { typeof(Physics.Collision) }, CallbackSet.Contacts),
-        ("OnCollisionExit", new[] { typeof(Physics.Collision) }, CallbackSet.Contacts),
-        ("OnTriggerEnter", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
-        ("OnTriggerStay", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
-        ("OnTriggerExit", new[] { typeof(Physics.Collider) }, CallbackSet.Contacts),
     ];
 
     internal static CallbackSet Get(Type type) => _cache.GetOrAdd(type, Detect);

@@ -6,7 +6,7 @@ using TinkerStrike.Engine.Tweening;
 namespace TinkerStrike.Engine.Core;
 
 /// <summary>
-/// Everything one running game owns: scenes, lifecycle lists, clocks, input, tweens, sequences, random and log.
+/// Everything one running game owns: scenes, lifecycle lists, clocks, input, tweens, sequences, random, events and log.
 /// It is current on the thread that created it until disposed, so tests can run side by side on their own threads.
 /// </summary>
 public sealed class EngineContext : IDisposable
@@ -57,6 +57,9 @@ public sealed class EngineContext : IDisposable
     public RandomSource random { get; }
     public Logger log { get; }
 
+    /// <summary>The typed events the game raises and listens to (sounds, reports, tests).</summary>
+    public EventBus events { get; } = new();
+
     /// <summary>The one mixer of the run; without a sound device (or headless) it is fed nothing and stays silent.</summary>
     public AudioMixer audio { get; }
 
@@ -67,7 +70,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Baked navigation meshes of this run, so a level's geometry is baked once (and, with a folder, once across runs).</summary>
     public NavMeshCache navMeshes { get; } = new();
 
-    /// <summary>Runs before any button's own click actions (the game's tap sound).</summary>
+    /// <summary>Runs before any button's own click actions (a click sound).</summary>
     public Action<Component>? onButtonClick { get; set; }
 
     /// <summary>Per-run settings the game reads (command-line values), by name.</summary>

@@ -62,7 +62,7 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Finds an object by path: "/Game" is the root named Game, "/Canvas/Panel" a child of it.
+    /// Finds an object by path: "/World" is the root named World, "/Canvas/Panel" a child of it.
     /// Without a leading slash the first segment may also be any active object with that name.
     /// </summary>
     public SceneObject? Find(string path)
@@ -88,7 +88,7 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>A path of one name ("/Game", "Canvas") is looked up without splitting it.</summary>
+    /// <summary>A path of one name ("/World", "Canvas") is looked up without splitting it.</summary>
     private SceneObject? FindSingle(ReadOnlySpan<char> name, bool absolute)
     {
         foreach (var root in _roots)

@@ -148,7 +148,7 @@ public sealed class SceneManagerState
 
     internal SceneObject? Find(string path)
     {
-        // the scenes are asked one by one rather than through loadedScenes: game code looks up "/Game" on every shot
+        // the scenes are asked one by one rather than through loadedScenes: a root is looked up by path many times a frame
         if (activeScene is not null && Found(activeScene.Find(path), path) is { } inActive) return inActive;
         return Found(persistentScene.Find(path), path);
     }

@@ -118,6 +118,6 @@ public sealed partial class SceneObject : EngineObject
 
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
 
-    /// <summary>Finds an active object by path ("/Game", "Canvas/Panel") or by name in the loaded scenes.</summary>
+    /// <summary>Finds an active object by path ("/World", "Canvas/Panel") or by name in the loaded scenes.</summary>
     public static SceneObject? Find(string path) => EngineContext.current.scenes.Find(path);
 }

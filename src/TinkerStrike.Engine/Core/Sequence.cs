@@ -3,8 +3,8 @@ using System.Collections;
 namespace TinkerStrike.Engine.Core;
 
 /// <summary>
-/// A timed sequence written as numbered steps, for sequences started again and again (a weapon's recoil, a
-/// knock-down's get-up): the component keeps one and restarts it instead of allocating an iterator per start.
+/// A timed sequence written as numbered steps, for sequences started again and again (a recoil, a
+/// get-up after a fall): the component keeps one and restarts it instead of allocating an iterator per start.
 /// Start it with <c>StartCoroutine(sequence.Restart())</c>; it runs once at a time, so stop a running one first.
 /// </summary>
 public abstract class Sequence : IEnumerator

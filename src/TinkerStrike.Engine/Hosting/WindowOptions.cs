@@ -30,7 +30,7 @@ public sealed class WindowOptions
     /// </summary>
     public string? screenshotPath { get; init; }
 
-    /// <summary>The game ends the run itself (a bot playing its levels): a screenshot alone sets no frame limit.</summary>
+    /// <summary>The game ends the run itself (a scripted player): a screenshot alone sets no frame limit.</summary>
     public bool runsUntilQuit { get; init; }
 
     /// <summary>Makes the renderer once the window (and its GL context) exists.</summary>

@@ -1,11 +1,10 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 using TinkerStrike.Engine.Core;
 
 namespace TinkerStrike.Engine.Physics;
 
 /// <summary>
-/// Which of the six contact callbacks a component type overrides, found once per type, so a touch that only
+/// Which of the six contact notices a component type writes itself, found once per type, so a touch that only
 /// enter-listeners care about builds no stay notices.
 /// </summary>
 internal static class ContactListeners
@@ -30,26 +29,31 @@ internal static class ContactListeners
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if ((c._callbacks & CallbackSet.Contacts) != 0) mask |= Of(c.GetType());
+            if (c is IContactListener) mask |= Of(c.GetType());
         }
         return mask;
     }
 
     internal static int Of(Type type) => _byType.GetOrAdd(type, static t =>
     {
+        if (!typeof(IContactListener).IsAssignableFrom(t)) return 0;
         int mask = 0;
-        if (Overrides(t, "OnCollisionEnter", typeof(Collision))) mask |= CollisionEnter;
-        if (Overrides(t, "OnCollisionStay", typeof(Collision))) mask |= CollisionStay;
-        if (Overrides(t, "OnCollisionExit", typeof(Collision))) mask |= CollisionExit;
-        if (Overrides(t, "OnTriggerEnter", typeof(Collider))) mask |= TriggerEnter;
-        if (Overrides(t, "OnTriggerStay", typeof(Collider))) mask |= TriggerStay;
-        if (Overrides(t, "OnTriggerExit", typeof(Collider))) mask |= TriggerExit;
+        var map = t.GetInterfaceMap(typeof(IContactListener));
+        for (int i = 0; i < map.InterfaceMethods.Length; i++)
+        {
+            // a notice the class leaves to the interface's empty default is one it does not listen for
+            if (map.TargetMethods[i].DeclaringType == typeof(IContactListener)) continue;
+            mask |= map.InterfaceMethods[i].Name switch
+            {
+                nameof(IContactListener.OnCollisionEnter) => CollisionEnter,
+                nameof(IContactListener.OnCollisionStay) => CollisionStay,
+                nameof(IContactListener.OnCollisionExit) => CollisionExit,
+                nameof(IContactListener.OnTriggerEnter) => TriggerEnter,
+                nameof(IContactListener.OnTriggerStay) => TriggerStay,
+                nameof(IContactListener.OnTriggerExit) => TriggerExit,
+                _ => 0,
+            };
+        }
         return mask;
     });
-
-    private static bool Overrides(Type type, string name, Type argument)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, new[] { argument }, null);
-        return m is not null && m.DeclaringType != typeof(Component);
-    }
 }

@@ -63,7 +63,7 @@ public static class Physics
     }
 
     /// <summary>
-    /// Makes two colliders pass through each other (a projectile and the one who threw it), or touch again.
+    /// Makes two colliders pass through each other (a thrown body and the one that threw it), or touch again.
     /// Both must be in the same scene's world; the rule holds while they stay in it.
     /// </summary>
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)

@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
         if (reused) body._native.SetActivationState(true);
         body.TeleportToTransform();
         _moving.Add(body);
+        ReserveContactRoom();
         _orderDirty = true;
 
         // colliders below that were static or on an outer body now belong to this one
@@ -53,7 +54,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Takes a body out of the world. Its native body is kept, shapeless, still and asleep, for when the object comes back
-    /// (pooled projectiles and effects go in and out many times a second).
+    /// (pooled bodies go in and out many times a second).
     /// </summary>
     internal void RemoveRigidbody(Rigidbody rb)
     {

@@ -9,8 +9,8 @@ public sealed partial class PhysicsWorld
 {
     private static readonly string[] _collisionNames = { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" };
     private static readonly string[] _triggerNames = { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" };
-    private static readonly Action<Component, (ContactPhase phase, Collision collision)> _callCollision = static (c, a) => c.CallCollision(a.phase, a.collision);
-    private static readonly Action<Component, (ContactPhase phase, Collider other)> _callTrigger = static (c, a) => c.CallTrigger(a.phase, a.other);
+    private static readonly Action<Component, (ContactPhase phase, Collision collision)> _callCollision = static (c, a) => CallCollision((IContactListener)c, a.phase, a.collision);
+    private static readonly Action<Component, (ContactPhase phase, Collider other)> _callTrigger = static (c, a) => CallTrigger((IContactListener)c, a.phase, a.other);
 
     private readonly Dictionary<long, ContactPair> _contactPairs = new();
     private readonly List<long> _stale = new();
@@ -25,6 +25,24 @@ public sealed partial class PhysicsWorld
         int c = Math.Min(x._a._id, x._b._id).CompareTo(Math.Min(y._a._id, y._b._id));
         return c != 0 ? c : Math.Max(x._a._id, x._b._id).CompareTo(Math.Max(y._a._id, y._b._id));
     };
+
+    /// <summary>
+    /// Touching pairs a moving body is given room for in the contact lists. A crowd packing into a new high of
+    /// touches mid-fight would otherwise grow them then, in a frame of play; growing them here, as bodies come, costs
+    /// only at a level's build.
+    /// </summary>
+    private const int PairsPerBody = 4;
+
+    private void ReserveContactRoom()
+    {
+        int pairs = _moving.Count * PairsPerBody;
+        if (_events.Capacity >= pairs) return;
+        _contactPairs.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);
+        _stale.EnsureCapacity(pairs);
+        // at most four points per touching pair
+        _points.EnsureCapacity(pairs * 4);
+    }
 
     /// <summary>Turns this step's native contacts into enter and stay notices, and pairs that stopped touching into exits.</summary>
     private void CollectContacts()
@@ -206,10 +224,30 @@ public sealed partial class PhysicsWorld
         for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
         {
             var c = components[i];
-            if ((c._callbacks & CallbackSet.Contacts) == 0 || !c.isActiveAndEnabled) continue;
+            if (c is not IContactListener || !c.isActiveAndEnabled) continue;
             if ((ContactListeners.Of(c.GetType()) & ContactListeners.Bit(phase, collision is null)) == 0) continue;
             if (collision is not null) lifecycle.Guard(c, _collisionNames[(int)phase], _callCollision, (phase, collision));
             else lifecycle.Guard(c, _triggerNames[(int)phase], _callTrigger, (phase, other!));
+        }
+    }
+
+    private static void CallCollision(IContactListener listener, ContactPhase phase, Collision collision)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: listener.OnCollisionEnter(collision); break;
+            case ContactPhase.Stay: listener.OnCollisionStay(collision); break;
+            case ContactPhase.Exit: listener.OnCollisionExit(collision); break;
+        }
+    }
+
+    private static void CallTrigger(IContactListener listener, ContactPhase phase, Collider other)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: listener.OnTriggerEnter(other); break;
+            case ContactPhase.Stay: listener.OnTriggerStay(other); break;
+            case ContactPhase.Exit: listener.OnTriggerExit(other); break;
         }
     }
 }

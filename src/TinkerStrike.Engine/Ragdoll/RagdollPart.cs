@@ -8,7 +8,7 @@ namespace TinkerStrike.Engine.Ragdoll;
 /// One body of a puppet: tells a hit which bone it struck and which controller owns it, and reports
 /// the body's collisions to the controller (they can unpin it).
 /// </summary>
-public sealed class RagdollPart : Component
+public sealed class RagdollPart : Component, IContactListener
 {
     /// <summary>The bone this body stands for.</summary>
     public HumanBone bone;
@@ -22,7 +22,7 @@ public sealed class RagdollPart : Component
     /// <summary>Index of this part in the controller's part list.</summary>
     public int index;
 
-    protected override void OnCollisionEnter(Collision collision) => controller?.OnPartCollision(this, collision, true);
+    public void OnCollisionEnter(Collision collision) => controller?.OnPartCollision(this, collision, true);
 
-    protected override void OnCollisionStay(Collision collision) => controller?.OnPartCollision(this, collision, false);
+    public void OnCollisionStay(Collision collision) => controller?.OnPartCollision(this, collision, false);
 }

@@ -11,7 +11,7 @@ namespace TinkerStrike.Enemies;
 /// The crate a boss throws. A shot breaks it into its pieces, in the hand or in the air; a crate that reaches the
 /// hero first loses the level.
 /// </summary>
-public sealed class BossProjectile : Component
+public sealed class BossProjectile : Component, IContactListener
 {
     /// <summary>Switched off when the crate breaks.</summary>
     public BoxCollider? boxCollider;
@@ -68,7 +68,7 @@ public sealed class BossProjectile : Component
 
     private (Vector3 position, Quaternion rotation, Vector3 scale)[] _poses = [];
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (_isCollisionHandled || !IsShot(collision.collider)) return;
         Break();
@@ -82,7 +82,7 @@ public sealed class BossProjectile : Component
         DestroyToPieces();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_isCollisionHandled) return;
         if (IsShot(other)) Break();

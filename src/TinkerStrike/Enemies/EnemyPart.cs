@@ -10,7 +10,7 @@ namespace TinkerStrike.Enemies;
 /// falls below the level kills its enemy; a web-flung body dies when it strikes something; a part touching the
 /// hostage starts the attack.
 /// </summary>
-public sealed class EnemyPart : Component
+public sealed class EnemyPart : Component, IContactListener
 {
     public Enemy enemy = null!;
     public bool isHead;
@@ -30,7 +30,7 @@ public sealed class EnemyPart : Component
         if (!enemy.isDead && transform.position.Y < enemy.fallHeight) enemy.Hit(true);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (!enemy.dieOnCollide || !ParentHasRagdoll()) return;
         if (collision.sceneObject.GetComponentInParent<Enemy>() == enemy) return;
@@ -39,7 +39,7 @@ public sealed class EnemyPart : Component
         enemy.SetDeathMaterial();
     }
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         // a body left lying at the hostage must not stand up to beat it, nor lose a level already won
         if (enemy.isDead || other.GetComponent<Hostage>() is null || !ParentHasRagdoll()) return;

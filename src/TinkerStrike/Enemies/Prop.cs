@@ -10,7 +10,7 @@ namespace TinkerStrike.Enemies;
 /// A breakable crate, barrel or bomb. Shot, struck by a fast body or caught in a blast, it falls apart into its
 /// pieces and may burst into coins; a bomb explodes instead, killing the enemies around it and setting off other bombs.
 /// </summary>
-public sealed class Prop : Component
+public sealed class Prop : Component, IContactListener
 {
     /// <summary>Speed in m/s above which a prop breaks on an enemy it strikes.</summary>
     public const float BreakSpeed = 0.5f;
@@ -43,7 +43,7 @@ public sealed class Prop : Component
         _config = FindObjectOfType<Config>();
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         var other = collision.sceneObject;
         if (other.CompareTag(GameLayers.BulletName) || collision.collider.sceneObject.CompareTag(GameLayers.BulletName))
@@ -60,7 +60,7 @@ public sealed class Prop : Component
         DestroyToPieces();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.sceneObject.CompareTag(GameLayers.BulletName) && !isDestroyedToPieces) DestroyToPieces();
     }
@@ -122,6 +122,7 @@ public sealed class Prop : Component
         float power = _config?.power ?? 5000f;
         var at = transform.position;
         Sfx.Play(Sounds.Explosion, at);
+        Game.Find()?.GetComponent<Impact>()?.Blast(at);
         var found = _found ??= new Collider[MaxColliders];
         int n = Physics.OverlapSphereNonAlloc(at, radius, found, layerMask.value);
         // chained bombs reuse the buffer, so this blast works on its own copy

@@ -6,7 +6,7 @@ using TinkerStrike.Level;
 namespace TinkerStrike.Enemies;
 
 /// <summary>The snow shell around a snowballed enemy: a projectile striking it bursts it and kills the enemy inside.</summary>
-public sealed class Snowman : Component
+public sealed class Snowman : Component, IContactListener
 {
     public Enemy? connectedEnemy;
     public SceneObject? snowmanView;
@@ -18,7 +18,7 @@ public sealed class Snowman : Component
 
     protected override void Awake() => bulletLayer = Layers.NameToLayer(GameLayers.BulletName);
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.collider.layer == bulletLayer) Burst();
     }

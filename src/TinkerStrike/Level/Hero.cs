@@ -12,7 +12,7 @@ namespace TinkerStrike.Level;
 /// The player character: a body walked by its navigation agent, a camera rig carrying the camera and the weapons, and
 /// one slot per weapon kind. Exactly one slot is filled at a time: the weapon the hero holds.
 /// </summary>
-public sealed partial class Hero : Component
+public sealed partial class Hero : Component, IContactListener
 {
     public Transform camera = null!;
     public Transform cameraAndWeapons = null!;
@@ -63,10 +63,11 @@ public sealed partial class Hero : Component
 
     protected override void Update()
     {
-        shootTimer += Time.deltaTime;
+        // a hit-stop or a slow-motion beat must not cost the player a shot
+        shootTimer += Time.unslowedDeltaTime;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (isDead || other.layer != enemyRagdollLayer) return;
         var enemy = other.GetComponentInParent<Enemy>();

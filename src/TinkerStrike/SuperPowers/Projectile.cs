@@ -11,7 +11,7 @@ namespace TinkerStrike.SuperPowers;
 /// A spell flying under gravity on the parabola that lands on the cast point; the first thing it touches takes the
 /// element (the fireball burns an enemy, breaks a prop) and the projectile is gone.
 /// </summary>
-public sealed class Projectile : Component
+public sealed class Projectile : Component, IContactListener
 {
     /// <summary>Seconds of flight per metre before the launcher's multiplier.</summary>
     public const float SecondsPerMetre = 0.05f;
@@ -74,12 +74,12 @@ public sealed class Projectile : Component
     }
 
     // zones such as a hostage's are triggers too: only solid things stop the spell
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.isTrigger) Strike(other);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Strike(collision.collider);
+    public void OnCollisionEnter(Collision collision) => Strike(collision.collider);
 
     private void Strike(Collider other)
     {

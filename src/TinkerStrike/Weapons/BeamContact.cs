@@ -12,7 +12,7 @@ namespace TinkerStrike.Weapons;
 /// enemy the beam holds, not only the last: a beam that swept on from one enemy to the next never leaves the first
 /// stunned for good.
 /// </summary>
-public abstract class BeamContact : Component
+public abstract class BeamContact : Component, IContactListener
 {
     public Game? game;
     public int enemyRagdollLayer;
@@ -32,7 +32,7 @@ public abstract class BeamContact : Component
         enemyRagdollLayer = Layers.NameToLayer(GameLayers.EnemyRagdollName);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var part = other.GetComponent<EnemyPart>();
         // a body lying in the beam's way does not take it from the enemy it holds
@@ -49,14 +49,14 @@ public abstract class BeamContact : Component
         OnPartEntered(ep);
     }
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         if (currentPart is null || currentPart.layer != enemyRagdollLayer || other.sceneObject != currentPart || ep is null) return;
         Damage(ep);
         ep.enemy.SetAngryFace();
     }
 
-    protected override void OnTriggerExit(Collider other) => StopStunning();
+    public void OnTriggerExit(Collider other) => StopStunning();
 
     /// <summary>The beam let go: the enemies it stunned come out of their stun and walk on.</summary>
     public virtual void StopStunning()

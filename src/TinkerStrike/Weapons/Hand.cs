@@ -6,7 +6,7 @@ using TinkerStrike.Level;
 namespace TinkerStrike.Weapons;
 
 /// <summary>A hand of the stretching arm: it punches the first enemy part it touches in a fling, and any contact sends it back.</summary>
-public sealed class Hand : Component
+public sealed class Hand : Component, IContactListener
 {
     public StretchingArm? stretchingArm;
     public Game? game;
@@ -22,7 +22,7 @@ public sealed class Hand : Component
         enemyRagdollLayer = Layers.NameToLayer(GameLayers.EnemyRagdollName);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         // only the hand in flight (or on its way back) punches; one resting on the arm touches nothing
         if (collisionHandled || stretchingArm is null || !stretchingArm.isReloading || stretchingArm.hand != transform) return;

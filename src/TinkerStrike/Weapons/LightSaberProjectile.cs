@@ -12,7 +12,7 @@ namespace TinkerStrike.Weapons;
 /// The light saber's blade: thrown spinning, it cuts every enemy it touches, in flight and on its way back, and turns
 /// back to the hand at its first contact or when it has flown its longest.
 /// </summary>
-public sealed class LightSaberProjectile : Component
+public sealed class LightSaberProjectile : Component, IContactListener
 {
     /// <summary>Metres the three points of the cutting plane lie out from the blade, so that they never fall together.</summary>
     public const float PlaneReach = 10f;
@@ -75,7 +75,7 @@ public sealed class LightSaberProjectile : Component
     }
 
     // the blade is a trigger: it passes through what it cuts
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         // a body part cut away earlier in the same physics step is no longer there to touch
         if (!_isMoving || !other.sceneObject.activeInHierarchy) return;

@@ -79,7 +79,7 @@ public static class StringShot
         if (quarterTurn) rotation *= Rotation.AngleAxis(-90f, Vector3.UnitY);
         var clone = game.effects.Spawn(template, from, rotation, Arrow.Lifetime);
         clone.transform.localScale = new Vector3(scale);
-        var projectile = clone.GetComponent<Projectile>();
+        var projectile = clone.GetComponent<WeaponProjectile>();
         if (projectile is not null)
         {
             projectile.dir = Mathf.SafeNormalize(d);

@@ -39,7 +39,7 @@ public abstract partial class Weapon
         var rotation = keepRotation || d.LengthSquared() < Mathf.Epsilon ? template.transform.rotation : Rotation.LookRotation(d, Vector3.UnitY);
         var clone = game.effects.Spawn(template, at, rotation, lifetime);
         clone.transform.localScale = scale;
-        var projectile = clone.GetComponent<Projectile>();
+        var projectile = clone.GetComponent<WeaponProjectile>();
         if (projectile is not null)
         {
             projectile.dir = dir;

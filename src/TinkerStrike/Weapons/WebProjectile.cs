@@ -10,7 +10,7 @@ namespace TinkerStrike.Weapons;
 /// A web blob of the spider hands. In catch mode it only marks where the rope ends; as a projectile it sticks where it
 /// lands, catches the enemy it hits, and gives the body it hit to the hands to tie.
 /// </summary>
-public sealed class WebProjectile : Component
+public sealed class WebProjectile : Component, IContactListener
 {
     /// <summary>Seconds a web may fly without landing before the hands give up on it.</summary>
     public const float MaxFlightTime = 3f;
@@ -68,7 +68,7 @@ public sealed class WebProjectile : Component
         if (shooter.webProjectile1 == this || shooter.webProjectile2 == this) hands.ResetWebShooter();
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (!projectileMode || _isCollisionHandled) return;
         _isCollisionHandled = true;

@@ -7,7 +7,7 @@ namespace TinkerStrike.Engine.Tests.Physics;
 
 public sealed class ContactTests
 {
-    private sealed class Recorder : Component
+    private sealed class Recorder : Component, IContactListener
     {
         public readonly List<string> log = new();
         public Vector3 firstNormal;
@@ -15,7 +15,7 @@ public sealed class ContactTests
         public string firstOther = "";
         public string firstThis = "";
 
-        protected override void OnCollisionEnter(Collision collision)
+        public void OnCollisionEnter(Collision collision)
         {
             log.Add("enter " + collision.collider.name);
             if (collision.contactCount == 0 || firstOther.Length > 0) return;
@@ -28,15 +28,15 @@ public sealed class ContactTests
             Assert.Same(collision.collider, contact.otherCollider);
         }
 
-        protected override void OnCollisionStay(Collision collision) => Note("stay " + collision.collider.name);
+        public void OnCollisionStay(Collision collision) => Note("stay " + collision.collider.name);
 
-        protected override void OnCollisionExit(Collision collision) => log.Add("exit " + collision.collider.name);
+        public void OnCollisionExit(Collision collision) => log.Add("exit " + collision.collider.name);
 
-        protected override void OnTriggerEnter(Collider other) => log.Add("trigger enter " + other.name);
+        public void OnTriggerEnter(Collider other) => log.Add("trigger enter " + other.name);
 
-        protected override void OnTriggerStay(Collider other) => Note("trigger stay " + other.name);
+        public void OnTriggerStay(Collider other) => Note("trigger stay " + other.name);
 
-        protected override void OnTriggerExit(Collider other) => log.Add("trigger exit " + other.name);
+        public void OnTriggerExit(Collider other) => log.Add("trigger exit " + other.name);
 
         /// <summary>Stays repeat every step; the log keeps one line per run of them.</summary>
         private void Note(string line)
@@ -197,9 +197,9 @@ public sealed class ContactTests
         Assert.Equal(4, EngineObject.FindObjectsOfType<Spawned>().Count);
     }
 
-    private sealed class Spawner : Component
+    private sealed class Spawner : Component, IContactListener
     {
-        protected override void OnCollisionEnter(Collision collision)
+        public void OnCollisionEnter(Collision collision)
         {
             var so = new SceneObject("Spawned");
             so.transform.position = transform.position + new Vector3(0f, 5f, 0f);
@@ -214,12 +214,12 @@ public sealed class ContactTests
     {
     }
 
-    private sealed class ImpulseProbe : Component
+    private sealed class ImpulseProbe : Component, IContactListener
     {
         public Vector3 impulse;
         public int points;
 
-        protected override void OnCollisionStay(Collision collision)
+        public void OnCollisionStay(Collision collision)
         {
             impulse = collision.impulse;
             points = collision.contactCount;

@@ -11,11 +11,11 @@ namespace TinkerStrike.Engine.Tests.Physics;
 /// </summary>
 public sealed class ReusedBodyTests
 {
-    private sealed class Hits : Component
+    private sealed class Hits : Component, IContactListener
     {
         public readonly List<string> names = new();
 
-        protected override void OnCollisionEnter(Collision collision) => names.Add(collision.collider.name);
+        public void OnCollisionEnter(Collision collision) => names.Add(collision.collider.name);
     }
 
     public enum LastUse

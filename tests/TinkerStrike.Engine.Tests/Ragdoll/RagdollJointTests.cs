@@ -16,7 +16,7 @@ public sealed class RagdollJointTests
         {
             scene.GetModule<PhysicsWorld>().gravity = Vector3.Zero;
             rig = RagdollFixture.Builder().Build("Limp", new Vector3(0f, 3f, 0f), Quaternion.Identity);
-        }, 0.02f);
+        }, frameStep: 0.02f);
         rig.ragdoll!.state = RagdollState.Dead;
         var part = rig.ragdoll.GetPart(bone)!;
         var parent = rig.ragdoll.GetPart(RagdollBones.PhysicalParent(bone))!;

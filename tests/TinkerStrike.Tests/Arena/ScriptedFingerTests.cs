@@ -25,7 +25,7 @@ public sealed class ScriptedFingerTests
     public void A_tap_over_the_window_presses_and_releases_where_it_aimed_then_gives_the_input_back()
     {
         Camera camera = null!;
-        using var engine = new LevelTestEngine(_ =>
+        using var engine = new TestEngine(_ =>
         {
             camera = new SceneObject("Camera").AddComponent<Camera>();
             camera.transform.position = new Vector3(0f, 1.5f, 0f);
@@ -60,7 +60,7 @@ public sealed class ScriptedFingerTests
     public void A_held_finger_stays_down_over_an_unpressed_mouse_follows_its_target_and_lifts_where_it_last_was()
     {
         Camera camera = null!;
-        using var engine = new LevelTestEngine(_ =>
+        using var engine = new TestEngine(_ =>
         {
             camera = new SceneObject("Camera").AddComponent<Camera>();
             camera.transform.position = new Vector3(0f, 1.5f, 0f);

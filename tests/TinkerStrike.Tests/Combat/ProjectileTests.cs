@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Level;
@@ -13,14 +14,14 @@ public sealed class ProjectileTests
 {
     private const string OneBrute = """ "enemies": [ { "kind": "brute", "position": [0, 0, 6], "facing": 180 } ] """;
 
-    private static Projectile Launch(string kind, Vector3 from, Vector3 velocity)
+    private static WeaponProjectile Launch(string kind, Vector3 from, Vector3 velocity)
     {
         var so = new SceneObject(kind) { layer = GameLayers.Bullet, tag = GameLayers.BulletName };
         so.transform.position = from;
         var rb = so.AddComponent<Rigidbody>();
         rb.useGravity = false;
         rb.mass = 0.1f;
-        Projectile p;
+        WeaponProjectile p;
         switch (kind)
         {
             case "arrow":
@@ -90,7 +91,7 @@ public sealed class ProjectileTests
         Assert.True(f.enemies[1].isDead);
         Assert.False(f.enemies[2].isDead);
         Assert.Equal(2, f.game.hitsCounter!.hitsCount);
-        Assert.Equal(1, f.Count("Enemy.state: Dead") / 2);
+        Assert.Equal(1, f.Count(Enemy.State.Dead) / 2);
         Assert.True(f.game.checkpoints[0].GetComponentInChildren<TinkerStrike.Enemies.Prop>(includeInactive: true)!.isDestroy);
     }
 

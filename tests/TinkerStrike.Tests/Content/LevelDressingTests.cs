@@ -21,7 +21,7 @@ public sealed class LevelDressingTests
     {
         var level = LevelCatalog.Load(_content, levelName);
         SceneObject dressing = null!;
-        using var engine = new LevelTestEngine(_ => dressing = LevelDressing.Build(new SceneObject("World").transform, level));
+        using var engine = new TestEngine(_ => dressing = LevelDressing.Build(new SceneObject("World").transform, level));
 
         Assert.Empty(dressing.GetComponentsInChildren<Collider>(includeInactive: true));
         var renderers = dressing.GetComponentsInChildren<MeshRenderer>(includeInactive: true);

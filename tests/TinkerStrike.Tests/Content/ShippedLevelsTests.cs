@@ -1,5 +1,6 @@
 using TinkerStrike.Content;
 using TinkerStrike.Content.LevelFormat;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Level;
 
 namespace TinkerStrike.Tests.Content;
@@ -36,7 +37,7 @@ public sealed class ShippedLevelsTests
             Assert.All(file.checkpoints, c => Assert.InRange(c.enemies.Length, 0, 5));
         }
         var kinds = files.SelectMany(f => f.file.checkpoints).SelectMany(c => c.enemies).Select(e => e.kind).ToHashSet();
-        Assert.Equal(PlacementKinds.enemies.ToHashSet(), kinds);
+        Assert.Equal(EnemyPrefab.kinds.ToHashSet(), kinds);
 
         // the first, middle and last third of the list each bring more enemies than the one before
         int third = LevelCatalog.levels.Length / 3;

@@ -144,7 +144,7 @@ public sealed class LevelOrderTests
     [Fact]
     public void Shuffle_keeps_each_blocks_set_and_its_last_entry_and_starts_from_the_previous_order()
     {
-        using var engine = new LevelTestEngine();
+        using var engine = new TestEngine();
         var order = Enumerable.Range(0, 21).ToArray();
         bool anyMoved = false;
         for (int pass = 0; pass < 30; pass++)
@@ -165,7 +165,7 @@ public sealed class LevelOrderTests
     [Fact]
     public void Shuffle_draws_the_blocks_last_to_first_from_the_top_down()
     {
-        using var engine = new LevelTestEngine(seed: 11);
+        using var engine = new TestEngine(seed: 11);
         var order = Enumerable.Range(0, 21).ToArray();
         var expected = (int[])order.Clone();
         var draws = new RandomSource(11);

@@ -31,7 +31,7 @@ public sealed class SuperPowerHandsTests
         hands.Shoot(p);
         f.Seconds(3f);
         Assert.Contains("Shoot", f.lines);
-        if (element == SuperPowerHandsType.Ice) Assert.Contains("Enemy.state: Frozen", f.lines);
+        if (element == SuperPowerHandsType.Ice) Assert.Equal(1, f.Count(Enemy.State.Frozen));
         else Assert.True(f.enemy.isDead, $"{element} left the enemy {f.enemy.state}");
     }
 
@@ -56,7 +56,7 @@ public sealed class SuperPowerHandsTests
     [InlineData(RemoteWeapon.RotateSetMethod.DirectionFromCamera, 180f)]
     public void A_remote_launcher_turns_its_effect_by_its_method_and_never_tilts_it(RemoteWeapon.RotateSetMethod method, float yaw)
     {
-        using var engine = new TinkerStrike.Tests.Level.LevelTestEngine();
+        using var engine = new TestEngine();
         var so = new SceneObject("launcher");
         so.transform.rotation = Rotation.Euler(-30f, 90f, 0f);
         var launcher = so.AddComponent<RemoteWeapon>();

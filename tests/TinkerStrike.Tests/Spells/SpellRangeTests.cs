@@ -6,6 +6,7 @@ using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
 using TinkerStrike.SuperPowers;
+using TinkerStrike.Tests.Events;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Tests.Save;
 using static TinkerStrike.SuperPowers.SuperPowerHands;
@@ -42,7 +43,12 @@ public sealed class SpellRangeTests
     {
         SaveData.ResetToStartValues();
         Game? game = null;
-        using var engine = new LevelTestEngine(scene => game = SpellRangeScene.Build(scene, element));
+        EventRecorder events = null!;
+        using var engine = new TestEngine(scene =>
+        {
+            events = new EventRecorder();
+            game = SpellRangeScene.Build(scene, element);
+        });
         try
         {
             Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f), "no cast was tapped");
@@ -59,7 +65,7 @@ public sealed class SpellRangeTests
             switch (outcome)
             {
                 case Outcome.Frozen:
-                    Assert.Contains("Enemy.state: Frozen", engine.lines);
+                    Assert.True(events.Entered(Enemy.State.Frozen) > 0);
                     Assert.Equal(Enemy.State.FrozenShattered, victim.state);
                     break;
                 case Outcome.Sliced:
@@ -93,7 +99,7 @@ public sealed class SpellRangeTests
     public void A_cast_lightning_wave_flashes_its_own_bolts_from_the_sky_onto_the_floor()
     {
         SaveData.ResetToStartValues();
-        using var engine = new LevelTestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Thunder));
+        using var engine = new TestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Thunder));
         try
         {
             Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f));
@@ -119,7 +125,7 @@ public sealed class SpellRangeTests
     public void A_cast_meteor_falls_onto_the_cast_point_in_a_second_and_is_gone_at_the_strike()
     {
         SaveData.ResetToStartValues();
-        using var engine = new LevelTestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Earth));
+        using var engine = new TestEngine(scene => SpellRangeScene.Build(scene, SuperPowerHandsType.Earth));
         try
         {
             Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f));

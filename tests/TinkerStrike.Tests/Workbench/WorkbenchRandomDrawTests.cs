@@ -62,7 +62,7 @@ public sealed class WorkbenchRandomDrawTests
     [Fact]
     public void Draws_keep_guns_out_before_their_stage_and_bullets_to_open_materials()
     {
-        using var engine = new LevelTestEngine();
+        using var engine = new TestEngine();
         var draw = Bench(gunsAllowed: false);
         for (int seed = 1; seed <= 40; seed++)
         {
@@ -90,7 +90,7 @@ public sealed class WorkbenchRandomDrawTests
     [InlineData(WorkbenchBulletItem.NeverRandom, 0, false)]
     public void A_bullet_is_drawn_exactly_when_its_material_is_open(int number, int openedMaterial, bool drawn)
     {
-        using var engine = new LevelTestEngine();
+        using var engine = new TestEngine();
         var opened = new bool[8];
         if (openedMaterial >= 0) opened[openedMaterial] = true;
         var draw = new WorkbenchRandomDraw
@@ -107,7 +107,7 @@ public sealed class WorkbenchRandomDrawTests
     [Fact]
     public void A_weapon_with_no_open_bullet_of_its_own_takes_any_open_bullet()
     {
-        using var engine = new LevelTestEngine();
+        using var engine = new TestEngine();
         var draw = Bench(gunsAllowed: true);
         draw.weaponItems = [draw.weaponItems[1]];
         Rng.Seed(3);
@@ -122,7 +122,7 @@ public sealed class WorkbenchRandomDrawTests
     [Fact]
     public void Every_gun_on_opens_a_weapons_own_bullets_but_not_the_fallback()
     {
-        using var engine = new LevelTestEngine();
+        using var engine = new TestEngine();
         var draw = Bench(gunsAllowed: true, enableAllGuns: true);
         draw.weaponItems = [draw.weaponItems[1]];
         Rng.Seed(5);

@@ -9,44 +9,12 @@ using TinkerStrike.Meta.Progress;
 
 namespace TinkerStrike.Content.Prefabs;
 
-// The fight of a level: its enemies, hostages and props, and what the level controller needs to resolve hits.
+// What the level controller needs to resolve the fight of a level.
 public static partial class LevelScene
 {
-    /// <summary>Metres below the floor a body part must fall to kill: a limb lying on the floor may sink into it a little.</summary>
-    public const float FallMargin = 0.5f;
-
-    [ThreadStatic] private static CombatKit? _kit;
-
-    private static CombatKit kit => _kit ??= new CombatKit();
-
-    static partial void BuildCombatants(Transform checkpoint, CheckpointEntry entry)
+    /// <summary>What the level controller needs to resolve hits: the templates it clones, the pools, the coin flight and the hit counter.</summary>
+    private static void BuildCombat(Game game, CombatKit kit)
     {
-        // levels whose floor lies below 0 would otherwise kill every enemy there at once
-        float floor = MathF.Min(0f, entry.position[1]) - FallMargin;
-        // bosses come first among the checkpoint's enemies, so the hero faces the boss while its crew comes on
-        foreach (var b in entry.bosses)
-        {
-            var boss = kit.bosses.Build(b, checkpoint, kit);
-            boss.fallHeight = floor;
-        }
-        foreach (var e in entry.enemies)
-        {
-            var enemy = kit.enemies.Build(e.kind, ToVector(e.position), e.facing, checkpoint);
-            enemy.fallHeight = floor;
-            // a saber's cut bleeds like the lightning's
-            if (enemy.characterSlicer is not null) enemy.characterSlicer.bloodTemplate = kit.blood;
-        }
-        kit.traps.Build(entry, checkpoint, kit);
-        foreach (var h in entry.hostages) kit.hostages.Build(ToVector(h.position), h.facing, checkpoint, kit.showerCoin);
-        foreach (var p in entry.props) kit.props.Build(p.kind, ToVector(p.position), p.facing, checkpoint, kit.blast, kit.coinBurst);
-        foreach (var k in entry.keys) KeyPrefab.Build(k.kind, ToVector(k.position), checkpoint);
-        if (entry.gun is { } gun) GunPickupPrefab.Build(gun, checkpoint);
-    }
-
-    static partial void BuildCombat(Game game)
-    {
-        var k = kit;
-        _kit = null;
         Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Hero);
         Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
         Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Hostage);
@@ -54,11 +22,11 @@ public static partial class LevelScene
         Physics.IgnoreLayerCollision(GameLayers.Debris, GameLayers.Bullet);
         Physics.IgnoreLayerCollision(GameLayers.Debris, GameLayers.EnemyRagdoll);
         Physics.IgnoreLayerCollision(GameLayers.Debris, GameLayers.Hero);
-        game.splat = k.splat;
-        game.snowman = k.snowman;
-        game.fireDeathFx = k.fireDeath;
-        game.lightningDeathFx = k.lightningDeath;
-        game.blood = k.blood;
+        game.splat = kit.splat;
+        game.snowman = kit.snowman;
+        game.fireDeathFx = kit.fireDeath;
+        game.lightningDeathFx = kit.lightningDeath;
+        game.blood = kit.blood;
         game.sceneObject.AddComponent<EffectPool>();
         BuildCoinFlight(game);
         game.hitsCounter = HitsCounterView(game);
@@ -78,11 +46,11 @@ public static partial class LevelScene
     private static HitsCounter HitsCounterView(Game game)
     {
         var screen = game.inGameScreen!.transform;
-        var panel = UiBuild.Rect(screen.GetComponent<RectTransform>()!, "HitsCounter", new Vector2(300f, 190f), new Vector2(-320f, 120f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        var hits = UiBuild.Text(panel, "Hits", "x0", 96f, new Vector2(300f, 110f), new Vector2(0f, 40f), new Vector2(0.5f, 0.5f), Color.white);
+        var panel = UiBuild.Rect(screen.GetComponent<RectTransform>()!, "HitsCounter", new Vector2(300f, 190f), new Vector2(-320f, 120f), new() { anchor = new Vector2(0f, 0.5f), pivot = new Vector2(0f, 0.5f) });
+        var hits = UiBuild.Text(panel, "Hits", "x0", 96f, new Vector2(300f, 110f), new Vector2(0f, 40f), new() { anchor = new Vector2(0.5f, 0.5f), color = Color.white });
         hits.display = true;
         hits.outlineWidth = 6f;
-        var coins = UiBuild.Text(panel, "Coins", "0", 56f, new Vector2(300f, 70f), new Vector2(0f, -50f), new Vector2(0.5f, 0.5f), new Color(1f, 0.85f, 0.2f));
+        var coins = UiBuild.Text(panel, "Coins", "0", 56f, new Vector2(300f, 70f), new Vector2(0f, -50f), new() { anchor = new Vector2(0.5f, 0.5f), color = new Color(1f, 0.85f, 0.2f) });
         coins.outlineWidth = 4f;
         coins.display = true;
         var counter = panel.sceneObject.AddComponent<HitsCounter>();

@@ -11,7 +11,8 @@ namespace TinkerStrike.Content.Prefabs;
 /// <summary>How the level looks: its shapes in their colours, and the sky, sun and dressing of its look.</summary>
 public static partial class LevelScene
 {
-    static partial void BuildSolid(SceneObject so, ShapeKind kind, Vector3 size, string color, ShapeRole role)
+    /// <summary>Gives a shape its look and, unless it is decoration, its collider.</summary>
+    internal static void BuildSolid(SceneObject so, ShapeKind kind, Vector3 size, string color, ShapeRole role)
     {
         var kit = ModelKit.ForScene(so.scene!);
         var mesh = kit.Sized(kind switch { ShapeKind.Cylinder => "cylinder", ShapeKind.Sphere => "sphere", _ => "box" }, size);
@@ -30,7 +31,8 @@ public static partial class LevelScene
         else so.AddComponent<BoxCollider>().size = size;
     }
 
-    static partial void BuildLook(Transform world, LevelFile level)
+    /// <summary>Sky, fog, light and dressing of the level's look.</summary>
+    private static void BuildLook(Transform world, LevelFile level)
     {
         var settings = world.sceneObject.scene!.GetModule<RenderModule>().settings;
         var sun = new SceneObject("Sun", world).AddComponent<Light>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Elements;
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Navigation;
@@ -54,9 +55,27 @@ public static partial class LevelScene
         GameLayers.Register();
         BuildWorld(scene, level);
         var start = level.checkpoints[0];
-        // the hero comes first: the level controller takes its camera when it wakes
         var hero = HeroRig.Build(ToVector(start.position), start.facing);
+        var game = BuildController(config, hero);
+        var build = new LevelBuild(level, config, new CombatKit());
+        var route = new SceneObject("Route");
+        game.checkpoints = new Checkpoint[level.checkpoints.Length];
+        for (int i = 0; i < level.checkpoints.Length; i++) game.checkpoints[i] = BuildCheckpoint(route.transform, build, i);
+        BuildScreens(game);
+        BuildCombat(game, build.kit);
+        return game;
+    }
 
+    /// <summary>A tuning record on its own object; inside a scene build its fields are set before anything reads them.</summary>
+    public static Config NewConfig()
+    {
+        var holder = new SceneObject("Config");
+        return holder.AddComponent<Config>();
+    }
+
+    /// <summary>The level controller and its helpers; it takes the hero's camera when it wakes, so it is built on a hero that stands.</summary>
+    private static Game BuildController(Config config, Hero hero)
+    {
         var gameObject = new SceneObject("Game");
         var game = gameObject.AddComponent<Game>();
         game.config = config;
@@ -70,24 +89,13 @@ public static partial class LevelScene
         gameObject.AddComponent<Impact>().edgeFlash = EdgeFlash.Build(EdgeFlashSortingOrder);
         gameObject.AddComponent<WeaponsChanger>();
         gameObject.AddComponent<GunsChanger>();
-
-        var route = new SceneObject("Route");
-        game.checkpoints = new Checkpoint[level.checkpoints.Length];
-        for (int i = 0; i < level.checkpoints.Length; i++) game.checkpoints[i] = BuildCheckpoint(route.transform, level.checkpoints[i], i);
-        BuildScreens(game);
-        BuildCombat(game);
         return game;
     }
 
-    /// <summary>A tuning record on its own object; inside a scene build its fields are set before anything reads them.</summary>
-    public static Config NewConfig()
+    /// <summary>One stop of the route with its hero spot, then every element it holds in the order of <see cref="LevelElements.all"/>.</summary>
+    private static Checkpoint BuildCheckpoint(Transform route, LevelBuild build, int index)
     {
-        var holder = new SceneObject("Config");
-        return holder.AddComponent<Config>();
-    }
-
-    private static Checkpoint BuildCheckpoint(Transform route, CheckpointEntry entry, int index)
-    {
+        var entry = build.level.checkpoints[index];
         var so = new SceneObject("Checkpoint" + index, route);
         so.transform.position = ToVector(entry.position);
         var c = so.AddComponent<Checkpoint>();
@@ -106,39 +114,9 @@ public static partial class LevelScene
         spot.transform.SetPositionAndRotation(ToVector(entry.position), Rotation.Euler(0f, entry.facing, 0f));
         spot.AddComponent<HeroPosition>();
 
-        if (entry.workbench is { } bench) WorkbenchPrefab.Build(so.transform, ToVector(bench.position), bench.facing, isStart: index == 0);
-        if (entry.movingPlatform is { } platform) BuildPlatform(so, platform);
-        foreach (var door in entry.doors) BuildDoor(so.transform, door);
-        BuildCombatants(so.transform, entry);
+        var at = new CheckpointBuild(build, entry, index, so.transform);
+        foreach (var element in LevelElements.all) element.Build(at);
         return c;
-    }
-
-    private static void BuildPlatform(SceneObject checkpoint, MovingPlatformEntry entry)
-    {
-        var platform = checkpoint.AddComponent<MovingPlatform>();
-        platform.movementTime = entry.movementTime;
-        var end = new SceneObject(checkpoint.name + "PlatformEnd");
-        end.transform.position = ToVector(entry.endPoint);
-        platform.endPoint = end.transform;
-        var size = ToVector(entry.size);
-        var deck = new SceneObject("Deck", checkpoint.transform);
-        deck.transform.localPosition = new Vector3(0f, -size.Y * 0.5f, 0f);
-        BuildSolid(deck, ShapeKind.Box, size, entry.color, ShapeRole.Platform);
-    }
-
-    private static void BuildDoor(Transform checkpoint, DoorEntry entry)
-    {
-        var so = new SceneObject("Door", checkpoint);
-        so.transform.SetPositionAndRotation(ToVector(entry.position), Rotation.Euler(0f, entry.facing, 0f));
-        var door = so.AddComponent<Door>();
-        door.moveTimer = entry.moveTimer;
-        door.endWaitTimer = entry.endWaitTimer;
-        door.startWaitTimer = entry.startWaitTimer;
-        door.posOffset = entry.posOffset;
-        door.moveDirection = entry.moveDirection;
-        door.move = entry.move;
-        BuildSolid(so, ShapeKind.Box, ToVector(entry.size), entry.color, ShapeRole.Wall);
-        Dressing.LevelDressing.Door(so.transform, ToVector(entry.size), Color.FromHex(entry.color));
     }
 
     private static void BuildWorld(Scene scene, LevelFile level)
@@ -159,15 +137,5 @@ public static partial class LevelScene
         BuildLook(world.transform, level);
     }
 
-    /// <summary>Gives a shape its look and, unless it is decoration, its collider.</summary>
-    static partial void BuildSolid(SceneObject so, ShapeKind kind, Vector3 size, string color, ShapeRole role);
-
-    /// <summary>Sky, fog, light and dressing of the level's look.</summary>
-    static partial void BuildLook(Transform world, LevelFile level);
-
-    static partial void BuildCombatants(Transform checkpoint, CheckpointEntry entry);
-
-    static partial void BuildCombat(Game game);
-
-    internal static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
+    internal static Vector3 ToVector(float[] v) => LevelCheck.ToVector(v);
 }

@@ -12,7 +12,7 @@ namespace TinkerStrike.Enemies.Traps;
 /// A volley of arrows loosed once across the lane: every living enemy they pass through drops dead and is thrown
 /// along their flight. The component rides on the volley itself, which flies off and is gone after a second.
 /// </summary>
-public sealed class TrapArrows : Component, ITrap
+public sealed class TrapArrows : Component, ITrap, IContactListener
 {
     /// <summary>The group of arrows, moved along its local z axis.</summary>
     internal Transform? _arrows;
@@ -50,7 +50,7 @@ public sealed class TrapArrows : Component, ITrap
         return MathF.Abs(local.X) <= halfWidth && local.Z >= 0f && local.Z <= Reach;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var enemy = other.GetComponentInParent<Enemy>();
         if (enemy is null || enemy.isDead) return;

@@ -11,7 +11,7 @@ namespace TinkerStrike.Enemies.Traps;
 /// A shootable button: every shot that strikes it sets off the traps bound to it, in order, and pushes it in and
 /// out again (one press at a time, however many shots land meanwhile).
 /// </summary>
-public sealed class TrapButton : Component
+public sealed class TrapButton : Component, IContactListener
 {
     /// <summary>Seconds the button takes to go in, and again to come back out.</summary>
     public const float PressTime = 0.2f;
@@ -37,12 +37,12 @@ public sealed class TrapButton : Component
 
     protected override void Awake() => _startPosZ = transform.localPosition.Z;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (IsShot(collision.collider)) Press();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (IsShot(other)) Press();
     }

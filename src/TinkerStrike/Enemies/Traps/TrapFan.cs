@@ -13,7 +13,7 @@ namespace TinkerStrike.Enemies.Traps;
 /// A fan that, once switched on, turns its head to the lane and blows away every enemy in its wind: the body goes
 /// limp at the first gust, flies off, and a second later the enemy counts as dead.
 /// </summary>
-public sealed class TrapFan : Component, ITrap
+public sealed class TrapFan : Component, ITrap, IContactListener
 {
     /// <summary>The fan head, turned to face the lane when the fan starts.</summary>
     internal Transform? _head;
@@ -60,7 +60,7 @@ public sealed class TrapFan : Component, ITrap
         return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z && local.Y <= half.Y;
     }
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         if (!_isActivated) return;
         var enemy = other.GetComponentInParent<Enemy>();
@@ -77,6 +77,6 @@ public sealed class TrapFan : Component, ITrap
     private IEnumerator CountDead(Enemy enemy)
     {
         yield return _deadWait ??= new WaitForSeconds(DeadAfter);
-        enemy.isDead = true;
+        enemy.MarkDead();
     }
 }

@@ -5,7 +5,7 @@ using TinkerStrike.Engine.Physics;
 namespace TinkerStrike.Enemies.Traps;
 
 /// <summary>One saw blade of a saw trap: while the trap runs, anything of an enemy it touches is cut across at the blade's height.</summary>
-public sealed class TrapSaw : Component
+public sealed class TrapSaw : Component, IContactListener
 {
     /// <summary>Blood handed to the enemy's slicer for the cut.</summary>
     internal SceneObject? _bloodPrefab;
@@ -16,7 +16,7 @@ public sealed class TrapSaw : Component
     // one cut per enemy: the halves of a cut body still belong to it
     private readonly List<Enemy> _cut = [];
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!isActivated) return;
         var enemy = other.GetComponentInParent<Enemy>();

@@ -12,7 +12,7 @@ namespace TinkerStrike.Enemies.Traps;
 /// Spikes in the floor: set off, they shoot up and kill every living enemy they strike while rising, stand a
 /// while, sink back and can be set off again. The component rides on the spike block itself.
 /// </summary>
-public sealed class TrapSpikes : Component, ITrap
+public sealed class TrapSpikes : Component, ITrap, IContactListener
 {
     /// <summary>The spike block, moved along its local y axis.</summary>
     internal Transform? _spikes;
@@ -104,11 +104,11 @@ public sealed class TrapSpikes : Component, ITrap
         return MathF.Abs(local.X) <= halfSize && MathF.Abs(local.Z) <= halfSize;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Strike(collision.collider);
+    public void OnCollisionEnter(Collision collision) => Strike(collision.collider);
 
-    protected override void OnCollisionStay(Collision collision) => Strike(collision.collider);
+    public void OnCollisionStay(Collision collision) => Strike(collision.collider);
 
-    protected override void OnTriggerStay(Collider other) => Strike(other);
+    public void OnTriggerStay(Collider other) => Strike(other);
 
     private void Strike(Collider other)
     {

@@ -7,7 +7,7 @@ using TinkerStrike.Sound;
 namespace TinkerStrike.Meta.Chests;
 
 /// <summary>A key floating over the route: the hero walking through it, or a shot, collects it into the key panel.</summary>
-public sealed class KeyForChest : Component
+public sealed class KeyForChest : Component, IContactListener
 {
     /// <summary>Turns a second, degrees, so the key catches the eye.</summary>
     public float spinSpeed = 120f;
@@ -29,7 +29,7 @@ public sealed class KeyForChest : Component
         transform.localPosition = _rest + new Vector3(0f, MathF.Sin(t * 2.5f) * 0.08f, 0f);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_collected) return;
         if (other.sceneObject.layer != GameLayers.Bullet && other.GetComponentInParent<Hero>() is null) return;

@@ -10,7 +10,7 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// An acid puddle: every physics step it hurts each living enemy standing in it. At most three lie in the level at
 /// once; a new one clears away the oldest.
 /// </summary>
-public sealed class AcidCircle : Component, IPooled
+public sealed class AcidCircle : Component, IPooled, IContactListener
 {
     public const float Lifetime = 3f;
 
@@ -48,7 +48,7 @@ public sealed class AcidCircle : Component, IPooled
 
     protected override void OnDisable() => game?.acidPuddles.Remove(this);
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         if (other.layer != enemyRagdollLayer) return;
         var part = other.GetComponent<EnemyPart>() ?? other.attachedRigidbody?.GetComponent<EnemyPart>();

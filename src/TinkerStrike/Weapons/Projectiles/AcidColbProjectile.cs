@@ -7,7 +7,7 @@ using TinkerStrike.Sound;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>The thrown acid flask: it breaks on its first contact and leaves an acid puddle on the ground below.</summary>
-public sealed class AcidColbProjectile : Component, Level.IPooled
+public sealed class AcidColbProjectile : Component, Level.IPooled, IContactListener
 {
     public const float Lifetime = 5f;
 
@@ -26,7 +26,7 @@ public sealed class AcidColbProjectile : Component, Level.IPooled
 
     public void OnSpawned() => collisionHandled = false;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collisionHandled) return;
         collisionHandled = true;

@@ -5,7 +5,7 @@ using TinkerStrike.Enemies;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>What the bow's and the frost bow's arrows share: the launch flag, the kept rotation, and sticking in a body.</summary>
-public abstract class ArrowProjectile : StickingProjectile
+public abstract class ArrowProjectile : StickingProjectile, IContactListener
 {
     /// <summary>Seconds a launched arrow lasts.</summary>
     public const float Lifetime = 5f;
@@ -30,7 +30,7 @@ public abstract class ArrowProjectile : StickingProjectile
         if (_capsule is not null) _capsule.enabled = true;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+    public void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
 
     public override void StickToEnemyPart(EnemyPart ep, Vector3 p)
     {

@@ -11,7 +11,7 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// The banana gun's banana: it knocks the enemy it strikes, slides under its feet and becomes a slip zone that hurts
 /// every frame an enemy stays on it. Enemies slip while on it, and stop slipping half a second after they left.
 /// </summary>
-public sealed class Banana : Projectile
+public sealed class Banana : WeaponProjectile, IContactListener
 {
     public const float Lifetime = 5f;
 
@@ -58,7 +58,7 @@ public sealed class Banana : Projectile
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+    public void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
 
     protected override void Touch(Collider other, Vector3 point)
     {
@@ -88,7 +88,7 @@ public sealed class Banana : Projectile
         Tweens.Rotate(transform, Rotation.Euler(270f, 0f, 0f), movementTime);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var part = EnemyPartOf(other);
         if (part is null) return;
@@ -112,7 +112,7 @@ public sealed class Banana : Projectile
         shown.transform.SetParent(hips, true);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         var part = EnemyPartOf(other);
         if (part is null || ep is null || ep.enemy.isDead) return;

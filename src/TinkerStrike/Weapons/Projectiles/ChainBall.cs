@@ -8,7 +8,7 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// The catapult's chain ball, on the root of its chained bodies: the first enemy any of them strikes is hurt once,
 /// and from then on any knock unpins that enemy's puppet.
 /// </summary>
-public sealed class ChainBall : Projectile
+public sealed class ChainBall : WeaponProjectile
 {
     public const float Lifetime = 5f;
 

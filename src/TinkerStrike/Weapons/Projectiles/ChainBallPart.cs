@@ -4,12 +4,12 @@ using TinkerStrike.Engine.Physics;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>One body of a chain ball: its first contact sparks and, on an enemy, reaches the ball.</summary>
-public sealed class ChainBallPart : Component
+public sealed class ChainBallPart : Component, IContactListener
 {
     public ChainBall? chainBall;
     public bool collisionHandled;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collisionHandled) return;
         collisionHandled = true;

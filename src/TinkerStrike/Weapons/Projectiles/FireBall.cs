@@ -4,7 +4,7 @@ using TinkerStrike.Engine.Physics;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>The iron hand's fireball: it keeps its speed and course through every contact and passes through the first enemy it burns.</summary>
-public sealed class FireBall : Projectile
+public sealed class FireBall : WeaponProjectile, IContactListener
 {
     public const float Lifetime = 5f;
 
@@ -24,7 +24,7 @@ public sealed class FireBall : Projectile
         if (_sphere is not null) _sphere.enabled = true;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+    public void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
 
     protected override void Touch(Collider other, Vector3 point)
     {

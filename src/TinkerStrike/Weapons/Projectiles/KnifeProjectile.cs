@@ -6,7 +6,7 @@ using TinkerStrike.Enemies;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>A thrown knife: it spins while it flies, falls once it touched anything, and sticks in the first enemy it strikes.</summary>
-public sealed class KnifeProjectile : StickingProjectile
+public sealed class KnifeProjectile : StickingProjectile, IContactListener
 {
     public const float Lifetime = 5f;
 
@@ -40,7 +40,7 @@ public sealed class KnifeProjectile : StickingProjectile
         knifeModel.Rotate(Vector3.UnitX, game.config.knifeRotationSpeed * Time.deltaTime);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+    public void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
 
     protected override void Touch(Collider other, Vector3 point)
     {

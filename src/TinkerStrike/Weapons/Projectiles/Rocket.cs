@@ -12,7 +12,7 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// The grenade launcher's rocket: its first contact of any kind is a blast that kills every living enemy around it
 /// (each reported once), breaks every intact prop and pushes every body.
 /// </summary>
-public sealed class Rocket : Projectile
+public sealed class Rocket : WeaponProjectile, IContactListener
 {
     /// <summary>Colliders the blast can reach.</summary>
     public LayerMask layerMask = new(Physics.AllLayers);
@@ -25,7 +25,7 @@ public sealed class Rocket : Projectile
 
     private readonly Collider[] _found = new Collider[MaxColliders];
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+    public void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
 
     protected override bool touchesEverything => true;
 
@@ -49,6 +49,7 @@ public sealed class Rocket : Projectile
         // every rocket of a launcher plays copies of the launcher's one blast, so the copies serve them all
         var blast = GetComponent<PooledClone>()?.template?.GetComponent<Rocket>()?.explosionFx ?? explosionFx;
         if (blast is not null && game is not null) game.effects.Spawn(blast.sceneObject, at, explosionFx!.transform.rotation, 1f);
+        game?.GetComponent<Impact>()?.Blast(at);
         for (int i = 0; i < n; i++)
         {
             var c = _found[i];
@@ -56,7 +57,7 @@ public sealed class Rocket : Projectile
             if (enemy is not null && !enemy.isDead)
             {
                 game?.OnRocketCollideWithEnemy(enemy);
-                enemy.isDead = true;
+                enemy.MarkDead();
                 enemy.StartState(Enemy.State.Dead);
             }
             var prop = c.GetComponentInParent<Prop>();

@@ -5,7 +5,7 @@ using TinkerStrike.Engine.Physics;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>The slingshot's smiley: it makes the enemy it strikes laugh, and shows one of its faces.</summary>
-public sealed class Smile : Projectile
+public sealed class Smile : WeaponProjectile, IContactListener
 {
     public const float Lifetime = 5f;
 
@@ -24,7 +24,7 @@ public sealed class Smile : Projectile
         for (int i = 0; i < transform.childCount; i++) models.Add(transform.GetChild(i).sceneObject);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+    public void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
 
     protected override void Touch(Collider other, Vector3 point)
     {

@@ -6,7 +6,7 @@ using TinkerStrike.Enemies;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>A snowball: it sticks in the enemy it strikes and melts away at once on anything else.</summary>
-public sealed class SnowBallProjectile : StickingProjectile
+public sealed class SnowBallProjectile : StickingProjectile, IContactListener
 {
     private SphereCollider? _sphere;
 
@@ -22,7 +22,7 @@ public sealed class SnowBallProjectile : StickingProjectile
         if (_sphere is not null) _sphere.enabled = true;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
+    public void OnCollisionEnter(Collision collision) => Touch(collision.collider, ContactPoint(collision));
 
     protected override void Touch(Collider other, Vector3 point)
     {

@@ -6,7 +6,7 @@ using TinkerStrike.Enemies;
 namespace TinkerStrike.Weapons.Projectiles;
 
 /// <summary>A projectile that stays in the body it struck (arrows, knives, snowballs) until its flight time ends.</summary>
-public abstract class StickingProjectile : Projectile
+public abstract class StickingProjectile : WeaponProjectile
 {
     protected Rigidbody? _rb;
 

@@ -1,14 +1,20 @@
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
 
-namespace TinkerStrike.Tests.Level;
+namespace TinkerStrike.Testing;
 
-/// <summary>A headless engine running one scene built by the test; log lines are kept and exceptions reach the test.</summary>
-public sealed class LevelTestEngine : IDisposable
+/// <summary>
+/// A headless engine running one scene built by the test, at a fixed frame step; log lines are kept and exceptions
+/// from components reach the test.
+/// </summary>
+public sealed class TestEngine : IDisposable
 {
-    public const string SceneName = "LevelTest";
+    public const string SceneName = "Test";
 
-    public LevelTestEngine(Action<Scene>? build = null, int seed = 7, Action<string>? onLine = null)
+    /// <summary>The seed of the engine's random source when the test names none.</summary>
+    public const int DefaultSeed = 7;
+
+    public TestEngine(Action<Scene>? build = null, int seed = DefaultSeed, float frameStep = 1f / 60f, Action<string>? onLine = null)
     {
         context = new EngineContext(new EngineOptions { seed = seed, rethrowExceptions = true, log = new Logger { toConsole = false } });
         context.log.lineLogged += (line, _) =>
@@ -17,7 +23,7 @@ public sealed class LevelTestEngine : IDisposable
             onLine?.Invoke(line);
         };
         context.scenes.Register(SceneName, build ?? (_ => { }));
-        host = new HeadlessHost(context);
+        host = new HeadlessHost(context, frameStep);
         host.Start(SceneName);
     }
 

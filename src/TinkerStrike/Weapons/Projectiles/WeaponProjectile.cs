@@ -11,7 +11,7 @@ namespace TinkerStrike.Weapons.Projectiles;
 /// the contact that counts has happened, and the direction they were launched in. Clones come from the level's
 /// pool, so a launch resets what the last flight changed.
 /// </summary>
-public abstract class Projectile : Component, IPooled
+public abstract class WeaponProjectile : Component, IPooled
 {
     public Game? game;
     public int enemyRagdollLayer;
