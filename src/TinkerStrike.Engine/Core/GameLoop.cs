@@ -35,8 +35,10 @@ public sealed class GameLoop
         time.unscaledDeltaTime = (float)realDelta;
         time.unscaledTime += realDelta;
         time.realtimeSinceStartup += realDelta;
-        double gameDelta = Math.Min(realDelta, time.maximumDeltaTime) * time.effectiveTimeScale;
+        double clamped = Math.Min(realDelta, time.maximumDeltaTime);
+        double gameDelta = clamped * time.effectiveTimeScale;
         time.deltaTime = (float)gameDelta;
+        time.unslowedDeltaTime = time.paused ? 0f : (float)(clamped * time.timeScale);
         time.timeAsDouble += gameDelta;
 
         _context.mainThreadQueue.Drain(_context);

@@ -13,6 +13,12 @@ public static class Time
     /// <summary>Seconds of game time this frame (the fixed step inside FixedUpdate).</summary>
     public static float deltaTime => state.inFixedTimeStep ? state.fixedDeltaTime : state.deltaTime;
 
+    /// <summary>
+    /// Seconds of game time this frame as they would pass without the effects' slowdowns (<see cref="SetSlowdown"/>):
+    /// the time scale and pauses hold it like game time, a hit-stop does not. The fixed step inside FixedUpdate.
+    /// </summary>
+    public static float unslowedDeltaTime => state.inFixedTimeStep ? state.fixedDeltaTime : state.unslowedDeltaTime;
+
     /// <summary>Seconds of real time this frame, not scaled.</summary>
     public static float unscaledDeltaTime => state.unscaledDeltaTime;
 
@@ -37,6 +43,12 @@ public static class Time
 
     /// <summary>Holds game time still for <paramref name="holder"/> until it lets go; unscaled time runs on.</summary>
     public static void SetPaused(object holder, bool pause) => state.SetPaused(holder, pause);
+
+    /// <summary>Slows game time for <paramref name="holder"/> by a factor from 0 to 1 until it sets 1; see <see cref="TimeState.SetSlowdown"/>.</summary>
+    public static void SetSlowdown(object holder, float factor) => state.SetSlowdown(holder, factor);
+
+    /// <summary>The factor the effects' slowdowns hold game time at now (1: none).</summary>
+    public static float slowdown => state.slowdown;
 
     public static int frameCount => state.frameCount;
 

@@ -18,6 +18,25 @@ public sealed partial class Camera
         }
     }
 
+    /// <summary>
+    /// Where the picture is drawn from: the camera's place moved by <see cref="viewOffset"/> and turned by
+    /// <see cref="viewRoll"/>. Rays, screen points and everything else read the camera's own place.
+    /// </summary>
+    internal Matrix4x4 drawWorldToCameraMatrix
+    {
+        get
+        {
+            var t = transform;
+            var rotation = viewRoll == 0f ? t.rotation : t.rotation * Rotation.Euler(0f, 0f, viewRoll);
+            var pose = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(drawPosition);
+            Matrix4x4.Invert(pose, out var view);
+            return view;
+        }
+    }
+
+    /// <summary>The camera's place with <see cref="viewOffset"/> added, in world space.</summary>
+    internal Vector3 drawPosition => transform.position + Vector3.Transform(viewOffset, transform.rotation);
+
     /// <summary>Camera space to clip space (OpenGL depth −1 to 1), row-vector convention.</summary>
     public Matrix4x4 projectionMatrix => Projection(aspect);
 

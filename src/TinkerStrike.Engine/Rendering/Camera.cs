@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 
@@ -66,6 +67,15 @@ public sealed partial class Camera : Component
 
     /// <summary>Background when the scene's sky gradient is off.</summary>
     public Color backgroundColor { get; set; } = new(0.49f, 0.75f, 0.93f);
+
+    /// <summary>
+    /// Metres the drawn picture is moved by, in the camera's own axes (a camera shake). Only the drawing sees it:
+    /// screen rays and world-to-screen points keep the camera's own place, so aim never follows a shake.
+    /// </summary>
+    public Vector3 viewOffset { get; set; }
+
+    /// <summary>Degrees the drawn picture is rolled about the view axis; like <see cref="viewOffset"/>, only drawing sees it.</summary>
+    public float viewRoll { get; set; }
 
     /// <summary>Layers this camera draws.</summary>
     public LayerMask cullingMask { get; set; } = LayerMask.everything;

@@ -37,12 +37,12 @@ public sealed partial class RaylibSceneRenderer
     {
         _settings = settings;
         float aspect = Math.Max(1, context.screenWidth) / (float)Math.Max(1, context.screenHeight);
-        _view = camera.worldToCameraMatrix;
+        _view = camera.drawWorldToCameraMatrix;
         _projection = camera.Projection(aspect);
         _viewProj = _view * _projection;
         ExtractPlanes(_viewProj, _frustum);
         var t = camera.transform;
-        _basis = new ViewBasis(t.position, t.right, t.up, t.forward);
+        _basis = new ViewBasis(camera.drawPosition, t.right, t.up, t.forward);
 
         Light? sun = null;
         var scenes = context.scenes;

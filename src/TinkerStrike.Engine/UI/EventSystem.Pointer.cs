@@ -38,11 +38,12 @@ public sealed partial class EventSystem
         _data.pressPosition = position;
         _data.dragging = false;
         var hit = Raycast(position);
-        _pressOnUi = hit is not null;
+        // an open screen takes every tap, even one beside its controls: nothing beneath it hears of the press
+        _pressOnUi = hit is not null || ScreenLayer.AnyBlocking();
         _pressHandler = null;
         _clickHandler = null;
         _dragHandler = null;
-        if (hit is null) return;
+        if (hit is null || !ScreenLayer.Reaches(hit)) return;
         _pressHandler = FindUp<IPointerDownHandler>(hit);
         _clickHandler = FindUp<IPointerClickHandler>(hit);
         _dragHandler = FindUp<IDragHandler>(hit);

@@ -108,13 +108,14 @@ public sealed partial class EventSystem : SceneModule
     public bool PointerOverUi() => (_pressing && _pressOnUi) || Raycast(EngineContext.current.input.pointerPosition) is not null;
 
     /// <summary>
-    /// True when the pointer is over UI of the active or persistent scene (or holds a press that began there):
-    /// game input such as shooting ignores such taps.
+    /// True when the pointer is over UI of the active or persistent scene (or holds a press that began there), or a
+    /// screen that blocks input is open: game input such as shooting ignores such taps.
     /// </summary>
     public static bool IsPointerOverUI()
     {
         var scenes = EngineContext.current.scenes;
-        return (scenes.activeScene?.FindModule<EventSystem>()?.PointerOverUi() ?? false)
+        return ScreenLayer.AnyBlocking()
+            || (scenes.activeScene?.FindModule<EventSystem>()?.PointerOverUi() ?? false)
             || (scenes.persistentScene.FindModule<EventSystem>()?.PointerOverUi() ?? false);
     }
 

@@ -45,23 +45,19 @@ public partial class Enemy
                 EnterDead();
                 break;
             case State.Frozen:
-                Sfx.Play(Sounds.Freeze, body.position);
                 EnterFrozen();
                 break;
             case State.FrozenShattered:
-                Sfx.Play(Sounds.Shatter, body.position);
                 EnterShattered();
                 break;
             case State.Laughing:
                 SetRagdollMode(RagdollMode.Kinematic);
                 SetAnimatorBool("isLaughing", true);
                 SpawnLaughEmoji();
-                Sfx.Play(Sounds.Laugh, body.position);
                 break;
             case State.LaughingFinished:
-                Sfx.Play(Sounds.PaintBurst, body.position);
                 game?.OnEnemyLaughingFinished(this);
-                isDead = true;
+                MarkDead();
                 break;
             case State.Stunned:
                 SetRagdollMode(RagdollMode.Kinematic);
@@ -119,7 +115,7 @@ public partial class Enemy
         StopAllCoroutines();
         SetRagdollMode(RagdollMode.Active);
         canChangeFaces = false;
-        isDead = true;
+        MarkDead();
         if (animator is not null) SetAnimatorBool("isWalking", false);
         if (ragdoll is not null) ragdoll.state = RagdollState.Dead;
         var root = ragdoll?.rootBody;
@@ -139,7 +135,7 @@ public partial class Enemy
     private void EnterFrozen()
     {
         canChangeFaces = false;
-        isDead = true;
+        MarkDead();
         if (animator is not null) animator.speed = 0f;
         SetRagdollMode(RagdollMode.Kinematic);
         freezeFX?.SetActive(true);

@@ -122,6 +122,7 @@ public sealed class Prop : Component, IContactListener
         float power = _config?.power ?? 5000f;
         var at = transform.position;
         Sfx.Play(Sounds.Explosion, at);
+        Game.Find()?.GetComponent<Impact>()?.Blast(at);
         var found = _found ??= new Collider[MaxColliders];
         int n = Physics.OverlapSphereNonAlloc(at, radius, found, layerMask.value);
         // chained bombs reuse the buffer, so this blast works on its own copy

@@ -1,4 +1,5 @@
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Services.Platform;
@@ -36,7 +37,7 @@ public sealed class AppInit : Component
         if (consentApplies)
         {
             Log.Line("SDK Initialized, gdpr applied");
-            gdprCanvas?.SetActive(true);
+            UiScreen.Show(gdprCanvas);
             if (_started) KeepConsentOverTheGame();
         }
         else
@@ -64,7 +65,7 @@ public sealed class AppInit : Component
     public void StartGame()
     {
         _started = true;
-        startScreen?.SetActive(true);
+        UiScreen.Show(startScreen);
         if (gdprCanvas is { activeSelf: true }) KeepConsentOverTheGame();
     }
 

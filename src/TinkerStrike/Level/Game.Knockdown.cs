@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
-using TinkerStrike.Enemies;
-using TinkerStrike.Sound;
+using TinkerStrike.Events;
 
 namespace TinkerStrike.Level;
 
@@ -80,20 +80,28 @@ public sealed partial class Game
     }
 
     /// <summary>The rocket kills the enemy itself; this only counts it.</summary>
-    public void OnRocketCollideWithEnemy(Enemy e) => Count(e);
+    public void OnRocketCollideWithEnemy(Enemy e)
+    {
+        Count(e);
+        GameEvents.Raise(new HitLanded(HitKind.Rocket, e, null, e.body.position));
+    }
 
     /// <summary>The web weapon's kills, and a web-flung body striking something.</summary>
-    public void OnSpiderHandsKilled(Enemy e) => Count(e);
+    public void OnSpiderHandsKilled(Enemy e)
+    {
+        Count(e);
+        GameEvents.Raise(new HitLanded(HitKind.SpiderHands, e, null, e.body.position));
+    }
 
     public void OnMeteorCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.Meteor, e);
         e.StartState(Enemy.State.Dead);
     }
 
     public void OnFireProjectileCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.FireProjectile, e);
         e.StartState(Enemy.State.Dead);
         if (fireDeathFx is null)
         {
@@ -106,7 +114,7 @@ public sealed partial class Game
 
     public void OnIceWaveCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.IceWave, e);
         // a boss is never frozen: frozen it would stand unbeaten for good, so the wave takes one point like a hit
         if (e.isBoss) e.Hit(false);
         else e.StartState(Enemy.State.Frozen);
@@ -114,13 +122,13 @@ public sealed partial class Game
 
     public void OnThunderWaveCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.ThunderWave, e);
         StartCoroutine(EnemyDieLightning(e));
     }
 
     public void OnWindWaveCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.WindWave, e);
         var dir = Vector3.Normalize(new Vector3(Rng.Range(-1f, 1f), 1f, Rng.Range(-1f, 1f)));
         e.StartState(Enemy.State.Dead);
         if (e.ragdoll is not null) e.ragdoll.state = RagdollState.Dead;
@@ -129,16 +137,16 @@ public sealed partial class Game
 
     public void OnWaterSplashCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.WaterSplash, e);
         e.StartState(Enemy.State.Dead);
         if (e.ragdoll is not null) e.ragdoll.state = RagdollState.Dead;
         foreach (var rb in e.rigidbodies) rb.AddForce(Vector3.UnitY * config.waterForce * rb.mass, ForceMode.Impulse);
     }
 
     /// <summary>Super powers count a living boss whatever the boss setting says.</summary>
-    private void CountPower(Enemy e)
+    private void CountPower(HitKind kind, Enemy e)
     {
-        Sfx.Play(Sounds.PowerStrike, e.body.position);
+        GameEvents.Raise(new HitLanded(kind, e, null, e.body.position));
         if (!e.isDead) hitsCounter?.Hit();
     }
 

@@ -2,10 +2,11 @@ using TinkerStrike.Content.Prefabs;
 using System.Globalization;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Events;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Weapons;
-using TinkerStrike.Sound;
 
 namespace TinkerStrike.Level;
 
@@ -25,12 +26,11 @@ public sealed partial class Game
         {
             interShowed = false;
             confettiActivated = false;
-            Sfx.Fanfare();
             return;
         }
         if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
         {
-            confetti?.SetActive(true);
+            UiScreen.Show(confetti);
             confettiActivated = true;
         }
         else if (stateTime > config.showInterTimeAfterWin && !interShowed)
@@ -44,8 +44,8 @@ public sealed partial class Game
         {
             if (!canShoot) return;
             canShoot = false;
-            ChooseWinScreen()?.SetActive(true);
-            inGameScreen?.SetActive(false);
+            UiScreen.Show(ChooseWinScreen());
+            UiScreen.Hide(inGameScreen);
         }
         else if (canShoot)
         {
@@ -64,9 +64,8 @@ public sealed partial class Game
     private void EnterLevelFailed()
     {
         hero.isDead = true;
-        Sfx.Play(Sounds.LoseSting);
-        loseScreen?.SetActive(true);
-        inGameScreen?.SetActive(false);
+        UiScreen.Show(loseScreen);
+        UiScreen.Hide(inGameScreen);
         foreach (var c in checkpoints) c.StopEnemies();
     }
 
@@ -112,9 +111,9 @@ public sealed partial class Game
     {
         if (test) return;
         var skin = WeaponCatalog.Find(weaponType)?.skinName ?? "";
-        VanteloIntegration.instance.RaiseLevelStartEvent(levelNumberText, true, skin, "");
+        GameEvents.Raise(new LevelStarted(SaveData.globalLevelNumber, weaponType, skin));
         Log.Line("Level " + levelNumberText + " started with weapon " + skin);
     }
 
-    private void Finished(LevelFinishedResult result) => VanteloIntegration.instance.RaiseLevelFinishedEvent(levelNumberText, result, "", "", "");
+    private void Finished(LevelFinishedResult result) => GameEvents.Raise(new LevelFinished(SaveData.globalLevelNumber, result, (int)playTime));
 }

@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Enemies;
 
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Events;
 
 namespace TinkerStrike.Level;
 
@@ -47,7 +48,9 @@ public sealed partial class Game
         if (Input.GetMouseButton(0) && (hold || iron)) AimRay();
         if (Input.GetMouseButtonUp(0))
         {
-            shouldRaycastInFixedUpdate = false;
+            // a tap's ray waits for the physics step that casts it, however soon the finger lifts: a frame may pass
+            // without a step, and a hit-stop holds them back; only what fires while held stops at the release
+            if (hold || iron) shouldRaycastInFixedUpdate = false;
             hero.StopShootWeapon();
             if (iron)
             {
@@ -68,6 +71,7 @@ public sealed partial class Game
     {
         if (_clearedHandled) return;
         _clearedHandled = true;
+        GameEvents.Raise(new CheckpointCleared(checkpoint, checkpointIndex));
         shouldRaycastInFixedUpdate = false;
         hero.StopShootWeapon();
         if (checkpointIndex >= checkpoints.Length - 1)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Enemies;
 using TinkerStrike.Save;
 
@@ -41,7 +42,7 @@ public sealed partial class Game
             case State.WorkbenchItemsMerging:
                 if (entry)
                 {
-                    workbenchOnLevelScreen?.SetActive(false);
+                    UiScreen.Hide(workbenchOnLevelScreen);
                     stateDuration = 1f;
                     checkpoint.workbench!.StartMerging(1f);
                 }
@@ -78,7 +79,7 @@ public sealed partial class Game
             case State.SelectSuperPowerFinished:
                 if (entry)
                 {
-                    superPowerScreen?.SetActive(false);
+                    UiScreen.Hide(superPowerScreen);
                     Time.timeScale = 1f;
                     // the enemies the offer held come on as they do at any checkpoint: a short-reach weapon could
                     // never get at them where they stood
@@ -126,7 +127,7 @@ public sealed partial class Game
                 hero.GetCurrentWeaponTransform()?.sceneObject.SetActive(false);
                 Tweens.Rotate(hero.transform, facing, 1f);
                 Tweens.LocalRotate(hero.camera, pitch, 1f);
-                workbenchOnLevelScreen?.SetActive(true);
+                UiScreen.Show(workbenchOnLevelScreen);
             }
             raycastLayerMask2 = Layers.GetMask(GameLayers.WorkbenchItemName);
         }
@@ -134,7 +135,7 @@ public sealed partial class Game
         if (canChooseWeapons) PickWorkbenchItem(workbench);
         if (workbench.selectedItems.Count == 2)
         {
-            startScreen?.SetActive(false);
+            UiScreen.Hide(startScreen);
             StartState(State.WorkbenchItemsMerging);
         }
     }
@@ -166,7 +167,7 @@ public sealed partial class Game
             SaveData.globalAcidWasOpened = false;
             SaveData.globalGoldWasOpened = false;
             SaveData.globalDynamiteWasOpened = false;
-            inGameScreen?.SetActive(true);
+            UiScreen.Show(inGameScreen);
             if (checkpointIndex == 0)
             {
                 checkpointIndex = 1;
@@ -218,7 +219,7 @@ public sealed partial class Game
         switch (checkpoint.checkpointType)
         {
             case CheckpointType.Hostage when checkpoint.isRewarded:
-                if (entry) hostageRvScreen?.SetActive(true);
+                if (entry) UiScreen.Show(hostageRvScreen);
                 break;
             case CheckpointType.Hostage:
             case CheckpointType.Default:
@@ -228,7 +229,7 @@ public sealed partial class Game
                 if (entry)
                 {
                     StartCoroutine(StartWorkbench());
-                    if (checkpoint.isRewarded) workbenchRvScreen?.SetActive(true);
+                    if (checkpoint.isRewarded) UiScreen.Show(workbenchRvScreen);
                 }
                 else if (!checkpoint.isRewarded)
                 {
@@ -236,7 +237,7 @@ public sealed partial class Game
                 }
                 break;
             case CheckpointType.Gun when checkpoint.isRewarded:
-                if (entry) gunRvScreen?.SetActive(true);
+                if (entry) UiScreen.Show(gunRvScreen);
                 break;
             case CheckpointType.Gun:
                 RunPickingGun();
@@ -282,7 +283,7 @@ public sealed partial class Game
 
     private void EnterSelectSuperPower()
     {
-        superPowerScreen?.SetActive(true);
+        UiScreen.Show(superPowerScreen);
         superPowerScreen?.GetComponent<Meta.Powers.SuperPowerScreen>()?.ActivateScreen(SaveData.globalLevelNumber == config.superPopUpTutorialLevel);
         foreach (var e in checkpoint.enemies)
         {
@@ -308,7 +309,7 @@ public sealed partial class Game
     public void StartSolvingCheckpoint()
     {
         if (!test) return;
-        inGameScreen?.SetActive(true);
+        UiScreen.Show(inGameScreen);
         checkpointIndex = 0;
         checkpoint = checkpoints[0];
         hero.nmAgent.Warp(checkpoint.heroPosition.position);

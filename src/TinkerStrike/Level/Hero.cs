@@ -63,7 +63,8 @@ public sealed partial class Hero : Component, IContactListener
 
     protected override void Update()
     {
-        shootTimer += Time.deltaTime;
+        // a hit-stop or a slow-motion beat must not cost the player a shot
+        shootTimer += Time.unslowedDeltaTime;
     }
 
     public void OnTriggerEnter(Collider other)

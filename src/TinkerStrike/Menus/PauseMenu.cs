@@ -46,6 +46,8 @@ public sealed partial class PauseMenu : Component
         if (Application.isFocused) _hadFocus = true;
         if (Input.GetKeyDown(Key.Escape))
         {
+            // a card drawn over the menu (an ad) owns the keys: the menu would open unseen beneath it
+            if (!isOpen && !ScreenLayer.Reaches(this)) return;
             if (!isOpen) Open();
             else if (isInSettings) CloseSettings();
             else Resume();

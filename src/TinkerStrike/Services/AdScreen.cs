@@ -78,7 +78,7 @@ public sealed partial class AdScreen : Component
         _rewardDone.sceneObject.SetActive(false);
         _countdown.sceneObject.SetActive(true);
         _close.sceneObject.SetActive(kind == Showing.Rewarded);
-        sceneObject.SetActive(true);
+        UiScreen.Show(sceneObject);
         // as a phone app is while its ad plays, the game stands still behind the card until it is closed
         Time.SetPaused(this, true);
         Refresh();
@@ -87,7 +87,8 @@ public sealed partial class AdScreen : Component
     protected override void Update()
     {
         if (_left <= 0f) return;
-        _left = Math.Max(0f, _left - Time.unscaledDeltaTime);
+        // the card runs on the screen clock: the game's time stands still behind it
+        _left = Math.Max(0f, _left - UiScreen.deltaTime);
         Refresh();
         if (_left > 0f) return;
         _countdown.sceneObject.SetActive(false);
@@ -129,7 +130,7 @@ public sealed partial class AdScreen : Component
         _closed = null;
         _finished = null;
         _showing = Showing.Nothing;
-        sceneObject.SetActive(false);
+        UiScreen.Hide(sceneObject);
         Time.SetPaused(this, false);
         closed?.Invoke();
         finished?.Invoke(false);

@@ -96,6 +96,34 @@ public sealed class CameraTests
         Assert.InRange(clip.Z / clip.W, -1f, 1f);
     }
 
+    [Fact]
+    public void A_view_offset_moves_only_the_drawn_picture_never_the_rays()
+    {
+        using var engine = new TestEngine();
+        engine.context.screenWidth = 540;
+        engine.context.screenHeight = 960;
+        var camera = MakeCamera(false);
+        var point = new Vector2(200f, 700f);
+        var ray = camera.ScreenPointToRay(point);
+        var seen = camera.WorldToScreenPoint(new Vector3(2f, 1f, 8f));
+
+        camera.viewOffset = new Vector3(0.05f, -0.03f, 0f);
+        camera.viewRoll = 0.8f;
+        Assert.Equal(ray.origin, camera.ScreenPointToRay(point).origin);
+        Assert.Equal(ray.direction, camera.ScreenPointToRay(point).direction);
+        Assert.Equal(seen, camera.WorldToScreenPoint(new Vector3(2f, 1f, 8f)));
+        // the drawing stands where the offset puts it, in the camera's own axes
+        var t = camera.transform;
+        var expected = t.position + t.right * 0.05f - t.up * 0.03f;
+        Assert.True(Vector3.Distance(expected, camera.drawPosition) < 1e-5f);
+        Matrix4x4.Invert(camera.drawWorldToCameraMatrix, out var pose);
+        Assert.True(Vector3.Distance(expected, pose.Translation) < 1e-4f);
+
+        camera.viewOffset = Vector3.Zero;
+        camera.viewRoll = 0f;
+        Assert.Equal(camera.worldToCameraMatrix, camera.drawWorldToCameraMatrix);
+    }
+
     private static Camera MakeCamera(bool orthographic)
     {
         var so = new SceneObject("Camera");

@@ -98,6 +98,28 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void An_ad_card_owns_the_keys_and_the_taps_while_it_is_up()
+    {
+        using var run = new Run();
+        var ad = AdScreen.Create();
+        bool closed = false;
+        ad.ShowInterstitial(0.5f, () => closed = true);
+        run.host.RunFrames(2);
+
+        run.Key(Key.Escape);
+        Assert.False(run.menu.isOpen);
+        // the start screen's controls lie beneath the card: a tap there is the card's
+        Assert.False(ScreenLayer.Reaches(EngineObject.FindObjectsOfType<Button>().First(b => b.name != "Close" && !b.transform.IsChildOf(ad.transform))));
+        run.host.RunFrames(40);
+        run.Tap("Close");
+        Assert.True(closed);
+
+        run.Key(Key.Escape);
+        Assert.True(run.menu.isOpen);
+        Assert.Same(run.menu.shade!.GetComponent<UiScreen>(), ScreenLayer.Top());
+    }
+
+    [Fact]
     public void The_keyboard_reaches_the_settings_moves_a_level_and_comes_back_out()
     {
         using var run = new Run();

@@ -32,18 +32,18 @@ public sealed class SpellEffectTests
     private static Prop Crate(CombatFixture f) => f.game.checkpoints[0].GetComponentsInChildren<Prop>()[0];
 
     [Theory]
-    [InlineData(SuperPowerHandsType.Ice, "Enemy.state: Frozen", true)]
-    [InlineData(SuperPowerHandsType.Wind, "Enemy.state: Dead", true)]
-    [InlineData(SuperPowerHandsType.Earth, "Enemy.state: Dead", false)]
-    [InlineData(SuperPowerHandsType.Fire, "Enemy.state: Dead", false)]
-    [InlineData(SuperPowerHandsType.Water, "Enemy.state: Dead", false)]
-    public void A_wave_reports_each_enemy_once_for_its_element_and_always_breaks_props(SuperPowerHandsType element, string line, bool harms)
+    [InlineData(SuperPowerHandsType.Ice, Enemy.State.Frozen, true)]
+    [InlineData(SuperPowerHandsType.Wind, Enemy.State.Dead, true)]
+    [InlineData(SuperPowerHandsType.Earth, Enemy.State.Dead, false)]
+    [InlineData(SuperPowerHandsType.Fire, Enemy.State.Dead, false)]
+    [InlineData(SuperPowerHandsType.Water, Enemy.State.Dead, false)]
+    public void A_wave_reports_each_enemy_once_for_its_element_and_always_breaks_props(SuperPowerHandsType element, Enemy.State state, bool harms)
     {
         using var f = new CombatFixture(ThugAndCrate);
         var wave = Wave(element, new Vector3(0f, 0f, 2f));
         f.Seconds(0.6f);
         Assert.Equal([f.enemy], wave._damagedEnemies);
-        Assert.Equal(harms ? 1 : 0, f.Count(line));
+        Assert.Equal(harms ? 1 : 0, f.Count(state));
         Assert.True(Crate(f).isDestroyedToPieces);
     }
 
@@ -97,7 +97,7 @@ public sealed class SpellEffectTests
         var splash = so.AddComponent<SplashDamageArea>();
         f.Frames(1);
         Assert.Equal([f.enemy], splash._damagedEnemies);
-        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Equal(1, f.Count(Enemy.State.Dead));
         Assert.True(Crate(f).isDestroyedToPieces);
     }
 

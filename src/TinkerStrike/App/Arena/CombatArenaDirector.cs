@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons;
 
@@ -30,7 +31,7 @@ public sealed class CombatArenaDirector : Component
     {
         var g = game ?? throw new InvalidOperationException("The arena director needs its level.");
         g.StartSolvingCheckpoint();
-        g.startScreen?.SetActive(false);
+        UiScreen.Hide(g.startScreen);
         _finger = new ScriptedFinger(g.camera);
         var e = g.checkpoints[0].enemies;
         foreach (var enemy in e) enemy.StopWalking();

@@ -1,5 +1,6 @@
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons;
 
@@ -37,7 +38,7 @@ public sealed class WeaponRangeDirector : Component
         var g = game ?? throw new InvalidOperationException("The weapon range director needs its level.");
         g.hero.SetCurrentWeapon(weapon);
         g.StartSolvingCheckpoint();
-        g.startScreen?.SetActive(false);
+        UiScreen.Hide(g.startScreen);
         _finger = new ScriptedFinger(g.camera);
         _nextTap = Time.time + firstTapDelay;
     }

@@ -1,6 +1,7 @@
 using TinkerStrike.Content;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
 
@@ -66,8 +67,8 @@ public static class EndScreenScene
             g.hero.nmAgent.Warp(g.checkpoint.heroPosition.position);
             g.hero.transform.rotation = g.checkpoint.heroPosition.rotation;
             g.hero.SetCurrentWeapon(Weapons.WeaponsType.Bow);
-            g.startScreen?.SetActive(false);
-            g.inGameScreen?.SetActive(true);
+            UiScreen.Hide(g.startScreen);
+            UiScreen.Show(g.inGameScreen);
             int Threshold(int k) => g.CalculateOpenMaterialLevel(k);
             switch (ending)
             {

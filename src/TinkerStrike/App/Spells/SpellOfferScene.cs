@@ -1,6 +1,7 @@
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Content;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Meta.Powers;
 
@@ -47,9 +48,9 @@ public static class SpellOfferScene
             g.checkpoint = g.checkpoints[g.checkpointIndex];
             g.hero.nmAgent.Warp(g.checkpoint.heroPosition.position);
             g.hero.transform.rotation = g.checkpoint.heroPosition.rotation;
-            g.startScreen?.SetActive(false);
-            g.inGameScreen?.SetActive(true);
-            g.superPowerScreen?.SetActive(true);
+            UiScreen.Hide(g.startScreen);
+            UiScreen.Show(g.inGameScreen);
+            UiScreen.Show(g.superPowerScreen);
             g.superPowerScreen?.GetComponent<SuperPowerScreen>()?.ActivateScreen(tutorial);
             Time.timeScale = 0f;
         }

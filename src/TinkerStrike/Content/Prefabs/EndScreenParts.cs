@@ -5,13 +5,13 @@ using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.Content.Prefabs;
 
-/// <summary>What the screens at a level's end share: a full-screen layer over the dimmed level, and the big outlined title.</summary>
+/// <summary>What the screens over a level share: a full-screen layer over the dimmed level, and the big outlined title.</summary>
 public static class EndScreenParts
 {
     public static readonly Color winTitle = Color.FromHex("#FFD21F");
     public static readonly Color winDim = new(0.04f, 0.06f, 0.14f, 0.6f);
 
-    /// <summary>A full-screen layer, hidden until the flow shows it.</summary>
+    /// <summary>A full-screen part of a screen (one of its views), hidden until the flow shows it.</summary>
     public static RectTransform Layer(Component parent, string name)
     {
         var rt = UiBuild.Rect(parent, name, Vector2.Zero, Vector2.Zero);
@@ -20,11 +20,11 @@ public static class EndScreenParts
         return rt;
     }
 
-    /// <summary>A hidden full-screen layer that dims the level behind it, titled <paramref name="title"/> unless that is null.</summary>
+    /// <summary>A hidden screen that dims the level behind it, titled <paramref name="title"/> unless that is null.</summary>
     public static RectTransform Screen(Component parent, string name, Color dim, string? title, Color titleColor)
     {
-        var screen = Layer(parent, name);
-        UiBuild.Image(screen, "Dim", null, new Vector2(4000f, 4000f), Vector2.Zero, color: dim);
+        var screen = UiBuild.Screen(parent, name).rectTransform;
+        UiBuild.Image(screen, "Dim", null, new Vector2(4000f, 4000f), Vector2.Zero, new() { color = dim });
         if (title is not null) Title(screen, title, titleAt, 104f, titleColor);
         return screen;
     }
@@ -34,7 +34,7 @@ public static class EndScreenParts
 
     public static Text Title(Component parent, string words, Vector2 at, float size, Color color)
     {
-        var title = UiBuild.Text(parent, "Title", words, size, new Vector2(1040f, 170f), at, color: color);
+        var title = UiBuild.Text(parent, "Title", words, size, new Vector2(1040f, 170f), at, new() { color = color });
         title.outlineWidth = 8f;
         title.outlineColor = Palette.ink;
         title.raycastTarget = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
@@ -15,9 +16,9 @@ public static partial class HeroRig
     {
         var root = gun.transform;
         // a bright slug with a tracer, so each shot can be followed to the body it strikes
-        gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), new Vector3(0f, 0.055f, 0.2f), 1f, gravity: false, glow: true);
+        gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), PistolModel.muzzle * PistolModel.HeldScale, 1f, gravity: false, glow: true);
         Trail(gun.bullet, new Color(1f, 0.85f, 0.4f, 0.9f), 0.06f);
-        gun.muzzleFlash = Flash(root, new Vector3(0f, 0.055f, 0.2f));
+        gun.muzzleFlash = Flash(root, PistolModel.muzzle * PistolModel.HeldScale);
         gun.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.4f), new Color(1f, 0.5f, 0.1f));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Weapons;
 
@@ -31,14 +32,15 @@ public static partial class HeroRig
         kit.Ball(root, "Snowball", Color.FromHex("#f4f8ff"), new Vector3(0f, 0.05f, 0.06f), 0.07f);
     }
 
-    /// <summary>A right hand with a bit of sleeve, gripping at <paramref name="grip"/>.</summary>
+    /// <summary>A right hand (a left one for <paramref name="side"/> −1) with its sleeve, wrapped round a handle at <paramref name="grip"/>.</summary>
     private static void Hand(ModelKit kit, Transform root, Vector3 grip, Color? glove = null, float side = 1f)
     {
-        var c = glove ?? _skin;
-        kit.Box(root, "Palm", c, grip + new Vector3(0f, -0.02f, -0.02f), new Vector3(0.08f, 0.09f, 0.1f));
-        kit.Box(root, "Fingers", c, grip + new Vector3(-0.035f * side, 0f, 0.03f), new Vector3(0.03f, 0.08f, 0.07f));
-        kit.Box(root, "Thumb", c, grip + new Vector3(0.04f * side, 0.03f, 0.01f), new Vector3(0.025f, 0.025f, 0.06f), new Vector3(0f, 0f, 20f * side));
-        kit.Rod(root, "Sleeve", _sleeve, grip + new Vector3(0.02f * side, -0.06f, -0.16f), 0.05f, 0.2f, new Vector3(80f, 0f, 0f));
+        var at = grip + new Vector3(0f, -0.01f, 0f);
+        kit.Model(root, "Hand", $"Hand:{at}:{glove?.ToHex()}:{side}", ModelPaint.Own, s =>
+        {
+            var place = HandModel.Placement(HandPose.grip, at, new Vector3(0f, -0.22f, 1f), new Vector3(-side, 0f, 0f), left: side < 0f);
+            HandModel.Build(s, HandPose.grip, place, new Vector3(-0.05f * side, -0.75f, -0.55f), glove);
+        });
     }
 
     private static void BuildGoldable(ModelKit kit, GoldWeapon weapon, Transform skin, bool plain)
@@ -58,12 +60,7 @@ public static partial class HeroRig
                 kit.Box(skin, "Fletching", Color.FromHex("#d83a3a"), new Vector3(0f, 0.01f, -0.08f), new Vector3(0.004f, 0.035f, 0.05f));
                 break;
             case Gun:
-                Hand(kit, skin, Vector3.Zero);
-                var body = main ?? _dark;
-                kit.Box(skin, "Grip", body, new Vector3(0f, -0.02f, 0.0f), new Vector3(0.04f, 0.11f, 0.05f), new Vector3(-12f, 0f, 0f));
-                kit.Box(skin, "Slide", main ?? _steel, new Vector3(0f, 0.055f, 0.06f), new Vector3(0.045f, 0.045f, 0.19f));
-                kit.Rod(skin, "Muzzle", body, new Vector3(0f, 0.055f, 0.16f), 0.013f, 0.03f, new Vector3(90f, 0f, 0f));
-                kit.Part(skin, "TriggerGuard", kit.torus, body, new Vector3(0f, 0.015f, 0.045f), new Vector3(0.05f, 0.05f, 0.05f), new Vector3(0f, 90f, 0f));
+                kit.Model(skin, "Pistol", "Pistol", plain ? ModelPaint.Own : ModelPaint.Gold, PistolModel.Held, scale: PistolModel.HeldScale);
                 break;
             case Knife:
                 Hand(kit, skin, Vector3.Zero);

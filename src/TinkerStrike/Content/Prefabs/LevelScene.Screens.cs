@@ -46,22 +46,17 @@ public static partial class LevelScene
         manager.amazing = Phrase(phrases, "Amazing", "AMAZING!", Color.FromHex("#ff6ad5"));
     }
 
-    private static RectTransform FullScreen(Component parent, string name, bool active)
-    {
-        var rt = UiBuild.Rect(parent, name, Vector2.Zero, Vector2.Zero);
-        rt.Stretch();
-        rt.sceneObject.SetActive(active);
-        return rt;
-    }
+    /// <summary>A layer over the play area: taps beside its controls reach the level.</summary>
+    private static RectTransform HeadsUp(Component parent, string name, bool active) => UiBuild.Screen(parent, name, blocksInput: false, active).rectTransform;
 
     private static SceneObject StartScreen(Canvas canvas)
     {
-        var screen = FullScreen(canvas, "StartScreen", active: true);
-        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 96f, new Vector2(900f, 140f), new Vector2(0f, -220f), new Vector2(0.5f, 1f), Color.white);
+        var screen = HeadsUp(canvas, "StartScreen", active: true);
+        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 96f, new Vector2(900f, 140f), new Vector2(0f, -220f), new() { anchor = UiOptions.top, color = Color.white });
         level.display = true;
         level.outlineWidth = 6f;
         level.sceneObject.AddComponent<LevelNumber>();
-        var hint = UiBuild.Text(screen, "Hint", "TAP A WEAPON, THEN ITS AMMO", 52f, new Vector2(1000f, 90f), new Vector2(0f, 260f), new Vector2(0.5f, 0f), Color.white);
+        var hint = UiBuild.Text(screen, "Hint", "TAP A WEAPON, THEN ITS AMMO", 52f, new Vector2(1000f, 90f), new Vector2(0f, 260f), new() { anchor = UiOptions.bottom, color = Color.white });
         hint.outlineWidth = 4f;
         PassTapsThrough(screen);
         return screen.sceneObject;
@@ -69,14 +64,14 @@ public static partial class LevelScene
 
     private static SceneObject InGameScreen(Canvas canvas)
     {
-        var screen = FullScreen(canvas, "InGameScreen", active: false);
-        var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new Vector2(0f, 1f));
-        UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new Vector2(0f, 0.5f));
+        var screen = HeadsUp(canvas, "InGameScreen", active: false);
+        var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new() { anchor = new Vector2(0f, 1f) });
+        UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new() { anchor = new Vector2(0f, 0.5f) });
         // the number sits inside the pill, right of the coin (the text is placed by its centre)
-        var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f - 95f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
+        var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f - 95f, 0f), new() { anchor = new Vector2(1f, 0.5f), color = Color.white, alignment = TextAnchor.MiddleRight });
         amount.display = true;
         amount.sceneObject.AddComponent<MoneyCount>();
-        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(380f, 100f), new Vector2(-230f, -90f), new Vector2(1f, 1f), Color.white);
+        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(380f, 100f), new Vector2(-230f, -90f), new() { anchor = new Vector2(1f, 1f), color = Color.white });
         level.outlineWidth = 4f;
         level.display = true;
         level.sceneObject.AddComponent<LevelNumber>();
@@ -92,38 +87,22 @@ public static partial class LevelScene
 
     private static SceneObject Confetti(Canvas canvas)
     {
-        var screen = FullScreen(canvas, "Confetti", active: false);
+        var screen = HeadsUp(canvas, "Confetti", active: false);
         var rain = screen.sceneObject.AddComponent<ConfettiRain>();
         rain.flakes = new RectTransform[60];
         for (int i = 0; i < rain.flakes.Length; i++)
         {
-            var flake = UiBuild.Image(screen, "Flake" + i, null, new Vector2(26f, 14f), Vector2.Zero, new Vector2(0.5f, 0f), _confettiColors[i % _confettiColors.Length]);
+            var flake = UiBuild.Image(screen, "Flake" + i, null, new Vector2(26f, 14f), Vector2.Zero, new() { anchor = UiOptions.bottom, color = _confettiColors[i % _confettiColors.Length] });
             rain.flakes[i] = flake.rectTransform;
         }
         PassTapsThrough(screen);
         return screen.sceneObject;
     }
 
-    private static SceneObject EndScreen(Canvas canvas, string name, string title, string buttonName, string label, Engine.UI.Sprite buttonSprite, Action onPress)
-    {
-        var screen = FullScreen(canvas, name, active: false);
-        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 560f), new Vector2(0f, 80f));
-        var heading = UiBuild.Text(card, "Title", title, 88f, new Vector2(820f, 140f), new Vector2(0f, 110f), color: Palette.ink);
-        heading.display = true;
-        var button = UiBuild.Button(card, buttonName, buttonSprite, new Vector2(480f, 170f), new Vector2(0f, -130f), label, 64f);
-        button.onClick.AddListener(() =>
-        {
-            // one press only: the level change takes two seconds
-            button.interactable = false;
-            onPress();
-        });
-        return screen.sceneObject;
-    }
-
     private static Transform Phrase(RectTransform parent, string name, string words, Color color)
     {
         var phrase = UiBuild.Rect(parent, name, new Vector2(700f, 160f), Vector2.Zero);
-        var text = UiBuild.Text(phrase, "Picture", words, 110f, new Vector2(700f, 160f), Vector2.Zero, color: color);
+        var text = UiBuild.Text(phrase, "Picture", words, 110f, new Vector2(700f, 160f), Vector2.Zero, new() { color = color });
         text.display = true;
         text.outlineWidth = 7f;
         phrase.sceneObject.AddComponent<PhrasePop>();

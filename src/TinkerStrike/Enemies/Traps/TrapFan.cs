@@ -77,6 +77,6 @@ public sealed class TrapFan : Component, ITrap, IContactListener
     private IEnumerator CountDead(Enemy enemy)
     {
         yield return _deadWait ??= new WaitForSeconds(DeadAfter);
-        enemy.isDead = true;
+        enemy.MarkDead();
     }
 }

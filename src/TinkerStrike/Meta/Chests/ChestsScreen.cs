@@ -179,7 +179,7 @@ public sealed partial class ChestsScreen : Component
         yield return new WaitForSeconds(delay);
         bool plainWin = SaveData.globalOpenedCraftMaterials[ChestMaterials.BulletMaterialNumber]
             && SaveData.globalOpenedCraftMaterialsLevel == CraftMaterialSteps.CalculateOpenMaterialLevel(_config.stepsToOpenMaterials, 5);
-        (plainWin ? _winScreen : _craftMaterialProgressScreen)?.SetActive(true);
+        UiScreen.Show(plainWin ? _winScreen : _craftMaterialProgressScreen);
         Log.Line("ChestsScreen: on to the " + (plainWin ? "win screen" : "material progress"));
         sceneObject.SetActive(false);
     }

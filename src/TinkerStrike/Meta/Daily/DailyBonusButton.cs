@@ -1,4 +1,5 @@
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
 
@@ -16,7 +17,7 @@ public sealed class DailyBonusButton : Component
     public void OpenBonusScreen()
     {
         if (bonusScreen is null) return;
-        bonusScreen.SetActive(true);
+        UiScreen.Show(bonusScreen);
         bonusScreen.GetComponent<DailyBonusScreenManager>()?.BlockWorkbench();
         Log.Line("DailyBonus: opened by its button");
     }

@@ -74,7 +74,7 @@ public sealed partial class DailyBonusScreenManager : Component
         // the progress record may have been read again since the screen woke
         SoundLastPick();
         RefreshAll();
-        _startScreen?.SetActive(false);
+        UiScreen.Hide(_startScreen);
         BlockWorkbench();
         SaveSystem.Save();
         Log.Line("DailyBonus: opened by itself on day " + (_currentBonusNumber + 1).ToString(CultureInfo.InvariantCulture));
@@ -180,7 +180,7 @@ public sealed partial class DailyBonusScreenManager : Component
     {
         _dynamiteScreen?.SetActive(false);
         sceneObject.SetActive(false);
-        _startScreen?.SetActive(true);
+        UiScreen.Show(_startScreen);
         if (_blocksWorkbench)
         {
             _blocksWorkbench = false;

@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Animation;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
 
 namespace TinkerStrike.Meta.Islands;
@@ -142,7 +143,7 @@ public sealed partial class IslandsUnlock
         if (acid) SaveData.globalAcidWasOpened = true;
         else SaveData.globalGoldWasOpened = true;
         foreach (int slot in acid ? IslandsProgress.acidGunSlots : IslandsProgress.goldGunSlots) SaveData.globalGunsUpgradeLevels[slot] = 0;
-        newCraftMaterialScreen?.SetActive(true);
+        UiScreen.Show(newCraftMaterialScreen);
     }
 
     private static void MoveCamera(Transform? rig, float y)

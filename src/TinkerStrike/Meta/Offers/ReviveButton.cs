@@ -1,4 +1,5 @@
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
 using TinkerStrike.Services;
 
@@ -19,7 +20,7 @@ public sealed class ReviveButton : RewardedButton
     {
         Log.Line("ReviveButton: revived");
         game?.Revive();
-        loseScreen?.SetActive(false);
-        gameScreen?.SetActive(true);
+        UiScreen.Hide(loseScreen);
+        UiScreen.Show(gameScreen);
     }
 }

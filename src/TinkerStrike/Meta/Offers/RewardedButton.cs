@@ -1,6 +1,7 @@
 using System.Collections;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Events;
 using TinkerStrike.Services;
 
 namespace TinkerStrike.Meta.Offers;
@@ -131,6 +132,7 @@ public class RewardedButton : Component
     {
         Unsubscribe();
         Log.Line("RewardedButton: reward for " + placement);
+        GameEvents.Raise(new OfferTaken(placement));
         GrantReward();
         if (waitsAgainAfterReward) UpdateButton();
     }

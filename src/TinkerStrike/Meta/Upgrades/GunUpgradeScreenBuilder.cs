@@ -30,26 +30,26 @@ public static partial class GunUpgradeScreenBuilder
         ArgumentNullException.ThrowIfNull(game);
         var start = game.startScreen ?? throw new InvalidOperationException("The upgrade button sits on the level's start screen.");
         var canvas = start.transform.parent!;
-        var root = UiBuild.Image(canvas, ScreenName, null, Vector2.Zero, Vector2.Zero, color: Palette.ink.WithAlpha(0.94f));
+        var root = UiBuild.Image(canvas, ScreenName, null, Vector2.Zero, Vector2.Zero, new() { color = Palette.ink.WithAlpha(0.94f) });
         root.rectTransform.Stretch();
         var screen = root.sceneObject.AddComponent<GunUpgradeScreen>();
 
         var entry = OpenButton(start, root.sceneObject);
-        var back = UiBuild.Button(root, BackButtonName, ArtKit.buttonBlue, new Vector2(230f, 130f), new Vector2(-150f, -105f), "BACK", 54f, new Vector2(1f, 1f));
+        var back = UiBuild.Button(root, BackButtonName, ArtKit.buttonBlue, new Vector2(230f, 130f), new Vector2(-150f, -105f), "BACK", 54f, new() { anchor = new Vector2(1f, 1f) });
         back.pressedSprite = ArtKit.buttonBluePressed;
         back.transition = SelectionTransition.SpriteSwap;
         back.onClick.AddListener(entry.Close);
         screen._backButton = back;
         CoinCounter.Build(root.rectTransform);
 
-        var title = UiBuild.Text(root, "Title", "UPGRADE GUNS", 84f, new Vector2(900f, 110f), new Vector2(0f, -240f), new Vector2(0.5f, 1f), Palette.orangeTop);
+        var title = UiBuild.Text(root, "Title", "UPGRADE GUNS", 84f, new Vector2(900f, 110f), new Vector2(0f, -240f), new() { anchor = UiOptions.top, color = Palette.orangeTop });
         title.outlineWidth = 6f;
         title.outlineColor = Palette.ink;
         title.raycastTarget = false;
         Preview(root, screen);
         Column(root, screen);
         Offers(root, screen);
-        root.sceneObject.SetActive(false);
+        UiBuild.AsScreen(root.sceneObject);
         return screen;
     }
 
@@ -73,8 +73,8 @@ public static partial class GunUpgradeScreenBuilder
     /// <summary>The chosen kind large on its level's glow, with its name.</summary>
     private static void Preview(Image root, GunUpgradeScreen screen)
     {
-        var stage = UiBuild.Rect(root, "Preview", new Vector2(1000f, 420f), new Vector2(0f, -520f), new Vector2(0.5f, 1f));
-        var glow = UiBuild.Image(stage, "Glow", ArtKit.glow, new Vector2(520f, 520f), Vector2.Zero, color: GunUpgradeScreen.levelColors[0]);
+        var stage = UiBuild.Rect(root, "Preview", new Vector2(1000f, 420f), new Vector2(0f, -520f), new() { anchor = UiOptions.top });
+        var glow = UiBuild.Image(stage, "Glow", ArtKit.glow, new Vector2(520f, 520f), Vector2.Zero, new() { color = GunUpgradeScreen.levelColors[0] });
         glow.raycastTarget = false;
         Tweens.Scale(glow.transform, 1.1f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         screen._selectedGunsFx = glow;
@@ -98,11 +98,11 @@ public static partial class GunUpgradeScreenBuilder
 
     private static void Offers(Image root, GunUpgradeScreen screen)
     {
-        var buy = UiBuild.Button(root, CoinsButtonName, ArtKit.buttonGreen, new Vector2(470f, 190f), new Vector2(-255f, 210f), "", anchor: new Vector2(0.5f, 0f));
+        var buy = UiBuild.Button(root, CoinsButtonName, ArtKit.buttonGreen, new Vector2(470f, 190f), new Vector2(-255f, 210f), "", options: new() { anchor = UiOptions.bottom });
         buy.pressedSprite = ArtKit.buttonGreenPressed;
         var caption = UiBuild.Text(buy, "Caption", "UPGRADE", 56f, new Vector2(440f, 70f), new Vector2(0f, 38f));
         caption.shadowOffset = new Vector2(0f, -4f);
-        var price = UiBuild.Text(buy, "Price", "100", 64f, new Vector2(220f, 80f), new Vector2(-30f, -36f), alignment: TextAnchor.MiddleRight);
+        var price = UiBuild.Text(buy, "Price", "100", 64f, new Vector2(220f, 80f), new Vector2(-30f, -36f), new() { alignment = TextAnchor.MiddleRight });
         price.shadowOffset = new Vector2(0f, -4f);
         var coin = UiBuild.Image(buy, "Coin", ArtKit.coin, new Vector2(80f, 80f), new Vector2(130f, -34f));
         foreach (var g in (Graphic[])[caption, price, coin]) g.raycastTarget = false;

@@ -43,7 +43,7 @@ public sealed class OpenUpgradeMenuButton : Component
     {
         if (_button is null || !_button.IsInteractable()) return;
         Log.Line("Gun upgrades opened with " + SaveData.globalMoneyCount + " coins");
-        _startScreen?.SetActive(false);
+        UiScreen.Hide(_startScreen);
         _screen?.SetActive(true);
         // the workbench behind the screen takes no picks while it is open
         if (!_open) Game.Find()?.UpdateCanChooseWeapons();
@@ -54,7 +54,7 @@ public sealed class OpenUpgradeMenuButton : Component
     public void Close()
     {
         _screen?.SetActive(false);
-        _startScreen?.SetActive(true);
+        UiScreen.Show(_startScreen);
         if (_open) Game.Find()?.UpdateCanChooseWeapons();
         _open = false;
         Refresh();

@@ -49,6 +49,7 @@ public sealed class Rocket : WeaponProjectile, IContactListener
         // every rocket of a launcher plays copies of the launcher's one blast, so the copies serve them all
         var blast = GetComponent<PooledClone>()?.template?.GetComponent<Rocket>()?.explosionFx ?? explosionFx;
         if (blast is not null && game is not null) game.effects.Spawn(blast.sceneObject, at, explosionFx!.transform.rotation, 1f);
+        game?.GetComponent<Impact>()?.Blast(at);
         for (int i = 0; i < n; i++)
         {
             var c = _found[i];
@@ -56,7 +57,7 @@ public sealed class Rocket : WeaponProjectile, IContactListener
             if (enemy is not null && !enemy.isDead)
             {
                 game?.OnRocketCollideWithEnemy(enemy);
-                enemy.isDead = true;
+                enemy.MarkDead();
                 enemy.StartState(Enemy.State.Dead);
             }
             var prop = c.GetComponentInParent<Prop>();
