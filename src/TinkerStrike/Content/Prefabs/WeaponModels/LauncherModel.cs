@@ -13,7 +13,7 @@ public static class LauncherModel
     private static readonly Color _grenade = Color.FromHex("#3f7a2e");
 
     /// <summary>Where the grenade leaves the barrel.</summary>
-    public static readonly Vector3 muzzle = new(0f, 0.07f, 0.29f);
+    public static readonly Vector3 muzzle = new(0f, 0.07f, 0.3f);
 
     public static void Body(ModelSheet s)
     {
