@@ -24,7 +24,7 @@ public static class EndScreenParts
     public static RectTransform Screen(Component parent, string name, Color dim, string? title, Color titleColor)
     {
         var screen = UiBuild.Screen(parent, name).rectTransform;
-        UiBuild.Image(screen, "Dim", null, new Vector2(4000f, 4000f), Vector2.Zero, color: dim);
+        UiBuild.Image(screen, "Dim", null, new Vector2(4000f, 4000f), Vector2.Zero, new() { color = dim });
         if (title is not null) Title(screen, title, titleAt, 104f, titleColor);
         return screen;
     }
@@ -34,7 +34,7 @@ public static class EndScreenParts
 
     public static Text Title(Component parent, string words, Vector2 at, float size, Color color)
     {
-        var title = UiBuild.Text(parent, "Title", words, size, new Vector2(1040f, 170f), at, color: color);
+        var title = UiBuild.Text(parent, "Title", words, size, new Vector2(1040f, 170f), at, new() { color = color });
         title.outlineWidth = 8f;
         title.outlineColor = Palette.ink;
         title.raycastTarget = false;
