@@ -126,6 +126,24 @@ public sealed class SpiderHandsTests
     }
 
     [Fact]
+    public void In_projectile_mode_both_webs_on_one_enemy_tie_it_dead_once_and_the_hands_shoot_on()
+    {
+        using var f = Fight(catchMode: false);
+        f.Frames(3);
+        var hands = f.game.hero.spiderManHands!;
+        var e = f.enemy;
+        hands.Shoot(f.Body(e).transform.position);
+        Assert.True(f.level.engine.host.RunUntil(() => e.state == Enemy.State.Catched, 1.5f), "the first web never caught the enemy");
+        hands.Shoot(f.Body(e).transform.position);
+        Assert.True(f.level.engine.host.RunUntil(() => e.isDead, 1.5f), "the second web on the same enemy never tied it");
+        Assert.Equal(Enemy.State.Dead, e.state);
+        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Empty(e.GetComponentsInChildren<SpringJoint>());
+        Assert.Null(hands.rigidbody1);
+        Assert.True(hands.canShoot);
+    }
+
+    [Fact]
     public void A_web_that_never_lands_gives_the_hands_a_fresh_shooter_after_three_seconds()
     {
         using var f = Fight(catchMode: false);
