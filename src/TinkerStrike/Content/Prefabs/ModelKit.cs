@@ -95,6 +95,21 @@ public sealed class ModelKit
         return so;
     }
 
+    /// <summary>
+    /// A model scaled so its longest side is <paramref name="longest"/> and centred on its parent: the same weapon shown
+    /// on the bench, a stand or a card as the hero holds it.
+    /// </summary>
+    public SceneObject FittedModel(Transform parent, string name, string key, ModelPaint paint, Action<ModelSheet> build, float longest)
+    {
+        var so = Model(parent, name, key, paint, build);
+        var bounds = so.GetComponent<MeshFilter>()!.sharedMesh!.bounds;
+        float size = MathF.Max(bounds.size.X, MathF.Max(bounds.size.Y, bounds.size.Z));
+        float scale = size > 0f ? longest / size : 1f;
+        so.transform.localScale = new Vector3(scale);
+        so.transform.localPosition = -bounds.center * scale;
+        return so;
+    }
+
     /// <summary>The material of a model slot: white, so each part shows its own vertex colour under it.</summary>
     public Material SlotMaterial(ModelSlot slot)
     {
