@@ -22,6 +22,9 @@ public partial class Enemy
     /// <summary>Seconds of laughing before the enemy bursts into paint.</summary>
     public const float LaughTime = 1f;
 
+    /// <summary>Seconds the laughing emoji floats over the head.</summary>
+    public const float EmojiLifetime = 1f;
+
     private static readonly Color _frozenColor = new(0f, 220f / 255f, 1f, 1f);
 
     private void EnterState()
@@ -163,12 +166,10 @@ public partial class Enemy
     private void SpawnLaughEmoji()
     {
         var emojis = game?.hero?.slingshot?.emojis;
-        if (emojis is null || emojis.Length == 0) return;
+        if (game is null || emojis is null || emojis.Length == 0) return;
         var head = GetComponentInChildren<Head>(includeInactive: true);
         var at = (head is not null ? head.transform.position : body.position) + new Vector3(0f, 0.6f, 0f);
-        var emoji = Instantiate(emojis[Rng.Range(0, emojis.Length)], at, Quaternion.Identity);
-        emoji.SetActive(true);
-        Destroy(emoji, 1f);
+        game.effects.Spawn(emojis[Rng.Range(0, emojis.Length)], at, Quaternion.Identity, EmojiLifetime);
     }
 
     private IEnumerator AttackSequence()

@@ -108,11 +108,8 @@ public sealed partial class Game
             e.DisableView();
             return;
         }
-        var fx = Instantiate(fireDeathFx, e.transform.position, Quaternion.Identity);
-        EmitFromBody(fx, e.renderers.Length > 0 ? e.renderers[0] : null);
+        SpawnFromBody(fireDeathFx, e.transform.position, e.renderers.Length > 0 ? e.renderers[0] : null);
         e.DisableView();
-        fx.SetActive(true);
-        Destroy(fx, 2f);
     }
 
     public void OnIceWaveCollideWithEnemy(Enemy e)
@@ -171,10 +168,7 @@ public sealed partial class Game
         foreach (var half in halves)
         {
             if (!half || lightningDeathFx is null) continue;
-            var fx = Instantiate(lightningDeathFx, half.transform.position, Quaternion.Identity);
-            EmitFromBody(fx, half.GetComponentInChildren<Engine.Rendering.MeshRenderer>());
-            fx.SetActive(true);
-            Destroy(fx, 2f);
+            SpawnFromBody(lightningDeathFx, half.transform.position, half.GetComponentInChildren<Engine.Rendering.MeshRenderer>());
             // the half burns away in the effect: hiding only its mesh would leave a solid, unseen box that stops shots
             half.sceneObject.SetActive(false);
         }
@@ -182,11 +176,16 @@ public sealed partial class Game
     }
 
     /// <summary>Makes every particle system of an effect rise off the surface of a body mesh.</summary>
-    private static void EmitFromBody(SceneObject fx, Engine.Rendering.Renderer? bodyRenderer)
+    /// <summary>Seconds a death effect plays before it goes back to the pool.</summary>
+    public const float DeathFxLifetime = 2f;
+
+    /// <summary>A death effect from the pool, its particles rising off the surface of the body it takes away.</summary>
+    private void SpawnFromBody(SceneObject template, Vector3 at, Engine.Rendering.Renderer? bodyRenderer)
     {
+        var fx = effects.Spawn(template, at, Quaternion.Identity, DeathFxLifetime);
         var mesh = (bodyRenderer as Engine.Rendering.MeshRenderer)?.drawnMesh;
         if (mesh is null) return;
-        foreach (var ps in fx.GetComponentsInChildren<Engine.Rendering.ParticleSystem>(includeInactive: true))
+        foreach (var ps in fx.GetComponent<PooledClone>()!._systems)
         {
             ps.shape = Engine.Rendering.ParticleShape.MeshSurface;
             ps.shapeMesh = mesh;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
@@ -22,6 +21,9 @@ public sealed class Projectile : Component, IContactListener
     /// <summary>Beyond this distance from the world's origin a projectile is lost and removed, metres.</summary>
     public const float WorldLimit = 4000f;
 
+    /// <summary>Seconds the strike's effect plays.</summary>
+    public const float HitFxLifetime = 2f;
+
     internal Vector3 _gravity = new(0f, -9.81f, 0f);
     internal bool _needRotationUpdate;
     internal float _lifetime = 10f;
@@ -37,10 +39,12 @@ public sealed class Projectile : Component, IContactListener
 
     protected override void Awake() => _game = Game.Find();
 
+    // on every wake, so a clone from the level's pool flies anew each time it is taken out
     protected override void OnEnable()
     {
         _position = transform.position;
-        StartCoroutine(DestroyAfter(_lifetime));
+        _struck = false;
+        EffectPool.ReleaseAfterSeconds(sceneObject, _lifetime);
     }
 
     /// <summary>Launches toward <paramref name="point"/> so that it lands there; the flight takes longer the farther the point, scaled by <paramref name="speedMultiplier"/>.</summary>
@@ -88,9 +92,13 @@ public sealed class Projectile : Component, IContactListener
         if (_hitFx is not null)
         {
             // templates wait inactive; the copy plays where the spell struck
-            var fx = Instantiate(_hitFx, transform.position, Quaternion.Identity);
-            fx.SetActive(true);
-            Destroy(fx, 2f);
+            if (_game is not null) _game.effects.Spawn(_hitFx, transform.position, Quaternion.Identity, HitFxLifetime);
+            else
+            {
+                var fx = Instantiate(_hitFx, transform.position, Quaternion.Identity);
+                fx.SetActive(true);
+                Destroy(fx, HitFxLifetime);
+            }
         }
         var enemy = other.GetComponentInParent<Enemy>();
         if (enemy is not null && _handsType == SuperPowerHands.SuperPowerHandsType.Fire) _game?.OnFireProjectileCollideWithEnemy(enemy);
@@ -99,12 +107,6 @@ public sealed class Projectile : Component, IContactListener
         Destroy();
     }
 
-    private IEnumerator DestroyAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        Destroy();
-    }
-
-    /// <summary>Removes the projectile's object.</summary>
-    public void Destroy() => Destroy(sceneObject);
+    /// <summary>Removes the projectile's object (back to the level's pool when it came from there).</summary>
+    public void Destroy() => EffectPool.Release(sceneObject);
 }

@@ -6,6 +6,7 @@ using TinkerStrike.Level;
 using TinkerStrike.SuperPowers;
 using TinkerStrike.Tests.Combat;
 using TinkerStrike.Tests.Save;
+using TinkerStrike.Weapons;
 using static TinkerStrike.SuperPowers.SuperPowerHands;
 
 namespace TinkerStrike.Tests.Powers;
@@ -123,6 +124,35 @@ public sealed class SpellEffectTests
         Assert.Equal([f.enemy], meteor._damagedEnemies);
         f.Seconds(2f);
         Assert.True(meteor.isDestroyed);
+    }
+
+    [Theory]
+    [InlineData(SuperPowerHandsType.Earth)]
+    [InlineData(SuperPowerHandsType.Water)]
+    [InlineData(SuperPowerHandsType.Wind)]
+    public void A_spell_cast_again_comes_back_from_the_level_pool_and_strikes_anew(SuperPowerHandsType element)
+    {
+        using var f = new CombatFixture("""
+            "enemies": [ { "kind": "thug", "position": [-1.5, 0, 6], "facing": 180 }, { "kind": "thug", "position": [1.5, 0, 6], "facing": 180 } ]
+            """, WeaponsType.SuperPowerHands);
+        foreach (var e in f.enemies) e.walkingSpeed = 0f;
+        var hands = f.game.hero.superPowerHands!;
+        hands.handsType = element;
+        var weapon = element switch
+        {
+            SuperPowerHandsType.Earth => hands.meteorWeapon!,
+            SuperPowerHandsType.Water => hands.waterSplashWeapon!,
+            _ => hands.tornadoWaveWeapon!,
+        };
+        var first = weapon.Shot(f.enemies[0].transform.position)!;
+        f.Seconds(9f);
+        Assert.True(f.enemies[0].isDead);
+        Assert.False(f.enemies[1].isDead);
+        Assert.False(first.activeSelf);
+        var second = weapon.Shot(f.enemies[1].transform.position)!;
+        Assert.Same(first, second);
+        f.Seconds(3f);
+        Assert.True(f.enemies[1].isDead);
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.Content.Art;
 
-// the title ribbons of a level's end and the sparkles that twinkle round a won one
+// the title ribbons of a level's end
 public static partial class ArtKit
 {
     public const int RibbonWidth = 1000;
@@ -17,9 +17,6 @@ public static partial class ArtKit
     /// <summary>The lost level's ribbon: a deep crimson band with dull rose edges.</summary>
     public static Sprite ribbonLose => Get(nameof(ribbonLose), () => PaintRibbon(nameof(ribbonLose),
         Color.FromHex("#C8324A"), Color.FromHex("#7A1426"), Color.FromHex("#4E0A18"), Color.FromHex("#FF8A8A")));
-
-    /// <summary>A four-pointed twinkle with a soft halo, tinted by the image colour.</summary>
-    public static Sprite sparkle => Get(nameof(sparkle), PaintSparkle);
 
     private static Sprite PaintRibbon(string name, Color top, Color bottom, Color tail, Color edge)
     {
@@ -54,19 +51,5 @@ public static partial class ArtKit
         c.RoundedRect(124, bandTop + 10, RibbonWidth - 248, 5, 2, new Color(1f, 1f, 1f, 0.45f));
         c.RoundedRect(124, bandBottom - 20, RibbonWidth - 248, 8, 4, new Color(0f, 0f, 0f, 0.16f));
         return c.ToSprite(name);
-    }
-
-    private static Sprite PaintSparkle()
-    {
-        var c = new SpriteCanvas(96, 96);
-        var centre = new Vector2(48, 48);
-        c.Circle(48, 48, 40, SpritePaint.Radial(new Color(1f, 1f, 1f, 0.55f), Color.white.WithAlpha(0f), centre, 40));
-        ReadOnlySpan<Vector2> star = stackalloc Vector2[]
-        {
-            new(48, 2), new(56, 40), new(94, 48), new(56, 56), new(48, 94), new(40, 56), new(2, 48), new(40, 40),
-        };
-        c.Polygon(star, Color.white, grow: 1f);
-        c.Circle(48, 48, 9, Color.white);
-        return c.ToSprite(nameof(sparkle));
     }
 }

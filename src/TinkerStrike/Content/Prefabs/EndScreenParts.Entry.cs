@@ -11,13 +11,13 @@ namespace TinkerStrike.Content.Prefabs;
 public static partial class EndScreenParts
 {
     /// <summary>Where the rewards row sits, under the title banner (reference units from the centre).</summary>
-    public static readonly Vector2 rewardsAt = new(0f, 400f);
+    public static readonly Vector2 rewardsAt = new(0f, 355f);
 
     // round the title banner, clear of its words
     private static readonly Vector2[] _sparkleSpots =
     [
-        new(-450f, 760f), new(430f, 770f), new(-380f, 530f), new(400f, 515f),
-        new(-500f, 610f), new(500f, 650f), new(-170f, 800f), new(210f, 790f),
+        new(-460f, 690f), new(450f, 700f), new(-420f, 455f), new(430f, 445f),
+        new(-510f, 560f), new(510f, 590f), new(-330f, 800f), new(340f, 790f),
     ];
 
     /// <summary>The coins the level earned beside the coin, and the chest keys collected so far when there is one.</summary>
@@ -68,18 +68,30 @@ public static partial class EndScreenParts
         return sparkles;
     }
 
-    /// <summary>The entry of <paramref name="screen"/>: its cards rise, <paramref name="banner"/> pops, its buttons swell in place.</summary>
+    /// <summary>
+    /// The entry of <paramref name="screen"/>: the dim fades in, its cards rise, the <paramref name="banner"/> pops and
+    /// its stars after it, its buttons swell in place.
+    /// </summary>
     public static EndScreenEntry Entry(RectTransform screen, RectTransform banner, RectTransform[] cards, Transform[] buttons, Transform[]? sparkles = null)
     {
         ArgumentNullException.ThrowIfNull(screen);
         ArgumentNullException.ThrowIfNull(banner);
+        var ui = screen.GetComponent<UiScreen>() ?? throw new ArgumentException("Not a screen.", nameof(screen));
+        ui.entrySeconds = EntrySeconds;
+        var stars = new List<Transform>();
+        for (int i = 0; i < banner.transform.childCount; i++)
+        {
+            var child = banner.transform.GetChild(i);
+            if (child.name.StartsWith("Star", StringComparison.Ordinal)) stars.Add(child);
+        }
         EndScreenEntry entry;
         using (EngineContext.current.lifecycle.DeferAwake())
         {
             entry = screen.sceneObject.AddComponent<EndScreenEntry>();
             entry.cards = cards;
             entry.title = banner.transform;
-            entry.burst = banner.transform.Find(BurstName);
+            entry.burst = banner.transform.parent?.Find(BurstName);
+            entry.stars = [.. stars];
             entry.buttons = buttons;
             entry.sparkles = sparkles ?? [];
         }

@@ -22,6 +22,9 @@ public sealed class EndScreenEntry : Component
     public const float CardStartScale = 0.8f;
     public const float TitleDelay = 0.1f;
     public const float TitleSeconds = 0.45f;
+    public const float StarsDelay = 0.25f;
+    public const float StarStagger = 0.08f;
+    public const float StarSeconds = 0.3f;
     public const float ButtonsDelay = 0.2f;
     public const float ButtonsSeconds = 0.4f;
     public const float ButtonStartScale = 0.6f;
@@ -34,6 +37,7 @@ public sealed class EndScreenEntry : Component
     public RectTransform[] cards = [];
     public Transform? title;
     public Transform? burst;
+    public Transform[] stars = [];
     public Transform[] buttons = [];
     public Transform[] sparkles = [];
     public Transform? beat;
@@ -99,6 +103,11 @@ public sealed class EndScreenEntry : Component
         }
         float pop = Easing.Evaluate(Ease.OutBack, Phase(TitleDelay, TitleSeconds));
         if (title is not null) title.localScale = new Vector3(pop, pop, 1f);
+        for (int i = 0; i < stars.Length; i++)
+        {
+            float star = Easing.Evaluate(Ease.OutBack, Phase(StarsDelay + i * StarStagger, StarSeconds));
+            stars[i].localScale = new Vector3(star, star, 1f);
+        }
         if (burst is not null) burst.localRotation = Rotation.Euler(0f, 0f, -_time * BurstDegreesPerSecond);
         Twinkle(pop);
         if (beat is not null)

@@ -18,17 +18,17 @@ public static class LoseScreen
 
     public static SceneObject Build(Canvas canvas, Game game)
     {
-        var screen = EndScreenParts.Screen(canvas, ScreenName, _dim, null, EndScreenParts.loseTitle);
+        var screen = EndScreenParts.Screen(canvas, ScreenName, _dim);
         // a dull red haze behind the card sets the mood without hiding the fight that was lost
         UiBuild.Image(screen, "Vignette", ArtKit.glow, new Vector2(2600f, 3000f), new Vector2(0f, 80f), new() { color = new Color(0.55f, 0.05f, 0.12f, 0.35f) }).raycastTarget = false;
-        var banner = EndScreenParts.TitleBanner(screen, "LEVEL FAILED", won: false);
+        var banner = EndScreenParts.Banner(screen, "LEVEL FAILED", won: false);
 
-        var card = UiBuild.Image(screen, "Card", ArtKit.panelDark, new Vector2(820f, 820f), new Vector2(0f, 90f));
-        var caption = UiBuild.Text(card, "Caption", "KEEP FIGHTING?", 70f, new Vector2(760f, 100f), new Vector2(0f, 320f), new() { color = Color.white });
+        var card = UiBuild.Image(screen, "Card", ArtKit.panelDark, new Vector2(820f, 760f), new Vector2(0f, 50f));
+        var caption = UiBuild.Text(card, "Caption", "KEEP FIGHTING?", 70f, new Vector2(760f, 100f), new Vector2(0f, 295f), new() { color = Color.white });
         caption.raycastTarget = false;
-        var countdown = Countdown(card, new Vector2(0f, 60f));
+        var countdown = Countdown(card, new Vector2(0f, 45f));
 
-        var revive = OfferButtons.Build<ReviveButton>(screen, ReviveButtonName, new Vector2(660f, 200f), new Vector2(0f, -180f), "REVIVE", 76f, o =>
+        var revive = OfferButtons.Build<ReviveButton>(screen, ReviveButtonName, new Vector2(660f, 200f), new Vector2(0f, -200f), "REVIVE", 76f, o =>
         {
             o.game = game;
             o.loseScreen = screen.sceneObject;

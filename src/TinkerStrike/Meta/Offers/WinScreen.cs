@@ -28,21 +28,21 @@ public static class WinScreen
     public const float BarScale = 2.2f;
 
     /// <summary>Where the coin offer stands (reference units from the centre); the paid coins take off from it.</summary>
-    public static readonly Vector2 offerAt = new(0f, -300f);
+    public static readonly Vector2 offerAt = new(0f, -320f);
 
     public static SceneObject Build(Canvas canvas, Game game)
     {
-        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim, null, EndScreenParts.winTitle);
+        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim);
         var sparkles = EndScreenParts.Sparkles(screen);
-        var banner = EndScreenParts.TitleBanner(screen, "LEVEL COMPLETED!", won: true);
+        var banner = EndScreenParts.Banner(screen, "LEVEL COMPLETED!", won: true);
         var rewards = EndScreenParts.Rewards(screen, game, EndScreenParts.rewardsAt);
 
-        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 440f), new Vector2(0f, 60f));
+        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 440f), new Vector2(0f, 30f));
         var caption = UiBuild.Text(card, "Caption", "BONUS COINS", 64f, new Vector2(820f, 90f), new Vector2(0f, 135f), new() { color = Palette.ink });
         caption.raycastTarget = false;
         var pointer = RewardBar(card, new Vector2(0f, -45f));
 
-        var noThanks = OfferButtons.NoThanks(screen, new Vector2(0f, -540f), game.levelsLoader.LoadNext);
+        var noThanks = OfferButtons.NoThanks(screen, new Vector2(0f, -560f), game.levelsLoader.LoadNext);
         var mover = CoinsBar.Build(screen);
         var claimed = UiBuild.Text(screen, "Claimed", "", 60f, new Vector2(300f, 80f), CoinsBar.position + new Vector2(0f, -110f), new() { color = Color.FromHex("#FFD21F") });
         claimed.outlineWidth = 5f;

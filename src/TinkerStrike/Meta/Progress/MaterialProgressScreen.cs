@@ -25,22 +25,22 @@ public static class MaterialProgressScreen
     public static SceneObject Build(Canvas canvas, Game game)
     {
         // each view has its own title: the progress says the level is won, the reveal that a material is new
-        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim, null, EndScreenParts.winTitle);
+        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim);
         var view = EndScreenParts.Layer(screen, ProgressViewName);
         view.sceneObject.SetActive(true);
         var sparkles = EndScreenParts.Sparkles(view);
-        var banner = EndScreenParts.TitleBanner(view, "LEVEL COMPLETED!", won: true);
+        var banner = EndScreenParts.Banner(view, "LEVEL COMPLETED!", won: true);
         var rewards = EndScreenParts.Rewards(view, game, EndScreenParts.rewardsAt);
-        var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 720f), new Vector2(0f, -60f));
-        var caption = UiBuild.Text(card, "Caption", "NEXT MATERIAL", 60f, new Vector2(800f, 90f), new Vector2(0f, 280f), new() { color = Palette.inkSoft });
+        var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 700f), new Vector2(0f, -80f));
+        var caption = UiBuild.Text(card, "Caption", "NEXT MATERIAL", 60f, new Vector2(800f, 90f), new Vector2(0f, 265f), new() { color = Palette.inkSoft });
         caption.raycastTarget = false;
-        var markers = UiBuild.Rect(card, "Markers", new Vector2(400f, 400f), new Vector2(0f, 30f));
+        var markers = UiBuild.Rect(card, "Markers", new Vector2(380f, 380f), new Vector2(0f, 20f));
         for (int i = 0; i < ArtKit.MaterialPictureCount; i++)
         {
-            var marker = UiBuild.Image(markers, "Marker" + i, ArtKit.MaterialPicture(i), new Vector2(400f, 400f), Vector2.Zero, new() { color = _silhouette });
+            var marker = UiBuild.Image(markers, "Marker" + i, ArtKit.MaterialPicture(i), new Vector2(380f, 380f), Vector2.Zero, new() { color = _silhouette });
             marker.preserveAspect = true;
             marker.sceneObject.AddComponent<CraftMaterial>().number = i;
-            var fill = UiBuild.Image(marker, "Fill", ArtKit.MaterialPicture(i), new Vector2(400f, 400f), Vector2.Zero);
+            var fill = UiBuild.Image(marker, "Fill", ArtKit.MaterialPicture(i), new Vector2(380f, 380f), Vector2.Zero);
             fill.preserveAspect = true;
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Vertical;
@@ -48,7 +48,7 @@ public static class MaterialProgressScreen
             fill.fillAmount = 0f;
             marker.sceneObject.SetActive(false);
         }
-        var percent = UiBuild.Text(card, "Percent", "0%", 120f, new Vector2(600f, 150f), new Vector2(0f, -260f), new() { color = Palette.ink });
+        var percent = UiBuild.Text(card, "Percent", "0%", 120f, new Vector2(600f, 150f), new Vector2(0f, -250f), new() { color = Palette.ink });
         percent.display = true;
         percent.outlineWidth = 3f;
         percent.outlineColor = Palette.ink;
