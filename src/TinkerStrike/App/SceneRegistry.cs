@@ -32,6 +32,7 @@ public static class SceneRegistry
         scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
         PauseMenuPreview.RegisterAll(scenes);
         GunUpgradesPreview.Register(scenes);
+        GunPickupPreview.Register(scenes);
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
         Spells.SpellOfferScene.RegisterAll(scenes);

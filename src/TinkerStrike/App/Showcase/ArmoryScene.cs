@@ -21,7 +21,14 @@ public static class ArmoryScene
     /// <summary>The models on show, in the order they are laid out.</summary>
     public static readonly (string name, Action<ModelSheet> build)[] models =
     [
-        ("Pistol", PistolModel.Held),
+        ("Pistol", PistolModel.Held), ("Bow", BowModel.Held), ("Crossbow", CrossbowModel.Held),
+        ("Launcher", LauncherModel.Held), ("Flamethrower", FlamethrowerModel.Held), ("Taser", TaserModel.Held),
+        ("Slingshot", SlingshotModel.Held), ("BananaGun", s => { BananaGunModel.Held(s); BananaGunModel.Banana(s); }),
+        ("Knife", s => { KnifeModel.Hand(s); KnifeModel.Body(s); }),
+        ("Snowball", s => { SnowballModel.Hand(s, Vector3.Zero); SnowballModel.Ball(s); }),
+        ("ChainMace", s => { ChainMaceModel.Held(s); ChainMaceModel.Chain(s); }),
+        ("IronHand", GloveModel.Held), ("Flask", s => { FlaskModel.Hand(s); FlaskModel.Flask(s); }),
+        ("WebHands", WebHandsModel.Held), ("GoldPistol", PistolModel.Held),
     ];
 
     public static void Build(Scene scene)

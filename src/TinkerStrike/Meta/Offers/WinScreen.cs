@@ -29,9 +29,12 @@ public static class WinScreen
 
     public static SceneObject Build(Canvas canvas, Game game)
     {
-        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim, "LEVEL COMPLETED!", EndScreenParts.winTitle);
+        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim);
+        var entry = EndScreenParts.Banner(screen, "LEVEL COMPLETED!", EndScreenParts.winRibbon, EndScreenParts.winTitle, stars: true);
 
         var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 640f), new Vector2(0f, 120f));
+        entry.Add(card.transform);
+        EndScreenParts.Entry(screen, entry);
         var caption = UiBuild.Text(card, "Caption", "BONUS COINS", 64f, new Vector2(820f, 90f), new Vector2(0f, 220f), new() { color = Palette.ink });
         caption.raycastTarget = false;
         var pointer = RewardBar(card, new Vector2(0f, 20f));

@@ -25,11 +25,13 @@ public static class MaterialProgressScreen
     public static SceneObject Build(Canvas canvas, Game game)
     {
         // each view has its own title: the progress says the level is won, the reveal that a material is new
-        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim, null, EndScreenParts.winTitle);
+        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim);
         var view = EndScreenParts.Layer(screen, ProgressViewName);
         view.sceneObject.SetActive(true);
-        EndScreenParts.Title(view, "LEVEL COMPLETED!", EndScreenParts.titleAt, 104f, EndScreenParts.winTitle);
-        var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 900f), new Vector2(0f, 40f));
+        var entry = EndScreenParts.Banner(view, "LEVEL COMPLETED!", EndScreenParts.winRibbon, EndScreenParts.winTitle, stars: true);
+        var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 900f), new Vector2(0f, 10f));
+        entry.Add(card.transform);
+        EndScreenParts.Entry(screen, entry);
         var caption = UiBuild.Text(card, "Caption", "NEXT MATERIAL", 60f, new Vector2(800f, 90f), new Vector2(0f, 360f), new() { color = Palette.inkSoft });
         caption.raycastTarget = false;
         var markers = UiBuild.Rect(card, "Markers", new Vector2(460f, 460f), new Vector2(0f, 50f));

@@ -78,13 +78,13 @@ public static partial class GunUpgradeScreenBuilder
         glow.raycastTarget = false;
         Tweens.Scale(glow.transform, 1.1f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         screen._selectedGunsFx = glow;
+        Sparkles(stage, glow);
         var previews = new WeaponPicture[GunSlots.kinds.Length];
         for (int i = 0; i < previews.Length; i++)
         {
             var kind = GunSlots.kinds[i];
             var holder = UiBuild.Rect(stage, "Preview" + kind, new Vector2(1000f, 420f), Vector2.Zero);
-            var picture = UiBuild.Image(holder, "Picture", GunPictures.Of(kind), new Vector2(300f, 300f), new Vector2(0f, 40f));
-            picture.raycastTarget = false;
+            HeldPicture(holder, kind, new Vector2(340f, 340f), new Vector2(0f, 40f), null, _previewStyle);
             var name = UiBuild.Text(holder, "Name", GunPictures.Name(kind), 76f, new Vector2(980f, 100f), new Vector2(0f, -170f));
             name.outlineWidth = 6f;
             name.outlineColor = Palette.ink;
@@ -94,6 +94,41 @@ public static partial class GunUpgradeScreenBuilder
             holder.sceneObject.SetActive(i == 0);
         }
         screen._selectedGuns = previews;
+    }
+
+    private const int SparkCount = 12;
+
+    /// <summary>The twinkles round the preview, behind the weapon and over the glow.</summary>
+    private static void Sparkles(RectTransform stage, Image glow)
+    {
+        var layer = UiBuild.Rect(stage, "Sparkles", Vector2.Zero, Vector2.Zero);
+        var sparkles = layer.sceneObject.AddComponent<PreviewSparkles>();
+        sparkles.glow = glow;
+        sparkles.sparks = new Image[SparkCount];
+        for (int i = 0; i < SparkCount; i++)
+        {
+            var spark = UiBuild.Image(layer, "Spark", ArtKit.sparkle, new Vector2(sparkles.size, sparkles.size), Vector2.Zero, new() { color = Color.clear });
+            spark.raycastTarget = false;
+            sparkles.sparks[i] = spark;
+        }
+    }
+
+    /// <summary>The slots' pictures and the preview's: the weapon turned to show its side, outlined in ink.</summary>
+    private static readonly ModelPictureStyle _slotStyle = new()
+    {
+        width = 160, height = 160, view = Rotation.Euler(20f, 115f, 0f), outlineWidth = 3f, outlineColor = Palette.ink,
+    };
+
+    private static readonly ModelPictureStyle _previewStyle = _slotStyle with { width = 360, height = 360, outlineWidth = 6f };
+
+    private static void HeldPicture(Component parent, Weapons.WeaponsType kind, Vector2 size, Vector2 position, Vector2? anchor, ModelPictureStyle style)
+    {
+        var image = UiBuild.Image(parent, "Picture", null, size, position, new() { anchor = anchor, color = Color.clear });
+        image.raycastTarget = false;
+        image.preserveAspect = true;
+        var held = image.sceneObject.AddComponent<HeldWeaponPicture>();
+        held.weaponsType = kind;
+        held.style = style;
     }
 
     private static void Offers(Image root, GunUpgradeScreen screen)

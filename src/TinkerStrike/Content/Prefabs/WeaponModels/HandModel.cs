@@ -41,6 +41,23 @@ public static class HandModel
         return mirror * turn * Matrix4x4.CreateTranslation(at - held);
     }
 
+    /// <summary>The forearm's way from the wrist when the hand holds a weapon up: down into the bottom of the screen.</summary>
+    public static readonly Vector3 forearmDown = new(-0.05f, -0.75f, -0.55f);
+
+    /// <summary>A right hand wrapped round an upright handle whose middle is <paramref name="at"/>, as a pistol's grip is held.</summary>
+    public static void HoldUpright(ModelSheet sheet, Vector3 at, HandPose? pose = null, Color? glove = null)
+    {
+        var shape = pose ?? HandPose.grip;
+        Build(sheet, shape, Placement(shape, at, new Vector3(0f, -0.22f, 1f), new Vector3(-1f, 0f, 0f)), forearmDown, glove);
+    }
+
+    /// <summary>A right hand cupped under a ball whose centre is <paramref name="centre"/>, palm up, ready to throw it.</summary>
+    public static void HoldBall(ModelSheet sheet, Vector3 centre)
+    {
+        var place = Placement(HandPose.cup, centre + new Vector3(0f, 0.005f, -0.01f), new Vector3(-0.3f, 0.35f, 1f), new Vector3(-0.2f, 1f, -0.3f));
+        Build(sheet, HandPose.cup, place, forearmDown);
+    }
+
     /// <summary>
     /// Adds the hand under <paramref name="placement"/> and its sleeve running from the wrist along
     /// <paramref name="forearm"/> (model space); no sleeve when <paramref name="forearm"/> is zero.

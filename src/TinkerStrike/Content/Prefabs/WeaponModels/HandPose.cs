@@ -11,7 +11,7 @@ public sealed record HandPose(float[][] curls, float[] spread, Vector3 thumb, Ve
 {
     /// <summary>Wrapped round a handle that crosses the palm (a pistol's grip, a hilt, a bow's riser).</summary>
     public static readonly HandPose grip = new(
-        [[62f, 92f, 58f], [66f, 95f, 60f], [68f, 95f, 60f], [70f, 92f, 58f]], [2f, 0f, -1f, -3f], new(-0.25f, 0.75f, 0.6f), new(0.3f, 0f, 1f), [15f, 20f], new Vector3(0f, 0.018f, 0.034f));
+        [[62f, 92f, 58f], [66f, 95f, 60f], [68f, 95f, 60f], [70f, 92f, 58f]], [2f, 0f, -1f, -3f], new(-0.3f, 0.3f, 0.9f), new(0f, 1f, -0.2f), [35f, 25f], new Vector3(0f, 0.018f, 0.034f));
 
     /// <summary>A grip with the index finger reaching for a trigger.</summary>
     public static readonly HandPose trigger = grip with { curls = [[30f, 45f, 25f], [66f, 95f, 60f], [68f, 95f, 60f], [70f, 92f, 58f]], spread = [6f, 0f, -1f, -3f] };
@@ -22,7 +22,7 @@ public sealed record HandPose(float[][] curls, float[] spread, Vector3 thumb, Ve
 
     /// <summary>Fingers and thumb round a ball: a snowball, a flask.</summary>
     public static readonly HandPose cup = new(
-        [[30f, 32f, 22f], [32f, 34f, 22f], [34f, 34f, 24f], [38f, 36f, 24f]], [7f, 1f, -4f, -9f], new(-0.45f, 0.55f, 0.7f), new(0.5f, 0.2f, 0.8f), [15f, 18f], new Vector3(0f, 0.05f, 0.05f));
+        [[30f, 32f, 22f], [32f, 34f, 22f], [34f, 34f, 24f], [38f, 36f, 24f]], [7f, 1f, -4f, -9f], new(-0.45f, 0.55f, 0.7f), new(0.5f, 0.2f, 0.8f), [15f, 18f], new Vector3(0f, 0.035f, 0.07f));
 
     /// <summary>The middle and ring fingers pressed to the palm, index and little finger straight: the web shooter's sign.</summary>
     public static readonly HandPose web = new(

@@ -50,7 +50,6 @@ public static class PistolModel
     public static void Held(ModelSheet s)
     {
         Body(s);
-        var place = HandModel.Placement(HandPose.trigger, new Vector3(0f, -0.02f, -0.008f), new Vector3(0f, -0.22f, 1f), new Vector3(-1f, 0f, 0f));
-        HandModel.Build(s, HandPose.trigger, place, new Vector3(-0.05f, -0.75f, -0.55f));
+        HandModel.HoldUpright(s, new Vector3(0f, -0.02f, -0.008f), HandPose.trigger);
     }
 }
