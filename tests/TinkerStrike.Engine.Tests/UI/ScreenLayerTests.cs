@@ -142,7 +142,7 @@ public sealed class ScreenLayerTests
         Time.SetPaused(holder, true);
         var card = f.cardButton.transform;
         f.card.entrySeconds = 0.4f;
-        f.card.entryTarget = card;
+        f.card.entryTargets = [card];
         f.card.Show();
         f.engine.Frames(1);
         var group = f.card.GetComponent<CanvasGroup>()!;

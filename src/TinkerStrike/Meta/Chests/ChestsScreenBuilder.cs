@@ -25,7 +25,7 @@ public static class ChestsScreenBuilder
     {
         ArgumentNullException.ThrowIfNull(canvas);
         // built hidden: its parts wake with their fields set when the win opens it
-        var root = EndScreenParts.Screen(canvas, "ChestsScreen", Palette.ink.WithAlpha(0.93f), null, default);
+        var root = EndScreenParts.Screen(canvas, "ChestsScreen", Palette.ink.WithAlpha(0.93f));
         var screen = root.sceneObject.AddComponent<ChestsScreen>();
         screen._winScreen = winScreen;
         screen._craftMaterialProgressScreen = progressScreen;

@@ -29,7 +29,7 @@ public static class DailyBonusScreenBuilder
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(game);
         // built hidden: it wakes with its parts set, and opens (or closes) itself when the level starts
-        var root = EndScreenParts.Screen(canvas, ScreenName, new Color(0f, 0f, 0f, 0.6f), null, default);
+        var root = EndScreenParts.Screen(canvas, ScreenName, new Color(0f, 0f, 0f, 0.6f));
         var card = UiBuild.Image(root, "Card", ArtKit.panel, new Vector2(1000f, 1240f), new Vector2(0f, 40f));
         UiBuild.Text(card, "Title", "DAILY BONUS", 92f, new Vector2(900f, 130f), new Vector2(0f, 530f), new() { color = Palette.ink });
         var manager = root.sceneObject.AddComponent<DailyBonusScreenManager>();
