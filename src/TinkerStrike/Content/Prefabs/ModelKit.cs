@@ -12,6 +12,7 @@ public sealed class ModelKit
 {
     private readonly Dictionary<(Color color, bool glow), Material> _materials = new();
     private readonly Dictionary<string, Mesh> _sized = new(StringComparer.Ordinal);
+    private readonly Dictionary<(Color color, Dressing.Surface surface), Material> _detailed = new();
 
     public Mesh cube { get; } = Primitives.Cube();
     public Mesh cylinder { get; } = Primitives.Cylinder(0.5f, 1f, 8);
@@ -36,6 +37,20 @@ public sealed class ModelKit
             m.unlit = true;
         }
         _materials[(color, glow)] = m;
+        return m;
+    }
+
+    /// <summary>One material per colour and surface pattern, for the level's grounds, walls and backdrop.</summary>
+    public Material Detailed(Color color, Dressing.Surface surface)
+    {
+        if (_detailed.TryGetValue((color, surface), out var m)) return m;
+        m = new Material(color, color.ToHex() + " " + surface.detail)
+        {
+            detail = surface.detail,
+            detailScale = surface.scale,
+            detailStrength = surface.strength,
+        };
+        _detailed[(color, surface)] = m;
         return m;
     }
 
