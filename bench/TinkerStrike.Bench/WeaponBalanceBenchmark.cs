@@ -94,6 +94,14 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
         var element = superPower ? Enum.Parse<SuperPowerHands.SuperPowerHandsType>(kind["SuperPower".Length..]) : default;
         var weapon = superPower ? WeaponsType.SuperPowerHands : Enum.Parse<WeaponsType>(kind);
         var folder = Directory.CreateTempSubdirectory("tinkerstrike-balance-").FullName;
+        // a fresh data folder starts from these globals: the level's place in the second pass (no tutorial, and no
+        // super power offer over the kind), and the kind's own gun slot the only one open, so a level gun hands out
+        // the same kind
+        SaveData.ResetToStartValues();
+        SaveData.globalLevelNumber = level + Levels;
+        SaveData.isPlayerTriedGun = true;
+        int slot = Math.Max(0, Array.IndexOf(Meta.Upgrades.GunSlots.kinds, weapon));
+        for (int i = 0; i < SaveData.globalGunsUpgradeLevels.Length; i++) SaveData.globalGunsUpgradeLevels[i] = i == slot ? 0 : -1;
         bool forced = false, handed = false;
         int revives = 0;
         try
@@ -117,9 +125,6 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
                     var log = Engine.Core.EngineContext.current.log;
                     log.toConsole = false;
                     log.lineLogged += (line, _) => revives += line.StartsWith("Autoplay: revives", StringComparison.Ordinal) ? 1 : 0;
-                    // the level's place in the second pass: no tutorial, and no super power offer over the kind
-                    SaveData.globalLevelNumber = level + Levels;
-                    SaveData.isPlayerTriedGun = true;
                     foreach (var bench in Engine.Core.EngineObject.FindObjectsOfType<Workbench.Workbench>())
                     {
                         if (!bench.isStartWorkbench || superPower) continue;

@@ -57,8 +57,8 @@ internal sealed partial class NavMeshBaker
         _depth = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / _cell));
         if ((long)_width * _depth > 50_000_000) throw new InvalidOperationException($"The level is too large for cells of {_cell} m ({_width} x {_depth}).");
 
-        var tops = new List<Sample>();
-        var solids = new List<Sample>();
+        var tops = new List<ColumnSample>();
+        var solids = new List<ColumnSample>();
         float minNormalY = MathF.Cos(_settings.maxSlope * MathF.PI / 180f) - 1e-5f;
         Span<int> facePlanes = stackalloc int[6];
         for (int si = 0; si < _sources.Count; si++)
@@ -76,10 +76,10 @@ internal sealed partial class NavMeshBaker
                     float wx = _originX + (x + 0.5f) * _cell, wz = _originZ + (z + 0.5f) * _cell;
                     if (!s.Column(wx, wz, out float bottom, out float top, out var normal, out int face)) continue;
                     int column = z * _width + x;
-                    solids.Add(new Sample(column, bottom, top, -1));
+                    solids.Add(new ColumnSample(column, bottom, top, -1));
                     if (!s.walkable || face < 0 || normal.Y < minNormalY) continue;
                     if (facePlanes[face] < 0) facePlanes[face] = PlaneIndex(SurfacePlane.Through(new Vector3(wx, top, wz), normal));
-                    tops.Add(new Sample(column, top, top, facePlanes[face]));
+                    tops.Add(new ColumnSample(column, top, top, facePlanes[face]));
                 }
             }
         }
@@ -90,7 +90,7 @@ internal sealed partial class NavMeshBaker
     }
 
     /// <summary>Keeps the tops with room for an agent above them; tops within the weld tolerance merge into the higher one.</summary>
-    private void KeepStandable(List<Sample> tops, List<Sample> solids)
+    private void KeepStandable(List<ColumnSample> tops, List<ColumnSample> solids)
     {
         _columnStart = new int[_width * _depth + 1];
         var heights = new List<float>(tops.Count);
@@ -168,5 +168,5 @@ internal sealed partial class NavMeshBaker
         }
     }
 
-    private readonly record struct Sample(int column, float bottom, float top, int plane);
+    private readonly record struct ColumnSample(int column, float bottom, float top, int plane);
 }

@@ -8,9 +8,9 @@ public sealed partial class NavMeshSource
     internal bool Column(float x, float z, out float bottom, out float top, out Vector3 topNormal, out int topFace)
     {
         topFace = 0;
-        if (kind == Kind.Cylinder) return CylinderColumn(x, z, out bottom, out top, out topNormal, out topFace);
-        if (kind == Kind.Sphere) return SphereColumn(x, z, out bottom, out top, out topNormal, out topFace);
-        if (kind == Kind.Polygon)
+        if (kind == SourceShape.Cylinder) return CylinderColumn(x, z, out bottom, out top, out topNormal, out topFace);
+        if (kind == SourceShape.Sphere) return SphereColumn(x, z, out bottom, out top, out topNormal, out topFace);
+        if (kind == SourceShape.Polygon)
         {
             bottom = top = 0f;
             topNormal = Vector3.UnitY;

@@ -8,7 +8,7 @@ namespace TinkerStrike.Engine.Navigation;
 /// </summary>
 public sealed partial class NavMeshSource
 {
-    internal enum Kind
+    internal enum SourceShape
     {
         Box,
         Polygon,
@@ -16,13 +16,13 @@ public sealed partial class NavMeshSource
         Sphere,
     }
 
-    private NavMeshSource(Kind kind, bool walkable)
+    private NavMeshSource(SourceShape kind, bool walkable)
     {
         this.kind = kind;
         this.walkable = walkable;
     }
 
-    internal Kind kind { get; }
+    internal SourceShape kind { get; }
 
     /// <summary>False for obstacles: they block the space they fill but are never stood on.</summary>
     public bool walkable { get; }
@@ -56,7 +56,7 @@ public sealed partial class NavMeshSource
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);
         }
-        return new NavMeshSource(Kind.Box, walkable)
+        return new NavMeshSource(SourceShape.Box, walkable)
         {
             center = center,
             halfSize = half,
@@ -72,7 +72,7 @@ public sealed partial class NavMeshSource
     {
         if (!(radius > 0f && height > 0f)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "Cylinder radius and height must be positive.");
         var box = Box(center, new Vector3(2f * radius, height, 2f * radius), rotation, walkable);
-        return new NavMeshSource(Kind.Cylinder, walkable)
+        return new NavMeshSource(SourceShape.Cylinder, walkable)
         {
             center = center,
             halfSize = box.halfSize,
@@ -87,7 +87,7 @@ public sealed partial class NavMeshSource
     public static NavMeshSource Sphere(Vector3 center, float radius)
     {
         if (!(radius > 0f)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "Sphere radius must be positive.");
-        return new NavMeshSource(Kind.Sphere, false)
+        return new NavMeshSource(SourceShape.Sphere, false)
         {
             center = center,
             halfSize = new Vector3(radius),
@@ -125,7 +125,7 @@ public sealed partial class NavMeshSource
         }
         if (!IsConvex(footprint)) throw new ArgumentException("The polygon must be convex with its points in order.", nameof(points));
         min.Y -= thickness;
-        return new NavMeshSource(Kind.Polygon, true)
+        return new NavMeshSource(SourceShape.Polygon, true)
         {
             footprint = footprint,
             plane = SurfacePlane.Through(points[0], normal),

@@ -47,46 +47,46 @@ public static class UiBuild
     }
 
     /// <summary>An empty rectangle (a group, a row, a viewport).</summary>
-    public static RectTransform Rect(Component parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
+    public static RectTransform Rect(Component parent, string name, Vector2 size, Vector2 position, UiOptions options = default)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var rt = RectTransform.Create(name, parent.transform, size);
-        var a = anchor ?? new Vector2(0.5f, 0.5f);
+        var a = options.anchor ?? new Vector2(0.5f, 0.5f);
         rt.anchorMin = a;
         rt.anchorMax = a;
-        rt.pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rt.pivot = options.pivot ?? new Vector2(0.5f, 0.5f);
         rt.anchoredPosition = position;
         return rt;
     }
 
     /// <summary>An image; sliced when the sprite has borders. It stops the pointer (so game input under a panel stays quiet) unless its raycast target is switched off.</summary>
-    public static Image Image(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, Vector2? anchor = null, Color? color = null)
+    public static Image Image(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, UiOptions options = default)
     {
-        var rt = Rect(parent, name, size, position, anchor);
+        var rt = Rect(parent, name, size, position, options);
         var image = rt.sceneObject.AddComponent<Image>();
         image.sprite = sprite;
         image.type = sprite is not null && sprite.border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
-        image.color = color ?? Core.Color.white;
+        image.color = options.color ?? Core.Color.white;
         return image;
     }
 
     /// <summary>A label in the bold sans, centred in its rectangle.</summary>
-    public static Text Text(Component parent, string name, string text, float fontSize, Vector2 size, Vector2 position, Vector2? anchor = null, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Text Text(Component parent, string name, string text, float fontSize, Vector2 size, Vector2 position, UiOptions options = default)
     {
-        var rt = Rect(parent, name, size, position, anchor);
+        var rt = Rect(parent, name, size, position, options);
         var label = rt.sceneObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.bold = true;
-        label.alignment = alignment;
-        label.color = color ?? Core.Color.white;
+        label.alignment = options.alignment ?? TextAnchor.MiddleCenter;
+        label.color = options.color ?? Core.Color.white;
         return label;
     }
 
     /// <summary>A button on a (sliced) sprite with a centred white label with a soft shadow.</summary>
-    public static Button Button(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, string label, float fontSize = 56f, Vector2? anchor = null)
+    public static Button Button(Component parent, string name, Sprite? sprite, Vector2 size, Vector2 position, string label, float fontSize = 56f, UiOptions options = default)
     {
-        var image = Image(parent, name, sprite, size, position, anchor);
+        var image = Image(parent, name, sprite, size, position, options);
         var button = image.sceneObject.AddComponent<Button>();
         button.targetGraphic = image;
         if (label.Length > 0)

@@ -15,14 +15,17 @@ public sealed class UiScreen : Component
     /// <summary>True: while open, the pointer and keys go to this screen only; false: a heads-up layer taps pass through.</summary>
     public bool blocksInput = true;
 
-    /// <summary>Seconds of the entry animation on the screen clock (a fade in, and a pop of <see cref="entryTarget"/>); 0 shows at once.</summary>
+    /// <summary>Seconds of the entry animation on the screen clock (a fade in, and a pop of each of <see cref="entryTargets"/>); 0 shows at once.</summary>
     public float entrySeconds;
 
-    /// <summary>The part that pops in on entry (a card); null fades the whole screen only.</summary>
-    public Transform? entryTarget;
+    /// <summary>The parts that pop in on entry (a title, a card), one after another; none fades the whole screen only.</summary>
+    public Transform[] entryTargets = [];
 
-    /// <summary>The scale <see cref="entryTarget"/> pops in from.</summary>
-    public float entryScale = 0.85f;
+    /// <summary>Seconds between one part's pop and the next.</summary>
+    public float entryStagger = 0.08f;
+
+    /// <summary>The scale the parts pop in from.</summary>
+    public float entryScale = 0.6f;
 
     private Scene? _registeredIn;
     private Canvas? _canvas;
@@ -80,6 +83,7 @@ public sealed class UiScreen : Component
         Register();
         PlayEntry();
         entered?.Invoke(this);
+        EngineContext.current.events.Raise(new ScreenShown(this));
     }
 
     protected override void OnDisable()
@@ -88,6 +92,7 @@ public sealed class UiScreen : Component
         _registeredIn = null;
         layer?.Closed(this);
         exited?.Invoke(this);
+        EngineContext.current.events.Raise(new ScreenHidden(this));
     }
 
     /// <summary>A screen kept across scene loads moves to the persistent scene: its registration goes with it.</summary>
@@ -120,10 +125,13 @@ public sealed class UiScreen : Component
         Tweens.Kill(group);
         group.alpha = 0f;
         Tweens.Float(group, 0f, 1f, entrySeconds, a => group.alpha = a).SetUpdate(true);
-        if (entryTarget is null) return;
-        Tweens.Kill(entryTarget, complete: true);
-        var final = entryTarget.localScale;
-        entryTarget.localScale = final * entryScale;
-        Tweens.Scale(entryTarget, final, entrySeconds).SetEase(Ease.OutBack).SetUpdate(true);
+        for (int i = 0; i < entryTargets.Length; i++)
+        {
+            var part = entryTargets[i];
+            Tweens.Kill(part, complete: true);
+            var final = part.localScale;
+            part.localScale = final * entryScale;
+            Tweens.Scale(part, final, entrySeconds).SetEase(Ease.OutBack).SetDelay(i * entryStagger).SetUpdate(true);
+        }
     }
 }

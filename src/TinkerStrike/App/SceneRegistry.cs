@@ -26,11 +26,13 @@ public static class SceneRegistry
         scenes.Register(LobbyScene.Name, LobbyScene.Build);
         scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(ArmoryScene.Name, ArmoryScene.Build);
         scenes.Register(AdPreviewScene.Name, AdPreviewScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register(Arena.CombatArenaScene.Name, Arena.CombatArenaScene.Build);
         PauseMenuPreview.RegisterAll(scenes);
         GunUpgradesPreview.Register(scenes);
+        GunPickupPreview.Register(scenes);
         Arena.WeaponRangeScene.RegisterAll(scenes);
         Spells.SpellRangeScene.RegisterAll(scenes);
         Spells.SpellOfferScene.RegisterAll(scenes);

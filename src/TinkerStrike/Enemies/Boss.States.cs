@@ -64,7 +64,7 @@ public sealed partial class Boss
         SetDeadFace();
         if (ragdoll is not null) ragdoll.mode = RagdollMode.Active;
         canChangeFaces = false;
-        isDead = true;
+        MarkDead();
         SetAnimatorBool("isWalking", false);
         if (ragdoll is not null) ragdoll.state = RagdollState.Dead;
         SetDeathMaterial();

@@ -134,7 +134,7 @@ public partial class Enemy
     /// <summary>Burnt by a tesla trap: gone from the checkpoint and from view, its state left as it was.</summary>
     public void Fired()
     {
-        isDead = true;
+        MarkDead();
         DisableAllFaces();
         foreach (var r in renderers) r.enabled = false;
         if (ragdoll is not null) ragdoll.mode = RagdollMode.Kinematic;

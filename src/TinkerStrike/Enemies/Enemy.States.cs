@@ -22,6 +22,9 @@ public partial class Enemy
     /// <summary>Seconds of laughing before the enemy bursts into paint.</summary>
     public const float LaughTime = 1f;
 
+    /// <summary>Seconds the laughing emoji floats over the head.</summary>
+    public const float EmojiLifetime = 1f;
+
     private static readonly Color _frozenColor = new(0f, 220f / 255f, 1f, 1f);
 
     private void EnterState()
@@ -42,23 +45,19 @@ public partial class Enemy
                 EnterDead();
                 break;
             case State.Frozen:
-                Sfx.Play(Sounds.Freeze, body.position);
                 EnterFrozen();
                 break;
             case State.FrozenShattered:
-                Sfx.Play(Sounds.Shatter, body.position);
                 EnterShattered();
                 break;
             case State.Laughing:
                 SetRagdollMode(RagdollMode.Kinematic);
                 SetAnimatorBool("isLaughing", true);
                 SpawnLaughEmoji();
-                Sfx.Play(Sounds.Laugh, body.position);
                 break;
             case State.LaughingFinished:
-                Sfx.Play(Sounds.PaintBurst, body.position);
                 game?.OnEnemyLaughingFinished(this);
-                isDead = true;
+                MarkDead();
                 break;
             case State.Stunned:
                 SetRagdollMode(RagdollMode.Kinematic);
@@ -116,7 +115,7 @@ public partial class Enemy
         StopAllCoroutines();
         SetRagdollMode(RagdollMode.Active);
         canChangeFaces = false;
-        isDead = true;
+        MarkDead();
         if (animator is not null) SetAnimatorBool("isWalking", false);
         if (ragdoll is not null) ragdoll.state = RagdollState.Dead;
         var root = ragdoll?.rootBody;
@@ -136,7 +135,7 @@ public partial class Enemy
     private void EnterFrozen()
     {
         canChangeFaces = false;
-        isDead = true;
+        MarkDead();
         if (animator is not null) animator.speed = 0f;
         SetRagdollMode(RagdollMode.Kinematic);
         freezeFX?.SetActive(true);
@@ -167,12 +166,10 @@ public partial class Enemy
     private void SpawnLaughEmoji()
     {
         var emojis = game?.hero?.slingshot?.emojis;
-        if (emojis is null || emojis.Length == 0) return;
+        if (game is null || emojis is null || emojis.Length == 0) return;
         var head = GetComponentInChildren<Head>(includeInactive: true);
         var at = (head is not null ? head.transform.position : body.position) + new Vector3(0f, 0.6f, 0f);
-        var emoji = Instantiate(emojis[Rng.Range(0, emojis.Length)], at, Quaternion.Identity);
-        emoji.SetActive(true);
-        Destroy(emoji, 1f);
+        game.effects.Spawn(emojis[Rng.Range(0, emojis.Length)], at, Quaternion.Identity, EmojiLifetime);
     }
 
     private IEnumerator AttackSequence()

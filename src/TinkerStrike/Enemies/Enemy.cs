@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Slicing;
+using TinkerStrike.Events;
 using TinkerStrike.Level;
 using TinkerStrike.Sound;
 
@@ -178,6 +179,14 @@ public partial class Enemy : Component
         else RunState();
     }
 
+    /// <summary>Sets the dead flag; the first time, the listeners hear of the kill.</summary>
+    public void MarkDead()
+    {
+        if (isDead) return;
+        isDead = true;
+        GameEvents.Raise(new EnemyKilled(this));
+    }
+
     /// <summary>Enters the requested state, if any, with its time stamp and log line; true on the entering advance.</summary>
     protected bool TakeRequest()
     {
@@ -188,6 +197,7 @@ public partial class Enemy : Component
             nextState = State.None;
             stateStartTime = Time.time;
             Log.Line(StateLine(state));
+            GameEvents.Raise(new EnemyStateEntered(this, state));
             entry = true;
         }
         stateTime = Time.time - stateStartTime;

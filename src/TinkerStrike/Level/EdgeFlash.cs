@@ -38,7 +38,7 @@ public sealed class EdgeFlash : Component
 
     private static void Edge(RectTransform root, string name, Vector2 anchor, Vector2 size, Color color)
     {
-        var image = UiBuild.Image(root, name, ArtKit.glow, size, Vector2.Zero, anchor, color);
+        var image = UiBuild.Image(root, name, ArtKit.glow, size, Vector2.Zero, new() { anchor = anchor, color = color });
         image.raycastTarget = false;
     }
 

@@ -37,7 +37,8 @@ public sealed class EffectPool : Component
             if (ps.playOnAwake || ps.sceneObject == so) ps.Play();
         }
         foreach (var r in clone._resets) r.OnSpawned();
-        ReleaseAfter(so, lifetime);
+        // without a lifetime the clone keeps whatever timed end its own components gave it on waking
+        if (lifetime > 0f) ReleaseAfter(so, lifetime);
         return so;
     }
 
@@ -58,6 +59,14 @@ public sealed class EffectPool : Component
         var marker = obj.GetComponent<PooledClone>();
         if (marker?.pool is { } pool && !pool.isDestroyed) pool.Park(marker);
         else Destroy(obj);
+    }
+
+    /// <summary>Parks a pooled clone <paramref name="seconds"/> from now; anything else is destroyed then.</summary>
+    public static void ReleaseAfterSeconds(SceneObject obj, float seconds)
+    {
+        var marker = obj.GetComponent<PooledClone>();
+        if (marker?.pool is { } pool && !pool.isDestroyed) pool.ReleaseAfter(obj, seconds);
+        else Destroy(obj, seconds);
     }
 
     /// <summary>Clones out now, not yet released.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
-using TinkerStrike.Engine.Core;
 using TinkerStrike.Enemies;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Events;
 using TinkerStrike.Weapons.Projectiles;
 
 namespace TinkerStrike.Level;
@@ -26,9 +27,9 @@ public sealed partial class Game
     public void OnArrowCollisionWithEnemyPart(Arrow a, EnemyPart ep, Vector3 p)
     {
         var e = ep.enemy;
-        if (BossHit(ep)) { a.StickToEnemyPart(ep, p); return; }
+        if (BossHit(HitKind.Arrow, ep, p)) { a.StickToEnemyPart(ep, p); return; }
         Count(e);
-        Log.Line("OnArrowCollisionWithEnemyPart");
+        Landed(HitKind.Arrow, ep, p, "OnArrowCollisionWithEnemyPart");
         a.StickToEnemyPart(ep, p);
         e.Hit(ep.isHead);
         e.SetAngryFace();
@@ -38,9 +39,9 @@ public sealed partial class Game
     public void OnFrostArrowCollisionWithEnemyPart(FrostArrow fa, EnemyPart ep, Vector3 p)
     {
         var e = ep.enemy;
-        if (BossHit(ep)) { fa.StickToEnemyPart(ep, p); return; }
+        if (BossHit(HitKind.FrostArrow, ep, p)) { fa.StickToEnemyPart(ep, p); return; }
         Count(e);
-        Log.Line("OnFrostArrowCollisionWithEnemyPart");
+        Landed(HitKind.FrostArrow, ep, p, "OnFrostArrowCollisionWithEnemyPart");
         fa.StickToEnemyPart(ep, p);
         e.Hit(ep.isHead);
         e.SetAngryFace();
@@ -52,10 +53,10 @@ public sealed partial class Game
 
     public void OnBulletCollisionWithEnemyPart(Bullet b, EnemyPart ep, Vector3 p)
     {
-        if (BossHit(ep)) return;
+        if (BossHit(HitKind.Bullet, ep, p)) return;
         var e = ep.enemy;
         Count(e);
-        Log.Line("OnBulletCollisionWithEnemyPart");
+        Landed(HitKind.Bullet, ep, p, "OnBulletCollisionWithEnemyPart");
         e.SetAngryFace();
         e.Hit(ep.isHead);
         EnableRagdoll(ep);
@@ -64,27 +65,27 @@ public sealed partial class Game
     public void OnKnifeCollisionWithEnemyPart(KnifeProjectile k, EnemyPart ep, Vector3 p)
     {
         var e = ep.enemy;
-        if (BossHit(ep)) { k.StickToEnemyPart(ep, p); return; }
+        if (BossHit(HitKind.Knife, ep, p)) { k.StickToEnemyPart(ep, p); return; }
         Count(e);
         e.SetAngryFace();
-        Log.Line("OnKnifeCollisionWithEnemyPart");
+        Landed(HitKind.Knife, ep, p, "OnKnifeCollisionWithEnemyPart");
         k.StickToEnemyPart(ep, p);
         e.Hit(ep.isHead);
         EnableRagdoll(ep);
     }
 
-    public void OnFireballCollisionWithEnemyPart(FireBall b, EnemyPart ep, Vector3 p) => KnockingHit(ep, "OnFireballCollisionWithEnemyPart");
+    public void OnFireballCollisionWithEnemyPart(FireBall b, EnemyPart ep, Vector3 p) => KnockingHit(HitKind.Fireball, ep, p, "OnFireballCollisionWithEnemyPart");
 
     /// <summary>A punch of a reaching hand (<paramref name="h"/> is the hand that struck).</summary>
-    public void OnHandCollisionWithEnemyPart(Component h, EnemyPart ep, Vector3 p) => KnockingHit(ep, "OnHandCollisionWithEnemyPart");
+    public void OnHandCollisionWithEnemyPart(Component h, EnemyPart ep, Vector3 p) => KnockingHit(HitKind.Hand, ep, p, "OnHandCollisionWithEnemyPart");
 
-    private void KnockingHit(EnemyPart ep, string logLine)
+    private void KnockingHit(HitKind kind, EnemyPart ep, Vector3 p, string logLine)
     {
-        if (BossHit(ep)) return;
+        if (BossHit(kind, ep, p)) return;
         var e = ep.enemy;
         Count(e);
         e.SetAngryFace();
-        Log.Line(logLine);
+        Landed(kind, ep, p, logLine);
         e.Hit(ep.isHead);
         EnableRagdoll(ep);
     }
@@ -92,20 +93,20 @@ public sealed partial class Game
     /// <summary>The chain ball weakens the puppet's balance itself, so this hit does not knock the body down.</summary>
     public void OnChainBallCollisionWithEnemyPart(ChainBall b, EnemyPart ep, Vector3 p)
     {
-        if (BossHit(ep)) return;
+        if (BossHit(HitKind.ChainBall, ep, p)) return;
         var e = ep.enemy;
         Count(e);
         e.SetAngryFace();
-        Log.Line("OnChainBallCollisionWithEnemyPart");
+        Landed(HitKind.ChainBall, ep, p, "OnChainBallCollisionWithEnemyPart");
         e.Hit(ep.isHead);
     }
 
     public void OnSmileCollisionWithEnemyPart(Smile s, EnemyPart ep, Vector3 p)
     {
         var e = ep.enemy;
-        if (BossHit(ep)) { StartSplat(p, SmileSplatScale, e); return; }
+        if (BossHit(HitKind.Smile, ep, p)) { StartSplat(p, SmileSplatScale, e); return; }
         Count(e);
-        Log.Line("OnSmileCollisionWithEnemyPart");
+        Landed(HitKind.Smile, ep, p, "OnSmileCollisionWithEnemyPart");
         StartSplat(p, SmileSplatScale, e);
         e.SetAngryFace();
         if (e.hitsToKill - e.hits == 1 || ep.isHead)
@@ -126,10 +127,10 @@ public sealed partial class Game
     public void OnSnowballCollisionWithEnemyPart(SnowBallProjectile s, EnemyPart ep, Vector3 p)
     {
         var e = ep.enemy;
-        if (BossHit(ep)) { s.StickToEnemyPart(ep, p); return; }
+        if (BossHit(HitKind.Snowball, ep, p)) { s.StickToEnemyPart(ep, p); return; }
         Count(e);
         e.SetAngryFace();
-        Log.Line("OnSnowballCollisionWithEnemyPart");
+        Landed(HitKind.Snowball, ep, p, "OnSnowballCollisionWithEnemyPart");
         s.StickToEnemyPart(ep, p);
         e.periodicDamage += 1f;
         if (e.periodicDamage == SnowballsToSnowman || ep.isHead) MakeSnowman(e);
@@ -139,16 +140,18 @@ public sealed partial class Game
     /// <summary>A thrown light saber cuts the enemy in two along its own body, whatever plane the blade was in.</summary>
     public void OnLightSaberCollisionWithEnemyPart(EnemyPart ep, Plane plane)
     {
-        if (BossHit(ep)) return;
+        var at = ep.transform.position;
+        if (BossHit(HitKind.LightSaber, ep, at)) return;
         Count(ep.enemy);
+        GameEvents.Raise(new HitLanded(HitKind.LightSaber, ep.enemy, ep, at));
         ep.enemy.Slice(plane, true);
     }
 
     public void OnFlameCollisionWithEnemyPart(EnemyPart ep)
     {
         var e = ep.enemy;
-        if (BossPeriodic(ep, config.flameDamage)) return;
-        Log.Line("OnFlameCollisionWithEnemyPart");
+        if (BossPeriodic(HitKind.Flame, ep, ep.transform.position, config.flameDamage)) return;
+        Landed(HitKind.Flame, ep, ep.transform.position, "OnFlameCollisionWithEnemyPart");
         e.periodicDamage += config.flameDamage;
         EnemyTints.Char(e, config.flameDamage);
         PeriodicHit(e);
@@ -157,8 +160,8 @@ public sealed partial class Game
     public void OnElectricityCollisionWithEnemyPart(EnemyPart ep)
     {
         var e = ep.enemy;
-        if (BossPeriodic(ep, config.electricityDamage)) return;
-        Log.Line("OnElectricityCollisionWithEnemyPart");
+        if (BossPeriodic(HitKind.Electricity, ep, ep.transform.position, config.electricityDamage)) return;
+        Landed(HitKind.Electricity, ep, ep.transform.position, "OnElectricityCollisionWithEnemyPart");
         e.periodicDamage += config.electricityDamage;
         PeriodicHit(e);
         if (!e.isDead) EnemyTints.Flicker(e);
@@ -167,9 +170,9 @@ public sealed partial class Game
     public void OnBananaCollisionWithEnemyPart(Banana b, EnemyPart ep, Vector3 p)
     {
         var e = ep.enemy;
-        if (BossPeriodic(ep, config.bananaDamage)) return;
+        if (BossPeriodic(HitKind.Banana, ep, p, config.bananaDamage)) return;
         e.SetAngryFace();
-        Log.Line("OnBananaCollisionWithEnemyPart");
+        Landed(HitKind.Banana, ep, p, "OnBananaCollisionWithEnemyPart");
         e.periodicDamage += config.bananaDamage;
         PeriodicHit(e);
     }
@@ -178,8 +181,8 @@ public sealed partial class Game
     public void OnAcidCollisionWithEnemyPart(AcidCircle a, EnemyPart ep, Vector3 dir)
     {
         var e = ep.enemy;
-        if (BossPeriodic(ep, config.acidDamage)) return;
-        Log.Line("OnAcidCollisionWithEnemyPart");
+        if (BossPeriodic(HitKind.Acid, ep, ep.transform.position, config.acidDamage)) return;
+        Landed(HitKind.Acid, ep, ep.transform.position, "OnAcidCollisionWithEnemyPart");
         e.periodicDamage += config.acidDamage;
         PeriodicHit(e);
     }
@@ -196,21 +199,30 @@ public sealed partial class Game
     }
 
     /// <summary>A boss loses one point per hit, head or not, and is never knocked down; true when the hit was a boss's.</summary>
-    private bool BossHit(EnemyPart ep)
+    private bool BossHit(HitKind kind, EnemyPart ep, Vector3 p)
     {
         if (!ep.enemy.isBoss) return false;
         Count(ep.enemy);
+        GameEvents.Raise(new HitLanded(kind, ep.enemy, ep, p));
         ep.enemy.Hit(false);
         return true;
     }
 
-    private bool BossPeriodic(EnemyPart ep, float damage)
+    private bool BossPeriodic(HitKind kind, EnemyPart ep, Vector3 p, float damage)
     {
         var e = ep.enemy;
         if (!e.isBoss) return false;
+        GameEvents.Raise(new HitLanded(kind, e, ep, p));
         e.periodicDamage += damage;
         PeriodicHit(e);
         return true;
+    }
+
+    /// <summary>Writes the handler's own line and tells the listeners the hit landed.</summary>
+    private static void Landed(HitKind kind, EnemyPart ep, Vector3 p, string logLine)
+    {
+        Log.Line(logLine);
+        GameEvents.Raise(new HitLanded(kind, ep.enemy, ep, p));
     }
 
     /// <summary>Feeds the combo counter; hits on the dead never count, and a boss's only when the tuning says so.</summary>

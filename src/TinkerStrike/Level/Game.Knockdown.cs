@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
-using TinkerStrike.Enemies;
-using TinkerStrike.Sound;
+using TinkerStrike.Events;
 
 namespace TinkerStrike.Level;
 
@@ -80,36 +80,41 @@ public sealed partial class Game
     }
 
     /// <summary>The rocket kills the enemy itself; this only counts it.</summary>
-    public void OnRocketCollideWithEnemy(Enemy e) => Count(e);
+    public void OnRocketCollideWithEnemy(Enemy e)
+    {
+        Count(e);
+        GameEvents.Raise(new HitLanded(HitKind.Rocket, e, null, e.body.position));
+    }
 
     /// <summary>The web weapon's kills, and a web-flung body striking something.</summary>
-    public void OnSpiderHandsKilled(Enemy e) => Count(e);
+    public void OnSpiderHandsKilled(Enemy e)
+    {
+        Count(e);
+        GameEvents.Raise(new HitLanded(HitKind.SpiderHands, e, null, e.body.position));
+    }
 
     public void OnMeteorCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.Meteor, e);
         e.StartState(Enemy.State.Dead);
     }
 
     public void OnFireProjectileCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.FireProjectile, e);
         e.StartState(Enemy.State.Dead);
         if (fireDeathFx is null)
         {
             e.DisableView();
             return;
         }
-        var fx = Instantiate(fireDeathFx, e.transform.position, Quaternion.Identity);
-        EmitFromBody(fx, e.renderers.Length > 0 ? e.renderers[0] : null);
+        SpawnFromBody(fireDeathFx, e.transform.position, e.renderers.Length > 0 ? e.renderers[0] : null);
         e.DisableView();
-        fx.SetActive(true);
-        Destroy(fx, 2f);
     }
 
     public void OnIceWaveCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.IceWave, e);
         // a boss is never frozen: frozen it would stand unbeaten for good, so the wave takes one point like a hit
         if (e.isBoss) e.Hit(false);
         else e.StartState(Enemy.State.Frozen);
@@ -117,13 +122,13 @@ public sealed partial class Game
 
     public void OnThunderWaveCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.ThunderWave, e);
         StartCoroutine(EnemyDieLightning(e));
     }
 
     public void OnWindWaveCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.WindWave, e);
         var dir = Vector3.Normalize(new Vector3(Rng.Range(-1f, 1f), 1f, Rng.Range(-1f, 1f)));
         e.StartState(Enemy.State.Dead);
         if (e.ragdoll is not null) e.ragdoll.state = RagdollState.Dead;
@@ -132,16 +137,16 @@ public sealed partial class Game
 
     public void OnWaterSplashCollideWithEnemy(Enemy e)
     {
-        CountPower(e);
+        CountPower(HitKind.WaterSplash, e);
         e.StartState(Enemy.State.Dead);
         if (e.ragdoll is not null) e.ragdoll.state = RagdollState.Dead;
         foreach (var rb in e.rigidbodies) rb.AddForce(Vector3.UnitY * config.waterForce * rb.mass, ForceMode.Impulse);
     }
 
     /// <summary>Super powers count a living boss whatever the boss setting says.</summary>
-    private void CountPower(Enemy e)
+    private void CountPower(HitKind kind, Enemy e)
     {
-        Sfx.Play(Sounds.PowerStrike, e.body.position);
+        GameEvents.Raise(new HitLanded(kind, e, null, e.body.position));
         if (!e.isDead) hitsCounter?.Hit();
     }
 
@@ -163,10 +168,7 @@ public sealed partial class Game
         foreach (var half in halves)
         {
             if (!half || lightningDeathFx is null) continue;
-            var fx = Instantiate(lightningDeathFx, half.transform.position, Quaternion.Identity);
-            EmitFromBody(fx, half.GetComponentInChildren<Engine.Rendering.MeshRenderer>());
-            fx.SetActive(true);
-            Destroy(fx, 2f);
+            SpawnFromBody(lightningDeathFx, half.transform.position, half.GetComponentInChildren<Engine.Rendering.MeshRenderer>());
             // the half burns away in the effect: hiding only its mesh would leave a solid, unseen box that stops shots
             half.sceneObject.SetActive(false);
         }
@@ -174,11 +176,16 @@ public sealed partial class Game
     }
 
     /// <summary>Makes every particle system of an effect rise off the surface of a body mesh.</summary>
-    private static void EmitFromBody(SceneObject fx, Engine.Rendering.Renderer? bodyRenderer)
+    /// <summary>Seconds a death effect plays before it goes back to the pool.</summary>
+    public const float DeathFxLifetime = 2f;
+
+    /// <summary>A death effect from the pool, its particles rising off the surface of the body it takes away.</summary>
+    private void SpawnFromBody(SceneObject template, Vector3 at, Engine.Rendering.Renderer? bodyRenderer)
     {
+        var fx = effects.Spawn(template, at, Quaternion.Identity, DeathFxLifetime);
         var mesh = (bodyRenderer as Engine.Rendering.MeshRenderer)?.drawnMesh;
         if (mesh is null) return;
-        foreach (var ps in fx.GetComponentsInChildren<Engine.Rendering.ParticleSystem>(includeInactive: true))
+        foreach (var ps in fx.GetComponent<PooledClone>()!._systems)
         {
             ps.shape = Engine.Rendering.ParticleShape.MeshSurface;
             ps.shapeMesh = mesh;

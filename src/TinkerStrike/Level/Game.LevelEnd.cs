@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Events;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Weapons;
-using TinkerStrike.Sound;
 
 namespace TinkerStrike.Level;
 
@@ -26,7 +26,6 @@ public sealed partial class Game
         {
             interShowed = false;
             confettiActivated = false;
-            Sfx.Fanfare();
             return;
         }
         if (stateTime > config.showConfettiTimeAfterWin && !confettiActivated)
@@ -65,7 +64,6 @@ public sealed partial class Game
     private void EnterLevelFailed()
     {
         hero.isDead = true;
-        Sfx.Play(Sounds.LoseSting);
         UiScreen.Show(loseScreen);
         UiScreen.Hide(inGameScreen);
         foreach (var c in checkpoints) c.StopEnemies();
@@ -113,9 +111,9 @@ public sealed partial class Game
     {
         if (test) return;
         var skin = WeaponCatalog.Find(weaponType)?.skinName ?? "";
-        VanteloIntegration.instance.RaiseLevelStartEvent(levelNumberText, true, skin, "");
+        GameEvents.Raise(new LevelStarted(SaveData.globalLevelNumber, weaponType, skin));
         Log.Line("Level " + levelNumberText + " started with weapon " + skin);
     }
 
-    private void Finished(LevelFinishedResult result) => VanteloIntegration.instance.RaiseLevelFinishedEvent(levelNumberText, result, "", "", "");
+    private void Finished(LevelFinishedResult result) => GameEvents.Raise(new LevelFinished(SaveData.globalLevelNumber, result, (int)playTime));
 }

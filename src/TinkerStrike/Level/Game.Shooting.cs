@@ -4,6 +4,7 @@ using TinkerStrike.Engine.Input;
 using TinkerStrike.Enemies;
 
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Events;
 
 namespace TinkerStrike.Level;
 
@@ -70,6 +71,7 @@ public sealed partial class Game
     {
         if (_clearedHandled) return;
         _clearedHandled = true;
+        GameEvents.Raise(new CheckpointCleared(checkpoint, checkpointIndex));
         shouldRaycastInFixedUpdate = false;
         hero.StopShootWeapon();
         if (checkpointIndex >= checkpoints.Length - 1)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Events;
 using TinkerStrike.Meta.Chests;
 using TinkerStrike.Meta.Progress;
 using TinkerStrike.Services;
@@ -104,6 +105,7 @@ public sealed partial class Game : Component
             nextState = State.None;
             stateStartTime = Time.time;
             Log.Line("Game.state: " + state);
+            GameEvents.Raise(new GameStateEntered(this, state));
             entry = true;
         }
         stateTime = Time.time - stateStartTime;

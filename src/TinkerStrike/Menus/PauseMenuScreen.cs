@@ -33,7 +33,7 @@ public static class PauseMenuScreen
         var canvas = UiBuild.Canvas("PauseMenu", SortingOrder);
         EngineObject.DontDestroyOnLoad(canvas.sceneObject);
         var menu = canvas.sceneObject.AddComponent<PauseMenu>();
-        var shade = UiBuild.Image(canvas, "Shade", null, Vector2.Zero, Vector2.Zero, color: new Color(0.02f, 0.04f, 0.1f, 0.62f));
+        var shade = UiBuild.Image(canvas, "Shade", null, Vector2.Zero, Vector2.Zero, new() { color = new Color(0.02f, 0.04f, 0.1f, 0.62f) });
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
         menu.shade = shade.sceneObject;
@@ -73,9 +73,9 @@ public static class PauseMenuScreen
     private static RectTransform Card(RectTransform shade, string name, float height, string title, out RectTransform cursor)
     {
         var card = UiBuild.Image(shade, name, ArtKit.panel, new Vector2(900, height), Vector2.Zero);
-        var heading = UiBuild.Text(card.transform, "Title", title, 96, new Vector2(820, 130), new Vector2(0, -100), new Vector2(0.5f, 1f), Palette.ink);
+        var heading = UiBuild.Text(card.transform, "Title", title, 96, new Vector2(820, 130), new Vector2(0, -100), new() { anchor = UiOptions.top, color = Palette.ink });
         heading.autoSize = true;
-        var frame = UiBuild.Image(card.transform, "Cursor", ArtKit.panel, _rowSize + new Vector2(44, 40), Vector2.Zero, color: Palette.gold);
+        var frame = UiBuild.Image(card.transform, "Cursor", ArtKit.panel, _rowSize + new Vector2(44, 40), Vector2.Zero, new() { color = Palette.gold });
         frame.raycastTarget = false;
         cursor = frame.rectTransform;
         return card.rectTransform;
@@ -94,9 +94,9 @@ public static class PauseMenuScreen
     private static Slider SliderRow(RectTransform card, string name, string label, float y, PauseMenu menu)
     {
         var row = UiBuild.Rect(card, name + "Row", _rowSize, new Vector2(0, y));
-        var caption = UiBuild.Text(row, "Label", label, 48, new Vector2(240, 100), new Vector2(20, 0), new Vector2(0f, 0.5f), Palette.ink, TextAnchor.MiddleLeft);
+        var caption = UiBuild.Text(row, "Label", label, 48, new Vector2(240, 100), new Vector2(20, 0), new() { anchor = new Vector2(0f, 0.5f), color = Palette.ink, alignment = TextAnchor.MiddleLeft });
         caption.rectTransform.pivot = new Vector2(0f, 0.5f);
-        var track = UiBuild.Image(row, name, ArtKit.barTrack, new Vector2(400, 64), new Vector2(-30, 0), new Vector2(1f, 0.5f));
+        var track = UiBuild.Image(row, name, ArtKit.barTrack, new Vector2(400, 64), new Vector2(-30, 0), new() { anchor = new Vector2(1f, 0.5f) });
         track.rectTransform.pivot = new Vector2(1f, 0.5f);
         var fillArea = UiBuild.Rect(track.transform, "FillArea", new Vector2(400, 64), Vector2.Zero);
         fillArea.Stretch(5, 5, 5, 5);
@@ -118,9 +118,9 @@ public static class PauseMenuScreen
     private static Text ToggleRow(RectTransform card, string name, string label, float y, PauseMenu menu, Action toggle)
     {
         var row = UiBuild.Rect(card, name + "Row", _rowSize, new Vector2(0, y));
-        var caption = UiBuild.Text(row, "Label", label, 48, new Vector2(330, 100), new Vector2(20, 0), new Vector2(0f, 0.5f), Palette.ink, TextAnchor.MiddleLeft);
+        var caption = UiBuild.Text(row, "Label", label, 48, new Vector2(330, 100), new Vector2(20, 0), new() { anchor = new Vector2(0f, 0.5f), color = Palette.ink, alignment = TextAnchor.MiddleLeft });
         caption.rectTransform.pivot = new Vector2(0f, 0.5f);
-        var button = UiBuild.Button(row, name, ArtKit.buttonBlue, new Vector2(320, 120), new Vector2(-20, 0), "OFF", 50, new Vector2(1f, 0.5f));
+        var button = UiBuild.Button(row, name, ArtKit.buttonBlue, new Vector2(320, 120), new Vector2(-20, 0), "OFF", 50, new() { anchor = new Vector2(1f, 0.5f) });
         button.GetComponent<RectTransform>()!.pivot = new Vector2(1f, 0.5f);
         button.pressedSprite = ArtKit.buttonBluePressed;
         button.transition = SelectionTransition.SpriteSwap;
@@ -131,7 +131,7 @@ public static class PauseMenuScreen
 
     private static void Hint(RectTransform card, string text, float y)
     {
-        var hint = UiBuild.Text(card, "Hint", text, 36, new Vector2(820, 70), new Vector2(0, y), color: Palette.inkSoft);
+        var hint = UiBuild.Text(card, "Hint", text, 36, new Vector2(820, 70), new Vector2(0, y), new() { color = Palette.inkSoft });
         hint.bold = false;
         hint.autoSize = true;
     }

@@ -1,3 +1,5 @@
+using TinkerStrike.Events;
+
 namespace TinkerStrike.Save;
 
 /// <summary>
@@ -64,7 +66,11 @@ public sealed partial class SaveData
     static SaveData() => ResetToStartValues();
 
     /// <summary>Credits (or, negative, debits) coins; the count stops at the largest number instead of wrapping.</summary>
-    public static void AddCoins(int amount) => globalMoneyCount = SaturatingAdd(globalMoneyCount, amount);
+    public static void AddCoins(int amount)
+    {
+        globalMoneyCount = SaturatingAdd(globalMoneyCount, amount);
+        GameEvents.Raise(new CoinsBooked(amount, globalMoneyCount));
+    }
 
     /// <summary><paramref name="value"/> + <paramref name="amount"/>, held at the ends of the int range instead of wrapping.</summary>
     public static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);

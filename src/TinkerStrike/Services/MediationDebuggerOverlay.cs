@@ -29,11 +29,11 @@ public sealed class MediationDebuggerOverlay : Component
         var overlay = canvas.sceneObject.AddComponent<MediationDebuggerOverlay>();
         var card = UiBuild.Image(canvas, "Panel", ArtKit.panelDark, new Vector2(980, 1300), Vector2.Zero);
         card.raycastTarget = true;
-        UiBuild.Text(card.transform, "Title", "MEDIATION DEBUGGER", 60, new Vector2(900, 100), new Vector2(0, -80), new Vector2(0.5f, 1f));
-        overlay.stateText = UiBuild.Text(card.transform, "State", "", 44, new Vector2(880, 220), new Vector2(0, -260), new Vector2(0.5f, 1f), alignment: TextAnchor.UpperLeft);
-        overlay.eventsText = UiBuild.Text(card.transform, "Events", "", 38, new Vector2(880, 640), new Vector2(0, -720), new Vector2(0.5f, 1f), Palette.blueTop, TextAnchor.UpperLeft);
+        UiBuild.Text(card.transform, "Title", "MEDIATION DEBUGGER", 60, new Vector2(900, 100), new Vector2(0, -80), new() { anchor = UiOptions.top });
+        overlay.stateText = UiBuild.Text(card.transform, "State", "", 44, new Vector2(880, 220), new Vector2(0, -260), new() { anchor = UiOptions.top, alignment = TextAnchor.UpperLeft });
+        overlay.eventsText = UiBuild.Text(card.transform, "Events", "", 38, new Vector2(880, 640), new Vector2(0, -720), new() { anchor = UiOptions.top, color = Palette.blueTop, alignment = TextAnchor.UpperLeft });
         overlay.eventsText.bold = false;
-        var close = UiBuild.Button(card.transform, "Close", ArtKit.buttonRed, new Vector2(420, 140), new Vector2(0, 110), "CLOSE", 56, new Vector2(0.5f, 0f));
+        var close = UiBuild.Button(card.transform, "Close", ArtKit.buttonRed, new Vector2(420, 140), new Vector2(0, 110), "CLOSE", 56, new() { anchor = UiOptions.bottom });
         close.onClick.AddListener(overlay.Close);
         overlay.panel = card.sceneObject;
         card.sceneObject.SetActive(false);

@@ -22,6 +22,7 @@ public sealed partial class VanteloIntegration
         settings = AdsSettings.FromContext(context);
         presenter = context.isHeadless ? InstantAdPresenter.instance : new WindowAdPresenter(this);
         analytics = new AnalyticsLog(context);
+        LevelReports.Attach(context.events, this);
     }
 
     /// <summary>The SDK of the running game (one per run).</summary>

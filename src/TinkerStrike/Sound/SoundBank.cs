@@ -31,6 +31,7 @@ public sealed class SoundBank
         if (context.isHeadless) return null;
         var bank = new SoundBank(context);
         context.scenes.sceneLoaded += bank.OnSceneLoaded;
+        GameSounds.Attach(context.events);
         var queue = context.mainThreadQueue;
         var log = context.log;
         Task.Run(() =>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
@@ -30,23 +29,36 @@ public sealed class MeteorProjectile : Component
     internal List<Enemy> _damagedEnemies = [];
     private Game? _game;
     private readonly Collider[] _found = new Collider[MaxColliders];
+    private Vector3 _meteorStart;
+
+    /// <summary>Game time at which the rock lands; infinity once it has.</summary>
+    private float _landsAt = float.PositiveInfinity;
 
     protected override void Awake()
     {
         _damagedEnemies = [];
         _game = Game.Find();
+        if (_meteor is not null) _meteorStart = _meteor.localPosition;
     }
 
+    // on every wake, so a clone from the level's pool falls anew each time it is taken out
     protected override void OnEnable()
     {
+        _damagedEnemies.Clear();
         transform.rotation = Rotation.Euler(0f, Rng.Range(0f, 360f), 0f);
-        if (_meteor is not null) Tweens.LocalMove(_meteor, Vector3.Zero, FallTime).SetEase(Ease.Linear);
-        StartCoroutine(Fall());
+        if (_meteor is not null)
+        {
+            _meteor.localPosition = _meteorStart;
+            _meteor.sceneObject.SetActive(true);
+            Tweens.LocalMove(_meteor, Vector3.Zero, FallTime).SetEase(Ease.Linear);
+        }
+        _landsAt = Time.time + FallTime;
     }
 
-    private IEnumerator Fall()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(FallTime);
+        if (float.IsPositiveInfinity(_landsAt) || Time.time < _landsAt) return;
+        _landsAt = float.PositiveInfinity;
         ApplyDamage();
     }
 
@@ -55,7 +67,7 @@ public sealed class MeteorProjectile : Component
     {
         _meteor?.sceneObject.SetActive(false);
         _impactFx?.Play();
-        Destroy(sceneObject, ImpactTime);
+        EffectPool.ReleaseAfterSeconds(sceneObject, ImpactTime);
         ApplyDamage2();
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
@@ -9,7 +8,7 @@ namespace TinkerStrike.SuperPowers;
 
 /// <summary>
 /// A spell flying under gravity on the parabola that lands on the cast point; the first thing it touches takes the
-/// element (the fireball burns an enemy, breaks a prop) and the projectile is gone.
+/// element (the fireball burns an enemy, breaks a prop or a boss crate, presses a trap button) and the projectile is gone.
 /// </summary>
 public sealed class Projectile : Component, IContactListener
 {
@@ -22,6 +21,9 @@ public sealed class Projectile : Component, IContactListener
     /// <summary>Beyond this distance from the world's origin a projectile is lost and removed, metres.</summary>
     public const float WorldLimit = 4000f;
 
+    /// <summary>Seconds the strike's effect plays.</summary>
+    public const float HitFxLifetime = 2f;
+
     internal Vector3 _gravity = new(0f, -9.81f, 0f);
     internal bool _needRotationUpdate;
     internal float _lifetime = 10f;
@@ -32,15 +34,23 @@ public sealed class Projectile : Component, IContactListener
     internal Vector3 _position;
     private Game? _game;
     private bool _struck;
+    private int? _strikeMask;
+    private float _radius;
 
     public Vector3 velocity { set => _velocity = value; }
 
-    protected override void Awake() => _game = Game.Find();
+    protected override void Awake()
+    {
+        _game = Game.Find();
+        _radius = GetComponent<SphereCollider>() is { } touch ? touch.radius : 0f;
+    }
 
+    // on every wake, so a clone from the level's pool flies anew each time it is taken out
     protected override void OnEnable()
     {
         _position = transform.position;
-        StartCoroutine(DestroyAfter(_lifetime));
+        _struck = false;
+        EffectPool.ReleaseAfterSeconds(sceneObject, _lifetime);
     }
 
     /// <summary>Launches toward <paramref name="point"/> so that it lands there; the flight takes longer the farther the point, scaled by <paramref name="speedMultiplier"/>.</summary>
@@ -63,14 +73,48 @@ public sealed class Projectile : Component, IContactListener
     public void Move(float deltaTime)
     {
         _velocity += _gravity * deltaTime;
+        var from = _position;
         _position += _velocity * deltaTime;
         if (_position.LengthSquared() > WorldLimit * WorldLimit)
         {
             Destroy();
             return;
         }
+        var hit = SweepStep(from);
         transform.position = _position;
         if (_needRotationUpdate && _velocity.LengthSquared() > Mathf.Epsilon) transform.rotation = Rotation.LookRotation(_velocity, Vector3.UnitY);
+        if (hit is not null) Strike(hit);
+    }
+
+    /// <summary>
+    /// A spell crosses more than a thin thing's depth (a trap button's face) from one physics step to the next and
+    /// would pass through it unseen: what solid lies on this frame's way is struck, and the spell stops at it.
+    /// </summary>
+    private Collider? SweepStep(Vector3 from)
+    {
+        if (!_needDestroyOnCollision || _struck) return null;
+        var way = _position - from;
+        float length = way.Length();
+        if (length < Mathf.Epsilon) return null;
+        _strikeMask ??= StrikeMask(sceneObject.layer);
+        var direction = way / length;
+        bool struck = _radius > 0f
+            ? Physics.SphereCast(from, _radius, direction, out var hit, length, _strikeMask.Value, QueryTriggerInteraction.Ignore)
+            : Physics.Raycast(from, direction, out hit, length, _strikeMask.Value, QueryTriggerInteraction.Ignore);
+        if (!struck) return null;
+        _position = from + direction * hit.distance;
+        return hit.collider;
+    }
+
+    /// <summary>The layers the spell's own layer collides with.</summary>
+    private static int StrikeMask(int layer)
+    {
+        int mask = 0;
+        for (int other = 0; other < 32; other++)
+        {
+            if (!Physics.GetIgnoreLayerCollision(layer, other)) mask |= 1 << other;
+        }
+        return mask;
     }
 
     // zones such as a hostage's are triggers too: only solid things stop the spell
@@ -88,23 +132,20 @@ public sealed class Projectile : Component, IContactListener
         if (_hitFx is not null)
         {
             // templates wait inactive; the copy plays where the spell struck
-            var fx = Instantiate(_hitFx, transform.position, Quaternion.Identity);
-            fx.SetActive(true);
-            Destroy(fx, 2f);
+            if (_game is not null) _game.effects.Spawn(_hitFx, transform.position, Quaternion.Identity, HitFxLifetime);
+            else
+            {
+                var fx = Instantiate(_hitFx, transform.position, Quaternion.Identity);
+                fx.SetActive(true);
+                Destroy(fx, HitFxLifetime);
+            }
         }
         var enemy = other.GetComponentInParent<Enemy>();
         if (enemy is not null && _handsType == SuperPowerHands.SuperPowerHandsType.Fire) _game?.OnFireProjectileCollideWithEnemy(enemy);
-        var prop = other.GetComponentInParent<Prop>();
-        if (prop is not null && !prop.isDestroyedToPieces) prop.DestroyToPieces();
+        EffectTargets.Strike(other);
         Destroy();
     }
 
-    private IEnumerator DestroyAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        Destroy();
-    }
-
-    /// <summary>Removes the projectile's object.</summary>
-    public void Destroy() => Destroy(sceneObject);
+    /// <summary>Removes the projectile's object (back to the level's pool when it came from there).</summary>
+    public void Destroy() => EffectPool.Release(sceneObject);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Level;
 
 namespace TinkerStrike.SuperPowers;
 
@@ -16,14 +17,13 @@ public sealed class RemoteWeapon : Component
 
     internal SceneObject? _projectile;
     internal RotateSetMethod _rotateSetMethod;
+    private Game? _game;
 
     /// <summary>Creates the effect at the world point <paramref name="point"/>.</summary>
     public SceneObject? Shot(Vector3 point)
     {
         if (_projectile is null) return null;
-        var effect = Instantiate(_projectile, point, GetProjectileRotation(point));
-        effect.SetActive(true);
-        return effect;
+        return SpellPool.Take(ref _game, _projectile, point, GetProjectileRotation(point));
     }
 
     /// <summary>The effect's rotation for a cast at <paramref name="point"/>: level headings only, never tilted.</summary>

@@ -7,7 +7,7 @@ using TinkerStrike.Level;
 namespace TinkerStrike.SuperPowers;
 
 /// <summary>The water splash: everything inside its sphere is struck on the splash's first frame, each enemy once.</summary>
-public sealed class SplashDamageArea : Component
+public sealed class SplashDamageArea : Component, IPooled
 {
     /// <summary>Most colliders one splash takes.</summary>
     public const int MaxColliders = 64;
@@ -20,6 +20,7 @@ public sealed class SplashDamageArea : Component
     internal List<Enemy> _damagedEnemies = [];
     private Game? _game;
     private readonly Collider[] _found = new Collider[MaxColliders];
+    private bool _splashed;
 
     public object? source { get; set; }
 
@@ -29,10 +30,22 @@ public sealed class SplashDamageArea : Component
         _game = Game.Find();
     }
 
-    protected override void Start()
+    protected override void Start() => Splash();
+
+    /// <summary>A clone from the level's pool splashes each time it is taken out, once its particles have restarted.</summary>
+    public void OnSpawned()
     {
+        _splashed = false;
+        _damagedEnemies.Clear();
+        Splash();
+    }
+
+    private void Splash()
+    {
+        if (_splashed) return;
+        _splashed = true;
         _fx?.Play();
-        Destroy(sceneObject, _lifetime);
+        EffectPool.ReleaseAfterSeconds(sceneObject, _lifetime);
         ApplyDamage();
     }
 

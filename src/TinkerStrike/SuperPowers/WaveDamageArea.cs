@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
@@ -11,7 +10,7 @@ namespace TinkerStrike.SuperPowers;
 /// A wave of ice, thunder or wind rolling forward from where it was cast: it tests its box slice by slice, one slice
 /// each step, and hands every enemy it reaches (once) to the element's kill, breaking props on the way.
 /// </summary>
-public sealed partial class WaveDamageArea : Component
+public sealed partial class WaveDamageArea : Component, IPooled
 {
     /// <summary>Depth of one slice, metres.</summary>
     public const float SliceDepth = 1.5f;
@@ -37,6 +36,12 @@ public sealed partial class WaveDamageArea : Component
     private Game? _game;
     private readonly Collider[] _found = new Collider[MaxColliders];
     private bool _played;
+    private bool _sweeping;
+    private Vector3 _sweepStart;
+    private Vector3 _sweepDirection;
+    private Quaternion _sweepRotation;
+    private float _swept;
+    private float _nextSliceAt;
 
     public object? source { get; set; }
 
@@ -51,6 +56,15 @@ public sealed partial class WaveDamageArea : Component
 
     protected override void Start()
     {
+        if (_playInStart) StartWave();
+    }
+
+    /// <summary>A clone from the level's pool rolls anew each time it is taken out, once its particles have restarted.</summary>
+    public void OnSpawned()
+    {
+        _played = false;
+        _sweeping = false;
+        _damagedEnemies.Clear();
         if (_playInStart) StartWave();
     }
 
@@ -70,32 +84,32 @@ public sealed partial class WaveDamageArea : Component
     {
         if (_played) return;
         _played = true;
-        var start = transform.TransformPoint(new Vector3(0f, 1f, _blowOffset));
-        StartCoroutine(CollisionWork(start, transform.forward, _blowLength, _collisionStepDuration, _blowMask));
-        StartCoroutine(DestroyAfter(_lifetime));
+        _sweepStart = transform.TransformPoint(new Vector3(0f, 1f, _blowOffset));
+        _sweepDirection = transform.forward;
+        _sweepRotation = Rotation.LookRotation(_sweepDirection, Vector3.UnitY);
+        _swept = 0f;
+        _nextSliceAt = Time.time + _collisionStepDuration;
+        _sweeping = _swept < _blowLength;
+        EffectPool.ReleaseAfterSeconds(sceneObject, _lifetime);
         _fxBehaviour.OnPlay();
     }
 
-    /// <summary>The sweep: one slice of the box per step until the length is covered.</summary>
-    private IEnumerator CollisionWork(Vector3 start, Vector3 direction, float length, float stepTime, LayerMask mask)
+    // the sweep: one slice of the box per step until the length is covered
+    protected override void Update()
     {
-        float passed = 0f;
-        var boxRotation = Rotation.LookRotation(direction, Vector3.UnitY);
-        var step = new WaitForSeconds(stepTime);
-        while (passed < length)
+        if (!_sweeping || Time.time < _nextSliceAt) return;
+        float depth = MathF.Min(SliceDepth, _blowLength - _swept);
+        var centre = _sweepStart + _sweepDirection * (_swept + depth / 2f);
+        _swept += SliceDepth;
+        _nextSliceAt = Time.time + _collisionStepDuration;
+        _sweeping = _swept < _blowLength;
+        var half = new Vector3(BoxWidth / 2f, BoxHeight / 2f, depth / 2f);
+        int n = Physics.OverlapBoxNonAlloc(centre, half, _found, _sweepRotation, _blowMask.value);
+        for (int i = 0; i < n; i++)
         {
-            yield return step;
-            float depth = MathF.Min(SliceDepth, length - passed);
-            var centre = start + direction * (passed + depth / 2f);
-            passed += SliceDepth;
-            var half = new Vector3(BoxWidth / 2f, BoxHeight / 2f, depth / 2f);
-            int n = Physics.OverlapBoxNonAlloc(centre, half, _found, boxRotation, mask.value);
-            for (int i = 0; i < n; i++)
-            {
-                DetectedCollider(_found[i]);
-                _fxBehaviour.OnCollision(_found[i]);
-                _found[i] = null!;
-            }
+            DetectedCollider(_found[i]);
+            _fxBehaviour.OnCollision(_found[i]);
+            _found[i] = null!;
         }
     }
 
@@ -112,12 +126,6 @@ public sealed partial class WaveDamageArea : Component
         }
     }
 
-    private IEnumerator DestroyAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        Destroy();
-    }
-
-    /// <summary>Removes the wave's object.</summary>
-    public void Destroy() => Destroy(sceneObject);
+    /// <summary>Removes the wave's object (back to the level's pool when it came from there).</summary>
+    public void Destroy() => EffectPool.Release(sceneObject);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Enemies;
+using TinkerStrike.Level;
 
 namespace TinkerStrike.Weapons;
 
@@ -29,7 +30,8 @@ public sealed class Flame : BeamContact
         if (flameFx is null || puppet is null || puppet.childCount == 0 || puppet.sceneObject.GetComponentInChildren<ParticleSystem>() is not null) return;
         BurnOutCurrent();
         var body = puppet.GetChild(0);
-        currentFlame = Instantiate(flameFx, body.position, Quaternion.Identity);
+        // from the level's pool: every enemy the jet sweeps over catches fire, so a fight burns through many
+        currentFlame = game is not null ? game.effects.Spawn(flameFx, body.position, Quaternion.Identity) : Instantiate(flameFx, body.position, Quaternion.Identity);
         currentFlame.transform.localScale = new Vector3(BurningScale);
         currentFlame.SetActive(true);
         currentFlame.transform.SetParent(body, true);
@@ -44,7 +46,7 @@ public sealed class Flame : BeamContact
     private void BurnOutCurrent()
     {
         if (currentFlame is null) return;
-        Destroy(currentFlame, BurnOut);
+        EffectPool.ReleaseAfterSeconds(currentFlame, BurnOut);
         currentFlame = null;
     }
 }

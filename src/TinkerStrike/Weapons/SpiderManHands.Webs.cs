@@ -47,7 +47,7 @@ public sealed partial class SpiderManHands
         rigidbody1 = rigidbody2 = null;
         if (a is null || b is null) return;
         Tie(a, b);
-        Tie(b, a);
+        if (b != a) Tie(b, a);
         // a web boss tied to anything but a prop keeps the web and slows down
         SlowWebBoss(a, b);
         SlowWebBoss(b, a);
@@ -63,8 +63,10 @@ public sealed partial class SpiderManHands
     private void Tie(Rigidbody body, Rigidbody to)
     {
         var config = _game?.config;
-        using (EngineContext.current.lifecycle.DeferAwake())
+        // both webs on one enemy tie it to itself: there is nothing to pull toward, but it is webbed all the same
+        if (body != to)
         {
+            using var scope = EngineContext.current.lifecycle.DeferAwake();
             var spring = body.sceneObject.AddComponent<SpringJoint>();
             spring.connectedBody = to;
             spring.spring = config?.webSpring ?? 150f;

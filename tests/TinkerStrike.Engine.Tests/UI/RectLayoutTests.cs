@@ -22,7 +22,7 @@ public sealed class RectLayoutTests
         using (engine.context.lifecycle.DeferAwake())
         {
             canvas = UiBuild.Canvas("C");
-            corner = UiBuild.Rect(canvas, "TopRight", new Vector2(200, 100), new Vector2(-20, -30), new Vector2(1, 1), new Vector2(1, 1));
+            corner = UiBuild.Rect(canvas, "TopRight", new Vector2(200, 100), new Vector2(-20, -30), new() { anchor = new Vector2(1, 1), pivot = new Vector2(1, 1) });
         }
         engine.Frames(1);
 
@@ -75,7 +75,7 @@ public sealed class RectLayoutTests
     {
         using var engine = new TestEngine();
         var canvas = UiBuild.Canvas("C");
-        var rt = UiBuild.Rect(canvas, "Coin", new Vector2(50, 50), new Vector2(100, 0), new Vector2(0, 0.5f));
+        var rt = UiBuild.Rect(canvas, "Coin", new Vector2(50, 50), new Vector2(100, 0), new() { anchor = new Vector2(0, 0.5f) });
         var local = rt.transform.localPosition;
         rt.transform.localPosition = local + new Vector3(30, -5, 0);
         Assert.Equal(new Vector2(130, -5), rt.anchoredPosition);

@@ -74,6 +74,23 @@ public sealed class ScreenLayerTests
         Assert.Throws<ArgumentException>(() => UiScreen.Show(f.levelButton.sceneObject));
     }
 
+    [Fact]
+    public void TheRunsEventsHearEveryScreenShownAndHidden()
+    {
+        using var f = new Fixture();
+        var events = new List<string>();
+        f.engine.context.events.Subscribe((in ScreenShown e) => events.Add("shown " + e.screen.name));
+        f.engine.context.events.Subscribe((in ScreenHidden e) => events.Add("hidden " + e.screen.name));
+
+        f.screen.Show();
+        f.screen.Show();
+        UiScreen.Show(f.card.sceneObject);
+        f.overlay.sceneObject.SetActive(false);
+        f.screen.Hide();
+
+        Assert.Equal(["shown Screen", "shown Card", "hidden Card", "hidden Screen"], events);
+    }
+
     public enum Open { None, Screen, HeadsUpScreen, Card, ScreenThenCard, CardThenScreen }
 
     [Theory]
@@ -125,7 +142,7 @@ public sealed class ScreenLayerTests
         Time.SetPaused(holder, true);
         var card = f.cardButton.transform;
         f.card.entrySeconds = 0.4f;
-        f.card.entryTarget = card;
+        f.card.entryTargets = [card];
         f.card.Show();
         f.engine.Frames(1);
         var group = f.card.GetComponent<CanvasGroup>()!;

@@ -18,10 +18,10 @@ public sealed class ScrollRectTests
         public Fixture()
         {
             var canvas = UiBuild.Canvas("C");
-            var view = UiBuild.Image(canvas, "View", null, new Vector2(600, 800), Vector2.Zero, color: Color.clear);
+            var view = UiBuild.Image(canvas, "View", null, new Vector2(600, 800), Vector2.Zero, new() { color = Color.clear });
             view.sceneObject.AddComponent<RectMask>();
-            content = UiBuild.Rect(view, "Content", new Vector2(600, 2000), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            item = UiBuild.Button(content, "Item", null, new Vector2(600, 200), new Vector2(0, -100), "", anchor: new Vector2(0.5f, 1f));
+            content = UiBuild.Rect(view, "Content", new Vector2(600, 2000), Vector2.Zero, new() { anchor = UiOptions.top, pivot = new Vector2(0.5f, 1f) });
+            item = UiBuild.Button(content, "Item", null, new Vector2(600, 200), new Vector2(0, -100), "", options: new() { anchor = UiOptions.top });
             item.onClick.AddListener(() => clicks++);
             scroll = view.sceneObject.AddComponent<ScrollRect>();
             scroll.content = content;
@@ -98,8 +98,8 @@ public sealed class ScrollRectTests
     {
         using var engine = new TestEngine();
         var canvas = UiBuild.Canvas("C");
-        var view = UiBuild.Image(canvas, "Strip", null, new Vector2(800, 200), Vector2.Zero, color: Color.clear);
-        var content = UiBuild.Rect(view, "Content", new Vector2(2400, 200), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        var view = UiBuild.Image(canvas, "Strip", null, new Vector2(800, 200), Vector2.Zero, new() { color = Color.clear });
+        var content = UiBuild.Rect(view, "Content", new Vector2(2400, 200), Vector2.Zero, new() { anchor = new Vector2(0f, 0.5f), pivot = new Vector2(0f, 0.5f) });
         var scroll = view.sceneObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.vertical = false;

@@ -1,7 +1,9 @@
 using TinkerStrike.App.Arena;
 using TinkerStrike.Enemies;
+using TinkerStrike.Events;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
+using TinkerStrike.Tests.Events;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Tests.Save;
 
@@ -15,8 +17,10 @@ public sealed class CombatArenaTests
     {
         SaveData.ResetToStartValues();
         Game? game = null;
+        EventRecorder events = null!;
         using var engine = new TestEngine(scene =>
         {
+            events = new EventRecorder();
             CombatArenaScene.Build(scene);
             game = Game.Find();
         });
@@ -31,14 +35,14 @@ public sealed class CombatArenaTests
             Assert.True(done, "the show stopped short: " + shown);
             Assert.True(e[0].hits > 0, "the first was never knocked down");
             Assert.NotNull(e[3].GetComponentInChildren<Snowman>(includeInactive: true));
-            Assert.Contains("Enemy.state: FrozenShattered", engine.lines);
+            Assert.True(events.Entered(Enemy.State.FrozenShattered) > 0);
             // the slingshot says when the hero aims and fires it: the taps went through the hero's own shot
             Assert.Contains("PointTo", engine.lines);
             Assert.Contains("Shoot", engine.lines);
             // every end came from a projectile's contact
-            foreach (var handler in new[] { "OnBulletCollisionWithEnemyPart", "OnSnowballCollisionWithEnemyPart", "OnFrostArrowCollisionWithEnemyPart", "OnSmileCollisionWithEnemyPart" })
+            foreach (var kind in new[] { HitKind.Bullet, HitKind.Snowball, HitKind.FrostArrow, HitKind.Smile })
             {
-                Assert.Contains(handler, engine.lines);
+                Assert.True(events.Hits(kind) > 0, kind + " never landed");
             }
         }
         finally

@@ -2,8 +2,10 @@ using TinkerStrike.App.Arena;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Events;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
+using TinkerStrike.Tests.Events;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Tests.Save;
 using TinkerStrike.Weapons;
@@ -31,28 +33,30 @@ public sealed class WeaponRangeTests
     }
 
     [Theory]
-    [InlineData(WeaponsType.Gun, "OnBulletCollisionWithEnemyPart", Outcome.Struck)]
+    [InlineData(WeaponsType.Gun, HitKind.Bullet, Outcome.Struck)]
     [InlineData(WeaponsType.GrenadeLauncher, null, Outcome.Dead)]
-    [InlineData(WeaponsType.BananaGun, "OnBananaCollisionWithEnemyPart", Outcome.Struck)]
-    [InlineData(WeaponsType.Knife, "OnKnifeCollisionWithEnemyPart", Outcome.Struck)]
-    [InlineData(WeaponsType.Snowball, "OnSnowballCollisionWithEnemyPart", Outcome.Snowman)]
-    [InlineData(WeaponsType.AcidColb, "OnAcidCollisionWithEnemyPart", Outcome.Struck)]
-    [InlineData(WeaponsType.Catapult, "OnChainBallCollisionWithEnemyPart", Outcome.Struck)]
-    [InlineData(WeaponsType.IronManHand, "OnFireballCollisionWithEnemyPart", Outcome.Struck)]
-    [InlineData(WeaponsType.Bow, "OnArrowCollisionWithEnemyPart", Outcome.Struck)]
-    [InlineData(WeaponsType.FrostBow, "OnFrostArrowCollisionWithEnemyPart", Outcome.Frozen)]
-    [InlineData(WeaponsType.Slingshot, "OnSmileCollisionWithEnemyPart", Outcome.Laughing)]
+    [InlineData(WeaponsType.BananaGun, HitKind.Banana, Outcome.Struck)]
+    [InlineData(WeaponsType.Knife, HitKind.Knife, Outcome.Struck)]
+    [InlineData(WeaponsType.Snowball, HitKind.Snowball, Outcome.Snowman)]
+    [InlineData(WeaponsType.AcidColb, HitKind.Acid, Outcome.Struck)]
+    [InlineData(WeaponsType.Catapult, HitKind.ChainBall, Outcome.Struck)]
+    [InlineData(WeaponsType.IronManHand, HitKind.Fireball, Outcome.Struck)]
+    [InlineData(WeaponsType.Bow, HitKind.Arrow, Outcome.Struck)]
+    [InlineData(WeaponsType.FrostBow, HitKind.FrostArrow, Outcome.Frozen)]
+    [InlineData(WeaponsType.Slingshot, HitKind.Smile, Outcome.Laughing)]
     [InlineData(WeaponsType.LightSaber, null, Outcome.Sliced)]
-    [InlineData(WeaponsType.StretchingArm, "OnHandCollisionWithEnemyPart", Outcome.Struck)]
-    [InlineData(WeaponsType.Flamethrower, "OnFlameCollisionWithEnemyPart", Outcome.Struck)]
-    [InlineData(WeaponsType.ElectroTaser, "OnElectricityCollisionWithEnemyPart", Outcome.Struck)]
+    [InlineData(WeaponsType.StretchingArm, HitKind.Hand, Outcome.Struck)]
+    [InlineData(WeaponsType.Flamethrower, HitKind.Flame, Outcome.Struck)]
+    [InlineData(WeaponsType.ElectroTaser, HitKind.Electricity, Outcome.Struck)]
     [InlineData(WeaponsType.SpiderManHands, null, Outcome.Smashed)]
-    public void Tapping_at_the_range_ends_enemies_by_the_weapons_own_rule(WeaponsType weapon, string? handler, Outcome outcome)
+    public void Tapping_at_the_range_ends_enemies_by_the_weapons_own_rule(WeaponsType weapon, HitKind? kind, Outcome outcome)
     {
         SaveData.ResetToStartValues();
         Game? game = null;
+        EventRecorder events = null!;
         using var engine = new TestEngine(scene =>
         {
+            events = new EventRecorder();
             WeaponRangeScene.Build(scene, weapon);
             game = Game.Find();
         });
@@ -60,9 +64,9 @@ public sealed class WeaponRangeTests
         {
             bool done = engine.host.RunUntil(() => Reached(game!, outcome), 6f);
             var states = string.Join(", ", game!.checkpoints[0].enemies.Select(e => $"{e.name} {e.state} hits {e.hits}"));
-            Assert.True(done, $"after 6 s of tapping with the {weapon}: {states}; {engine.lines.Count(l => l == handler)} of {engine.lines.Count(l => l.EndsWith("CollisionWithEnemyPart", StringComparison.Ordinal))} hit lines were its own");
-            // the blast and the web's smash report to the level without a line of their own
-            if (handler is not null) Assert.Contains(handler, engine.lines);
+            Assert.True(done, $"after 6 s of tapping with the {weapon}: {states}; {events.hits.Count(h => h.kind == kind)} of {events.hits.Count} hits were its own");
+            // the grenade's blast, the saber's cut and the web's smash are checked by their own ends
+            if (kind is { } own) Assert.True(events.Hits(own) > 0, own + " never landed");
             Assert.NotEqual(Game.State.LevelFailed, game.state);
         }
         finally

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Events;
 using TinkerStrike.Level;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Weapons;
@@ -48,6 +49,12 @@ public sealed class CombatFixture : IDisposable
     public EnemyPart HeadPart(Enemy e) => e.GetComponentsInChildren<EnemyPart>().First(p => p.GetComponent<Head>() is not null);
 
     public int Count(string line) => lines.Count(l => l == line);
+
+    /// <summary>How many times any enemy entered <paramref name="state"/>.</summary>
+    public int Count(Enemy.State state) => level.events.Entered(state);
+
+    /// <summary>How many hits of <paramref name="kind"/> landed.</summary>
+    public int Hits(HitKind kind) => level.events.Hits(kind);
 
     public void Dispose() => level.Dispose();
 }

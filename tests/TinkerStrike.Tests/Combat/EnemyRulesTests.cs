@@ -26,9 +26,9 @@ public sealed class EnemyRulesTests
         Assert.True(e.isDead);
         Assert.Equal(Enemy.State.Dead, e.state);
         e.Hit(false);
-        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Equal(1, f.Count(Enemy.State.Dead));
         e.Hit(true);
-        Assert.Equal(2, f.Count("Enemy.state: Dead"));
+        Assert.Equal(2, f.Count(Enemy.State.Dead));
     }
 
     [Theory]
@@ -164,10 +164,10 @@ public sealed class EnemyRulesTests
             case "frozen": e.StartState(Enemy.State.Frozen); break;
             default: e.Fired(); break;
         }
-        int attacks = f.Count("Enemy.state: Attacking");
+        int attacks = f.Count(Enemy.State.Attacking);
         int hp = hostage._hp;
         f.Seconds(3f);
-        Assert.Equal(attacks, f.Count("Enemy.state: Attacking"));
+        Assert.Equal(attacks, f.Count(Enemy.State.Attacking));
         Assert.Equal(hp, hostage._hp);
         Assert.NotEqual(TinkerStrike.Level.Game.State.LevelFailed, f.game.state);
     }

@@ -48,7 +48,7 @@ public sealed class HitRulesTests
         Assert.Equal(Enemy.State.Laughing, e.state);
         f.game.OnSmileCollisionWithEnemyPart(smile, f.Body(e), e.transform.position);
         Assert.Equal(0, e.hits);
-        Assert.Equal(1, f.Count("Enemy.state: Laughing"));
+        Assert.Equal(1, f.Count(Enemy.State.Laughing));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
+using TinkerStrike.Events;
 using TinkerStrike.Tests.Save;
 using TinkerStrike.Weapons;
 using TinkerStrike.Weapons.Projectiles;
@@ -77,7 +78,7 @@ public sealed class IronHandTests
         var v = ball.GetComponent<Rigidbody>()!.velocity;
         f.Seconds(0.5f);
 
-        Assert.Equal(1, f.Count("OnFireballCollisionWithEnemyPart"));
+        Assert.Equal(1, f.Hits(HitKind.Fireball));
         Assert.Equal(hits, first.hits);
         Assert.Equal(dies, first.isDead);
         Assert.Equal(RagdollState.Dead, first.ragdoll!.state);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Slicing;
@@ -45,7 +46,7 @@ public sealed class LightSaberTests
         Assert.Equal(1, f.Count(e.name + " sliced? True"));
         Assert.Equal(1, f.game.hitsCounter!.hitsCount);
         Assert.True(blade._isCollisionHandled);
-        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Equal(1, f.Count(Enemy.State.Dead));
         Assert.Equal(0, f.Count(e.name + " sliced? False"));
         f.Seconds(f.game.config.lightSaberReturnTime + 0.1f);
         AssertInHand(saber);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Enemies;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Level;
@@ -90,7 +91,7 @@ public sealed class ProjectileTests
         Assert.True(f.enemies[1].isDead);
         Assert.False(f.enemies[2].isDead);
         Assert.Equal(2, f.game.hitsCounter!.hitsCount);
-        Assert.Equal(1, f.Count("Enemy.state: Dead") / 2);
+        Assert.Equal(1, f.Count(Enemy.State.Dead) / 2);
         Assert.True(f.game.checkpoints[0].GetComponentInChildren<TinkerStrike.Enemies.Prop>(includeInactive: true)!.isDestroy);
     }
 

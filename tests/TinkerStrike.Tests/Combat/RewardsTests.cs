@@ -65,7 +65,7 @@ public sealed class RewardsTests
         hostage._hp = 2;
         f.Solve();
         Assert.True(f.level.RunUntil(Game.State.LevelFailed, 20f));
-        Assert.Contains("Enemy.state: Attacking", f.lines);
+        Assert.True(f.Count(Enemy.State.Attacking) > 0);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class SlicingTests
 
         Assert.True(e.isDead);
         Assert.Equal(Enemy.State.Dead, e.state);
-        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Equal(1, f.Count(Enemy.State.Dead));
         Assert.Equal(1, f.Count(e.name + " sliced? True"));
         Assert.Equal(1, f.game.hitsCounter!.hitsCount);
         Assert.False(e.ragdoll.enabled);

@@ -52,7 +52,7 @@ public sealed class SpiderHandsTests
         f.Seconds(0.3f);
         Assert.True(e.isDead);
         Assert.Equal(1, f.game.hitsCounter!.hitsCount);
-        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Equal(1, f.Count(Enemy.State.Dead));
         var center = e.GetComponentInChildren<EnemyCenter>(includeInactive: true)!.transform;
         Assert.Contains(center.GetComponentsInChildren<Transform>(), t => t.name.StartsWith("WebWrap", StringComparison.Ordinal));
         AssertReady(hands);
@@ -123,6 +123,24 @@ public sealed class SpiderHandsTests
         Assert.True(spring.connectedBody!.isKinematic, "a wall's web is tied to a fixed anchor");
         Assert.Null(hands.rigidbody1);
         Assert.Null(hands.rigidbody2);
+    }
+
+    [Fact]
+    public void In_projectile_mode_both_webs_on_one_enemy_tie_it_dead_once_and_the_hands_shoot_on()
+    {
+        using var f = Fight(catchMode: false);
+        f.Frames(3);
+        var hands = f.game.hero.spiderManHands!;
+        var e = f.enemy;
+        hands.Shoot(f.Body(e).transform.position);
+        Assert.True(f.level.engine.host.RunUntil(() => e.state == Enemy.State.Catched, 1.5f), "the first web never caught the enemy");
+        hands.Shoot(f.Body(e).transform.position);
+        Assert.True(f.level.engine.host.RunUntil(() => e.isDead, 1.5f), "the second web on the same enemy never tied it");
+        Assert.Equal(Enemy.State.Dead, e.state);
+        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Empty(e.GetComponentsInChildren<SpringJoint>());
+        Assert.Null(hands.rigidbody1);
+        Assert.True(hands.canShoot);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Ragdoll;
+using TinkerStrike.Events;
 using TinkerStrike.Tests.Save;
 using TinkerStrike.Weapons;
 
@@ -65,7 +66,7 @@ public sealed class StretchingArmTests
 
         Assert.True(Home(arm.hand2!, arm.hand2StartPosition));
         Assert.Equal(atEnemy ? 1 : 0, e.hits);
-        Assert.Equal(atEnemy ? 1 : 0, f.Count("OnHandCollisionWithEnemyPart"));
+        Assert.Equal(atEnemy ? 1 : 0, f.Hits(HitKind.Hand));
         Assert.Equal(atEnemy ? RagdollState.Dead : RagdollState.Alive, e.ragdoll!.state);
         Assert.Equal(atEnemy ? 1 : 0, f.game.hitsCounter!.hitsCount);
     }

@@ -1,8 +1,10 @@
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Events;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
+using TinkerStrike.Tests.Events;
 
 namespace TinkerStrike.Tests.Level;
 
@@ -16,6 +18,12 @@ public sealed class LevelFixture : IDisposable
         TestEngine? created = null;
         created = new TestEngine(scene =>
         {
+            // a reload of the level builds it again; the recording goes on from the first build
+            if (events is null)
+            {
+                events = new EventRecorder();
+                EngineContext.current.events.Subscribe((in GameStateEntered e) => entries.Add((e.state.ToString(), Time.time)));
+            }
             var config = LevelScene.NewConfig();
             config.ApplyShippedValues();
             // the level tests open the super power offer only when they ask for it
@@ -23,12 +31,12 @@ public sealed class LevelFixture : IDisposable
             config.superPopUpLevelsStep = 0;
             tune?.Invoke(config);
             game = LevelScene.Build(scene, level, config);
-        }, seed, onLine: line =>
-        {
-            if (line.StartsWith("Game.state: ", StringComparison.Ordinal)) entries.Add((line["Game.state: ".Length..], Time.time));
-        });
+        }, seed);
         engine = created;
     }
+
+    /// <summary>Every game event of the level, from its first frame on.</summary>
+    public EventRecorder events { get; private set; } = null!;
 
     /// <summary>Every state entry with the game time it happened at.</summary>
     public List<(string state, float time)> entries { get; } = new();

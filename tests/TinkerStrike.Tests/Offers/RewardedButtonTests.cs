@@ -3,6 +3,7 @@ using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Events;
 using TinkerStrike.Meta.Offers;
 using TinkerStrike.Services;
 
@@ -82,6 +83,23 @@ public sealed class RewardedButtonTests : IDisposable
         Assert.True(_host.RunUntil(() => enabledLook, 2f));
         _offer.button.onClick.Invoke();
         Assert.Equal(2, _rewards);
+    }
+
+    [Fact]
+    public void The_offer_is_taken_only_when_its_video_is_watched_to_the_end()
+    {
+        var taken = new List<OfferTaken>();
+        _context.events.Subscribe((in OfferTaken e) => taken.Add(e));
+        var (_, presenter) = ArmedWithHeldVideo();
+        _offer.button!.onClick.Invoke();
+        presenter.End(watched: false);
+        Assert.Empty(taken);
+
+        Assert.True(_host.RunUntil(() => enabledLook, 2f));
+        _offer.button!.onClick.Invoke();
+        presenter.End(watched: true);
+        Assert.Equal([new OfferTaken(AdRewardType.keys)], taken);
+        Assert.Equal(1, _rewards);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using TinkerStrike.Level;
 using TinkerStrike.SuperPowers;
 using TinkerStrike.Tests.Combat;
 using TinkerStrike.Tests.Save;
+using TinkerStrike.Weapons;
 using static TinkerStrike.SuperPowers.SuperPowerHands;
 
 namespace TinkerStrike.Tests.Powers;
@@ -31,18 +32,18 @@ public sealed class SpellEffectTests
     private static Prop Crate(CombatFixture f) => f.game.checkpoints[0].GetComponentsInChildren<Prop>()[0];
 
     [Theory]
-    [InlineData(SuperPowerHandsType.Ice, "Enemy.state: Frozen", true)]
-    [InlineData(SuperPowerHandsType.Wind, "Enemy.state: Dead", true)]
-    [InlineData(SuperPowerHandsType.Earth, "Enemy.state: Dead", false)]
-    [InlineData(SuperPowerHandsType.Fire, "Enemy.state: Dead", false)]
-    [InlineData(SuperPowerHandsType.Water, "Enemy.state: Dead", false)]
-    public void A_wave_reports_each_enemy_once_for_its_element_and_always_breaks_props(SuperPowerHandsType element, string line, bool harms)
+    [InlineData(SuperPowerHandsType.Ice, Enemy.State.Frozen, true)]
+    [InlineData(SuperPowerHandsType.Wind, Enemy.State.Dead, true)]
+    [InlineData(SuperPowerHandsType.Earth, Enemy.State.Dead, false)]
+    [InlineData(SuperPowerHandsType.Fire, Enemy.State.Dead, false)]
+    [InlineData(SuperPowerHandsType.Water, Enemy.State.Dead, false)]
+    public void A_wave_reports_each_enemy_once_for_its_element_and_always_breaks_props(SuperPowerHandsType element, Enemy.State state, bool harms)
     {
         using var f = new CombatFixture(ThugAndCrate);
         var wave = Wave(element, new Vector3(0f, 0f, 2f));
         f.Seconds(0.6f);
         Assert.Equal([f.enemy], wave._damagedEnemies);
-        Assert.Equal(harms ? 1 : 0, f.Count(line));
+        Assert.Equal(harms ? 1 : 0, f.Count(state));
         Assert.True(Crate(f).isDestroyedToPieces);
     }
 
@@ -96,7 +97,7 @@ public sealed class SpellEffectTests
         var splash = so.AddComponent<SplashDamageArea>();
         f.Frames(1);
         Assert.Equal([f.enemy], splash._damagedEnemies);
-        Assert.Equal(1, f.Count("Enemy.state: Dead"));
+        Assert.Equal(1, f.Count(Enemy.State.Dead));
         Assert.True(Crate(f).isDestroyedToPieces);
     }
 
@@ -123,6 +124,35 @@ public sealed class SpellEffectTests
         Assert.Equal([f.enemy], meteor._damagedEnemies);
         f.Seconds(2f);
         Assert.True(meteor.isDestroyed);
+    }
+
+    [Theory]
+    [InlineData(SuperPowerHandsType.Earth)]
+    [InlineData(SuperPowerHandsType.Water)]
+    [InlineData(SuperPowerHandsType.Wind)]
+    public void A_spell_cast_again_comes_back_from_the_level_pool_and_strikes_anew(SuperPowerHandsType element)
+    {
+        using var f = new CombatFixture("""
+            "enemies": [ { "kind": "thug", "position": [-1.5, 0, 6], "facing": 180 }, { "kind": "thug", "position": [1.5, 0, 6], "facing": 180 } ]
+            """, WeaponsType.SuperPowerHands);
+        foreach (var e in f.enemies) e.walkingSpeed = 0f;
+        var hands = f.game.hero.superPowerHands!;
+        hands.handsType = element;
+        var weapon = element switch
+        {
+            SuperPowerHandsType.Earth => hands.meteorWeapon!,
+            SuperPowerHandsType.Water => hands.waterSplashWeapon!,
+            _ => hands.tornadoWaveWeapon!,
+        };
+        var first = weapon.Shot(f.enemies[0].transform.position)!;
+        f.Seconds(9f);
+        Assert.True(f.enemies[0].isDead);
+        Assert.False(f.enemies[1].isDead);
+        Assert.False(first.activeSelf);
+        var second = weapon.Shot(f.enemies[1].transform.position)!;
+        Assert.Same(first, second);
+        f.Seconds(3f);
+        Assert.True(f.enemies[1].isDead);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class SuperPowerHandsTests
         hands.Shoot(p);
         f.Seconds(3f);
         Assert.Contains("Shoot", f.lines);
-        if (element == SuperPowerHandsType.Ice) Assert.Contains("Enemy.state: Frozen", f.lines);
+        if (element == SuperPowerHandsType.Ice) Assert.Equal(1, f.Count(Enemy.State.Frozen));
         else Assert.True(f.enemy.isDead, $"{element} left the enemy {f.enemy.state}");
     }
 

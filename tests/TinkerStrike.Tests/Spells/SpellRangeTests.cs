@@ -6,6 +6,7 @@ using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Save;
 using TinkerStrike.SuperPowers;
+using TinkerStrike.Tests.Events;
 using TinkerStrike.Tests.Level;
 using TinkerStrike.Tests.Save;
 using static TinkerStrike.SuperPowers.SuperPowerHands;
@@ -42,7 +43,12 @@ public sealed class SpellRangeTests
     {
         SaveData.ResetToStartValues();
         Game? game = null;
-        using var engine = new TestEngine(scene => game = SpellRangeScene.Build(scene, element));
+        EventRecorder events = null!;
+        using var engine = new TestEngine(scene =>
+        {
+            events = new EventRecorder();
+            game = SpellRangeScene.Build(scene, element);
+        });
         try
         {
             Assert.True(engine.host.RunUntil(() => engine.lines.Contains("Shoot"), 2f), "no cast was tapped");
@@ -59,7 +65,7 @@ public sealed class SpellRangeTests
             switch (outcome)
             {
                 case Outcome.Frozen:
-                    Assert.Contains("Enemy.state: Frozen", engine.lines);
+                    Assert.True(events.Entered(Enemy.State.Frozen) > 0);
                     Assert.Equal(Enemy.State.FrozenShattered, victim.state);
                     break;
                 case Outcome.Sliced:

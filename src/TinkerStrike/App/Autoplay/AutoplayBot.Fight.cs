@@ -106,11 +106,39 @@ public sealed partial class AutoplayBot
     {
         foreach (var enemy in game.checkpoint.enemies)
         {
-            if (enemy is not Boss || enemy.isDead) continue;
+            if (enemy is not Boss boss || enemy.isDead) continue;
+            if (WebbedByTheFirstWeb(game, boss) && ShootAProp(game)) return true;
             AimAt(game, enemy.aimPoint);
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Web projectiles take no point from the web boss: webs on it slow it till it is caught, and then, with the first
+    /// web on it, the second on a prop flings the prop into it.
+    /// </summary>
+    private static bool WebbedByTheFirstWeb(Game game, Boss boss)
+        => boss is { isSpiderManBoss: true, state: Enemy.State.Catched }
+            && game.hero.currentWeapon is Weapons.SpiderManHands { rigidbody1: { } first } && first.GetComponentInParent<Boss>() == boss;
+
+    /// <summary>The nearest whole prop of the checkpoint, a bomb before any other.</summary>
+    private bool ShootAProp(Game game)
+    {
+        Prop? best = null;
+        float bestDistance = float.MaxValue;
+        var hero = game.hero.transform.position;
+        foreach (var prop in game.checkpoint.GetComponentsInChildren<Prop>())
+        {
+            if (prop.isDestroyedToPieces) continue;
+            float d = Vector3.Distance(prop.transform.position, hero) - (prop.isBomb ? 100f : 0f);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = prop;
+        }
+        if (best is null) return false;
+        AimAt(game, best.collider is { } box ? box.bounds.center : best.transform.position);
+        return true;
     }
 
     /// <summary>The crate nearest the hero, flying or still held, is shot before it can land.</summary>

@@ -93,6 +93,8 @@ public sealed partial class AutoplayBot
                 if (view.level < 0 && view.weaponType is not (Weapons.WeaponsType.Flamethrower or Weapons.WeaponsType.ElectroTaser)) locked.Add(view);
             }
             if (locked.Count == 0) return false;
+            // a gun it has not fought with yet comes first
+            if (locked.Exists(v => !_foughtWith.Contains(v.weaponType))) locked.RemoveAll(v => _foughtWith.Contains(v.weaponType));
             var pick = locked[Rng.Range(0, locked.Count)];
             _tryShown = pick._tryButton?.GetComponent<TryButton>();
             if (_tryShown is null) return false;

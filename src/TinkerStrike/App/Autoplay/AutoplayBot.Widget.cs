@@ -4,7 +4,8 @@ using TinkerStrike.Meta.Offers;
 
 namespace TinkerStrike.App.Autoplay;
 
-// the guns widget: on its levels the bot tries the offered gun for a video one time in two, before it picks
+// the guns widget: on its levels the bot tries the offered gun for a video one time in two (always when it has not
+// fought with that gun yet), before it picks
 public sealed partial class AutoplayBot
 {
     private GunsWidget? _widgetSeen;
@@ -19,7 +20,8 @@ public sealed partial class AutoplayBot
         if (!ReferenceEquals(widget, _widgetSeen))
         {
             _widgetSeen = widget;
-            _widgetWanted = Rng.Range(0, 2) == 0 && !OffersSomethingNew(game);
+            // a gun it has not fought with yet is always worth the video
+            _widgetWanted = (Rng.Range(0, 2) == 0 || !_foughtWith.Contains(widget.currentWeaponType)) && !OffersSomethingNew(game);
             _widgetSeenAt = now;
         }
         if (!_widgetWanted) return false;

@@ -17,7 +17,6 @@ namespace TinkerStrike.App.Autoplay;
 public sealed partial class AutoplayBot
 {
     private readonly int _levelsToPlay;
-    private readonly List<WorkbenchItem> _choices = new();
     private readonly SceneIndex _scene = new();
     private Game? _game;
     private float _levelStart;
@@ -160,78 +159,6 @@ public sealed partial class AutoplayBot
         failure = why;
         Log.Line(why is null ? "Autoplay: done, " + levelsWon + " levels won" : "Autoplay: stopped: " + why);
         Application.Quit();
-    }
-
-    private void PickAtWorkbench(Game game)
-    {
-        var bench = game.checkpoint.workbench;
-        if (bench is null || !game.canChooseWeapons) return;
-        if (game.checkpointIndex == 0 && TapBubble()) return;
-        var target = ChooseItem(bench);
-        if (target is not null) TapWorld(game, target.transform.position);
-    }
-
-    /// <summary>The next item to tap: any offered weapon with a bullet it takes, then any offered bullet it takes, so the levels are fought with every weapon the benches offer.</summary>
-    private WorkbenchItem? ChooseItem(Workbench.Workbench bench)
-    {
-        WorkbenchWeaponItem? picked = null;
-        foreach (var s in bench.selectedItems) picked ??= s.GetComponent<WorkbenchWeaponItem>();
-        var fresh = NewItem(bench);
-        // a boss keeps its distance: with a free choice the bot leaves the short-reach beams on the bench
-        bool farFight = fresh is null && _game is { } g && Array.Exists(g.checkpoints, c => Array.Exists(c.enemies, e => e.isBoss));
-        for (int pass = farFight ? 0 : 1; pass < 2 && _choices.Count == 0; pass++)
-        {
-            bool reachOnly = pass == 0;
-            foreach (var item in bench.addedItems)
-            {
-                if (!item.isAvailable || item.isSelected) continue;
-                var weapon = item.GetComponent<WorkbenchWeaponItem>();
-                var bullet = item.GetComponent<WorkbenchBulletItem>();
-                if (picked is null && weapon is not null && TakesAnOfferedBullet(bench, weapon, reachOnly) && Makes(fresh, weapon)) _choices.Add(item);
-                if (picked is not null && bullet is not null && picked.CheckBulletTypeIsSupported(bullet.type) && (fresh?.bullet is null || fresh.Value.bullet == bullet)
-                    && !(reachOnly && ShortReach(bench, picked, bullet))) _choices.Add(item);
-            }
-        }
-        var choice = _choices.Count == 0 ? null : _choices[Rng.Range(0, _choices.Count)];
-        _choices.Clear();
-        return choice;
-    }
-
-    private static bool ShortReach(Workbench.Workbench bench, WorkbenchWeaponItem weapon, WorkbenchBulletItem bullet)
-    {
-        foreach (var made in bench.finalWeapons)
-        {
-            if (made.weaponType == weapon.type && made.bulletType == bullet.type) return made.weaponsType is WeaponsType.Flamethrower or WeaponsType.ElectroTaser;
-        }
-        return false;
-    }
-
-    // a milestone bench marks the item it introduces; the bot always makes its weapon with it, as a curious player would
-    private static (WorkbenchWeaponItem? weapon, WorkbenchBulletItem? bullet)? NewItem(Workbench.Workbench bench)
-    {
-        foreach (var item in bench.addedItems)
-        {
-            if (item.GetComponent<WorkbenchWeaponItem>() is { newText.activeSelf: true } w) return (w, null);
-            if (item.GetComponent<WorkbenchBulletItem>() is { newText.activeSelf: true } b) return (null, b);
-        }
-        return null;
-    }
-
-    private static bool Makes((WorkbenchWeaponItem? weapon, WorkbenchBulletItem? bullet)? fresh, WorkbenchWeaponItem weapon)
-    {
-        if (fresh is not { } f) return true;
-        if (f.weapon is not null) return f.weapon == weapon;
-        return f.bullet is not null && weapon.CheckBulletTypeIsSupported(f.bullet.type);
-    }
-
-    private static bool TakesAnOfferedBullet(Workbench.Workbench bench, WorkbenchWeaponItem weapon, bool reachOnly)
-    {
-        foreach (var item in bench.addedItems)
-        {
-            if (item.isAvailable && item.GetComponent<WorkbenchBulletItem>() is { } bullet && weapon.CheckBulletTypeIsSupported(bullet.type)
-                && !(reachOnly && ShortReach(bench, weapon, bullet))) return true;
-        }
-        return false;
     }
 
     /// <summary>Frames the finger stays on an enemy with a weapon that fires while held (taser, flamethrower, iron hand, arm).</summary>

@@ -12,7 +12,7 @@ public static class UiShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var back = UiBuild.Canvas("Backdrop", sortingOrder: -10);
-        var sky = UiBuild.Image(back.transform, "Sky", null, default, default, color: Content.Art.Palette.sky);
+        var sky = UiBuild.Image(back.transform, "Sky", null, default, default, new() { color = Content.Art.Palette.sky });
         sky.rectTransform.Stretch();
         UiShowcasePage.Build();
     }

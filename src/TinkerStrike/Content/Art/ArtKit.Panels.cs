@@ -80,6 +80,21 @@ public static partial class ArtKit
         return c.ToSprite(nameof(glow));
     }
 
+    private static Sprite PaintSparkle()
+    {
+        var c = new SpriteCanvas(96, 96);
+        c.Circle(48, 48, 46, SpritePaint.Radial(Color.white.WithAlpha(0.55f), Color.white.WithAlpha(0f), new Vector2(48, 48), 46));
+        Span<Vector2> points = stackalloc Vector2[8];
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            float reach = i % 2 == 0 ? 44f : 8f;
+            points[i] = new Vector2(48f + reach * MathF.Cos(angle), 48f + reach * MathF.Sin(angle));
+        }
+        c.Polygon(points, Color.white);
+        return c.ToSprite(nameof(sparkle));
+    }
+
     private static Sprite PaintSpeechBubble()
     {
         var c = new SpriteCanvas(224, 160);

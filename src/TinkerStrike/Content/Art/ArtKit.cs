@@ -56,6 +56,9 @@ public static partial class ArtKit
     /// <summary>A soft white glow that fades to nothing at its edge.</summary>
     public static Sprite glow => Get(nameof(glow), PaintGlow);
 
+    /// <summary>A white four-pointed twinkle in a soft halo, tinted by the image showing it.</summary>
+    public static Sprite sparkle => Get(nameof(sparkle), PaintSparkle);
+
     public static Sprite coin => Get(nameof(coin), PaintCoin);
     public static Sprite key => Get(nameof(key), () => PaintKey(nameof(key), spent: false));
     public static Sprite keySpent => Get(nameof(keySpent), () => PaintKey(nameof(keySpent), spent: true));

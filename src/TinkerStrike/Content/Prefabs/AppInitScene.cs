@@ -45,9 +45,9 @@ public static class AppInitScene
     private static void Backdrop()
     {
         var canvas = UiBuild.Canvas("Backdrop", sortingOrder: 0);
-        var sky = UiBuild.Image(canvas, "Sky", null, Vector2.Zero, Vector2.Zero, color: Palette.blueBottom);
+        var sky = UiBuild.Image(canvas, "Sky", null, Vector2.Zero, Vector2.Zero, new() { color = Palette.blueBottom });
         sky.rectTransform.Stretch();
-        var glow = UiBuild.Image(canvas, "Glow", ArtKit.glow, new Vector2(1500, 1500), new Vector2(0, 260), color: Palette.blueTop.WithAlpha(0.8f));
+        var glow = UiBuild.Image(canvas, "Glow", ArtKit.glow, new Vector2(1500, 1500), new Vector2(0, 260), new() { color = Palette.blueTop.WithAlpha(0.8f) });
         glow.raycastTarget = false;
         var title = UiBuild.Text(canvas, "Title", "TINKER\n<color=#FFD23F>STRIKE</color>", 190, new Vector2(1000, 480), new Vector2(0, 360));
         title.lineSpacing = 0.9f;
@@ -61,7 +61,7 @@ public static class AppInitScene
     private static SceneObject LoadingScreen(AppInit appInit)
     {
         var canvas = UiBuild.Canvas("LoadingScreen", sortingOrder: 5);
-        var track = UiBuild.Image(canvas, "Slider", ArtKit.barTrack, new Vector2(760, 72), new Vector2(0, 300), new Vector2(0.5f, 0f));
+        var track = UiBuild.Image(canvas, "Slider", ArtKit.barTrack, new Vector2(760, 72), new Vector2(0, 300), new() { anchor = UiOptions.bottom });
         var fillArea = UiBuild.Rect(track.transform, "FillArea", new Vector2(760, 72), Vector2.Zero);
         fillArea.Stretch(5, 5, 5, 5);
         var fill = UiBuild.Image(fillArea, "Fill", ArtKit.barFill, Vector2.Zero, Vector2.Zero);
@@ -71,9 +71,9 @@ public static class AppInitScene
         slider.interactable = false;
         slider.transition = SelectionTransition.None;
         slider.value = 0f;
-        var percent = UiBuild.Text(canvas, "Percent", "0%", 64, new Vector2(400, 90), new Vector2(0, 400), new Vector2(0.5f, 0f));
+        var percent = UiBuild.Text(canvas, "Percent", "0%", 64, new Vector2(400, 90), new Vector2(0, 400), new() { anchor = UiOptions.bottom });
         percent.shadowOffset = new Vector2(0, -4);
-        UiBuild.Text(canvas, "Loading", "LOADING", 52, new Vector2(600, 80), new Vector2(0, 210), new Vector2(0.5f, 0f), Palette.blueTop);
+        UiBuild.Text(canvas, "Loading", "LOADING", 52, new Vector2(600, 80), new Vector2(0, 210), new() { anchor = UiOptions.bottom, color = Palette.blueTop });
 
         var screen = canvas.sceneObject.AddComponent<StartLoadScreen>();
         screen.slider = slider;
@@ -86,24 +86,24 @@ public static class AppInitScene
     private static SceneObject ConsentScreen(AppInit appInit)
     {
         var canvas = UiBuild.Canvas("ConsentScreen", sortingOrder: 20);
-        var shade = UiBuild.Image(canvas, "Shade", null, Vector2.Zero, Vector2.Zero, color: new Color(0f, 0.05f, 0.15f, 0.55f));
+        var shade = UiBuild.Image(canvas, "Shade", null, Vector2.Zero, Vector2.Zero, new() { color = new Color(0f, 0.05f, 0.15f, 0.55f) });
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
         var card = UiBuild.Image(canvas, "Card", ArtKit.panel, new Vector2(920, 800), new Vector2(0, -40));
-        UiBuild.Text(card.transform, "Title", "YOUR PRIVACY", 72, new Vector2(820, 110), new Vector2(0, -90), new Vector2(0.5f, 1f), Palette.ink).display = true;
+        UiBuild.Text(card.transform, "Title", "YOUR PRIVACY", 72, new Vector2(820, 110), new Vector2(0, -90), new() { anchor = UiOptions.top, color = Palette.ink }).display = true;
         var body = UiBuild.Text(card.transform, "Body",
             "We use your device's advertising identifier to show you ads that fit you and to count how the game is played. "
             + "You can change your mind at any time under SETTINGS in the pause menu.",
-            44, new Vector2(800, 300), new Vector2(0, -330), new Vector2(0.5f, 1f), Palette.ink, TextAnchor.UpperCenter);
+            44, new Vector2(800, 300), new Vector2(0, -330), new() { anchor = UiOptions.top, color = Palette.ink, alignment = TextAnchor.UpperCenter });
         body.bold = false;
 
-        var policy = UiBuild.Button(card.transform, "Policy", null, new Vector2(560, 90), new Vector2(0, 270), "<color=#1F8CEB>Privacy policy</color>", 44, new Vector2(0.5f, 0f));
+        var policy = UiBuild.Button(card.transform, "Policy", null, new Vector2(560, 90), new Vector2(0, 270), "<color=#1F8CEB>Privacy policy</color>", 44, new() { anchor = UiOptions.bottom });
         policy.targetGraphic!.color = Color.clear;
         var link = policy.sceneObject.AddComponent<OpenURL>();
         link.URL = PrivacyPolicyUrl;
         policy.onClick.AddListener(link.Open);
 
-        var accept = UiBuild.Button(card.transform, AcceptButtonName, ArtKit.buttonGreen, new Vector2(600, 170), new Vector2(0, 120), "ACCEPT", 68, new Vector2(0.5f, 0f));
+        var accept = UiBuild.Button(card.transform, AcceptButtonName, ArtKit.buttonGreen, new Vector2(600, 170), new Vector2(0, 120), "ACCEPT", 68, new() { anchor = UiOptions.bottom });
         accept.pressedSprite = ArtKit.buttonGreenPressed;
         accept.transition = SelectionTransition.SpriteSwap;
         var gdpr = accept.sceneObject.AddComponent<GDPRAccept>();

@@ -163,20 +163,20 @@ public sealed partial class BossPrefab
     {
         var canvas = UiBuild.Canvas("BossCanvas", sortingOrder: 2);
         canvas.sceneObject.transform.SetParent(boss.transform, false);
-        var panel = UiBuild.Rect(canvas, "Panel", new Vector2(520f, 130f), Vector2.Zero, new Vector2(0.5f, 0.8f));
-        var label = UiBuild.Text(panel, "Title", title, 44f, new Vector2(520f, 52f), new Vector2(0f, 40f), new Vector2(0.5f, 0.5f), new Color(1f, 0.86f, 0.3f));
+        var panel = UiBuild.Rect(canvas, "Panel", new Vector2(520f, 130f), Vector2.Zero, new() { anchor = new Vector2(0.5f, 0.8f) });
+        var label = UiBuild.Text(panel, "Title", title, 44f, new Vector2(520f, 52f), new Vector2(0f, 40f), new() { anchor = new Vector2(0.5f, 0.5f), color = new Color(1f, 0.86f, 0.3f) });
         label.bold = true;
         label.outlineWidth = 5f;
         var track = UiBuild.Image(panel, "Slider", Art.ArtKit.barTrack, new Vector2(500f, 60f), new Vector2(0f, -22f));
         var fillArea = UiBuild.Rect(track, "FillArea", new Vector2(500f, 60f), Vector2.Zero);
         fillArea.Stretch(5, 5, 5, 5);
-        var fill = UiBuild.Image(fillArea, "Fill", Art.ArtKit.barFill, Vector2.Zero, Vector2.Zero, color: new Color(1f, 0.25f, 0.2f));
+        var fill = UiBuild.Image(fillArea, "Fill", Art.ArtKit.barFill, Vector2.Zero, Vector2.Zero, new() { color = new Color(1f, 0.25f, 0.2f) });
         fill.rectTransform.Stretch();
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         slider.transition = SelectionTransition.None;
-        var hp = UiBuild.Text(track, "Hp", boss.hitsToKill.ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, new Vector2(500f, 60f), Vector2.Zero, new Vector2(0.5f, 0.5f), Color.white);
+        var hp = UiBuild.Text(track, "Hp", boss.hitsToKill.ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, new Vector2(500f, 60f), Vector2.Zero, new() { anchor = new Vector2(0.5f, 0.5f), color = Color.white });
         hp.bold = true;
         hp.outlineWidth = 5f;
         boss.bossHpSlider = slider;

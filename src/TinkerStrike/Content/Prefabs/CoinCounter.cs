@@ -13,11 +13,11 @@ public static class CoinCounter
     public static CoinsMover Build(RectTransform screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(340f, 110f), new Vector2(210f, -100f), new Vector2(0f, 1f));
+        var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(340f, 110f), new Vector2(210f, -100f), new() { anchor = new Vector2(0f, 1f) });
         coins.raycastTarget = false;
-        UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(104f, 104f), new Vector2(24f, 4f), new Vector2(0f, 0.5f)).raycastTarget = false;
+        UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(104f, 104f), new Vector2(24f, 4f), new() { anchor = new Vector2(0f, 0.5f) }).raycastTarget = false;
         // placed by its centre: the number ends inside the pill, right of the coin
-        var amount = UiBuild.Text(coins, "Amount", "0", 64f, new Vector2(200f, 96f), new Vector2(-24f - 100f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
+        var amount = UiBuild.Text(coins, "Amount", "0", 64f, new Vector2(200f, 96f), new Vector2(-24f - 100f, 0f), new() { anchor = new Vector2(1f, 0.5f), color = Color.white, alignment = TextAnchor.MiddleRight });
         amount.raycastTarget = false;
         amount.display = true;
         amount.sceneObject.AddComponent<MoneyCount>();

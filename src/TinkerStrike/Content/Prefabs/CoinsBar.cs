@@ -17,7 +17,7 @@ public static class CoinsBar
     {
         var panel = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(340f, 110f), position);
         UiBuild.Image(panel, "Icon", ArtKit.coin, new Vector2(104f, 104f), new Vector2(-118f, 4f)).raycastTarget = false;
-        var amount = UiBuild.Text(panel, "Amount", "0", 64f, new Vector2(200f, 96f), new Vector2(44f, 0f), color: Color.white, alignment: TextAnchor.MiddleRight);
+        var amount = UiBuild.Text(panel, "Amount", "0", 64f, new Vector2(200f, 96f), new Vector2(44f, 0f), new() { color = Color.white, alignment = TextAnchor.MiddleRight });
         amount.raycastTarget = false;
         amount.sceneObject.AddComponent<MoneyCount>();
         var moverRect = UiBuild.Rect(panel, "CoinsMover", Vector2.Zero, Vector2.Zero);

@@ -25,7 +25,7 @@ public static class DevMenu
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(canvas);
-        var open = UiBuild.Button(canvas, "DebugButton", ArtKit.buttonBlue, new Vector2(150, 90), new Vector2(100, -170), "DEV", 40, new Vector2(0f, 1f));
+        var open = UiBuild.Button(canvas, "DebugButton", ArtKit.buttonBlue, new Vector2(150, 90), new Vector2(100, -170), "DEV", 40, new() { anchor = new Vector2(0f, 1f) });
         var debug = open.sceneObject.AddComponent<DebugButton>();
 
         var menu = UiBuild.Image(canvas, "DebugMenu", ArtKit.panelDark, new Vector2(1000, 1180), new Vector2(0, -40));
@@ -33,16 +33,16 @@ public static class DevMenu
         debug.debugMenu = menu.sceneObject;
         open.onClick.AddListener(debug.OnOffMenu);
 
-        var win = UiBuild.Button(menu.transform, "Win", ArtKit.buttonGreen, new Vector2(280, 110), new Vector2(-320, -90), "WIN F2", 40, new Vector2(0.5f, 1f));
+        var win = UiBuild.Button(menu.transform, "Win", ArtKit.buttonGreen, new Vector2(280, 110), new Vector2(-320, -90), "WIN F2", 40, new() { anchor = UiOptions.top });
         win.onClick.AddListener(game.Win);
-        var coins = UiBuild.Button(menu.transform, "Coins", ArtKit.buttonOrange, new Vector2(280, 110), new Vector2(0, -90), "+1000 F3", 40, new Vector2(0.5f, 1f));
+        var coins = UiBuild.Button(menu.transform, "Coins", ArtKit.buttonOrange, new Vector2(280, 110), new Vector2(0, -90), "+1000 F3", 40, new() { anchor = UiOptions.top });
         coins.onClick.AddListener(debug.AddCoins);
-        var ads = UiBuild.Button(menu.transform, "Mediation", ArtKit.buttonBlue, new Vector2(280, 110), new Vector2(320, -90), "ADS x5", 40, new Vector2(0.5f, 1f));
+        var ads = UiBuild.Button(menu.transform, "Mediation", ArtKit.buttonBlue, new Vector2(280, 110), new Vector2(320, -90), "ADS x5", 40, new() { anchor = UiOptions.top });
         var mediation = ads.sceneObject.AddComponent<MediationsDebuggerButton>();
         ads.onClick.AddListener(mediation.ShowDebugger);
 
-        var fpsText = UiBuild.Text(menu.transform, "Fps", "FPS: ", 40, new Vector2(600, 70), new Vector2(-160, -190), new Vector2(0.5f, 1f));
-        var day = UiBuild.Button(menu.transform, "NextDay", ArtKit.buttonOrange, new Vector2(280, 90), new Vector2(320, -190), "+1 DAY F4", 36, new Vector2(0.5f, 1f));
+        var fpsText = UiBuild.Text(menu.transform, "Fps", "FPS: ", 40, new Vector2(600, 70), new Vector2(-160, -190), new() { anchor = UiOptions.top });
+        var day = UiBuild.Button(menu.transform, "NextDay", ArtKit.buttonOrange, new Vector2(280, 90), new Vector2(320, -190), "+1 DAY F4", 36, new() { anchor = UiOptions.top });
         day.onClick.AddListener(debug.NextDay);
         var fps = fpsText.sceneObject.AddComponent<GetFps>();
         fps.text = fpsText;
@@ -55,7 +55,7 @@ public static class DevMenu
             {
                 var (label, change) = _shortcuts[i];
                 int row = i / 3, column = i % 3;
-                var b = UiBuild.Button(menu.transform, "Gun" + label, ArtKit.buttonRed, new Vector2(290, 100), new Vector2(-310 + column * 310, -290 - row * 115), label, 38, new Vector2(0.5f, 1f));
+                var b = UiBuild.Button(menu.transform, "Gun" + label, ArtKit.buttonRed, new Vector2(290, 100), new Vector2(-310 + column * 310, -290 - row * 115), label, 38, new() { anchor = UiOptions.top });
                 b.onClick.AddListener(() => change(changer));
             }
         }

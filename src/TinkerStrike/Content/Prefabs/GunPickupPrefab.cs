@@ -17,6 +17,21 @@ public static class GunPickupPrefab
     private static readonly Color _stand = Color.FromHex("#3a4150");
     private static readonly Color _glow = Color.FromHex("#5fe3ff");
 
+    /// <summary>Metres along the longest side of a weapon shown as held: about the size of a workbench display on the stand.</summary>
+    public const float HeldSize = 0.9f;
+
+    /// <summary>Metres a weapon shown as held floats above the stand's middle, so its lower end clears the ring.</summary>
+    public const float HeldLift = 0.15f;
+
+    /// <summary>A kind shown as the hero holds it, turned side-on to the route and centred over the stand.</summary>
+    private static void HeldDisplay(Transform model, WeaponsType kind)
+    {
+        var display = new SceneObject("Display", model).transform;
+        display.localRotation = Rotation.Euler(0f, 90f, 0f);
+        display.localPosition = new Vector3(0f, HeldLift / DisplayScale, 0f);
+        HeldWeaponModels.BuildCopy(kind, display, HeldSize / DisplayScale);
+    }
+
     public static GunOnLevel Build(GunPickupEntry entry, Transform checkpoint)
     {
         ArgumentNullException.ThrowIfNull(entry);
@@ -39,7 +54,8 @@ public static class GunPickupPrefab
             model.transform.localScale = new Vector3(DisplayScale);
             weapons[i] = model.AddComponent<WeaponType>();
             weapons[i].weaponsType = kinds[i];
-            WorkbenchPrefab.WeaponDisplay(new SceneObject("Display", model.transform).transform, kinds[i]);
+            if (WeaponCatalog.Of(kinds[i]).standShowsHeld) HeldDisplay(model.transform, kinds[i]);
+            else WorkbenchPrefab.WeaponDisplay(new SceneObject("Display", model.transform).transform, kinds[i]);
         }
 
         var spot = new SceneObject("PositionToPickGun", so.transform);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
@@ -15,16 +16,16 @@ public static partial class HeroRig
     {
         var root = gun.transform;
         // a bright slug with a tracer, so each shot can be followed to the body it strikes
-        gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), new Vector3(0f, 0.055f, 0.2f), 1f, gravity: false, glow: true);
+        gun.bullet = Shot<Bullet>(kit, root, "Bullet", kit.sphere, Color.FromHex("#ffd866"), PistolModel.muzzle * PistolModel.HeldScale, 1f, gravity: false, glow: true);
         Trail(gun.bullet, new Color(1f, 0.85f, 0.4f, 0.9f), 0.06f);
-        gun.muzzleFlash = Flash(root, new Vector3(0f, 0.055f, 0.2f));
+        gun.muzzleFlash = Flash(root, PistolModel.muzzle * PistolModel.HeldScale);
         gun.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.4f), new Color(1f, 0.5f, 0.1f));
     }
 
     internal static void LauncherAmmo(ModelKit kit, GrenadeLauncher launcher)
     {
         var root = launcher.transform;
-        launcher.bullet = Shot<Rocket>(kit, root, "Rocket", kit.sphere, Color.FromHex("#3f7a2e"), new Vector3(0f, 0.07f, 0.3f), 0.06f, gravity: true);
+        launcher.bullet = Shot<Rocket>(kit, root, "Rocket", kit.sphere, Color.FromHex("#3f7a2e"), LauncherModel.muzzle, 0.06f, gravity: true);
         var rocket = launcher.bullet.GetComponent<Rocket>()!;
         rocket.layerMask = LayerMask.Of(GameLayers.EnemyRagdoll).value | LayerMask.Of(GameLayers.Props).value;
         // the grenade tumbles as it flies
@@ -41,7 +42,7 @@ public static partial class HeroRig
     internal static void BananaAmmo(ModelKit kit, BananaGun banana)
     {
         var root = banana.transform;
-        banana.reloadedBanana = Group(root, "ReloadedBanana", "PeelBack", "PeelMiddle", "PeelFront", "Stem");
+        banana.reloadedBanana = Group(root, "ReloadedBanana", "Banana");
         banana.bullet = BananaShot(kit, root);
         banana.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.95f, 0.4f), new Color(0.9f, 0.8f, 0.2f));
     }
@@ -50,7 +51,7 @@ public static partial class HeroRig
     {
         var root = knife.transform;
         var skin = root.Find("Plain")!;
-        knife.knifeView = Group(skin, "KnifeView", "Handle", "Guard", "Blade", "Tip").sceneObject;
+        knife.knifeView = Group(skin, "KnifeView", "KnifeModel").sceneObject;
         knife.bullet = KnifeShot(kit, root);
         knife.hitFx = CombatEffects.HitSparks(root, new Color(0.9f, 0.95f, 1f), new Color(0.6f, 0.7f, 0.8f));
     }
@@ -67,7 +68,7 @@ public static partial class HeroRig
     internal static void FlaskAmmo(ModelKit kit, AcidColb colb)
     {
         var root = colb.transform;
-        colb.colbView = Group(root, "ColbView", "Flask", "Neck", "Cork").sceneObject;
+        colb.colbView = Group(root, "ColbView", "Flask").sceneObject;
         colb.bullet = Shot<AcidColbProjectile>(kit, root, "FlaskShot", kit.sphere, Color.FromHex("#6ee63a"), new Vector3(0f, 0.07f, 0.04f), 3f, gravity: true, glow: true);
         var flask = colb.bullet.GetComponent<AcidColbProjectile>()!;
         flask.layerMask = LayerMask.Of(GameLayers.Walkable).value;
@@ -78,10 +79,10 @@ public static partial class HeroRig
     internal static void ChainBallAmmo(ModelKit kit, Catapult catapult)
     {
         var root = catapult.transform;
-        var arm = Group(root, "Arm", "Link0", "Link1", "Link2", "Link3", "Link4", "SpikedBall", "Spike0", "Spike1", "Spike2", "Spike3", "Spike4", "Spike5");
+        var arm = Group(root, "Arm", "Chain", "SpikedBall");
         catapult.rotator = arm;
-        catapult.chainBallView = Group(arm, "ChainBallView", "SpikedBall", "Spike0", "Spike1", "Spike2", "Spike3", "Spike4", "Spike5").sceneObject;
-        catapult.bullet = Shot<ChainBall>(kit, root, "ChainBallShot", kit.sphere, Color.FromHex("#4a4f57"), new Vector3(0f, 0.25f, 0.17f), 1.5f, gravity: true);
+        catapult.chainBallView = Group(arm, "ChainBallView", "SpikedBall").sceneObject;
+        catapult.bullet = Shot<ChainBall>(kit, root, "ChainBallShot", kit.sphere, Color.FromHex("#4a4f57"), ChainMaceModel.ball, 1.5f, gravity: true);
         catapult.bullet.AddComponent<ChainBallPart>().chainBall = catapult.bullet.GetComponent<ChainBall>();
         catapult.hitFx = CombatEffects.HitSparks(root, new Color(1f, 0.9f, 0.6f), new Color(0.7f, 0.7f, 0.7f));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
@@ -24,8 +25,9 @@ public static partial class HeroRig
         blade.transform.localPosition = _bladePivot;
         var view = new SceneObject("View", blade.transform).transform;
         var tilt = new Vector3(30f, 0f, 0f);
-        kit.Rod(view, "Hilt", _steel, new Vector3(0f, -0.18f, -0.1f), 0.018f, 0.16f, tilt);
-        kit.Rod(view, "Emitter", _dark, new Vector3(0f, -0.115f, -0.06f), 0.022f, 0.02f, tilt);
+        var along = Vector3.Transform(Vector3.UnitY, Rotation.Euler(tilt));
+        var hilt = new Vector3(0f, -0.18f, -0.1f);
+        kit.Model(view, "Hilt", "SaberHilt", ModelPaint.Own, m => SaberModel.Hilt(m, hilt - along * 0.08f, hilt + along * 0.1f));
         kit.Rod(view, "Blade", Color.FromHex("#4fe3ff"), new Vector3(0f, 0.06f, 0.04f), 0.014f, 0.42f, tilt, glow: true);
         // a haze round the core: the bare core is a hairline once the blade spins eight metres off
         var haze = kit.Rod(view, "BladeGlow", Color.FromHex("#4fe3ff"), new Vector3(0f, 0.06f, 0.04f), 0.04f, 0.45f, tilt).GetComponent<MeshRenderer>()!;

@@ -46,11 +46,11 @@ public static partial class LevelScene
     private static HitsCounter HitsCounterView(Game game)
     {
         var screen = game.inGameScreen!.transform;
-        var panel = UiBuild.Rect(screen.GetComponent<RectTransform>()!, "HitsCounter", new Vector2(300f, 190f), new Vector2(-320f, 120f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        var hits = UiBuild.Text(panel, "Hits", "x0", 96f, new Vector2(300f, 110f), new Vector2(0f, 40f), new Vector2(0.5f, 0.5f), Color.white);
+        var panel = UiBuild.Rect(screen.GetComponent<RectTransform>()!, "HitsCounter", new Vector2(300f, 190f), new Vector2(-320f, 120f), new() { anchor = new Vector2(0f, 0.5f), pivot = new Vector2(0f, 0.5f) });
+        var hits = UiBuild.Text(panel, "Hits", "x0", 96f, new Vector2(300f, 110f), new Vector2(0f, 40f), new() { anchor = new Vector2(0.5f, 0.5f), color = Color.white });
         hits.display = true;
         hits.outlineWidth = 6f;
-        var coins = UiBuild.Text(panel, "Coins", "0", 56f, new Vector2(300f, 70f), new Vector2(0f, -50f), new Vector2(0.5f, 0.5f), new Color(1f, 0.85f, 0.2f));
+        var coins = UiBuild.Text(panel, "Coins", "0", 56f, new Vector2(300f, 70f), new Vector2(0f, -50f), new() { anchor = new Vector2(0.5f, 0.5f), color = new Color(1f, 0.85f, 0.2f) });
         coins.outlineWidth = 4f;
         coins.display = true;
         var counter = panel.sceneObject.AddComponent<HitsCounter>();

@@ -52,11 +52,11 @@ public static partial class LevelScene
     private static SceneObject StartScreen(Canvas canvas)
     {
         var screen = HeadsUp(canvas, "StartScreen", active: true);
-        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 96f, new Vector2(900f, 140f), new Vector2(0f, -220f), new Vector2(0.5f, 1f), Color.white);
+        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 96f, new Vector2(900f, 140f), new Vector2(0f, -220f), new() { anchor = UiOptions.top, color = Color.white });
         level.display = true;
         level.outlineWidth = 6f;
         level.sceneObject.AddComponent<LevelNumber>();
-        var hint = UiBuild.Text(screen, "Hint", "TAP A WEAPON, THEN ITS AMMO", 52f, new Vector2(1000f, 90f), new Vector2(0f, 260f), new Vector2(0.5f, 0f), Color.white);
+        var hint = UiBuild.Text(screen, "Hint", "TAP A WEAPON, THEN ITS AMMO", 52f, new Vector2(1000f, 90f), new Vector2(0f, 260f), new() { anchor = UiOptions.bottom, color = Color.white });
         hint.outlineWidth = 4f;
         PassTapsThrough(screen);
         return screen.sceneObject;
@@ -65,13 +65,13 @@ public static partial class LevelScene
     private static SceneObject InGameScreen(Canvas canvas)
     {
         var screen = HeadsUp(canvas, "InGameScreen", active: false);
-        var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new Vector2(0f, 1f));
-        UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new Vector2(0f, 0.5f));
+        var coins = UiBuild.Image(screen, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new() { anchor = new Vector2(0f, 1f) });
+        UiBuild.Image(coins, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new() { anchor = new Vector2(0f, 0.5f) });
         // the number sits inside the pill, right of the coin (the text is placed by its centre)
-        var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f - 95f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
+        var amount = UiBuild.Text(coins, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f - 95f, 0f), new() { anchor = new Vector2(1f, 0.5f), color = Color.white, alignment = TextAnchor.MiddleRight });
         amount.display = true;
         amount.sceneObject.AddComponent<MoneyCount>();
-        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(380f, 100f), new Vector2(-230f, -90f), new Vector2(1f, 1f), Color.white);
+        var level = UiBuild.Text(screen, "LevelNumber", "LEVEL", 60f, new Vector2(380f, 100f), new Vector2(-230f, -90f), new() { anchor = new Vector2(1f, 1f), color = Color.white });
         level.outlineWidth = 4f;
         level.display = true;
         level.sceneObject.AddComponent<LevelNumber>();
@@ -92,7 +92,7 @@ public static partial class LevelScene
         rain.flakes = new RectTransform[60];
         for (int i = 0; i < rain.flakes.Length; i++)
         {
-            var flake = UiBuild.Image(screen, "Flake" + i, null, new Vector2(26f, 14f), Vector2.Zero, new Vector2(0.5f, 0f), _confettiColors[i % _confettiColors.Length]);
+            var flake = UiBuild.Image(screen, "Flake" + i, null, new Vector2(26f, 14f), Vector2.Zero, new() { anchor = UiOptions.bottom, color = _confettiColors[i % _confettiColors.Length] });
             rain.flakes[i] = flake.rectTransform;
         }
         PassTapsThrough(screen);
@@ -102,7 +102,7 @@ public static partial class LevelScene
     private static Transform Phrase(RectTransform parent, string name, string words, Color color)
     {
         var phrase = UiBuild.Rect(parent, name, new Vector2(700f, 160f), Vector2.Zero);
-        var text = UiBuild.Text(phrase, "Picture", words, 110f, new Vector2(700f, 160f), Vector2.Zero, color: color);
+        var text = UiBuild.Text(phrase, "Picture", words, 110f, new Vector2(700f, 160f), Vector2.Zero, new() { color = color });
         text.display = true;
         text.outlineWidth = 7f;
         phrase.sceneObject.AddComponent<PhrasePop>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Rendering;
 
 namespace TinkerStrike.Content.Prefabs;
@@ -13,6 +14,10 @@ public sealed class ModelKit
     private readonly Dictionary<(Color color, bool glow), Material> _materials = new();
     private readonly Dictionary<string, Mesh> _sized = new(StringComparer.Ordinal);
     private readonly Dictionary<(Color color, Dressing.Surface surface), Material> _detailed = new();
+    private readonly Dictionary<(string key, ModelPaint paint), (Mesh mesh, Material[] materials)> _models = new();
+    private Material[]? _slotMaterials;
+    private static readonly Dictionary<(string key, ModelPaint paint), (Mesh mesh, ModelSlot[] slots)> _sharedModels = new();
+    private static readonly object _sharedGate = new();
 
     public Mesh cube { get; } = Primitives.Cube();
     public Mesh cylinder { get; } = Primitives.Cylinder(0.5f, 1f, 8);
@@ -80,6 +85,60 @@ public sealed class ModelKit
         var renderer = so.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = Material(color, glow);
         return so;
+    }
+
+    /// <summary>
+    /// Adds a model built in code under <paramref name="parent"/>: built once per scene and paint under
+    /// <paramref name="key"/>, then shared by every object that shows it (the hero's hands, the bench, the stands).
+    /// </summary>
+    public SceneObject Model(Transform parent, string name, string key, ModelPaint paint, Action<ModelSheet> build, Vector3 position = default, Vector3 euler = default, float scale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (!_models.TryGetValue((key, paint), out var model))
+        {
+            var (mesh, slots) = SharedModel(key, paint, build);
+            var materials = new Material[slots.Length];
+            for (int i = 0; i < slots.Length; i++) materials[i] = SlotMaterial(slots[i]);
+            _models[(key, paint)] = model = (mesh, materials);
+        }
+        var so = new SceneObject(name, parent);
+        so.transform.localPosition = position;
+        so.transform.localRotation = Rotation.Euler(euler);
+        so.transform.localScale = new Vector3(scale);
+        so.AddComponent<MeshFilter>().sharedMesh = model.mesh;
+        so.AddComponent<MeshRenderer>().sharedMaterials = model.materials;
+        return so;
+    }
+
+    /// <summary>
+    /// The geometry of a model, built once for the whole run: a key names one shape in one paint, and every level
+    /// builds the hero's hands and weapons again, which made rebuilding them most of what a level's build allocated.
+    /// The meshes are never changed once built; the materials stay the scene's own.
+    /// </summary>
+    private static (Mesh mesh, ModelSlot[] slots) SharedModel(string key, ModelPaint paint, Action<ModelSheet> build)
+    {
+        lock (_sharedGate)
+        {
+            if (_sharedModels.TryGetValue((key, paint), out var shared)) return shared;
+            var sheet = new ModelSheet(paint);
+            build(sheet);
+            shared = sheet.ToMesh(key);
+            _sharedModels[(key, paint)] = shared;
+            return shared;
+        }
+    }
+
+    /// <summary>The material of a model slot: white, so each part shows its own vertex colour under it.</summary>
+    public Material SlotMaterial(ModelSlot slot)
+    {
+        _slotMaterials ??=
+        [
+            new Material(Color.white, "ModelMatte") { specular = 0.12f, rim = 0.2f },
+            new Material(Color.white, "ModelMetal") { specular = 0.75f, rim = 0.35f },
+            new Material(Color.white, "ModelGlow") { unlit = true },
+            new Material(Color.white, "ModelSkin") { specular = 0.06f, rim = 0.4f },
+        ];
+        return _slotMaterials[(int)slot];
     }
 
     public SceneObject Box(Transform parent, string name, Color color, Vector3 position, Vector3 scale, Vector3 euler = default, bool glow = false)

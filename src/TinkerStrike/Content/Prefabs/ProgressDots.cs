@@ -23,7 +23,7 @@ public static class ProgressDots
         ArgumentNullException.ThrowIfNull(startScreen);
         int position = Math.Max(1, SaveData.globalLevelNumber - SaveData.globalGameFinishedCounter * levelCount);
         int first = (position - 1) / DotsPerRow * DotsPerRow + 1;
-        var row = UiBuild.Rect(startScreen, "GameProgress", new Vector2(DotsPerRow * Spacing, DotSize), new Vector2(0f, -360f), new Vector2(0.5f, 1f));
+        var row = UiBuild.Rect(startScreen, "GameProgress", new Vector2(DotsPerRow * Spacing, DotSize), new Vector2(0f, -360f), new() { anchor = UiOptions.top });
         for (int i = 0; i < DotsPerRow; i++)
         {
             var dot = UiBuild.Image(row, "Dot" + (i + 1), ArtKit.circle, new Vector2(DotSize), new Vector2((i - (DotsPerRow - 1) / 2f) * Spacing, 0f));

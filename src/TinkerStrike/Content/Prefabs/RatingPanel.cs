@@ -51,7 +51,7 @@ public static class RatingPanel
             button.onClick.AddListener(() => Pick(rateUs, group, stars, count));
         }
         var card = panel.transform.Find("Card")!;
-        var close = UiBuild.Button(card, CloseButtonName, ArtKit.buttonRed, new Vector2(110, 110), new Vector2(-10, -10), "X", 56, new Vector2(1f, 1f));
+        var close = UiBuild.Button(card, CloseButtonName, ArtKit.buttonRed, new Vector2(110, 110), new Vector2(-10, -10), "X", 56, new() { anchor = new Vector2(1f, 1f) });
         close.onClick.AddListener(() =>
         {
             if (group.interactable) rateUs.Dismiss();
@@ -83,7 +83,7 @@ public static class RatingPanel
     private static SceneObject ThanksPanel(RectTransform root, RateUs rateUs)
     {
         var panel = Dialog(root, "ThanksBg", "THANK YOU!", "Your stars help us make the game better");
-        var ok = UiBuild.Button(panel.transform, ThanksButtonName, ArtKit.buttonGreen, new Vector2(420, 150), new Vector2(0, 110), "OK", 64, new Vector2(0.5f, 0f));
+        var ok = UiBuild.Button(panel.transform, ThanksButtonName, ArtKit.buttonGreen, new Vector2(420, 150), new Vector2(0, 110), "OK", 64, new() { anchor = UiOptions.bottom });
         ok.pressedSprite = ArtKit.buttonGreenPressed;
         ok.transition = SelectionTransition.SpriteSwap;
         ok.onClick.AddListener(rateUs.CloseThanks);
@@ -93,12 +93,12 @@ public static class RatingPanel
 
     private static SceneObject Dialog(RectTransform root, string name, string title, string body)
     {
-        var shade = UiBuild.Image(root, name, null, Vector2.Zero, Vector2.Zero, color: new Color(0f, 0.05f, 0.15f, 0.55f));
+        var shade = UiBuild.Image(root, name, null, Vector2.Zero, Vector2.Zero, new() { color = new Color(0f, 0.05f, 0.15f, 0.55f) });
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
         var card = UiBuild.Image(shade.transform, "Card", ArtKit.panel, new Vector2(900, 480), new Vector2(0, 60));
-        UiBuild.Text(card.transform, "Title", title, 68, new Vector2(820, 110), new Vector2(0, -80), new Vector2(0.5f, 1f), Palette.ink).display = true;
-        var text = UiBuild.Text(card.transform, "Body", body, 44, new Vector2(800, 80), new Vector2(0, -170), new Vector2(0.5f, 1f), Palette.ink);
+        UiBuild.Text(card.transform, "Title", title, 68, new Vector2(820, 110), new Vector2(0, -80), new() { anchor = UiOptions.top, color = Palette.ink }).display = true;
+        var text = UiBuild.Text(card.transform, "Body", body, 44, new Vector2(800, 80), new Vector2(0, -170), new() { anchor = UiOptions.top, color = Palette.ink });
         text.bold = false;
         return shade.sceneObject;
     }

@@ -106,7 +106,7 @@ public static class TutorialHints
 
     private static void AttachShootHint(SceneObject inGameScreen, SceneObject? enemyMarker)
     {
-        var text = UiBuild.Text(inGameScreen.transform, "TipHold", TipHold.TapText, 64f, new Vector2(1000f, 110f), new Vector2(0f, 420f), new Vector2(0.5f, 0f));
+        var text = UiBuild.Text(inGameScreen.transform, "TipHold", TipHold.TapText, 64f, new Vector2(1000f, 110f), new Vector2(0f, 420f), new() { anchor = UiOptions.bottom });
         text.shadowOffset = new Vector2(0f, -5f);
         text.shadowColor = new Color(0f, 0.1f, 0.3f, 0.45f);
         var hint = text.sceneObject.AddComponent<TipHold>();

@@ -28,13 +28,20 @@ public sealed class WeaponEntry
     /// <summary>The label of the kind's button among the development shortcuts; null for none.</summary>
     public readonly string? shortcut;
 
+    /// <summary>
+    /// Whether a level's gun stand shows the kind as the hero holds it rather than as the workbench shows it (its items
+    /// side by side), for the kinds whose items do not tell what they make.
+    /// </summary>
+    public readonly bool standShowsHeld;
+
     private readonly Func<SceneObject, Weapon>? _addComponent;
     private readonly Action<ModelKit, Weapon>? _buildModel;
     private readonly Action<ModelKit, Weapon>? _buildAmmo;
 
     private WeaponEntry(WeaponsType kind, WeaponsType objectKind, string skinName, string displayName, string? shortcut, (W, B)[] recipes,
-        Func<SceneObject, Weapon>? addComponent, Action<ModelKit, Weapon>? buildModel, Action<ModelKit, Weapon>? buildAmmo)
+        Func<SceneObject, Weapon>? addComponent, Action<ModelKit, Weapon>? buildModel, Action<ModelKit, Weapon>? buildAmmo, bool standShowsHeld)
     {
+        this.standShowsHeld = standShowsHeld;
         this.kind = kind;
         this.objectKind = objectKind;
         this.skinName = skinName;
@@ -48,16 +55,16 @@ public sealed class WeaponEntry
 
     /// <summary>A kind with an object of its own on the hero, served by the component <typeparamref name="T"/>.</summary>
     public static WeaponEntry Held<T>(WeaponsType kind, string skinName, string displayName, string? shortcut, (W, B)[] recipes,
-        Action<ModelKit, T> model, Action<ModelKit, T>? ammo = null) where T : Weapon, new()
+        Action<ModelKit, T> model, Action<ModelKit, T>? ammo = null, bool standShowsHeld = false) where T : Weapon, new()
     {
         ArgumentNullException.ThrowIfNull(model);
         return new WeaponEntry(kind, kind, skinName, displayName, shortcut, recipes, so => so.AddComponent<T>(),
-            (kit, w) => model(kit, (T)w), ammo is null ? null : (kit, w) => ammo(kit, (T)w));
+            (kit, w) => model(kit, (T)w), ammo is null ? null : (kit, w) => ammo(kit, (T)w), standShowsHeld);
     }
 
     /// <summary>A gold kind: the object of <paramref name="plain"/>, made gold.</summary>
     public static WeaponEntry Gold(WeaponsType kind, WeaponsType plain, string displayName, (W, B)[] recipes) =>
-        new(kind, plain, kind.ToString(), displayName, null, recipes, null, null, null);
+        new(kind, plain, kind.ToString(), displayName, null, recipes, null, null, null, standShowsHeld: false);
 
     public bool isGold => objectKind != kind;
 

@@ -21,22 +21,22 @@ public static class CoinBubbleBuilder
     {
         var layer = UiBuild.Rect(canvas, "CoinBubbleLayer", Vector2.Zero, Vector2.Zero);
         layer.Stretch();
-        var counter = UiBuild.Image(layer, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new Vector2(0f, 1f));
+        var counter = UiBuild.Image(layer, "Coins", ArtKit.panelDark, new Vector2(320f, 100f), new Vector2(200f, -90f), new() { anchor = new Vector2(0f, 1f) });
         counter.raycastTarget = false;
-        var icon = UiBuild.Image(counter, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new Vector2(0f, 0.5f));
+        var icon = UiBuild.Image(counter, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(20f, 4f), new() { anchor = new Vector2(0f, 0.5f) });
         icon.raycastTarget = false;
-        var amount = UiBuild.Text(counter, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
+        var amount = UiBuild.Text(counter, "Amount", "0", 60f, new Vector2(190f, 90f), new Vector2(-24f, 0f), new() { anchor = new Vector2(1f, 0.5f), color = Color.white, alignment = TextAnchor.MiddleRight });
         amount.raycastTarget = false;
         amount.sceneObject.AddComponent<MoneyCount>();
 
-        var start = UiBuild.Rect(layer, "BubbleStart", new Vector2(10f, 10f), new Vector2(-700f, DriftHeight), _topCentre);
-        var end = UiBuild.Rect(layer, "BubbleEnd", new Vector2(10f, 10f), new Vector2(700f, DriftHeight), _topCentre);
-        var root = UiBuild.Rect(layer, "CoinBubble", new Vector2(250f, 250f), new Vector2(-700f, DriftHeight), _topCentre);
-        var view = UiBuild.Image(root, ViewName, ArtKit.circle, new Vector2(250f, 250f), Vector2.Zero, color: new Color(0.62f, 0.88f, 1f, 0.78f));
+        var start = UiBuild.Rect(layer, "BubbleStart", new Vector2(10f, 10f), new Vector2(-700f, DriftHeight), new() { anchor = _topCentre });
+        var end = UiBuild.Rect(layer, "BubbleEnd", new Vector2(10f, 10f), new Vector2(700f, DriftHeight), new() { anchor = _topCentre });
+        var root = UiBuild.Rect(layer, "CoinBubble", new Vector2(250f, 250f), new Vector2(-700f, DriftHeight), new() { anchor = _topCentre });
+        var view = UiBuild.Image(root, ViewName, ArtKit.circle, new Vector2(250f, 250f), Vector2.Zero, new() { color = new Color(0.62f, 0.88f, 1f, 0.78f) });
         var button = view.sceneObject.AddComponent<Button>();
-        UiBuild.Image(view, "Shine", ArtKit.circle, new Vector2(60f, 40f), new Vector2(-55f, 65f), color: new Color(1f, 1f, 1f, 0.75f)).raycastTarget = false;
+        UiBuild.Image(view, "Shine", ArtKit.circle, new Vector2(60f, 40f), new Vector2(-55f, 65f), new() { color = new Color(1f, 1f, 1f, 0.75f) }).raycastTarget = false;
         UiBuild.Image(view, "Coin", ArtKit.coin, new Vector2(120f, 120f), new Vector2(0f, 22f)).raycastTarget = false;
-        var count = UiBuild.Text(view, "Count", "+0", 56f, new Vector2(240f, 70f), new Vector2(0f, -70f), color: Color.white);
+        var count = UiBuild.Text(view, "Count", "+0", 56f, new Vector2(240f, 70f), new Vector2(0f, -70f), new() { color = Color.white });
         count.bold = true;
         count.outlineWidth = 5f;
         count.raycastTarget = false;
@@ -51,7 +51,7 @@ public static class CoinBubbleBuilder
             coin.sceneObject.SetActive(false);
             coins[i] = coin.sceneObject;
         }
-        var fx = UiBuild.Image(root, "BurstFx", ArtKit.glow, new Vector2(260f, 260f), Vector2.Zero, color: new Color(0.75f, 0.95f, 1f, 0.9f));
+        var fx = UiBuild.Image(root, "BurstFx", ArtKit.glow, new Vector2(260f, 260f), Vector2.Zero, new() { color = new Color(0.75f, 0.95f, 1f, 0.9f) });
         fx.raycastTarget = false;
         fx.sceneObject.AddComponent<BubblePop>();
         fx.sceneObject.SetActive(false);

@@ -3,6 +3,7 @@ using System.Globalization;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
+using TinkerStrike.Events;
 using TinkerStrike.Level;
 using TinkerStrike.Meta.Progress;
 using TinkerStrike.Save;
@@ -127,6 +128,7 @@ public sealed class RewardedBubbleCoins : Component
     private void GetCoinsForAd(string adUnitId, string rewardLabel, int amount, AdInfo adInfo, AdRewardType rewardType)
     {
         Unsubscribe();
+        GameEvents.Raise(new OfferTaken(AdRewardType.lobby_bubble));
         StartCoroutine(WaitAndGetCoins());
     }
 
@@ -177,7 +179,7 @@ public sealed class RewardedBubbleCoins : Component
         }
         yield return new WaitForSeconds(t);
         int shown = _totalCoinsText is not null && int.TryParse(_totalCoinsText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed) ? parsed : SaveData.globalMoneyCount;
-        SaveData.globalMoneyCount += _count;
+        SaveData.AddCoins(_count);
         if (_totalCoinsText is not null) _totalCoinsText.text = (shown + _count).ToString(CultureInfo.InvariantCulture);
         SaveSystem.Save();
         Log.Line("RewardedBubbleCoins: paid " + _count + " coins");

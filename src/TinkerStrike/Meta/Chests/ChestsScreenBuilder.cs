@@ -25,7 +25,7 @@ public static class ChestsScreenBuilder
     {
         ArgumentNullException.ThrowIfNull(canvas);
         // built hidden: its parts wake with their fields set when the win opens it
-        var root = EndScreenParts.Screen(canvas, "ChestsScreen", Palette.ink.WithAlpha(0.93f), null, default);
+        var root = EndScreenParts.Screen(canvas, "ChestsScreen", Palette.ink.WithAlpha(0.93f));
         var screen = root.sceneObject.AddComponent<ChestsScreen>();
         screen._winScreen = winScreen;
         screen._craftMaterialProgressScreen = progressScreen;
@@ -45,7 +45,7 @@ public static class ChestsScreenBuilder
 
     private static void BestReward(RectTransform root, ChestsScreen screen)
     {
-        var caption = UiBuild.Text(root, "BestReward", "BEST REWARD", 72f, new Vector2(900f, 110f), new Vector2(0f, 770f), color: Palette.goldLight);
+        var caption = UiBuild.Text(root, "BestReward", "BEST REWARD", 72f, new Vector2(900f, 110f), new Vector2(0f, 770f), new() { color = Palette.goldLight });
         caption.outlineWidth = 6f;
         caption.raycastTarget = false;
         screen._bestRewardText = caption.sceneObject;
@@ -53,7 +53,7 @@ public static class ChestsScreenBuilder
         rays.raycastTarget = false;
         rays.sceneObject.AddComponent<RotateAnimation>()._speed = new Vector3(0f, 0f, 25f);
         screen._sunshines = rays.sceneObject;
-        var bg = UiBuild.Image(root, "MaterialBg", ArtKit.circle, new Vector2(300f, 300f), new Vector2(0f, 470f), color: Color.FromHex("#2B4C8C"));
+        var bg = UiBuild.Image(root, "MaterialBg", ArtKit.circle, new Vector2(300f, 300f), new Vector2(0f, 470f), new() { color = Color.FromHex("#2B4C8C") });
         bg.raycastTarget = false;
         screen._materialBg = bg.sceneObject;
         screen._batteryImage = UiBuild.Image(root, "Battery", ArtKit.battery, new Vector2(176f, 220f), new Vector2(0f, 470f));
@@ -64,7 +64,7 @@ public static class ChestsScreenBuilder
 
     private static RewardedChest Chest(RectTransform grid, int index, Vector2 at, ChestsScreen screen)
     {
-        var cell = UiBuild.Image(grid, ChestName + index, ArtKit.panelDark, new Vector2(290f, 250f), at, color: _cellColor);
+        var cell = UiBuild.Image(grid, ChestName + index, ArtKit.panelDark, new Vector2(290f, 250f), at, new() { color = _cellColor });
         var button = cell.sceneObject.AddComponent<Button>();
         button.targetGraphic = cell;
         var closed = UiBuild.Image(cell, "Closed", ArtKit.chestClosed, new Vector2(230f, 211f), new Vector2(0f, 0f));
@@ -72,7 +72,7 @@ public static class ChestsScreenBuilder
         var reward = UiBuild.Rect(cell, "Reward", new Vector2(290f, 250f), Vector2.Zero);
         UiBuild.Image(reward, "Open", ArtKit.chestOpen, new Vector2(230f, 211f), new Vector2(0f, -10f)).raycastTarget = false;
         var coin = UiBuild.Image(reward, "Coin", ArtKit.coin, new Vector2(96f, 96f), new Vector2(0f, 60f));
-        var amount = UiBuild.Text(reward, "Amount", "0", 64f, new Vector2(260f, 80f), new Vector2(0f, -70f), color: Palette.goldLight);
+        var amount = UiBuild.Text(reward, "Amount", "0", 64f, new Vector2(260f, 80f), new Vector2(0f, -70f), new() { color = Palette.goldLight });
         amount.outlineWidth = 6f;
         var battery = UiBuild.Image(reward, "Battery", ArtKit.battery, new Vector2(112f, 140f), new Vector2(0f, 40f));
         var bullet = UiBuild.Image(reward, "Bullet", ArtKit.bulletMaterial, new Vector2(80f, 146f), new Vector2(0f, 40f));

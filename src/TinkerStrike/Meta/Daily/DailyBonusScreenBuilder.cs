@@ -29,9 +29,9 @@ public static class DailyBonusScreenBuilder
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(game);
         // built hidden: it wakes with its parts set, and opens (or closes) itself when the level starts
-        var root = EndScreenParts.Screen(canvas, ScreenName, new Color(0f, 0f, 0f, 0.6f), null, default);
+        var root = EndScreenParts.Screen(canvas, ScreenName, new Color(0f, 0f, 0f, 0.6f));
         var card = UiBuild.Image(root, "Card", ArtKit.panel, new Vector2(1000f, 1240f), new Vector2(0f, 40f));
-        UiBuild.Text(card, "Title", "DAILY BONUS", 92f, new Vector2(900f, 130f), new Vector2(0f, 530f), color: Palette.ink);
+        UiBuild.Text(card, "Title", "DAILY BONUS", 92f, new Vector2(900f, 130f), new Vector2(0f, 530f), new() { color = Palette.ink });
         var manager = root.sceneObject.AddComponent<DailyBonusScreenManager>();
         manager._game = game;
         manager._startScreen = game.startScreen;
@@ -56,7 +56,7 @@ public static class DailyBonusScreenBuilder
 
     private static SceneObject Caption(Image card, string name, string words, Color color)
     {
-        var text = UiBuild.Text(card, name, words, 64f, new Vector2(900f, 100f), new Vector2(0f, 420f), color: color);
+        var text = UiBuild.Text(card, name, words, 64f, new Vector2(900f, 100f), new Vector2(0f, 420f), new() { color = color });
         text.sceneObject.SetActive(false);
         return text.sceneObject;
     }
@@ -68,7 +68,7 @@ public static class DailyBonusScreenBuilder
         bg.raycastTarget = false;
         image = UiBuild.Image(bg, "Picture", picture, pictureSize, new Vector2(0f, 10f));
         image.raycastTarget = false;
-        day = UiBuild.Text(bg, "Day", "DAY", 52f, new Vector2(260f, 70f), new Vector2(0f, 140f), color: Color.white);
+        day = UiBuild.Text(bg, "Day", "DAY", 52f, new Vector2(260f, 70f), new Vector2(0f, 140f), new() { color = Color.white });
         day.outlineWidth = 4f;
         var mark = UiBuild.Image(bg, "Check", ArtKit.check, new Vector2(110f, 110f), new Vector2(95f, -150f));
         mark.sceneObject.SetActive(false);
@@ -79,7 +79,7 @@ public static class DailyBonusScreenBuilder
     private static DailyBonusCoins CoinsTile(Image card, DailyBonusScreenManager manager, int day, Vector2 at)
     {
         var bg = Tile(card, "Day" + day, at, ArtKit.coin, new Vector2(150f, 150f), out var coin, out var dayText, out var check);
-        var cost = UiBuild.Text(bg, "Cost", "0", 60f, new Vector2(260f, 80f), new Vector2(0f, -120f), color: Palette.goldLight);
+        var cost = UiBuild.Text(bg, "Cost", "0", 60f, new Vector2(260f, 80f), new Vector2(0f, -120f), new() { color = Palette.goldLight });
         cost.outlineWidth = 5f;
         var tile = Dress<DailyBonusCoins>(bg, manager, day, dayText, check);
         tile._costText = cost;
@@ -92,7 +92,7 @@ public static class DailyBonusScreenBuilder
     private static DailyBonusMaterial MaterialTile(Image card, DailyBonusScreenManager manager, int day, Vector2 at)
     {
         var bg = Tile(card, "Day" + day, at, ArtKit.dynamite, new Vector2(160f, 178f), out _, out var dayText, out var check);
-        var name = UiBuild.Text(bg, "Name", "DYNAMITE", 44f, new Vector2(260f, 70f), new Vector2(0f, -125f), color: Palette.goldLight);
+        var name = UiBuild.Text(bg, "Name", "DYNAMITE", 44f, new Vector2(260f, 70f), new Vector2(0f, -125f), new() { color = Palette.goldLight });
         name.outlineWidth = 4f;
         return Dress<DailyBonusMaterial>(bg, manager, day, dayText, check);
     }
@@ -115,8 +115,8 @@ public static class DailyBonusScreenBuilder
     private static void Countdown(Image card, DailyBonusScreenManager manager)
     {
         var group = UiBuild.Rect(card, "NextBonus", new Vector2(800f, 160f), new Vector2(0f, -190f));
-        UiBuild.Text(group, "Caption", "NEXT GIFT IN", 48f, new Vector2(800f, 64f), new Vector2(0f, 40f), color: Palette.inkSoft);
-        manager._timeToNextBonus = UiBuild.Text(group, "Time", "", 72f, new Vector2(800f, 90f), new Vector2(0f, -36f), color: Palette.ink);
+        UiBuild.Text(group, "Caption", "NEXT GIFT IN", 48f, new Vector2(800f, 64f), new Vector2(0f, 40f), new() { color = Palette.inkSoft });
+        manager._timeToNextBonus = UiBuild.Text(group, "Time", "", 72f, new Vector2(800f, 90f), new Vector2(0f, -36f), new() { color = Palette.ink });
         group.sceneObject.SetActive(false);
     }
 
@@ -159,7 +159,7 @@ public static class DailyBonusScreenBuilder
     private static SceneObject DynamiteScreen(RectTransform root, DailyBonusScreenManager manager)
     {
         var card = UiBuild.Image(root, "DynamiteScreen", ArtKit.panel, new Vector2(900f, 900f), new Vector2(0f, 40f));
-        UiBuild.Text(card, "Title", "NEW MATERIAL!", 84f, new Vector2(840f, 120f), new Vector2(0f, 330f), color: Palette.ink);
+        UiBuild.Text(card, "Title", "NEW MATERIAL!", 84f, new Vector2(840f, 120f), new Vector2(0f, 330f), new() { color = Palette.ink });
         UiBuild.Image(card, "Rays", ArtKit.rays, new Vector2(560f, 560f), new Vector2(0f, 40f)).raycastTarget = false;
         UiBuild.Image(card, "Dynamite", ArtKit.dynamite, new Vector2(270f, 300f), new Vector2(0f, 40f)).raycastTarget = false;
         var cool = UiBuild.Button(card, DynamiteCoolName, ArtKit.buttonGreen, new Vector2(480f, 150f), new Vector2(0f, -330f), "COOL!", 60f);
@@ -172,7 +172,7 @@ public static class DailyBonusScreenBuilder
     {
         var parent = game.startScreen!.GetComponent<RectTransform>()!;
         // the lab's partner on the other side of the start screen
-        var button = UiBuild.Button(parent, OpenButtonName, ArtKit.buttonOrange, new Vector2(210f, 230f), new Vector2(-140f, -560f), "", anchor: new Vector2(1f, 1f));
+        var button = UiBuild.Button(parent, OpenButtonName, ArtKit.buttonOrange, new Vector2(210f, 230f), new Vector2(-140f, -560f), "", options: new() { anchor = new Vector2(1f, 1f) });
         button.pressedSprite = ArtKit.buttonOrangePressed;
         button.transition = SelectionTransition.SpriteSwap;
         UiBuild.Image(button, "Gift", ArtKit.gift, new Vector2(140f, 140f), new Vector2(0f, 30f)).raycastTarget = false;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Events;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Sound;
@@ -45,12 +46,14 @@ public sealed partial class DailyBonusScreenManager
     private void TakeCoinsX3(string adUnitId, string rewardLabel, int amount, AdInfo adInfo, AdRewardType rewardType)
     {
         Unsubscribe(_takeCoinsX3);
+        GameEvents.Raise(new OfferTaken(AdRewardType.daily_claimx3));
         ClaimCoinsX3();
     }
 
     private void ClaimMaterialAndCoins(string adUnitId, string rewardLabel, int amount, AdInfo adInfo, AdRewardType rewardType)
     {
         Unsubscribe(_claimMaterialAndCoins);
+        GameEvents.Raise(new OfferTaken(AdRewardType.daily_material_and_coins));
         var start = _claimMaterialRvButton is { } rv && rv.transform.childCount > 2 ? rv.transform.GetChild(2) : null;
         if (_coinsMover is not null)
         {
@@ -71,6 +74,7 @@ public sealed partial class DailyBonusScreenManager
     private void Restore(string adUnitId, string rewardLabel, int amount, AdInfo adInfo, AdRewardType rewardType)
     {
         Unsubscribe(_restore);
+        GameEvents.Raise(new OfferTaken(AdRewardType.daily_restore));
         RestoreWithoutAds();
     }
 

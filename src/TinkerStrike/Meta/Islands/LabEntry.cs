@@ -31,11 +31,11 @@ public static class LabEntry
         // the lesson: a hand pointing at the button and a line where the pick hint stood
         var lesson = UiBuild.Rect(screen.transform, "LabLesson", Vector2.Zero, Vector2.Zero);
         lesson.Stretch();
-        var caption = UiBuild.Text(lesson, "Caption", "OPEN YOUR LAB FIRST!", 64f, new Vector2(1000f, 110f), new Vector2(0f, 260f), new Vector2(0.5f, 0f), Palette.orangeTop);
+        var caption = UiBuild.Text(lesson, "Caption", "OPEN YOUR LAB FIRST!", 64f, new Vector2(1000f, 110f), new Vector2(0f, 260f), new() { anchor = UiOptions.bottom, color = Palette.orangeTop });
         caption.outlineWidth = 5f;
         caption.outlineColor = Palette.ink.WithAlpha(0.8f);
         caption.raycastTarget = false;
-        var hand = UiBuild.Image(lesson, "Hand", ArtKit.hand, new Vector2(150f, 188f), new Vector2(330f, -600f), new Vector2(0f, 1f));
+        var hand = UiBuild.Image(lesson, "Hand", ArtKit.hand, new Vector2(150f, 188f), new Vector2(330f, -600f), new() { anchor = new Vector2(0f, 1f) });
         hand.raycastTarget = false;
         hand.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
         var rest = hand.rectTransform.anchoredPosition;

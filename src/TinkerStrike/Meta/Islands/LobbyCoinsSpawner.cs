@@ -34,7 +34,7 @@ public sealed class LobbyCoinsSpawner : Component
             yield return new WaitForSeconds(CoinInterval);
         }
         yield return new WaitForSeconds(BookDelay);
-        SaveData.globalMoneyCount += _config.coinsCountForRoomUpgrade;
+        SaveData.AddCoins(_config.coinsCountForRoomUpgrade);
         booked = true;
         Log.Line("LobbyCoinsSpawner: +" + _config.coinsCountForRoomUpgrade.ToString(CultureInfo.InvariantCulture));
         SaveSystem.Save();

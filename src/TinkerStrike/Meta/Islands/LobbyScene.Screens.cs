@@ -27,7 +27,7 @@ public static partial class LobbyScene
     private static void BuildScreens(IslandsUnlock unlock, Camera camera)
     {
         var canvas = UiBuild.Canvas("LobbyCanvas", sortingOrder: 5);
-        var back = UiBuild.Button(canvas, BackButtonName, ArtKit.buttonBlue, new Vector2(230f, 130f), new Vector2(150f, -105f), "BACK", 54f, new Vector2(0f, 1f));
+        var back = UiBuild.Button(canvas, BackButtonName, ArtKit.buttonBlue, new Vector2(230f, 130f), new Vector2(150f, -105f), "BACK", 54f, new() { anchor = new Vector2(0f, 1f) });
         back.pressedSprite = ArtKit.buttonBluePressed;
         back.transition = SelectionTransition.SpriteSwap;
         back.onClick.AddListener(() =>
@@ -37,7 +37,7 @@ public static partial class LobbyScene
         });
         var coinIcon = CoinCounter(canvas);
 
-        var title = UiBuild.Text(canvas, "Title", "THE LAB", 92f, new Vector2(600f, 120f), new Vector2(0f, -240f), new Vector2(0.5f, 1f));
+        var title = UiBuild.Text(canvas, "Title", "THE LAB", 92f, new Vector2(600f, 120f), new Vector2(0f, -240f), new() { anchor = UiOptions.top });
         title.outlineWidth = 6f;
         title.outlineColor = Palette.ink.WithAlpha(0.8f);
         title.raycastTarget = false;
@@ -60,9 +60,9 @@ public static partial class LobbyScene
     /// <summary>The coin counter at the top right; returns its icon, where the bonus coins fly.</summary>
     private static Transform CoinCounter(Canvas canvas)
     {
-        var panel = UiBuild.Image(canvas, "Coins", ArtKit.panelDark, new Vector2(330f, 110f), new Vector2(-200f, -105f), new Vector2(1f, 1f));
-        var icon = UiBuild.Image(panel, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(24f, 4f), new Vector2(0f, 0.5f));
-        var amount = UiBuild.Text(panel, "Amount", "0", 62f, new Vector2(200f, 96f), new Vector2(-124f, 0f), new Vector2(1f, 0.5f), Color.white, TextAnchor.MiddleRight);
+        var panel = UiBuild.Image(canvas, "Coins", ArtKit.panelDark, new Vector2(330f, 110f), new Vector2(-200f, -105f), new() { anchor = new Vector2(1f, 1f) });
+        var icon = UiBuild.Image(panel, "Icon", ArtKit.coin, new Vector2(100f, 100f), new Vector2(24f, 4f), new() { anchor = new Vector2(0f, 0.5f) });
+        var amount = UiBuild.Text(panel, "Amount", "0", 62f, new Vector2(200f, 96f), new Vector2(-124f, 0f), new() { anchor = new Vector2(1f, 0.5f), color = Color.white, alignment = TextAnchor.MiddleRight });
         amount.sceneObject.AddComponent<MoneyCount>();
         panel.raycastTarget = false;
         return icon.transform;
@@ -70,7 +70,7 @@ public static partial class LobbyScene
 
     private static Slider ProgressBar(Canvas canvas, out Text percent)
     {
-        var track = UiBuild.Image(canvas, "Progress", ArtKit.barTrack, new Vector2(780f, 76f), new Vector2(0f, -370f), new Vector2(0.5f, 1f));
+        var track = UiBuild.Image(canvas, "Progress", ArtKit.barTrack, new Vector2(780f, 76f), new Vector2(0f, -370f), new() { anchor = UiOptions.top });
         var area = UiBuild.Rect(track, "FillArea", new Vector2(780f, 76f), Vector2.Zero);
         area.Stretch(6f, 6f, 6f, 6f);
         var fill = UiBuild.Image(area, "Fill", ArtKit.barFill, Vector2.Zero, Vector2.Zero);
@@ -88,11 +88,11 @@ public static partial class LobbyScene
 
     private static void Purchase(Canvas canvas, IslandsUnlock unlock)
     {
-        var buy = UiBuild.Button(canvas, BuyButtonName, ArtKit.buttonGreen, new Vector2(560f, 200f), new Vector2(0f, 250f), "", anchor: new Vector2(0.5f, 0f));
+        var buy = UiBuild.Button(canvas, BuyButtonName, ArtKit.buttonGreen, new Vector2(560f, 200f), new Vector2(0f, 250f), "", options: new() { anchor = UiOptions.bottom });
         buy.pressedSprite = ArtKit.buttonGreenPressed;
         buy.transition = SelectionTransition.SpriteSwap;
         buy.onClick.AddListener(unlock.PurchaseForCurrentIsland);
-        var price = UiBuild.Text(buy, "Price", "0", 84f, new Vector2(300f, 120f), new Vector2(-115f, 10f), alignment: TextAnchor.MiddleRight);
+        var price = UiBuild.Text(buy, "Price", "0", 84f, new Vector2(300f, 120f), new Vector2(-115f, 10f), new() { alignment = TextAnchor.MiddleRight });
         price.shadowOffset = new Vector2(0f, -5f);
         var coin = UiBuild.Image(buy, "Coin", ArtKit.coin, new Vector2(110f, 110f), new Vector2(110f, 12f));
         var caption = UiBuild.Text(buy, "Unlock", "UNLOCK", 80f, new Vector2(500f, 120f), new Vector2(0f, 10f));
@@ -102,7 +102,7 @@ public static partial class LobbyScene
         rv.sceneObject.SetActive(false);
         unlock.rvButton = rv.sceneObject;
         unlock.buyButton = buy.sceneObject;
-        var complete = UiBuild.Text(canvas, "Complete", "LAB COMPLETE!", 96f, new Vector2(1000f, 150f), new Vector2(0f, 300f), new Vector2(0.5f, 0f), Palette.goldLight);
+        var complete = UiBuild.Text(canvas, "Complete", "LAB COMPLETE!", 96f, new Vector2(1000f, 150f), new Vector2(0f, 300f), new() { anchor = UiOptions.bottom, color = Palette.goldLight });
         complete.outlineWidth = 7f;
         complete.outlineColor = Palette.goldEdge;
         complete.raycastTarget = false;
@@ -117,16 +117,16 @@ public static partial class LobbyScene
     /// <summary>The next craft material's picture, chosen by the craft-material counter.</summary>
     private static void Materials(Canvas canvas)
     {
-        var card = UiBuild.Image(canvas, "NextMaterial", ArtKit.panelDark, new Vector2(200f, 220f), new Vector2(130f, -520f), new Vector2(0f, 1f));
+        var card = UiBuild.Image(canvas, "NextMaterial", ArtKit.panelDark, new Vector2(200f, 220f), new Vector2(130f, -520f), new() { anchor = new Vector2(0f, 1f) });
         card.raycastTarget = false;
-        var label = UiBuild.Text(card, "Label", "NEXT", 40f, new Vector2(180f, 60f), new Vector2(0f, -36f), new Vector2(0.5f, 1f), Palette.blueTop);
+        var label = UiBuild.Text(card, "Label", "NEXT", 40f, new Vector2(180f, 60f), new Vector2(0f, -36f), new() { anchor = UiOptions.top, color = Palette.blueTop });
         label.raycastTarget = false;
         var holder = UiBuild.Rect(card, "Markers", new Vector2(130f, 130f), new Vector2(0f, -20f));
         for (int i = 0; i < _materialColors.Length; i++)
         {
-            var marker = UiBuild.Image(holder, "Material" + i, ArtKit.glow, new Vector2(150f, 150f), Vector2.Zero, color: _materialColors[i].WithAlpha(0.8f));
+            var marker = UiBuild.Image(holder, "Material" + i, ArtKit.glow, new Vector2(150f, 150f), Vector2.Zero, new() { color = _materialColors[i].WithAlpha(0.8f) });
             marker.raycastTarget = false;
-            var gem = UiBuild.Image(marker, "Gem", ArtKit.gem, new Vector2(96f, 96f), Vector2.Zero, color: _materialColors[i]);
+            var gem = UiBuild.Image(marker, "Gem", ArtKit.gem, new Vector2(96f, 96f), Vector2.Zero, new() { color = _materialColors[i] });
             gem.raycastTarget = false;
             marker.sceneObject.AddComponent<CraftMaterial>().number = i;
         }
@@ -135,16 +135,16 @@ public static partial class LobbyScene
 
     private static SceneObject NewMaterialScreen(Canvas canvas)
     {
-        var screen = UiBuild.Image(canvas, "NewMaterialScreen", null, Vector2.Zero, Vector2.Zero, color: new Color(0f, 0.05f, 0.15f, 0.6f));
+        var screen = UiBuild.Image(canvas, "NewMaterialScreen", null, Vector2.Zero, Vector2.Zero, new() { color = new Color(0f, 0.05f, 0.15f, 0.6f) });
         screen.rectTransform.Stretch();
         var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(860f, 900f), new Vector2(0f, 40f));
-        var heading = UiBuild.Text(card, "Title", "NEW MATERIAL!", 88f, new Vector2(800f, 130f), new Vector2(0f, -100f), new Vector2(0.5f, 1f), Palette.ink);
+        var heading = UiBuild.Text(card, "Title", "NEW MATERIAL!", 88f, new Vector2(800f, 130f), new Vector2(0f, -100f), new() { anchor = UiOptions.top, color = Palette.ink });
         heading.bold = true;
-        var glow = UiBuild.Image(card, "Glow", ArtKit.glow, new Vector2(560f, 560f), new Vector2(0f, 40f), color: Palette.goldLight.WithAlpha(0.8f));
+        var glow = UiBuild.Image(card, "Glow", ArtKit.glow, new Vector2(560f, 560f), new Vector2(0f, 40f), new() { color = Palette.goldLight.WithAlpha(0.8f) });
         glow.raycastTarget = false;
         var acid = Picture(card, "Acid", ArtKit.acidFlask, new Vector2(260f, 304f), "ACID", LabModels.green);
         var gold = Picture(card, "Gold", ArtKit.goldBars, new Vector2(340f, 267f), "GOLD", Palette.goldDeep);
-        var close = UiBuild.Button(card, NewMaterialCloseName, ArtKit.buttonGreen, new Vector2(460f, 170f), new Vector2(0f, 120f), "GREAT!", 64f, new Vector2(0.5f, 0f));
+        var close = UiBuild.Button(card, NewMaterialCloseName, ArtKit.buttonGreen, new Vector2(460f, 170f), new Vector2(0f, 120f), "GREAT!", 64f, new() { anchor = UiOptions.bottom });
         close.pressedSprite = ArtKit.buttonGreenPressed;
         close.transition = SelectionTransition.SpriteSwap;
         close.onClick.AddListener(() => screen.sceneObject.SetActive(false));
@@ -159,7 +159,7 @@ public static partial class LobbyScene
     {
         var group = UiBuild.Rect(card, name, new Vector2(600f, 520f), new Vector2(0f, 20f));
         UiBuild.Image(group, "Picture", sprite, size, new Vector2(0f, 50f)).raycastTarget = false;
-        var text = UiBuild.Text(group, "Caption", caption, 76f, new Vector2(500f, 100f), new Vector2(0f, -190f), color: color);
+        var text = UiBuild.Text(group, "Caption", caption, 76f, new Vector2(500f, 100f), new Vector2(0f, -190f), new() { color = color });
         text.raycastTarget = false;
         group.sceneObject.SetActive(false);
         return group.sceneObject;

@@ -25,7 +25,7 @@ public static class GunsWidgetBuilder
     {
         ArgumentNullException.ThrowIfNull(game);
         if (game.startScreen is not { } start) return null;
-        var button = UiBuild.Button(start.transform, ButtonName, ArtKit.buttonGreen, new Vector2(320f, 300f), new Vector2(0f, 640f), "", anchor: new Vector2(0.5f, 0f));
+        var button = UiBuild.Button(start.transform, ButtonName, ArtKit.buttonGreen, new Vector2(320f, 300f), new Vector2(0f, 640f), "", options: new() { anchor = UiOptions.bottom });
         button.pressedSprite = ArtKit.buttonGreenPressed;
         var name = UiBuild.Text(button, "Name", "", 40f, new Vector2(300f, 56f), new Vector2(0f, -24f));
         name.shadowOffset = new Vector2(0f, -3f);

@@ -15,10 +15,13 @@ public static class LoseScreen
 
     public static SceneObject Build(Canvas canvas, Game game)
     {
-        var screen = EndScreenParts.Screen(canvas, ScreenName, new Color(0.18f, 0.02f, 0.06f, 0.55f), "LEVEL FAILED", Color.FromHex("#FF6A6A"));
+        var screen = EndScreenParts.Screen(canvas, ScreenName, new Color(0.18f, 0.02f, 0.06f, 0.55f));
+        var entry = EndScreenParts.Banner(screen, "LEVEL FAILED", EndScreenParts.loseRibbon, Color.white, stars: false);
 
         var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(860f, 700f), new Vector2(0f, 80f));
-        var caption = UiBuild.Text(card, "Caption", "KEEP FIGHTING?", 70f, new Vector2(800f, 100f), new Vector2(0f, 240f), color: Palette.ink);
+        entry.Add(card.transform);
+        EndScreenParts.Entry(screen, entry);
+        var caption = UiBuild.Text(card, "Caption", "KEEP FIGHTING?", 70f, new Vector2(800f, 100f), new Vector2(0f, 240f), new() { color = Palette.ink });
         caption.raycastTarget = false;
         UiBuild.Image(card, "Heart", ArtKit.heart, new Vector2(220f, 220f), new Vector2(0f, 40f)).raycastTarget = false;
         OfferButtons.Build<ReviveButton>(card, ReviveButtonName, new Vector2(600f, 170f), new Vector2(0f, -200f), "REVIVE", 68f, o =>

@@ -31,10 +31,10 @@ public static class RewardedPointScreens
     private static SceneObject Offer(Canvas canvas, Game game, string name, string title, string subtitle, string take, AdRewardType placement)
     {
         var screen = UiBuild.Screen(canvas, name);
-        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(940f, 480f), new Vector2(0f, 290f), new Vector2(0.5f, 0f));
-        var heading = UiBuild.Text(card, "Title", title, 80f, new Vector2(880f, 110f), new Vector2(0f, 170f), color: Palette.ink);
+        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(940f, 480f), new Vector2(0f, 290f), new() { anchor = UiOptions.bottom });
+        var heading = UiBuild.Text(card, "Title", title, 80f, new Vector2(880f, 110f), new Vector2(0f, 170f), new() { color = Palette.ink });
         heading.bold = true;
-        UiBuild.Text(card, "Subtitle", subtitle, 42f, new Vector2(880f, 90f), new Vector2(0f, 85f), color: Palette.ink);
+        UiBuild.Text(card, "Subtitle", subtitle, 42f, new Vector2(880f, 90f), new Vector2(0f, 85f), new() { color = Palette.ink });
         OfferButtons.Build<RewardedButton>(card, TakeButtonName, new Vector2(500f, 140f), new Vector2(0f, -45f), take, 60f, offer =>
         {
             offer.adRewardType = placement;
@@ -56,10 +56,10 @@ public static class RewardedPointScreens
     private static SceneObject OnLevelBanner(Canvas canvas)
     {
         var screen = UiBuild.Screen(canvas, "WorkbenchOnLevelScreen", blocksInput: false);
-        var banner = UiBuild.Image(screen, "Banner", ArtKit.panelDark, new Vector2(960f, 220f), new Vector2(0f, 330f), new Vector2(0.5f, 0f));
-        var title = UiBuild.Text(banner, "Title", "A WORKBENCH!", 76f, new Vector2(900f, 100f), new Vector2(0f, 40f), color: Color.FromHex("#ffd21f"));
+        var banner = UiBuild.Image(screen, "Banner", ArtKit.panelDark, new Vector2(960f, 220f), new Vector2(0f, 330f), new() { anchor = UiOptions.bottom });
+        var title = UiBuild.Text(banner, "Title", "A WORKBENCH!", 76f, new Vector2(900f, 100f), new Vector2(0f, 40f), new() { color = Color.FromHex("#ffd21f") });
         title.bold = true;
-        UiBuild.Text(banner, "Hint", "TAP A WEAPON, THEN A BULLET", 46f, new Vector2(900f, 70f), new Vector2(0f, -55f), color: Color.white);
+        UiBuild.Text(banner, "Hint", "TAP A WEAPON, THEN A BULLET", 46f, new Vector2(900f, 70f), new Vector2(0f, -55f), new() { color = Color.white });
         // the player picks the bench's items through the banner
         foreach (var graphic in screen.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
         return screen.sceneObject;

@@ -29,16 +29,19 @@ public static class WinScreen
 
     public static SceneObject Build(Canvas canvas, Game game)
     {
-        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim, "LEVEL COMPLETED!", EndScreenParts.winTitle);
+        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim);
+        var entry = EndScreenParts.Banner(screen, "LEVEL COMPLETED!", EndScreenParts.winRibbon, EndScreenParts.winTitle, stars: true);
 
         var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 640f), new Vector2(0f, 120f));
-        var caption = UiBuild.Text(card, "Caption", "BONUS COINS", 64f, new Vector2(820f, 90f), new Vector2(0f, 220f), color: Palette.ink);
+        entry.Add(card.transform);
+        EndScreenParts.Entry(screen, entry);
+        var caption = UiBuild.Text(card, "Caption", "BONUS COINS", 64f, new Vector2(820f, 90f), new Vector2(0f, 220f), new() { color = Palette.ink });
         caption.raycastTarget = false;
         var pointer = RewardBar(card, new Vector2(0f, 20f));
 
         var noThanks = OfferButtons.NoThanks(screen, new Vector2(0f, -720f), game.levelsLoader.LoadNext);
         var mover = CoinsBar.Build(screen);
-        var claimed = UiBuild.Text(screen, "Claimed", "", 60f, new Vector2(300f, 80f), CoinsBar.position + new Vector2(0f, -110f), color: Color.FromHex("#FFD21F"));
+        var claimed = UiBuild.Text(screen, "Claimed", "", 60f, new Vector2(300f, 80f), CoinsBar.position + new Vector2(0f, -110f), new() { color = Color.FromHex("#FFD21F") });
         claimed.outlineWidth = 5f;
         claimed.raycastTarget = false;
         var offer = OfferButtons.Build<RewardCoinsButton>(card, CoinOfferButtonName, new Vector2(560f, 170f), new Vector2(0f, -200f), "300", 68f, o =>
@@ -65,16 +68,16 @@ public static class WinScreen
         foreach (var (from, to, coins, color) in _bands)
         {
             float mid = (from + to) * 0.5f;
-            UiBuild.Image(bar, "Band" + coins, null, new Vector2(to - from - 2f, 32f), new Vector2(mid, 0f), color: color).raycastTarget = false;
-            var label = UiBuild.Text(bar, "Label" + coins, coins.ToString(System.Globalization.CultureInfo.InvariantCulture), 17f, new Vector2(to - from, 24f), new Vector2(mid, 0f), color: Color.white);
+            UiBuild.Image(bar, "Band" + coins, null, new Vector2(to - from - 2f, 32f), new Vector2(mid, 0f), new() { color = color }).raycastTarget = false;
+            var label = UiBuild.Text(bar, "Label" + coins, coins.ToString(System.Globalization.CultureInfo.InvariantCulture), 17f, new Vector2(to - from, 24f), new Vector2(mid, 0f), new() { color = Color.white });
             label.outlineWidth = 2f;
             label.outlineColor = Palette.ink.WithAlpha(0.7f);
             label.raycastTarget = false;
         }
         var needle = UiBuild.Rect(bar, "Needle", new Vector2(16f, 64f), new Vector2(0f, 0f));
-        UiBuild.Image(needle, "Edge", null, new Vector2(10f, 60f), Vector2.Zero, color: Palette.ink).raycastTarget = false;
-        UiBuild.Image(needle, "Face", null, new Vector2(5f, 54f), Vector2.Zero, color: Color.white).raycastTarget = false;
-        UiBuild.Image(needle, "Tip", ArtKit.circle, new Vector2(16f, 16f), new Vector2(0f, 34f), color: Palette.ink).raycastTarget = false;
+        UiBuild.Image(needle, "Edge", null, new Vector2(10f, 60f), Vector2.Zero, new() { color = Palette.ink }).raycastTarget = false;
+        UiBuild.Image(needle, "Face", null, new Vector2(5f, 54f), Vector2.Zero, new() { color = Color.white }).raycastTarget = false;
+        UiBuild.Image(needle, "Tip", ArtKit.circle, new Vector2(16f, 16f), new Vector2(0f, 34f), new() { color = Palette.ink }).raycastTarget = false;
         needle.sceneObject.AddComponent<NeedleSwing>();
         var pointer = bar.sceneObject.AddComponent<Pointer>();
         pointer.pointer = needle.transform;

@@ -27,9 +27,9 @@ public static class SuperPowerOffer
     {
         var screenRect = UiBuild.Rect(canvas, "SuperPowerScreen", Vector2.Zero, Vector2.Zero);
         screenRect.Stretch();
-        UiBuild.Image(screenRect, "Dim", ArtKit.dot, new Vector2(4000f, 4000f), Vector2.Zero, color: new Color(0f, 0f, 0f, 0.55f));
+        UiBuild.Image(screenRect, "Dim", ArtKit.dot, new Vector2(4000f, 4000f), Vector2.Zero, new() { color = new Color(0f, 0f, 0f, 0.55f) });
         var card = UiBuild.Image(screenRect, "Card", ArtKit.panel, new Vector2(980f, 1320f), new Vector2(0f, 60f));
-        var title = UiBuild.Text(card, "Title", "CHOOSE A SUPER POWER", 70f, new Vector2(920f, 120f), new Vector2(0f, 570f), color: Palette.ink);
+        var title = UiBuild.Text(card, "Title", "CHOOSE A SUPER POWER", 70f, new Vector2(920f, 120f), new Vector2(0f, 570f), new() { color = Palette.ink });
         title.bold = true;
 
         var screen = screenRect.sceneObject.AddComponent<SuperPowerScreen>();
@@ -56,7 +56,7 @@ public static class SuperPowerOffer
     {
         var cell = UiBuild.Image(parent, name, ArtKit.panelDark, new Vector2(440f, 320f), at);
         var picture = UiBuild.Image(cell, "Picture", ArtKit.glow, new Vector2(156f, 156f), new Vector2(0f, 80f));
-        var label = UiBuild.Text(cell, "Name", "", 48f, new Vector2(400f, 70f), new Vector2(0f, -30f), color: Color.white);
+        var label = UiBuild.Text(cell, "Name", "", 48f, new Vector2(400f, 70f), new Vector2(0f, -30f), new() { color = Color.white });
         label.bold = true;
         var rv = OfferButtons.Build<RewardedButton>(cell, SuperPowerButton.RvButtonName, new Vector2(300f, 90f), new Vector2(0f, -110f), "VIDEO", 40f,
             offer => offer.adRewardType = AdRewardType.superpower_popup);

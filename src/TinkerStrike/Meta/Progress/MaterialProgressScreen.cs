@@ -25,17 +25,19 @@ public static class MaterialProgressScreen
     public static SceneObject Build(Canvas canvas, Game game)
     {
         // each view has its own title: the progress says the level is won, the reveal that a material is new
-        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim, null, EndScreenParts.winTitle);
+        var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim);
         var view = EndScreenParts.Layer(screen, ProgressViewName);
         view.sceneObject.SetActive(true);
-        EndScreenParts.Title(view, "LEVEL COMPLETED!", EndScreenParts.titleAt, 104f, EndScreenParts.winTitle);
-        var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 900f), new Vector2(0f, 40f));
-        var caption = UiBuild.Text(card, "Caption", "NEXT MATERIAL", 60f, new Vector2(800f, 90f), new Vector2(0f, 360f), color: Palette.inkSoft);
+        var entry = EndScreenParts.Banner(view, "LEVEL COMPLETED!", EndScreenParts.winRibbon, EndScreenParts.winTitle, stars: true);
+        var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 900f), new Vector2(0f, 10f));
+        entry.Add(card.transform);
+        EndScreenParts.Entry(screen, entry);
+        var caption = UiBuild.Text(card, "Caption", "NEXT MATERIAL", 60f, new Vector2(800f, 90f), new Vector2(0f, 360f), new() { color = Palette.inkSoft });
         caption.raycastTarget = false;
         var markers = UiBuild.Rect(card, "Markers", new Vector2(460f, 460f), new Vector2(0f, 50f));
         for (int i = 0; i < ArtKit.MaterialPictureCount; i++)
         {
-            var marker = UiBuild.Image(markers, "Marker" + i, ArtKit.MaterialPicture(i), new Vector2(460f, 460f), Vector2.Zero, color: _silhouette);
+            var marker = UiBuild.Image(markers, "Marker" + i, ArtKit.MaterialPicture(i), new Vector2(460f, 460f), Vector2.Zero, new() { color = _silhouette });
             marker.preserveAspect = true;
             marker.sceneObject.AddComponent<CraftMaterial>().number = i;
             var fill = UiBuild.Image(marker, "Fill", ArtKit.MaterialPicture(i), new Vector2(460f, 460f), Vector2.Zero);
@@ -46,7 +48,7 @@ public static class MaterialProgressScreen
             fill.fillAmount = 0f;
             marker.sceneObject.SetActive(false);
         }
-        var percent = UiBuild.Text(card, "Percent", "0%", 120f, new Vector2(600f, 150f), new Vector2(0f, -300f), color: Palette.ink);
+        var percent = UiBuild.Text(card, "Percent", "0%", 120f, new Vector2(600f, 150f), new Vector2(0f, -300f), new() { color = Palette.ink });
         percent.raycastTarget = false;
 
         var progress = screen.sceneObject.AddComponent<MaterialProgress>();
@@ -72,16 +74,16 @@ public static class MaterialProgressScreen
     private static SceneObject BuildNewMaterialScreen(RectTransform parent, Game game)
     {
         var screen = EndScreenParts.Layer(parent, NewMaterialScreenName);
-        var rays = UiBuild.Image(screen, "Rays", ArtKit.rays, new Vector2(1150f, 1150f), new Vector2(0f, 120f), color: Color.white.WithAlpha(0.9f));
+        var rays = UiBuild.Image(screen, "Rays", ArtKit.rays, new Vector2(1150f, 1150f), new Vector2(0f, 120f), new() { color = Color.white.WithAlpha(0.9f) });
         rays.raycastTarget = false;
-        UiBuild.Image(screen, "Glow", ArtKit.glow, new Vector2(720f, 720f), new Vector2(0f, 120f), color: Color.white.WithAlpha(0.8f)).raycastTarget = false;
+        UiBuild.Image(screen, "Glow", ArtKit.glow, new Vector2(720f, 720f), new Vector2(0f, 120f), new() { color = Color.white.WithAlpha(0.8f) }).raycastTarget = false;
         EndScreenParts.Title(screen, "NEW MATERIAL!", EndScreenParts.titleAt, 110f, EndScreenParts.winTitle);
 
         var burst = UiBuild.Rect(screen, "Burst", Vector2.Zero, new Vector2(0f, 120f));
         var sparks = new Transform[16];
         for (int i = 0; i < sparks.Length; i++)
         {
-            var spark = UiBuild.Image(burst, "Spark" + i, i % 2 == 0 ? ArtKit.star : ArtKit.glow, new Vector2(i % 2 == 0 ? 70f : 54f), Vector2.Zero, color: i % 2 == 0 ? Color.white : EndScreenParts.winTitle);
+            var spark = UiBuild.Image(burst, "Spark" + i, i % 2 == 0 ? ArtKit.star : ArtKit.glow, new Vector2(i % 2 == 0 ? 70f : 54f), Vector2.Zero, new() { color = i % 2 == 0 ? Color.white : EndScreenParts.winTitle });
             spark.raycastTarget = false;
             sparks[i] = spark.transform;
         }
@@ -96,9 +98,9 @@ public static class MaterialProgressScreen
             marker.sceneObject.SetActive(false);
         }
         var name = EndScreenParts.Title(screen, "", new Vector2(0f, -260f), 110f, EndScreenParts.winTitle);
-        var unlocks = UiBuild.Text(screen, "Unlocks", "NEW WEAPON", 48f, new Vector2(900f, 70f), new Vector2(0f, -370f), color: Color.white.WithAlpha(0.85f));
+        var unlocks = UiBuild.Text(screen, "Unlocks", "NEW WEAPON", 48f, new Vector2(900f, 70f), new Vector2(0f, -370f), new() { color = Color.white.WithAlpha(0.85f) });
         unlocks.raycastTarget = false;
-        var weapon = UiBuild.Text(screen, "Weapon", "", 72f, new Vector2(960f, 100f), new Vector2(0f, -450f), color: Color.white);
+        var weapon = UiBuild.Text(screen, "Weapon", "", 72f, new Vector2(960f, 100f), new Vector2(0f, -450f), new() { color = Color.white });
         weapon.outlineWidth = 5f;
         weapon.raycastTarget = false;
         var next = OfferButtons.OnePress(screen, LevelScene.ContinueButtonName, ArtKit.buttonGreen, new Vector2(520f, 170f), new Vector2(0f, -680f), "CONTINUE", 64f, game.levelsLoader.LoadNext);

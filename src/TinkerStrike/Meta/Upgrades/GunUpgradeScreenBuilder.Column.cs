@@ -13,7 +13,7 @@ public static partial class GunUpgradeScreenBuilder
 {
     private static void Column(Image root, GunUpgradeScreen screen)
     {
-        var frame = UiBuild.Image(root, "Column", ArtKit.panelDark, new Vector2(1010f, 780f), new Vector2(0f, 360f), new Vector2(0.5f, 0f));
+        var frame = UiBuild.Image(root, "Column", ArtKit.panelDark, new Vector2(1010f, 780f), new Vector2(0f, 360f), new() { anchor = UiOptions.bottom });
         frame.rectTransform.pivot = new Vector2(0.5f, 0f);
         frame.rectTransform.anchoredPosition = new Vector2(0f, 360f);
         var viewport = UiBuild.Rect(frame, "Viewport", Vector2.Zero, Vector2.Zero);
@@ -23,7 +23,7 @@ public static partial class GunUpgradeScreenBuilder
         hitArea.color = Color.clear;
         int count = GunSlots.kinds.Length;
         float height = ColumnPad * 2f + count * RowHeight + (count - 1) * RowGap;
-        var content = UiBuild.Rect(viewport, "Content", new Vector2(970f, height), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var content = UiBuild.Rect(viewport, "Content", new Vector2(970f, height), Vector2.Zero, new() { anchor = UiOptions.top, pivot = new Vector2(0.5f, 1f) });
         var scroll = frame.sceneObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.viewport = viewport;
@@ -37,20 +37,19 @@ public static partial class GunUpgradeScreenBuilder
     private static GunUpgradeView Row(RectTransform content, GunUpgradeScreen screen, int slot)
     {
         var kind = GunSlots.kinds[slot];
-        var row = UiBuild.Rect(content, "Slot" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(950f, RowHeight), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var row = UiBuild.Rect(content, "Slot" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(950f, RowHeight), Vector2.Zero, new() { anchor = UiOptions.top, pivot = new Vector2(0.5f, 1f) });
         row.anchoredPosition = new Vector2(0f, -(ColumnPad + slot * (RowHeight + RowGap)));
-        var border = UiBuild.Image(row, "Border", ArtKit.panel, new Vector2(970f, RowHeight + 20f), Vector2.Zero, color: Palette.gold);
+        var border = UiBuild.Image(row, "Border", ArtKit.panel, new Vector2(970f, RowHeight + 20f), Vector2.Zero, new() { color = Palette.gold });
         border.borderScale = 0.6f;
         border.raycastTarget = false;
         var plate = UiBuild.Image(row, "Plate", ArtKit.panel, new Vector2(950f, RowHeight), Vector2.Zero);
         plate.borderScale = 0.6f;
         plate.raycastTarget = false;
-        var picture = UiBuild.Image(plate, "Picture", GunPictures.Of(kind), new Vector2(120f, 120f), new Vector2(80f, 0f), new Vector2(0f, 0.5f));
-        picture.raycastTarget = false;
-        var name = UiBuild.Text(plate, "Name", GunPictures.Name(kind), 46f, new Vector2(440f, 70f), new Vector2(385f, 0f), new Vector2(0f, 0.5f), Palette.ink, TextAnchor.MiddleLeft);
+        HeldPicture(plate, kind, new Vector2(136f, 136f), new Vector2(84f, 0f), new Vector2(0f, 0.5f), _slotStyle);
+        var name = UiBuild.Text(plate, "Name", GunPictures.Name(kind), 46f, new Vector2(440f, 70f), new Vector2(385f, 0f), new() { anchor = new Vector2(0f, 0.5f), color = Palette.ink, alignment = TextAnchor.MiddleLeft });
         name.raycastTarget = false;
 
-        var unlocked = UiBuild.Rect(plate, "Unlocked", new Vector2(300f, RowHeight), new Vector2(-170f, 0f), new Vector2(1f, 0.5f));
+        var unlocked = UiBuild.Rect(plate, "Unlocked", new Vector2(300f, RowHeight), new Vector2(-170f, 0f), new() { anchor = new Vector2(1f, 0.5f) });
         var stars = UiBuild.Rect(unlocked, "Stars", new Vector2(260f, 90f), Vector2.Zero);
         for (int s = 0; s < GunUpgrades.TopLevel; s++)
         {
@@ -58,15 +57,15 @@ public static partial class GunUpgradeScreenBuilder
             place.raycastTarget = false;
             UiBuild.Image(place, "Lit", ArtKit.star, new Vector2(80f, 80f), Vector2.Zero).raycastTarget = false;
         }
-        var fx = UiBuild.Image(unlocked, "Flash", ArtKit.glow, new Vector2(320f, 200f), Vector2.Zero, color: Palette.goldLight);
+        var fx = UiBuild.Image(unlocked, "Flash", ArtKit.glow, new Vector2(320f, 200f), Vector2.Zero, new() { color = Palette.goldLight });
         fx.raycastTarget = false;
         fx.sceneObject.SetActive(false);
 
         var locked = UiBuild.Rect(plate, "Locked", new Vector2(950f, RowHeight), Vector2.Zero);
-        var shade = UiBuild.Image(locked, "Shade", ArtKit.panel, new Vector2(950f, RowHeight), Vector2.Zero, color: Palette.greyBottom.WithAlpha(0.55f));
+        var shade = UiBuild.Image(locked, "Shade", ArtKit.panel, new Vector2(950f, RowHeight), Vector2.Zero, new() { color = Palette.greyBottom.WithAlpha(0.55f) });
         shade.borderScale = 0.6f;
         shade.raycastTarget = false;
-        UiBuild.Image(locked, "Lock", ArtKit.lockIcon, new Vector2(86f, 96f), new Vector2(80f, 0f), new Vector2(0f, 0.5f)).raycastTarget = false;
+        UiBuild.Image(locked, "Lock", ArtKit.lockIcon, new Vector2(86f, 96f), new Vector2(80f, 0f), new() { anchor = new Vector2(0f, 0.5f) }).raycastTarget = false;
 
         var view = row.sceneObject.AddComponent<GunUpgradeView>();
         var tryButton = OfferButtons.Build<TryButton>(plate, TryButtonName, new Vector2(260f, 116f), new Vector2(-150f, 0f), "TRY", 50f, offer =>

@@ -30,19 +30,19 @@ public static partial class GunUpgradeScreenBuilder
         ArgumentNullException.ThrowIfNull(game);
         var start = game.startScreen ?? throw new InvalidOperationException("The upgrade button sits on the level's start screen.");
         var canvas = start.transform.parent!;
-        var root = UiBuild.Image(canvas, ScreenName, null, Vector2.Zero, Vector2.Zero, color: Palette.ink.WithAlpha(0.94f));
+        var root = UiBuild.Image(canvas, ScreenName, null, Vector2.Zero, Vector2.Zero, new() { color = Palette.ink.WithAlpha(0.94f) });
         root.rectTransform.Stretch();
         var screen = root.sceneObject.AddComponent<GunUpgradeScreen>();
 
         var entry = OpenButton(start, root.sceneObject);
-        var back = UiBuild.Button(root, BackButtonName, ArtKit.buttonBlue, new Vector2(230f, 130f), new Vector2(-150f, -105f), "BACK", 54f, new Vector2(1f, 1f));
+        var back = UiBuild.Button(root, BackButtonName, ArtKit.buttonBlue, new Vector2(230f, 130f), new Vector2(-150f, -105f), "BACK", 54f, new() { anchor = new Vector2(1f, 1f) });
         back.pressedSprite = ArtKit.buttonBluePressed;
         back.transition = SelectionTransition.SpriteSwap;
         back.onClick.AddListener(entry.Close);
         screen._backButton = back;
         CoinCounter.Build(root.rectTransform);
 
-        var title = UiBuild.Text(root, "Title", "UPGRADE GUNS", 84f, new Vector2(900f, 110f), new Vector2(0f, -240f), new Vector2(0.5f, 1f), Palette.orangeTop);
+        var title = UiBuild.Text(root, "Title", "UPGRADE GUNS", 84f, new Vector2(900f, 110f), new Vector2(0f, -240f), new() { anchor = UiOptions.top, color = Palette.orangeTop });
         title.outlineWidth = 6f;
         title.outlineColor = Palette.ink;
         title.raycastTarget = false;
@@ -73,18 +73,18 @@ public static partial class GunUpgradeScreenBuilder
     /// <summary>The chosen kind large on its level's glow, with its name.</summary>
     private static void Preview(Image root, GunUpgradeScreen screen)
     {
-        var stage = UiBuild.Rect(root, "Preview", new Vector2(1000f, 420f), new Vector2(0f, -520f), new Vector2(0.5f, 1f));
-        var glow = UiBuild.Image(stage, "Glow", ArtKit.glow, new Vector2(520f, 520f), Vector2.Zero, color: GunUpgradeScreen.levelColors[0]);
+        var stage = UiBuild.Rect(root, "Preview", new Vector2(1000f, 420f), new Vector2(0f, -520f), new() { anchor = UiOptions.top });
+        var glow = UiBuild.Image(stage, "Glow", ArtKit.glow, new Vector2(520f, 520f), Vector2.Zero, new() { color = GunUpgradeScreen.levelColors[0] });
         glow.raycastTarget = false;
         Tweens.Scale(glow.transform, 1.1f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         screen._selectedGunsFx = glow;
+        Sparkles(stage, glow);
         var previews = new WeaponPicture[GunSlots.kinds.Length];
         for (int i = 0; i < previews.Length; i++)
         {
             var kind = GunSlots.kinds[i];
             var holder = UiBuild.Rect(stage, "Preview" + kind, new Vector2(1000f, 420f), Vector2.Zero);
-            var picture = UiBuild.Image(holder, "Picture", GunPictures.Of(kind), new Vector2(300f, 300f), new Vector2(0f, 40f));
-            picture.raycastTarget = false;
+            HeldPicture(holder, kind, new Vector2(340f, 340f), new Vector2(0f, 40f), null, _previewStyle);
             var name = UiBuild.Text(holder, "Name", GunPictures.Name(kind), 76f, new Vector2(980f, 100f), new Vector2(0f, -170f));
             name.outlineWidth = 6f;
             name.outlineColor = Palette.ink;
@@ -96,13 +96,48 @@ public static partial class GunUpgradeScreenBuilder
         screen._selectedGuns = previews;
     }
 
+    private const int SparkCount = 12;
+
+    /// <summary>The twinkles round the preview, behind the weapon and over the glow.</summary>
+    private static void Sparkles(RectTransform stage, Image glow)
+    {
+        var layer = UiBuild.Rect(stage, "Sparkles", Vector2.Zero, Vector2.Zero);
+        var sparkles = layer.sceneObject.AddComponent<PreviewSparkles>();
+        sparkles.glow = glow;
+        sparkles.sparks = new Image[SparkCount];
+        for (int i = 0; i < SparkCount; i++)
+        {
+            var spark = UiBuild.Image(layer, "Spark", ArtKit.sparkle, new Vector2(sparkles.size, sparkles.size), Vector2.Zero, new() { color = Color.clear });
+            spark.raycastTarget = false;
+            sparkles.sparks[i] = spark;
+        }
+    }
+
+    /// <summary>The slots' pictures and the preview's: the weapon turned to show its side, outlined in ink.</summary>
+    private static readonly ModelPictureStyle _slotStyle = new()
+    {
+        width = 160, height = 160, view = Rotation.Euler(20f, 115f, 0f), outlineWidth = 3f, outlineColor = Palette.ink,
+    };
+
+    private static readonly ModelPictureStyle _previewStyle = _slotStyle with { width = 360, height = 360, outlineWidth = 6f };
+
+    private static void HeldPicture(Component parent, Weapons.WeaponsType kind, Vector2 size, Vector2 position, Vector2? anchor, ModelPictureStyle style)
+    {
+        var image = UiBuild.Image(parent, "Picture", null, size, position, new() { anchor = anchor, color = Color.clear });
+        image.raycastTarget = false;
+        image.preserveAspect = true;
+        var held = image.sceneObject.AddComponent<HeldWeaponPicture>();
+        held.weaponsType = kind;
+        held.style = style;
+    }
+
     private static void Offers(Image root, GunUpgradeScreen screen)
     {
-        var buy = UiBuild.Button(root, CoinsButtonName, ArtKit.buttonGreen, new Vector2(470f, 190f), new Vector2(-255f, 210f), "", anchor: new Vector2(0.5f, 0f));
+        var buy = UiBuild.Button(root, CoinsButtonName, ArtKit.buttonGreen, new Vector2(470f, 190f), new Vector2(-255f, 210f), "", options: new() { anchor = UiOptions.bottom });
         buy.pressedSprite = ArtKit.buttonGreenPressed;
         var caption = UiBuild.Text(buy, "Caption", "UPGRADE", 56f, new Vector2(440f, 70f), new Vector2(0f, 38f));
         caption.shadowOffset = new Vector2(0f, -4f);
-        var price = UiBuild.Text(buy, "Price", "100", 64f, new Vector2(220f, 80f), new Vector2(-30f, -36f), alignment: TextAnchor.MiddleRight);
+        var price = UiBuild.Text(buy, "Price", "100", 64f, new Vector2(220f, 80f), new Vector2(-30f, -36f), new() { alignment = TextAnchor.MiddleRight });
         price.shadowOffset = new Vector2(0f, -4f);
         var coin = UiBuild.Image(buy, "Coin", ArtKit.coin, new Vector2(80f, 80f), new Vector2(130f, -34f));
         foreach (var g in (Graphic[])[caption, price, coin]) g.raycastTarget = false;

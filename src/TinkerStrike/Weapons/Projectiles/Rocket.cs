@@ -57,7 +57,7 @@ public sealed class Rocket : WeaponProjectile, IContactListener
             if (enemy is not null && !enemy.isDead)
             {
                 game?.OnRocketCollideWithEnemy(enemy);
-                enemy.isDead = true;
+                enemy.MarkDead();
                 enemy.StartState(Enemy.State.Dead);
             }
             var prop = c.GetComponentInParent<Prop>();

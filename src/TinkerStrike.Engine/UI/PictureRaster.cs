@@ -1,0 +1,197 @@
+using System.Numerics;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Rendering;
+
+namespace TinkerStrike.Engine.UI;
+
+/// <summary>
+/// The pixels of one model picture: triangles filled with a depth test at the supersampled size, shaded per sample,
+/// then averaged down to the picture's size with an optional outline round the silhouette.
+/// </summary>
+internal sealed class PictureRaster
+{
+    private readonly ModelPictureStyle _style;
+    private readonly int _w, _h;
+    private readonly float[] _depth;
+    private readonly Vector4[] _color;
+    private float _scale = 1f;
+    private Vector2 _offset;
+
+    public PictureRaster(ModelPictureStyle style)
+    {
+        if (style.width <= 0 || style.height <= 0) throw new ArgumentOutOfRangeException(nameof(style), "A picture needs a positive size.");
+        if (style.supersample < 1) throw new ArgumentOutOfRangeException(nameof(style), "At least one sample per pixel.");
+        _style = style;
+        _w = style.width * style.supersample;
+        _h = style.height * style.supersample;
+        _depth = new float[_w * _h];
+        Array.Fill(_depth, float.NegativeInfinity);
+        _color = new Vector4[_w * _h];
+    }
+
+    /// <summary>Scales and centres the view so the triangles fill the picture inside its margin, keeping their proportions.</summary>
+    public void Fit(List<PictureTriangle> triangles)
+    {
+        if (triangles.Count == 0) return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var t in triangles)
+        {
+            foreach (var p in (ReadOnlySpan<Vector3>)[t.p0, t.p1, t.p2])
+            {
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+        var size = Vector2.Max(max - min, new Vector2(1e-5f));
+        float free = 1f - 2f * _style.margin;
+        _scale = MathF.Min(_w * free / size.X, _h * free / size.Y);
+        var centre = (min + max) * 0.5f;
+        _offset = new Vector2(_w * 0.5f - centre.X * _scale, _h * 0.5f + centre.Y * _scale);
+    }
+
+    private Vector3 ToPixels(Vector3 p) => new(_offset.X + p.X * _scale, _offset.Y - p.Y * _scale, p.Z);
+
+    public void Fill(in PictureTriangle t)
+    {
+        var a = ToPixels(t.p0);
+        var b = ToPixels(t.p1);
+        var c = ToPixels(t.p2);
+        float area = Edge(a, b, c.X, c.Y);
+        if (MathF.Abs(area) < 1e-6f) return;
+        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+        int x1 = Math.Min(_w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+        int y1 = Math.Min(_h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        var m = t.material;
+        bool blend = m.isTransparent;
+        for (int y = y0; y <= y1; y++)
+        {
+            float py = y + 0.5f;
+            for (int x = x0; x <= x1; x++)
+            {
+                float px = x + 0.5f;
+                float w0 = Edge(b, c, px, py) / area;
+                float w1 = Edge(c, a, px, py) / area;
+                float w2 = 1f - w0 - w1;
+                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
+                float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
+                int i = y * _w + x;
+                if (z <= _depth[i]) continue;
+                var n = Vector3.Normalize(w0 * t.n0 + w1 * t.n1 + w2 * t.n2);
+                var tint = Mix(t.c0, t.c1, t.c2, w0, w1, w2);
+                var shaded = Shade(m, n, tint);
+                if (blend)
+                {
+                    float alpha = shaded.W;
+                    _color[i] = new Vector4(new Vector3(shaded.X, shaded.Y, shaded.Z) * alpha, alpha) + _color[i] * (1f - alpha);
+                }
+                else
+                {
+                    _depth[i] = z;
+                    _color[i] = new Vector4(shaded.X, shaded.Y, shaded.Z, 1f);
+                }
+            }
+        }
+    }
+
+    private static float Edge(Vector3 a, Vector3 b, float x, float y) => (b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X);
+
+    private static Vector4 Mix(Color c0, Color c1, Color c2, float w0, float w1, float w2)
+        => w0 * new Vector4(c0.r, c0.g, c0.b, c0.a) + w1 * new Vector4(c1.r, c1.g, c1.b, c1.a) + w2 * new Vector4(c2.r, c2.g, c2.b, c2.a);
+
+    /// <summary>The lit shader's look: sun with a soft terminator, sky and ground ambient, a highlight, a rim, glow, and the soft shoulder on bright colours.</summary>
+    private Vector4 Shade(Material m, Vector3 n, Vector4 tint)
+    {
+        var albedo = new Vector4(m.color.r, m.color.g, m.color.b, m.color.a) * tint;
+        var rgb = new Vector3(albedo.X, albedo.Y, albedo.Z);
+        var emission = new Vector3(m.emission.r, m.emission.g, m.emission.b);
+        Vector3 color;
+        if (m.unlit)
+        {
+            color = rgb + emission;
+        }
+        else
+        {
+            var v = Vector3.UnitZ;
+            if (Vector3.Dot(n, v) < 0f) n = -n;
+            var sun = _style.sunDirection;
+            var sunColor = new Vector3(_style.sunColor.r, _style.sunColor.g, _style.sunColor.b);
+            var sky = new Vector3(_style.ambientSky.r, _style.ambientSky.g, _style.ambientSky.b);
+            var ground = new Vector3(_style.ambientGround.r, _style.ambientGround.g, _style.ambientGround.b);
+            float facing = Vector3.Dot(n, sun);
+            float ndl = MathF.Max((facing + 0.12f) / 1.12f, 0f) * 0.85f;
+            var ambient = Vector3.Lerp(ground, sky, n.Y * 0.5f + 0.5f);
+            var h = Vector3.Normalize(sun + v);
+            float highlight = facing > 0f ? MathF.Pow(MathF.Max(Vector3.Dot(n, h), 0f), 40f) * m.specular : 0f;
+            float rim = MathF.Pow(1f - MathF.Max(Vector3.Dot(n, v), 0f), 3f) * m.rim;
+            color = rgb * (ambient + sunColor * ndl) + sunColor * highlight + sky * rim + emission;
+        }
+        var over = Vector3.Max(color - new Vector3(0.8f), Vector3.Zero);
+        color = Vector3.Min(color, new Vector3(0.8f)) + over / (Vector3.One + over * 2.5f);
+        return new Vector4(Vector3.Clamp(color, Vector3.Zero, Vector3.One), Math.Clamp(albedo.W, 0f, 1f));
+    }
+
+    /// <summary>The picture's premultiplied RGBA bytes, rows from the top: samples averaged, then the outline laid under the model.</summary>
+    public byte[] Resolve()
+    {
+        int s = _style.supersample, w = _style.width, h = _style.height;
+        var pixels = new Vector4[w * h];
+        float share = 1f / (s * s);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                var sum = Vector4.Zero;
+                for (int sy = 0; sy < s; sy++)
+                {
+                    for (int sx = 0; sx < s; sx++) sum += _color[(y * s + sy) * _w + x * s + sx];
+                }
+                pixels[y * w + x] = sum * share;
+            }
+        }
+        if (_style.outlineWidth > 0f) Outline(pixels, w, h);
+        var bytes = new byte[w * h * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var p = Vector4.Clamp(pixels[i], Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+            bytes[i * 4] = (byte)p.X;
+            bytes[i * 4 + 1] = (byte)p.Y;
+            bytes[i * 4 + 2] = (byte)p.Z;
+            bytes[i * 4 + 3] = (byte)p.W;
+        }
+        return bytes;
+    }
+
+    /// <summary>The outline's cover at each pixel is the model's strongest cover within the outline's width; it shows where the model does not.</summary>
+    private void Outline(Vector4[] pixels, int w, int h)
+    {
+        float r = _style.outlineWidth;
+        int reach = (int)MathF.Ceiling(r);
+        var cover = new float[w * h];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float best = 0f;
+                for (int dy = -reach; dy <= reach; dy++)
+                {
+                    int yy = y + dy;
+                    if (yy < 0 || yy >= h) continue;
+                    for (int dx = -reach; dx <= reach; dx++)
+                    {
+                        int xx = x + dx;
+                        if (xx < 0 || xx >= w) continue;
+                        // a soft edge one pixel wide, so the line is as smooth as the model
+                        float fade = Math.Clamp(r + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                        best = MathF.Max(best, pixels[yy * w + xx].W * fade);
+                    }
+                }
+                cover[y * w + x] = best;
+            }
+        }
+        var line = _style.outlineColor;
+        var ink = new Vector4(line.r, line.g, line.b, 1f) * line.a;
+        for (int i = 0; i < pixels.Length; i++) pixels[i] += ink * cover[i] * (1f - pixels[i].W);
+    }
+}
