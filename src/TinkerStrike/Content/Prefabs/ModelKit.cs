@@ -15,6 +15,8 @@ public sealed class ModelKit
     private readonly Dictionary<string, Mesh> _sized = new(StringComparer.Ordinal);
     private readonly Dictionary<(string key, ModelPaint paint), (Mesh mesh, Material[] materials)> _models = new();
     private Material[]? _slotMaterials;
+    private static readonly Dictionary<(string key, ModelPaint paint), (Mesh mesh, ModelSlot[] slots)> _sharedModels = new();
+    private static readonly object _sharedGate = new();
 
     public Mesh cube { get; } = Primitives.Cube();
     public Mesh cylinder { get; } = Primitives.Cylinder(0.5f, 1f, 8);
@@ -79,9 +81,7 @@ public sealed class ModelKit
         ArgumentNullException.ThrowIfNull(build);
         if (!_models.TryGetValue((key, paint), out var model))
         {
-            var sheet = new ModelSheet(paint);
-            build(sheet);
-            var (mesh, slots) = sheet.ToMesh(key);
+            var (mesh, slots) = SharedModel(key, paint, build);
             var materials = new Material[slots.Length];
             for (int i = 0; i < slots.Length; i++) materials[i] = SlotMaterial(slots[i]);
             _models[(key, paint)] = model = (mesh, materials);
@@ -93,6 +93,24 @@ public sealed class ModelKit
         so.AddComponent<MeshFilter>().sharedMesh = model.mesh;
         so.AddComponent<MeshRenderer>().sharedMaterials = model.materials;
         return so;
+    }
+
+    /// <summary>
+    /// The geometry of a model, built once for the whole run: a key names one shape in one paint, and every level
+    /// builds the hero's hands and weapons again, which made rebuilding them most of what a level's build allocated.
+    /// The meshes are never changed once built; the materials stay the scene's own.
+    /// </summary>
+    private static (Mesh mesh, ModelSlot[] slots) SharedModel(string key, ModelPaint paint, Action<ModelSheet> build)
+    {
+        lock (_sharedGate)
+        {
+            if (_sharedModels.TryGetValue((key, paint), out var shared)) return shared;
+            var sheet = new ModelSheet(paint);
+            build(sheet);
+            shared = sheet.ToMesh(key);
+            _sharedModels[(key, paint)] = shared;
+            return shared;
+        }
     }
 
     /// <summary>The material of a model slot: white, so each part shows its own vertex colour under it.</summary>

@@ -43,8 +43,23 @@ public sealed class LookSet
     /// <summary>Tints the backdrop is drawn in; its models are white where they take the tint.</summary>
     public required Color[] tints { get; init; }
 
-    /// <summary>Built per scene, so the models are shared by every copy in that scene only.</summary>
-    public static LookSet For(LevelLook look) => look switch
+    private static readonly Dictionary<LevelLook, LookSet> _built = new();
+    private static readonly object _gate = new();
+
+    /// <summary>
+    /// Built once for the whole run and shared by every level of the look: the models are never changed once built,
+    /// and building them again for each level was a good part of what a level's build allocated.
+    /// </summary>
+    public static LookSet For(LevelLook look)
+    {
+        lock (_gate)
+        {
+            if (!_built.TryGetValue(look, out var set)) _built[look] = set = Build(look);
+            return set;
+        }
+    }
+
+    private static LookSet Build(LevelLook look) => look switch
     {
         LevelLook.CityRooftops => new LookSet
         {
