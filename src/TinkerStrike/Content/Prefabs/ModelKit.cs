@@ -13,6 +13,7 @@ public sealed class ModelKit
 {
     private readonly Dictionary<(Color color, bool glow), Material> _materials = new();
     private readonly Dictionary<string, Mesh> _sized = new(StringComparer.Ordinal);
+    private readonly Dictionary<(Color color, Dressing.Surface surface), Material> _detailed = new();
     private readonly Dictionary<(string key, ModelPaint paint), (Mesh mesh, Material[] materials)> _models = new();
     private Material[]? _slotMaterials;
     private static readonly Dictionary<(string key, ModelPaint paint), (Mesh mesh, ModelSlot[] slots)> _sharedModels = new();
@@ -41,6 +42,20 @@ public sealed class ModelKit
             m.unlit = true;
         }
         _materials[(color, glow)] = m;
+        return m;
+    }
+
+    /// <summary>One material per colour and surface pattern, for the level's grounds, walls and backdrop.</summary>
+    public Material Detailed(Color color, Dressing.Surface surface)
+    {
+        if (_detailed.TryGetValue((color, surface), out var m)) return m;
+        m = new Material(color, color.ToHex() + " " + surface.detail)
+        {
+            detail = surface.detail,
+            detailScale = surface.scale,
+            detailStrength = surface.strength,
+        };
+        _detailed[(color, surface)] = m;
         return m;
     }
 
