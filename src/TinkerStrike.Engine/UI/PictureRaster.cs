@@ -17,6 +17,14 @@ internal sealed class PictureRaster
     private float _scale = 1f;
     private Vector2 _offset;
 
+    // the sample buffers of a supersampled picture run to megabytes each: one set per thread serves every picture (a
+    // thread draws one at a time, start to resolve), grown to the largest, so drawing a screen's worth of pictures
+    // does not fill the large-object heap
+    [ThreadStatic] private static float[]? _depthScratch;
+    [ThreadStatic] private static Vector4[]? _colorScratch;
+    [ThreadStatic] private static Vector4[]? _pixelScratch;
+    [ThreadStatic] private static float[]? _coverScratch;
+
     public PictureRaster(ModelPictureStyle style)
     {
         if (style.width <= 0 || style.height <= 0) throw new ArgumentOutOfRangeException(nameof(style), "A picture needs a positive size.");
@@ -24,9 +32,18 @@ internal sealed class PictureRaster
         _style = style;
         _w = style.width * style.supersample;
         _h = style.height * style.supersample;
-        _depth = new float[_w * _h];
-        Array.Fill(_depth, float.NegativeInfinity);
-        _color = new Vector4[_w * _h];
+        int samples = _w * _h;
+        _depth = Scratch(ref _depthScratch, samples);
+        Array.Fill(_depth, float.NegativeInfinity, 0, samples);
+        _color = Scratch(ref _colorScratch, samples);
+        Array.Clear(_color, 0, samples);
+    }
+
+    /// <summary>A buffer of at least <paramref name="length"/> items; only the first <paramref name="length"/> are used.</summary>
+    private static T[] Scratch<T>(ref T[]? kept, int length)
+    {
+        if (kept is null || kept.Length < length) kept = new T[length];
+        return kept;
     }
 
     /// <summary>Scales and centres the view so the triangles fill the picture inside its margin, keeping their proportions.</summary>
@@ -136,7 +153,7 @@ internal sealed class PictureRaster
     public byte[] Resolve()
     {
         int s = _style.supersample, w = _style.width, h = _style.height;
-        var pixels = new Vector4[w * h];
+        var pixels = Scratch(ref _pixelScratch, w * h);
         float share = 1f / (s * s);
         for (int y = 0; y < h; y++)
         {
@@ -152,7 +169,7 @@ internal sealed class PictureRaster
         }
         if (_style.outlineWidth > 0f) Outline(pixels, w, h);
         var bytes = new byte[w * h * 4];
-        for (int i = 0; i < pixels.Length; i++)
+        for (int i = 0; i < w * h; i++)
         {
             var p = Vector4.Clamp(pixels[i], Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
             bytes[i * 4] = (byte)p.X;
@@ -168,7 +185,7 @@ internal sealed class PictureRaster
     {
         float r = _style.outlineWidth;
         int reach = (int)MathF.Ceiling(r);
-        var cover = new float[w * h];
+        var cover = Scratch(ref _coverScratch, w * h);
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
@@ -192,6 +209,6 @@ internal sealed class PictureRaster
         }
         var line = _style.outlineColor;
         var ink = new Vector4(line.r, line.g, line.b, 1f) * line.a;
-        for (int i = 0; i < pixels.Length; i++) pixels[i] += ink * cover[i] * (1f - pixels[i].W);
+        for (int i = 0; i < w * h; i++) pixels[i] += ink * cover[i] * (1f - pixels[i].W);
     }
 }
