@@ -20,6 +20,15 @@ internal sealed class PictureRaster
     private float _scale = 1f;
     private Vector2 _offset;
 
+    // the sample buffers of a supersampled picture run to megabytes each: one set per thread serves every picture (a
+    // thread draws one at a time, start to resolve), grown to the largest, so drawing a screen's worth of pictures
+    // does not fill the large-object heap
+    [ThreadStatic] private static float[]? _depthScratch;
+    [ThreadStatic] private static Vector4[]? _colorScratch;
+    [ThreadStatic] private static Vector4[]? _pixelScratch;
+    [ThreadStatic] private static short[]? _dxScratch;
+    [ThreadStatic] private static short[]? _dyScratch;
+
     public PictureRaster(ModelPictureStyle style)
     {
         if (style.width <= 0 || style.height <= 0) throw new ArgumentOutOfRangeException(nameof(style), "A picture needs a positive size.");
@@ -27,9 +36,18 @@ internal sealed class PictureRaster
         _style = style;
         _w = style.width * style.supersample;
         _h = style.height * style.supersample;
-        _depth = new float[_w * _h];
-        Array.Fill(_depth, float.NegativeInfinity);
-        _color = new Vector4[_w * _h];
+        int samples = _w * _h;
+        _depth = Scratch(ref _depthScratch, samples);
+        Array.Fill(_depth, float.NegativeInfinity, 0, samples);
+        _color = Scratch(ref _colorScratch, samples);
+        Array.Clear(_color, 0, samples);
+    }
+
+    /// <summary>A buffer of at least <paramref name="length"/> items; only the first <paramref name="length"/> are used.</summary>
+    private static T[] Scratch<T>(ref T[]? kept, int length)
+    {
+        if (kept is null || kept.Length < length) kept = new T[length];
+        return kept;
     }
 
     /// <summary>Scales and centres the view so the triangles fill the picture inside its margin, keeping their proportions.</summary>
@@ -149,7 +167,7 @@ internal sealed class PictureRaster
     public byte[] Resolve()
     {
         int s = _style.supersample, w = _style.width, h = _style.height;
-        var pixels = new Vector4[w * h];
+        var pixels = Scratch(ref _pixelScratch, w * h);
         float share = 1f / (s * s);
         for (int y = 0; y < h; y++)
         {
@@ -165,7 +183,7 @@ internal sealed class PictureRaster
         }
         if (_style.outlineWidth > 0f) Outline(pixels, w, h);
         var bytes = new byte[w * h * 4];
-        for (int i = 0; i < pixels.Length; i++)
+        for (int i = 0; i < w * h; i++)
         {
             var p = Vector4.Clamp(pixels[i], Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
             bytes[i * 4] = (byte)p.X;
@@ -183,9 +201,10 @@ internal sealed class PictureRaster
     /// </summary>
     private void Outline(Vector4[] pixels, int w, int h)
     {
-        var dx = new short[w * h];
-        var dy = new short[w * h];
-        for (int i = 0; i < pixels.Length; i++)
+        int count = w * h;
+        var dx = Scratch(ref _dxScratch, count);
+        var dy = Scratch(ref _dyScratch, count);
+        for (int i = 0; i < count; i++)
         {
             bool seed = pixels[i].W >= 0.5f;
             dx[i] = seed ? (short)0 : FarOffset;
@@ -233,7 +252,7 @@ internal sealed class PictureRaster
         float r = _style.outlineWidth;
         var line = _style.outlineColor;
         var ink = new Vector4(line.r, line.g, line.b, 1f) * line.a;
-        for (int i = 0; i < pixels.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             if (dx[i] == FarOffset) continue;
             float cover = Math.Clamp(r + 0.5f - MathF.Sqrt(dx[i] * dx[i] + dy[i] * dy[i]), 0f, 1f);
