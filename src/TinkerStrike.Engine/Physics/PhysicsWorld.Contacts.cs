@@ -27,21 +27,25 @@ public sealed partial class PhysicsWorld
     };
 
     /// <summary>
-    /// Touching pairs a moving body is given room for in the contact lists. A crowd packing into a new high of
-    /// touches mid-fight would otherwise grow them then, in a frame of play; growing them here, as bodies come, costs
-    /// only at a level's build.
+    /// Touching pairs a moving body is given room for in the contact lists. A crowd packing into a new high of touches
+    /// mid-fight would otherwise grow them then, in a frame of play; growing them here, as bodies come, costs only at
+    /// a level's build.
     /// </summary>
-    private const int PairsPerBody = 4;
+    private const int PairsPerBody = 2;
+
+    /// <summary>Contact points room is made for per pair: a pair has up to four, most one or two.</summary>
+    private const int PointsPerPair = 2;
 
     private void ReserveContactRoom()
     {
         int pairs = _moving.Count * PairsPerBody;
         if (_events.Capacity >= pairs) return;
-        _contactPairs.EnsureCapacity(pairs);
-        _events.EnsureCapacity(pairs);
-        _stale.EnsureCapacity(pairs);
-        // at most four points per touching pair
-        _points.EnsureCapacity(pairs * 4);
+        // doubling, as a list grows: a dictionary asked for exactly one body's more room would rehash on every body
+        int room = Math.Max(pairs, _events.Capacity * 2);
+        _contactPairs.EnsureCapacity(room);
+        _events.EnsureCapacity(room);
+        _stale.EnsureCapacity(room);
+        _points.EnsureCapacity(room * PointsPerPair);
     }
 
     /// <summary>Turns this step's native contacts into enter and stay notices, and pairs that stopped touching into exits.</summary>

@@ -10,6 +10,7 @@ public sealed class Material
 {
     private static int _nextId;
     private Dictionary<string, float>? _floats;
+    private float _detailScale = 0.25f;
 
     public Material(Color color, string name = "Material")
     {
@@ -37,6 +38,9 @@ public sealed class Material
         rim = source.rim;
         doubleSided = source.doubleSided;
         renderQueueOffset = source.renderQueueOffset;
+        detail = source.detail;
+        detailScale = source.detailScale;
+        detailStrength = source.detailStrength;
         if (source._floats is not null) _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
     }
 
@@ -64,6 +68,23 @@ public sealed class Material
 
     /// <summary>Draws back faces too (leaves, flags, cut caps).</summary>
     public bool doubleSided { get; set; }
+
+    /// <summary>The pattern laid over <see cref="color"/> in world space (lit materials only).</summary>
+    public SurfaceDetail detail { get; set; }
+
+    /// <summary>Metres across one cell of <see cref="detail"/>: a brick's height, a grain of grit, a band of rock.</summary>
+    public float detailScale
+    {
+        get => _detailScale;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A detail's cell must be larger than 0 m.");
+            _detailScale = value;
+        }
+    }
+
+    /// <summary>How strongly <see cref="detail"/> shows, 0 to 1.</summary>
+    public float detailStrength { get; set; } = 0.5f;
 
     /// <summary>Moves the material earlier (negative) or later among materials of its blend.</summary>
     public int renderQueueOffset { get; set; }

@@ -16,6 +16,11 @@ public sealed partial class CharacterSlicer : Component
     [ThreadStatic] private static MeshSlicer? _slicer;
     [ThreadStatic] private static MeshGeometry? _baked;
     [ThreadStatic] private static List<MeshRenderer>? _renderers;
+
+    // a cut's halves are copied into the pieces' own meshes, so one pair of halves serves every cut at its largest size
+    [ThreadStatic] private static MeshGeometry? _front;
+    [ThreadStatic] private static MeshGeometry? _back;
+    [ThreadStatic] private static List<Material?>? _materials;
     private static Material? _defaultCutMaterial;
 
     /// <summary>Root of the renderers to cut; null cuts this object's own hierarchy.</summary>
@@ -80,11 +85,12 @@ public sealed partial class CharacterSlicer : Component
         var toSpace = space is null ? Matrix4x4.Identity : space.worldToLocalMatrix;
         var localPlane = space is null ? plane : Plane.Normalize(Plane.Transform(plane, toSpace));
         var baked = _baked ??= new MeshGeometry();
-        var materials = new List<Material?>();
+        var materials = _materials ??= new List<Material?>();
+        materials.Clear();
         int layer = Bake(root, toSpace, baked, materials);
         var slicer = _slicer ??= new MeshSlicer();
-        var frontGeometry = new MeshGeometry();
-        var backGeometry = new MeshGeometry();
+        var frontGeometry = _front ??= new MeshGeometry();
+        var backGeometry = _back ??= new MeshGeometry();
         if (!slicer.Split(baked, localPlane, frontGeometry, backGeometry, out var result)) return false;
 
         materials.Add(cutMaterial ?? defaultCutMaterial);

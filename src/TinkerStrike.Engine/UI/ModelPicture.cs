@@ -14,16 +14,17 @@ public static partial class ModelPicture
     /// <summary>
     /// Draws the renderers under <paramref name="root"/> that would show if it were active (the root's own flag aside)
     /// into a new texture of <see cref="ModelPictureStyle.width"/> by <see cref="ModelPictureStyle.height"/> pixels.
-    /// <paramref name="include"/>, when given, leaves out the objects (and what is under them) it refuses.
+    /// <paramref name="include"/>, when given, leaves out the objects (and what is under them) it refuses, and
+    /// <paramref name="keepColour"/> the triangles whose corners are all painted (vertex colours) in colours it refuses.
     /// </summary>
-    public static Sprite Draw(Transform root, ModelPictureStyle style, string name = "", Func<Transform, bool>? include = null)
+    public static Sprite Draw(Transform root, ModelPictureStyle style, string name = "", Func<Transform, bool>? include = null, Func<Color, bool>? keepColour = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(style);
         var triangles = new List<PictureTriangle>();
         Matrix4x4.Invert(root.localToWorldMatrix, out var toRoot);
         var view = Matrix4x4.CreateFromQuaternion(style.view);
-        Collect(root, toRoot * view, include, triangles, isRoot: true);
+        Collect(root, toRoot * view, new Filters(include, keepColour), triangles, isRoot: true);
         var raster = new PictureRaster(style);
         raster.Fit(triangles);
         foreach (var t in triangles)
@@ -38,15 +39,17 @@ public static partial class ModelPicture
         return new Sprite(texture, name: name);
     }
 
-    private static void Collect(Transform t, Matrix4x4 toView, Func<Transform, bool>? include, List<PictureTriangle> into, bool isRoot)
+    private readonly record struct Filters(Func<Transform, bool>? include, Func<Color, bool>? keepColour);
+
+    private static void Collect(Transform t, Matrix4x4 toView, Filters filters, List<PictureTriangle> into, bool isRoot)
     {
         var so = t.sceneObject;
-        if (!isRoot && (!so.activeSelf || include?.Invoke(t) == false)) return;
-        if (so.GetComponent<MeshRenderer>() is { enabled: true } renderer && renderer.drawnMesh is { } mesh) Add(renderer, mesh, t.localToWorldMatrix * toView, into);
-        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), toView, include, into, isRoot: false);
+        if (!isRoot && (!so.activeSelf || filters.include?.Invoke(t) == false)) return;
+        if (so.GetComponent<MeshRenderer>() is { enabled: true } renderer && renderer.drawnMesh is { } mesh) Add(renderer, mesh, t.localToWorldMatrix * toView, filters.keepColour, into);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), toView, filters, into, isRoot: false);
     }
 
-    private static void Add(MeshRenderer renderer, Mesh mesh, Matrix4x4 model, List<PictureTriangle> into)
+    private static void Add(MeshRenderer renderer, Mesh mesh, Matrix4x4 model, Func<Color, bool>? keepColour, List<PictureTriangle> into)
     {
         var vertices = mesh.vertices;
         var normals = mesh.normals;
@@ -73,7 +76,7 @@ public static partial class ModelPicture
                     var c = colors is not null && v < colors.Length ? colors[v] : Color.white;
                     tri.Set(k, p, n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitZ, c);
                 }
-                into.Add(tri);
+                if (keepColour is null || keepColour(tri.c0) || keepColour(tri.c1) || keepColour(tri.c2)) into.Add(tri);
             }
         }
     }

@@ -16,12 +16,18 @@ internal static class EffectTargets
             damaged.Add(enemy);
             fresh = enemy;
         }
+        Strike(collider);
+        return fresh;
+    }
+
+    /// <summary>What a spell does to a thing that is no enemy: an intact prop breaks, a boss crate breaks, a trap button is pressed.</summary>
+    public static void Strike(Collider collider)
+    {
         var prop = collider.GetComponentInParent<Prop>();
         if (prop is not null && !prop.isDestroyedToPieces) prop.DestroyToPieces();
         // a boss's crate caught in a spell breaks as it would under a shot
         collider.GetComponentInParent<BossProjectile>()?.Break();
         // and a trap button it strikes is pressed like a shot would press it
         if (collider.GetComponentInParent<Enemies.Traps.TrapButton>() is { isPressed: false } button) button.Press();
-        return fresh;
     }
 }

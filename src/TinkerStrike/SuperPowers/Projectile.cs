@@ -8,7 +8,7 @@ namespace TinkerStrike.SuperPowers;
 
 /// <summary>
 /// A spell flying under gravity on the parabola that lands on the cast point; the first thing it touches takes the
-/// element (the fireball burns an enemy, breaks a prop) and the projectile is gone.
+/// element (the fireball burns an enemy, breaks a prop or a boss crate, presses a trap button) and the projectile is gone.
 /// </summary>
 public sealed class Projectile : Component, IContactListener
 {
@@ -34,10 +34,16 @@ public sealed class Projectile : Component, IContactListener
     internal Vector3 _position;
     private Game? _game;
     private bool _struck;
+    private int? _strikeMask;
+    private float _radius;
 
     public Vector3 velocity { set => _velocity = value; }
 
-    protected override void Awake() => _game = Game.Find();
+    protected override void Awake()
+    {
+        _game = Game.Find();
+        _radius = GetComponent<SphereCollider>() is { } touch ? touch.radius : 0f;
+    }
 
     // on every wake, so a clone from the level's pool flies anew each time it is taken out
     protected override void OnEnable()
@@ -67,14 +73,48 @@ public sealed class Projectile : Component, IContactListener
     public void Move(float deltaTime)
     {
         _velocity += _gravity * deltaTime;
+        var from = _position;
         _position += _velocity * deltaTime;
         if (_position.LengthSquared() > WorldLimit * WorldLimit)
         {
             Destroy();
             return;
         }
+        var hit = SweepStep(from);
         transform.position = _position;
         if (_needRotationUpdate && _velocity.LengthSquared() > Mathf.Epsilon) transform.rotation = Rotation.LookRotation(_velocity, Vector3.UnitY);
+        if (hit is not null) Strike(hit);
+    }
+
+    /// <summary>
+    /// A spell crosses more than a thin thing's depth (a trap button's face) from one physics step to the next and
+    /// would pass through it unseen: what solid lies on this frame's way is struck, and the spell stops at it.
+    /// </summary>
+    private Collider? SweepStep(Vector3 from)
+    {
+        if (!_needDestroyOnCollision || _struck) return null;
+        var way = _position - from;
+        float length = way.Length();
+        if (length < Mathf.Epsilon) return null;
+        _strikeMask ??= StrikeMask(sceneObject.layer);
+        var direction = way / length;
+        bool struck = _radius > 0f
+            ? Physics.SphereCast(from, _radius, direction, out var hit, length, _strikeMask.Value, QueryTriggerInteraction.Ignore)
+            : Physics.Raycast(from, direction, out hit, length, _strikeMask.Value, QueryTriggerInteraction.Ignore);
+        if (!struck) return null;
+        _position = from + direction * hit.distance;
+        return hit.collider;
+    }
+
+    /// <summary>The layers the spell's own layer collides with.</summary>
+    private static int StrikeMask(int layer)
+    {
+        int mask = 0;
+        for (int other = 0; other < 32; other++)
+        {
+            if (!Physics.GetIgnoreLayerCollision(layer, other)) mask |= 1 << other;
+        }
+        return mask;
     }
 
     // zones such as a hostage's are triggers too: only solid things stop the spell
@@ -102,8 +142,7 @@ public sealed class Projectile : Component, IContactListener
         }
         var enemy = other.GetComponentInParent<Enemy>();
         if (enemy is not null && _handsType == SuperPowerHands.SuperPowerHandsType.Fire) _game?.OnFireProjectileCollideWithEnemy(enemy);
-        var prop = other.GetComponentInParent<Prop>();
-        if (prop is not null && !prop.isDestroyedToPieces) prop.DestroyToPieces();
+        EffectTargets.Strike(other);
         Destroy();
     }
 

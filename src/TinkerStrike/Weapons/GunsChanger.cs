@@ -1,3 +1,4 @@
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Level;
 using TinkerStrike.SuperPowers;
@@ -19,9 +20,10 @@ public sealed class GunsChanger : Component
         }
     }
 
-    /// <summary>Makes the start workbench produce <paramref name="type"/> whatever is merged.</summary>
+    /// <summary>Makes the start workbench produce <paramref name="type"/> whatever is merged; a kind no recipe makes is refused.</summary>
     public void ChangeTo(WeaponsType type)
     {
+        if (WeaponCatalog.Find(type) is not { recipes.Length: > 0 }) return;
         ResetAll();
         if (_workbench is null) return;
         _workbench.developmentBuildItemSelected = true;

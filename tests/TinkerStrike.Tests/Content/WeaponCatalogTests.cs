@@ -50,6 +50,18 @@ public sealed class WeaponCatalogTests
         Assert.All(hero.weapons, w => Assert.False(w.sceneObject.activeSelf));
     }
 
+    [Fact]
+    public void The_development_shortcut_forces_any_kind_a_recipe_makes_and_refuses_the_others()
+    {
+        using var level = new LevelFixture(LevelFlowTests.TwoWalks);
+        var changer = level.game.GetComponent<GunsChanger>()!;
+        changer.ChangeTo(WeaponsType.SuperPowerHands);
+        Assert.False(level.workbench.developmentBuildItemSelected);
+        changer.ChangeTo(WeaponsType.GoldBow);
+        Assert.True(level.workbench.developmentBuildItemSelected);
+        Assert.Equal(WeaponsType.GoldBow, level.workbench.develomentBuildWeapon);
+    }
+
     private static Weapon?[] Slots(Hero h) =>
     [
         h.bow, h.frostBow, h.slingshot, h.gun, h.flamethrower, h.electroTaser, h.bananaGun, h.grenadeLauncher, h.knife,

@@ -1,3 +1,4 @@
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
@@ -104,7 +105,9 @@ public sealed class GunUpgradePicturesTests
         Assert.Empty(shown.GetComponentsInChildren<Rigidbody>(includeInactive: true));
         Assert.Empty(shown.GetComponentsInChildren<Collider>(includeInactive: true));
         Assert.Empty(shown.GetComponentsInChildren<Weapon>(includeInactive: true));
-        Assert.DoesNotContain(renderers, r => r.name == "Sleeve");
+        // the hand's sleeve, painted into its mesh, is left out: no triangle of the sleeve's cloth is drawn
+        Assert.DoesNotContain(renderers, r => r.drawnMesh is { colors: { } c } m && Enumerable.Range(0, m.triangles.Length / 3)
+            .Any(t => c[m.triangles[3 * t]] == HandModel.sleeve && c[m.triangles[3 * t + 1]] == HandModel.sleeve && c[m.triangles[3 * t + 2]] == HandModel.sleeve));
     }
 
     private static string GunOnLevelTestsRoute(string gun) => $$"""

@@ -135,6 +135,30 @@ public sealed class GunUpgradeScreenTests
     }
 
     [Fact]
+    public void A_locked_slots_try_is_reported_once_a_visit_when_its_row_comes_into_view()
+    {
+        using var lab = OpenOn(4, 0);
+        int Tries() => lab.lines.Count(l => l == "Analytics: ad_offer {\"placement\":\"trovane_try\"}");
+        var screen = Screen();
+        var rows = screen.views.Select(v => v.GetComponent<Engine.UI.RectTransform>()!).ToArray();
+        int inView = rows.Skip(1).Count(screen.IsInView);
+        Assert.InRange(inView, 1, rows.Length - 2);
+        Assert.Equal(inView, Tries());
+        screen.SnapTo(rows[^1]);
+        lab.host.Step();
+        Assert.Equal(inView + rows.Skip(1).Skip(inView).Count(screen.IsInView), Tries());
+        screen.SnapTo(rows[0]);
+        lab.host.RunFrames(3);
+        int afterScroll = Tries();
+        Assert.True(afterScroll < rows.Length - 1, "rows between the two ends were never seen: " + afterScroll);
+        Entry().Close();
+        lab.host.Step();
+        Entry()._button!.onClick.Invoke();
+        lab.host.Step();
+        Assert.Equal(afterScroll + inView, Tries());
+    }
+
+    [Fact]
     public void A_locked_slot_shows_its_try_offer_and_no_stars_and_trying_lays_its_gun_out_at_the_start_bench()
     {
         using var lab = OpenOn(4, 0);

@@ -23,6 +23,9 @@ public static class EndScreenScene
     /// <summary>Seconds of the fight before the shown end comes.</summary>
     public const float FightSeconds = 1.5f;
 
+    /// <summary>Coins the shown fight pays before a win, as its combos would, so the win screen has earnings to count.</summary>
+    public const int FightCoins = 135;
+
     public enum Ending
     {
         Progress,
@@ -100,6 +103,7 @@ public static class EndScreenScene
             }
             // a won level's enemies are down: here they stand where they are, so none walks into the screen's hero
             game!.checkpoint.StopEnemies();
+            SaveData.AddCoins(FightCoins);
             game.StartState(Game.State.LevelCompleted);
         }
     }

@@ -4,30 +4,52 @@ using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.Content.Art;
 
+// the title ribbons of a level's end
 public static partial class ArtKit
 {
-    /// <summary>A title ribbon in light greys, tinted by the image: a glossy band over two folded swallowtail ends; sliced, so it stretches in width.</summary>
-    public static Sprite ribbon => Get(nameof(ribbon), PaintRibbon);
+    public const int RibbonWidth = 1000;
+    public const int RibbonHeight = 230;
 
-    private static Sprite PaintRibbon()
+    /// <summary>The won level's ribbon: a bright blue band with gold edges and folded tails.</summary>
+    public static Sprite ribbonWin => Get(nameof(ribbonWin), () => PaintRibbon(nameof(ribbonWin),
+        Color.FromHex("#4FC3FF"), Color.FromHex("#1A6FD8"), Color.FromHex("#124C9E"), Palette.gold));
+
+    /// <summary>The lost level's ribbon: a deep crimson band with dull rose edges.</summary>
+    public static Sprite ribbonLose => Get(nameof(ribbonLose), () => PaintRibbon(nameof(ribbonLose),
+        Color.FromHex("#C8324A"), Color.FromHex("#7A1426"), Color.FromHex("#4E0A18"), Color.FromHex("#FF8A8A")));
+
+    private static Sprite PaintRibbon(string name, Color top, Color bottom, Color tail, Color edge)
     {
-        const int w = 256, h = 144;
-        var c = new SpriteCanvas(w, h);
-        var tail = new Color(0.74f, 0.74f, 0.78f, 1f);
-        var fold = new Color(0.46f, 0.46f, 0.52f, 1f);
-        // the ends hang lower than the band and fold behind it
-        Vector2[] left = [new(2, 44), new(64, 44), new(64, 134), new(2, 134), new(24, 89)];
-        Vector2[] right = [new(w - 2, 44), new(w - 64, 44), new(w - 64, 134), new(w - 2, 134), new(w - 24, 89)];
-        c.Polygon(left, tail, grow: 1f);
-        c.Polygon(right, tail, grow: 1f);
-        Vector2[] leftFold = [new(44, 112), new(64, 112), new(64, 134)];
-        Vector2[] rightFold = [new(w - 44, 112), new(w - 64, 112), new(w - 64, 134)];
-        c.Polygon(leftFold, fold, grow: 1f);
-        c.Polygon(rightFold, fold, grow: 1f);
-        c.RoundedRect(40, 16, w - 80, 100, 14, Palette.shadow, softness: 8f);
-        c.RoundedRect(40, 8, w - 80, 100, 14, SpritePaint.Vertical(Color.white, new Color(0.8f, 0.8f, 0.84f, 1f), 8, 108));
-        c.RoundedRect(40, 96, w - 80, 12, 6, new Color(0f, 0f, 0f, 0.14f));
-        c.RoundedRect(54, 16, w - 108, 18, 9, new Color(1f, 1f, 1f, 0.45f));
-        return c.ToSprite(nameof(ribbon), new Vector4(72, 40, 72, 40));
+        var c = new SpriteCanvas(RibbonWidth, RibbonHeight);
+        const float bandTop = 24f, bandBottom = 176f, tailTop = 78f, tailBottom = 222f;
+        // the tails lie behind the band, each cut in a swallowtail and folded under it
+        Span<Vector2> tailShape = stackalloc Vector2[5];
+        Span<Vector2> foldShape = stackalloc Vector2[3];
+        for (int side = 0; side < 2; side++)
+        {
+            float outer = side == 0 ? 0f : RibbonWidth;
+            float inner = side == 0 ? 190f : RibbonWidth - 190f;
+            float notch = side == 0 ? 56f : RibbonWidth - 56f;
+            float fold = side == 0 ? 120f : RibbonWidth - 120f;
+            tailShape[0] = new(outer, tailTop);
+            tailShape[1] = new(inner, tailTop);
+            tailShape[2] = new(inner, tailBottom);
+            tailShape[3] = new(outer, tailBottom);
+            tailShape[4] = new(notch, (tailTop + tailBottom) * 0.5f);
+            c.Polygon(tailShape, Palette.shadow, grow: 6f);
+            c.Polygon(tailShape, SpritePaint.Vertical(Color.Lerp(tail, top, 0.25f), tail, tailTop, tailBottom), grow: 1f);
+            foldShape[0] = new(fold, bandBottom);
+            foldShape[1] = new(inner, bandBottom);
+            foldShape[2] = new(inner, tailBottom);
+            c.Polygon(foldShape, Color.Lerp(tail, Color.black, 0.45f), grow: 1f);
+        }
+        c.RoundedRect(104, bandTop + 8, RibbonWidth - 208, bandBottom - bandTop, 22, Palette.shadow, softness: 10f);
+        c.RoundedRect(104, bandTop, RibbonWidth - 208, bandBottom - bandTop, 20, edge);
+        c.RoundedRect(110, bandTop + 8, RibbonWidth - 220, bandBottom - bandTop - 16, 16, SpritePaint.Vertical(top, bottom, bandTop + 8, bandBottom - 8));
+        // the light falls from above: a gloss over the upper half and a thin lit rim under the top edge
+        c.RoundedRect(128, bandTop + 14, RibbonWidth - 256, 48, 22, new Color(1f, 1f, 1f, 0.24f));
+        c.RoundedRect(124, bandTop + 10, RibbonWidth - 248, 5, 2, new Color(1f, 1f, 1f, 0.45f));
+        c.RoundedRect(124, bandBottom - 20, RibbonWidth - 248, 8, 4, new Color(0f, 0f, 0f, 0.16f));
+        return c.ToSprite(name);
     }
 }

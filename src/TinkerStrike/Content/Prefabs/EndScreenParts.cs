@@ -2,17 +2,18 @@ using System.Numerics;
 using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
-using TinkerStrike.SuperPowers;
 
 namespace TinkerStrike.Content.Prefabs;
 
-/// <summary>What the screens over a level share: a full-screen layer over the dimmed level, and the big outlined title.</summary>
-public static class EndScreenParts
+/// <summary>What the screens over a level share: a full-screen layer over the dimmed level, the title art and the big outlined title.</summary>
+public static partial class EndScreenParts
 {
     public static readonly Color winTitle = Color.FromHex("#FFD21F");
+    public static readonly Color loseTitle = Color.FromHex("#FFE1E1");
     public static readonly Color winDim = new(0.04f, 0.06f, 0.14f, 0.6f);
-    public static readonly Color winRibbon = Color.FromHex("#2F6FE0");
-    public static readonly Color loseRibbon = Color.FromHex("#D8344A");
+
+    /// <summary>Name of a won level's burst of rays behind its banner, which the screen's entry turns.</summary>
+    public const string BurstName = "Rays";
 
     /// <summary>A full-screen part of a screen (one of its views), hidden until the flow shows it.</summary>
     public static RectTransform Layer(Component parent, string name)
@@ -37,48 +38,46 @@ public static class EndScreenParts
     /// <summary>Where the title art sits: low enough that the stars clear the coin counter in the corner.</summary>
     public static readonly Vector2 bannerAt = new(0f, 570f);
 
-    /// <summary>Seconds a level-end screen takes to come in: the dim fades while its banner, stars and card pop in turn.</summary>
+    /// <summary>Seconds the dim of a level-end screen takes to fade in while its parts come in.</summary>
     public const float EntrySeconds = 0.35f;
 
     /// <summary>
-    /// The title art of a level-end screen at <see cref="bannerAt"/>: the words on a ribbon tinted <paramref name="ribbonTint"/>,
-    /// with three stars and slow rays behind them for a win. Returns the parts in the order they pop in.
+    /// The title art of a level's end at <see cref="bannerAt"/>: the words in the display face, lit from above, on a
+    /// ribbon; a won level's ribbon carries three stars and has a burst of rays and a glow behind it. Returns the ribbon
+    /// (its stars are its children named "Star0" to "Star2").
     /// </summary>
-    public static List<Transform> Banner(Component parent, string words, Color ribbonTint, Color wordsColor, bool stars)
+    public static RectTransform Banner(Component parent, string words, bool won)
     {
-        var parts = new List<Transform>();
-        if (stars)
+        if (won)
         {
-            var rays = UiBuild.Image(parent, "Rays", ArtKit.rays, new Vector2(1000f, 1000f), bannerAt + new Vector2(0f, 80f), new() { color = winTitle.WithAlpha(0.3f) });
-            rays.raycastTarget = false;
-            rays.sceneObject.AddComponent<RotateAnimation>()._speed = new Vector3(0f, 0f, 14f);
+            var burst = UiBuild.Image(parent, BurstName, ArtKit.rays, new Vector2(1100f, 1100f), bannerAt + new Vector2(0f, 40f), new() { color = Color.white.WithAlpha(0.7f) });
+            burst.raycastTarget = false;
+            UiBuild.Image(parent, "Glow", ArtKit.glow, new Vector2(1000f, 520f), bannerAt, new() { color = winTitle.WithAlpha(0.5f) }).raycastTarget = false;
         }
-        var ribbon = UiBuild.Image(parent, "Ribbon", ArtKit.ribbon, new Vector2(1040f, 200f), bannerAt, new() { color = ribbonTint });
+        var ribbon = UiBuild.Image(parent, "Ribbon", won ? ArtKit.ribbonWin : ArtKit.ribbonLose, new Vector2(ArtKit.RibbonWidth, ArtKit.RibbonHeight), bannerAt);
         ribbon.raycastTarget = false;
-        // the band sits above the middle of the ribbon: the ends hang below it
-        var title = Title(ribbon, words, new Vector2(0f, 24f), 84f, wordsColor);
-        title.rectTransform.sizeDelta = new Vector2(800f, 140f);
-        title.autoSize = true;
-        parts.Add(ribbon.transform);
-        if (!stars) return parts;
-        for (int i = 0; i < 3; i++)
+        if (won)
         {
-            // the middle star stands higher and larger; the outer ones lean out
-            bool middle = i == 1;
-            var star = UiBuild.Image(ribbon, "Star" + i, ArtKit.star, new Vector2(middle ? 150f : 115f), new Vector2((i - 1) * 200f, middle ? 160f : 125f));
-            star.raycastTarget = false;
-            star.transform.localEulerAngles = new Vector3(0f, 0f, (1 - i) * 14f);
-            parts.Add(star.transform);
+            for (int i = 0; i < 3; i++)
+            {
+                // the middle star stands higher and larger; the outer ones lean out
+                bool middle = i == 1;
+                var star = UiBuild.Image(ribbon, "Star" + i, ArtKit.star, new Vector2(middle ? 150f : 115f), new Vector2((i - 1) * 190f, middle ? 175f : 140f));
+                star.raycastTarget = false;
+                star.transform.localEulerAngles = new Vector3(0f, 0f, (1 - i) * 14f);
+            }
         }
-        return parts;
-    }
-
-    /// <summary>Lets <paramref name="screen"/> come in: the dim fades while <paramref name="parts"/> pop in one after another.</summary>
-    public static void Entry(RectTransform screen, List<Transform> parts)
-    {
-        var ui = screen.GetComponent<UiScreen>() ?? throw new ArgumentException("Not a screen.", nameof(screen));
-        ui.entrySeconds = EntrySeconds;
-        ui.entryTargets = [.. parts];
+        // the band sits above the middle of the ribbon: the tails hang below it
+        var title = Title(ribbon, words, new Vector2(0f, 22f), 92f, won ? winTitle : loseTitle);
+        title.rectTransform.sizeDelta = new Vector2(740f, 130f);
+        title.display = true;
+        title.autoSize = true;
+        title.wordWrap = false;
+        title.minFontSize = 48f;
+        title.outlineWidth = 7f;
+        title.shadowOffset = new Vector2(0f, -7f);
+        title.shadowColor = new Color(0f, 0f, 0f, 0.45f);
+        return ribbon.rectTransform;
     }
 
     public static Text Title(Component parent, string words, Vector2 at, float size, Color color)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.UI;
@@ -16,7 +18,7 @@ public static class HeldWeaponModels
     private static readonly Dictionary<(WeaponsType, ModelPictureStyle), Sprite> _pictures = new();
     private static readonly Lock _gate = new();
 
-    /// <summary>The name the hands' sleeves are built with.</summary>
+    /// <summary>The name the hands' sleeves were built with as parts of their own (the spell hands still are).</summary>
     private const string SleeveName = "Sleeve";
 
     /// <summary>
@@ -70,7 +72,7 @@ public static class HeldWeaponModels
     {
         ArgumentNullException.ThrowIfNull(style);
         if (TryKept(kind, style, out var kept)) return kept;
-        var sprite = WithHeld(kind, held => ModelPicture.Draw(held, style, kind.ToString(), t => t.name != SleeveName));
+        var sprite = WithHeld(kind, held => ModelPicture.Draw(held, style, kind.ToString(), t => t.name != SleeveName, c => !IsSleeve(c)));
         lock (_gate)
         {
             return _pictures.TryAdd((kind, style), sprite) ? sprite : _pictures[(kind, style)];
@@ -84,6 +86,56 @@ public static class HeldWeaponModels
         {
             return _pictures.TryGetValue((kind, style), out sprite!);
         }
+    }
+
+    /// <summary>The sleeve's cloth and its darker cuff, painted into the hand's mesh: the sleeve's colour, or a shade of it.</summary>
+    private static bool IsSleeve(Color c)
+    {
+        var sleeve = HandModel.sleeve;
+        float k = c.b / sleeve.b;
+        return k is > 0.5f and < 1.02f && MathF.Abs(c.r - sleeve.r * k) < 0.02f && MathF.Abs(c.g - sleeve.g * k) < 0.02f;
+    }
+
+    private static readonly ConditionalWeakTable<Mesh, Mesh> _unsleeved = new();
+
+    /// <summary>The mesh without its sleeve's triangles (the mesh itself when it has none), made once per mesh.</summary>
+    private static Mesh WithoutSleeve(Mesh mesh)
+    {
+        if (mesh.colors is not { } colors) return mesh;
+        return _unsleeved.GetValue(mesh, m =>
+        {
+            var all = m.triangles;
+            var kept = new List<int>(all.Length);
+            int ranges = Math.Max(1, m.subMeshCount);
+            var subMeshes = new SubMesh[ranges];
+            for (int s = 0; s < ranges; s++)
+            {
+                int start = m.subMeshCount > 0 ? m.GetSubMesh(s).indexStart : 0;
+                int count = m.subMeshCount > 0 ? m.GetSubMesh(s).indexCount : all.Length;
+                int from = kept.Count;
+                for (int i = start; i + 2 < start + count; i += 3)
+                {
+                    if (IsSleeve(colors[all[i]]) && IsSleeve(colors[all[i + 1]]) && IsSleeve(colors[all[i + 2]])) continue;
+                    kept.Add(all[i]);
+                    kept.Add(all[i + 1]);
+                    kept.Add(all[i + 2]);
+                }
+                subMeshes[s] = new SubMesh(from, kept.Count - from);
+            }
+            if (kept.Count == all.Length) return m;
+            var trimmed = m.Clone(m.name + " (Unsleeved)");
+            trimmed.SetTriangles(kept.ToArray(), subMeshes);
+            // the box round what is left, so the stand centres the hand and not the hand with its sleeve
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (int v in kept)
+            {
+                min = Vector3.Min(min, m.vertices[v]);
+                max = Vector3.Max(max, m.vertices[v]);
+            }
+            if (kept.Count > 0) trimmed.bounds = Bounds.FromMinMax(min, max);
+            return trimmed;
+        });
     }
 
     private static T WithHeld<T>(WeaponsType kind, Func<Transform, T> use)
@@ -113,7 +165,7 @@ public static class HeldWeaponModels
         if (from.name == SleeveName) return;
         if (from.sceneObject.GetComponent<MeshRenderer>() is { enabled: true } renderer && renderer.drawnMesh is { } mesh)
         {
-            to.sceneObject.AddComponent<MeshFilter>().sharedMesh = mesh;
+            to.sceneObject.AddComponent<MeshFilter>().sharedMesh = WithoutSleeve(mesh);
             var copy = to.sceneObject.AddComponent<MeshRenderer>();
             copy.sharedMaterials = (Material?[])renderer.sharedMaterials.Clone();
             copy.castShadows = renderer.castShadows;

@@ -12,7 +12,7 @@ namespace TinkerStrike.Enemies.Traps;
 /// A volley of arrows loosed once across the lane: every living enemy they pass through drops dead and is thrown
 /// along their flight. The component rides on the volley itself, which flies off and is gone after a second.
 /// </summary>
-public sealed class TrapArrows : Component, ITrap, IContactListener
+public sealed class TrapArrows : OnceTrap, IContactListener
 {
     /// <summary>The group of arrows, moved along its local z axis.</summary>
     internal Transform? _arrows;
@@ -26,24 +26,24 @@ public sealed class TrapArrows : Component, ITrap, IContactListener
     /// <summary>Half the width of the band the volley sweeps, metres, along the launcher's face.</summary>
     public float halfWidth = 1.2f;
 
-    private bool _isActivated;
     private Config? _config;
-
-    public bool isSpent => _isActivated;
 
     protected override void Awake() => _config = FindObjectOfType<Config>();
 
-    public void Activate()
+    protected override Sounds activateSound => Sounds.BowRelease;
+
+    protected override Vector3 soundPosition => _arrows?.position ?? transform.position;
+
+    protected override bool canActivate => _arrows is not null;
+
+    protected override void GoOff()
     {
-        if (_isActivated || _arrows is null) return;
-        _isActivated = true;
-        Log.Line("TrapArrows.Activate");
-        Sfx.Play(Sounds.BowRelease, _arrows.position);
+        if (_arrows is null) return;
         Tweens.LocalMove(_arrows, _arrows.localPosition with { Z = Reach }, FlightTime).SetEase(Ease.Linear);
         Destroy(_arrows.sceneObject, FlightTime);
     }
 
-    public bool Reaches(Vector3 point)
+    public override bool Reaches(Vector3 point)
     {
         var origin = transform.parent ?? transform;
         var local = Vector3.Transform(point - origin.position, Quaternion.Inverse(origin.rotation));

@@ -13,7 +13,7 @@ namespace TinkerStrike.Enemies.Traps;
 /// A fan that, once switched on, turns its head to the lane and blows away every enemy in its wind: the body goes
 /// limp at the first gust, flies off, and a second later the enemy counts as dead.
 /// </summary>
-public sealed class TrapFan : Component, ITrap, IContactListener
+public sealed class TrapFan : OnceTrap, IContactListener
 {
     /// <summary>The fan head, turned to face the lane when the fan starts.</summary>
     internal Transform? _head;
@@ -33,26 +33,21 @@ public sealed class TrapFan : Component, ITrap, IContactListener
     /// <summary>Seconds from the first gust on a body to the enemy counting as dead.</summary>
     public const float DeadAfter = 1f;
 
-    private bool _isActivated;
     private Config? _config;
     private WaitForSeconds? _deadWait;
 
-    public bool isSpent => _isActivated;
-
     protected override void Awake() => _config = FindObjectOfType<Config>();
 
-    public void Activate()
+    protected override Sounds activateSound => Sounds.MergeWhoosh;
+
+    protected override void GoOff()
     {
-        if (_isActivated) return;
-        _isActivated = true;
-        Log.Line("TrapFan.Activate");
-        Sfx.Play(Sounds.MergeWhoosh, transform.position);
         _fx?.SetActive(true);
         if (_spinner is not null) _spinner.enabled = true;
         if (_head is not null) Tweens.LocalRotate(_head, Quaternion.Identity, TurnTime);
     }
 
-    public bool Reaches(Vector3 point)
+    public override bool Reaches(Vector3 point)
     {
         if (_volume is null) return false;
         var local = Vector3.Transform(point - transform.position, Quaternion.Inverse(transform.rotation)) - _volume.center;
@@ -62,7 +57,7 @@ public sealed class TrapFan : Component, ITrap, IContactListener
 
     public void OnTriggerStay(Collider other)
     {
-        if (!_isActivated) return;
+        if (!isSpent) return;
         var enemy = other.GetComponentInParent<Enemy>();
         if (enemy is null || enemy.isBoss) return;
         if (enemy.ragdoll is { } ragdoll && ragdoll.state != RagdollState.Dead)

@@ -5,7 +5,7 @@ using TinkerStrike.Sound;
 namespace TinkerStrike.Enemies.Traps;
 
 /// <summary>Starts a pair of saws on their rail, once: the blades run and cut from then on.</summary>
-public sealed class TrapSawActivator : Component, ITrap
+public sealed class TrapSawActivator : OnceTrap
 {
     /// <summary>Moves the saws; off until the trap starts.</summary>
     internal SawAnimator? _animator;
@@ -16,22 +16,16 @@ public sealed class TrapSawActivator : Component, ITrap
     /// <summary>Metres either side of the rail the blades reach.</summary>
     public float halfDepth = 0.6f;
 
-    private bool _isActivated;
+    protected override Sounds activateSound => Sounds.TrapBlade;
 
-    public bool isSpent => _isActivated;
-
-    public void Activate()
+    protected override void GoOff()
     {
-        if (_isActivated) return;
-        _isActivated = true;
-        Log.Line("TrapSawActivator.Activate");
-        Sfx.Play(Sounds.TrapBlade, transform.position);
         if (_animator is not null) _animator.enabled = true;
         if (saw1 is not null) saw1.isActivated = true;
         if (saw2 is not null) saw2.isActivated = true;
     }
 
-    public bool Reaches(Vector3 point)
+    public override bool Reaches(Vector3 point)
     {
         var local = Vector3.Transform(point - transform.position, Quaternion.Inverse(transform.rotation));
         float half = _animator?.halfLength ?? 2f;

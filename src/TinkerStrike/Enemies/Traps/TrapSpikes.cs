@@ -12,7 +12,7 @@ namespace TinkerStrike.Enemies.Traps;
 /// Spikes in the floor: set off, they shoot up and kill every living enemy they strike while rising, stand a
 /// while, sink back and can be set off again. The component rides on the spike block itself.
 /// </summary>
-public sealed class TrapSpikes : Component, ITrap, IContactListener
+public sealed class TrapSpikes : OnceTrap, IContactListener
 {
     /// <summary>The spike block, moved along its local y axis.</summary>
     internal Transform? _spikes;
@@ -27,25 +27,20 @@ public sealed class TrapSpikes : Component, ITrap, IContactListener
     public const float DownY = -0.1f;
     public const float RiseTime = 0.2f;
 
-    private bool _isActivated;
     private bool _kill;
     private Config? _config;
     private WaitForSeconds? _riseWait;
     private WaitForSeconds? _standWait;
-
-    public bool isSpent => _isActivated;
 
     /// <summary>True while the spikes are rising: only then do they kill.</summary>
     public bool isKilling => _kill;
 
     protected override void Awake() => _config = FindObjectOfType<Config>();
 
-    public void Activate()
+    protected override Sounds activateSound => Sounds.TrapSnap;
+
+    protected override void GoOff()
     {
-        if (_isActivated) return;
-        _isActivated = true;
-        Log.Line("TrapSpikes.Activate");
-        Sfx.Play(Sounds.TrapSnap, transform.position);
         StartCoroutine((_cycle ??= new CycleSteps(this)).Restart());
     }
 
@@ -88,7 +83,7 @@ public sealed class TrapSpikes : Component, ITrap, IContactListener
     {
         if (_spikes is not null) Tweens.LocalMove(_spikes, _spikes.localPosition with { Y = DownY }, RiseTime).SetEase(Ease.Linear);
         if (_collider is not null) _collider.isTrigger = true;
-        _isActivated = false;
+        Rearm();
     }
 
     private WaitForSeconds StandWait()
@@ -98,7 +93,7 @@ public sealed class TrapSpikes : Component, ITrap, IContactListener
         return _standWait;
     }
 
-    public bool Reaches(Vector3 point)
+    public override bool Reaches(Vector3 point)
     {
         var local = Vector3.Transform(point - transform.position, Quaternion.Inverse(transform.rotation));
         return MathF.Abs(local.X) <= halfSize && MathF.Abs(local.Z) <= halfSize;

@@ -43,6 +43,12 @@ public class RewardedButton : Component
 
     public virtual AdRewardType placement => adRewardType;
 
+    /// <summary>
+    /// Whether the player can see the offer now; an offer is reported only when seen. Offers are in sight whenever
+    /// they are visible, but for those in a scrolling list, which are seen only once scrolled into view.
+    /// </summary>
+    protected virtual bool isInSight => true;
+
     /// <summary>Whether the offer can be taken again after its reward (the plain button can).</summary>
     protected virtual bool waitsAgainAfterReward => true;
 
@@ -81,11 +87,29 @@ public class RewardedButton : Component
         _adsManager = AdsManager.instance;
         SetLook(false);
         var sdk = VanteloIntegration.instance;
-        sdk.RaiseAdOfferEvent(placement);
+        bool offered = OfferIfInSight(sdk);
         if (!VideoLoaded(sdk)) sdk.LoadRewardedAd();
-        while (!VideoLoaded(sdk)) yield return null;
+        while (!VideoLoaded(sdk))
+        {
+            yield return null;
+            offered = offered || OfferIfInSight(sdk);
+        }
         isWaiting = false;
         SetLook(true);
+        // an offer out of the player's sight is reported once it comes into sight, not before
+        while (!offered)
+        {
+            yield return null;
+            offered = OfferIfInSight(sdk);
+        }
+    }
+
+    /// <summary>Reports the offer of this placement when the player can see it; true once reported.</summary>
+    private bool OfferIfInSight(VanteloIntegration sdk)
+    {
+        if (!isInSight) return false;
+        sdk.RaiseAdOfferEvent(placement);
+        return true;
     }
 
     private bool VideoLoaded(VanteloIntegration sdk) => _adsManager ? _adsManager!.rewardedAdLoaded : sdk.rewardedState == AdLoadState.Loaded;

@@ -27,24 +27,27 @@ public static class WinScreen
     /// <summary>The bar is drawn at twice its needle units, so it reads at phone size.</summary>
     public const float BarScale = 2.2f;
 
+    /// <summary>Where the coin offer stands (reference units from the centre); the paid coins take off from it.</summary>
+    public static readonly Vector2 offerAt = new(0f, -320f);
+
     public static SceneObject Build(Canvas canvas, Game game)
     {
         var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim);
-        var entry = EndScreenParts.Banner(screen, "LEVEL COMPLETED!", EndScreenParts.winRibbon, EndScreenParts.winTitle, stars: true);
+        var sparkles = EndScreenParts.Sparkles(screen);
+        var banner = EndScreenParts.Banner(screen, "LEVEL COMPLETED!", won: true);
+        var rewards = EndScreenParts.Rewards(screen, game, EndScreenParts.rewardsAt);
 
-        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 640f), new Vector2(0f, 120f));
-        entry.Add(card.transform);
-        EndScreenParts.Entry(screen, entry);
-        var caption = UiBuild.Text(card, "Caption", "BONUS COINS", 64f, new Vector2(820f, 90f), new Vector2(0f, 220f), new() { color = Palette.ink });
+        var card = UiBuild.Image(screen, "Card", ArtKit.panel, new Vector2(900f, 440f), new Vector2(0f, 30f));
+        var caption = UiBuild.Text(card, "Caption", "BONUS COINS", 64f, new Vector2(820f, 90f), new Vector2(0f, 135f), new() { color = Palette.ink });
         caption.raycastTarget = false;
-        var pointer = RewardBar(card, new Vector2(0f, 20f));
+        var pointer = RewardBar(card, new Vector2(0f, -45f));
 
-        var noThanks = OfferButtons.NoThanks(screen, new Vector2(0f, -720f), game.levelsLoader.LoadNext);
+        var noThanks = OfferButtons.NoThanks(screen, new Vector2(0f, -560f), game.levelsLoader.LoadNext);
         var mover = CoinsBar.Build(screen);
         var claimed = UiBuild.Text(screen, "Claimed", "", 60f, new Vector2(300f, 80f), CoinsBar.position + new Vector2(0f, -110f), new() { color = Color.FromHex("#FFD21F") });
         claimed.outlineWidth = 5f;
         claimed.raycastTarget = false;
-        var offer = OfferButtons.Build<RewardCoinsButton>(card, CoinOfferButtonName, new Vector2(560f, 170f), new Vector2(0f, -200f), "300", 68f, o =>
+        var offer = OfferButtons.Build<RewardCoinsButton>(screen, CoinOfferButtonName, new Vector2(620f, 190f), offerAt, "300", 72f, o =>
         {
             o.coinsMover = mover;
             o.levelsLoader = game.levelsLoader;
@@ -53,10 +56,18 @@ public static class WinScreen
             o.pointer = pointer;
             o.noThanksButton = noThanks;
         });
-        UiBuild.Image(offer, "Coin", ArtKit.coin, new Vector2(90f, 90f), new Vector2(200f, 4f)).raycastTarget = false;
+        UiBuild.Image(offer, "Coin", ArtKit.coin, new Vector2(96f, 96f), new Vector2(210f, 6f)).raycastTarget = false;
         pointer.buttonText = offer.GetComponentInChildren<Text>(includeInactive: true);
+        if (pointer.buttonText is { } amount)
+        {
+            // the rounded face is light: an outline in the button's own green gives the number its weight
+            amount.display = true;
+            amount.outlineWidth = 3f;
+            amount.outlineColor = Palette.greenLip;
+        }
         // the coins take off from the offer they were paid by
-        foreach (var coin in mover.coins) coin.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -80f);
+        foreach (var coin in mover.coins) coin.GetComponent<RectTransform>()!.anchoredPosition = offerAt;
+        EndScreenParts.Entry(screen, banner, [rewards.GetComponent<RectTransform>()!, card.rectTransform], [offer.transform, noThanks.transform], sparkles);
         return screen.sceneObject;
     }
 

@@ -28,19 +28,19 @@ public static class MaterialProgressScreen
         var screen = EndScreenParts.Screen(canvas, ScreenName, EndScreenParts.winDim);
         var view = EndScreenParts.Layer(screen, ProgressViewName);
         view.sceneObject.SetActive(true);
-        var entry = EndScreenParts.Banner(view, "LEVEL COMPLETED!", EndScreenParts.winRibbon, EndScreenParts.winTitle, stars: true);
-        var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 900f), new Vector2(0f, 10f));
-        entry.Add(card.transform);
-        EndScreenParts.Entry(screen, entry);
-        var caption = UiBuild.Text(card, "Caption", "NEXT MATERIAL", 60f, new Vector2(800f, 90f), new Vector2(0f, 360f), new() { color = Palette.inkSoft });
+        var sparkles = EndScreenParts.Sparkles(view);
+        var banner = EndScreenParts.Banner(view, "LEVEL COMPLETED!", won: true);
+        var rewards = EndScreenParts.Rewards(view, game, EndScreenParts.rewardsAt);
+        var card = UiBuild.Image(view, "Card", ArtKit.panel, new Vector2(860f, 700f), new Vector2(0f, -80f));
+        var caption = UiBuild.Text(card, "Caption", "NEXT MATERIAL", 60f, new Vector2(800f, 90f), new Vector2(0f, 265f), new() { color = Palette.inkSoft });
         caption.raycastTarget = false;
-        var markers = UiBuild.Rect(card, "Markers", new Vector2(460f, 460f), new Vector2(0f, 50f));
+        var markers = UiBuild.Rect(card, "Markers", new Vector2(380f, 380f), new Vector2(0f, 20f));
         for (int i = 0; i < ArtKit.MaterialPictureCount; i++)
         {
-            var marker = UiBuild.Image(markers, "Marker" + i, ArtKit.MaterialPicture(i), new Vector2(460f, 460f), Vector2.Zero, new() { color = _silhouette });
+            var marker = UiBuild.Image(markers, "Marker" + i, ArtKit.MaterialPicture(i), new Vector2(380f, 380f), Vector2.Zero, new() { color = _silhouette });
             marker.preserveAspect = true;
             marker.sceneObject.AddComponent<CraftMaterial>().number = i;
-            var fill = UiBuild.Image(marker, "Fill", ArtKit.MaterialPicture(i), new Vector2(460f, 460f), Vector2.Zero);
+            var fill = UiBuild.Image(marker, "Fill", ArtKit.MaterialPicture(i), new Vector2(380f, 380f), Vector2.Zero);
             fill.preserveAspect = true;
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Vertical;
@@ -48,13 +48,16 @@ public static class MaterialProgressScreen
             fill.fillAmount = 0f;
             marker.sceneObject.SetActive(false);
         }
-        var percent = UiBuild.Text(card, "Percent", "0%", 120f, new Vector2(600f, 150f), new Vector2(0f, -300f), new() { color = Palette.ink });
+        var percent = UiBuild.Text(card, "Percent", "0%", 120f, new Vector2(600f, 150f), new Vector2(0f, -250f), new() { color = Palette.ink });
+        percent.display = true;
+        percent.outlineWidth = 3f;
+        percent.outlineColor = Palette.ink;
         percent.raycastTarget = false;
 
         var progress = screen.sceneObject.AddComponent<MaterialProgress>();
         var newMaterial = BuildNewMaterialScreen(screen, game);
-        var noThanks = OfferButtons.NoThanks(view, new Vector2(0f, -820f), game.levelsLoader.LoadNext);
-        var offer = OfferButtons.Build<RewardedMaterialButton>(view, GetItNowButtonName, new Vector2(600f, 170f), new Vector2(0f, -620f), "GET IT NOW", 60f, o =>
+        var noThanks = OfferButtons.NoThanks(view, new Vector2(0f, -790f), game.levelsLoader.LoadNext);
+        var offer = OfferButtons.Build<RewardedMaterialButton>(view, GetItNowButtonName, new Vector2(640f, 190f), new Vector2(0f, -600f), "GET IT NOW", 64f, o =>
         {
             o.materialProgress = progress;
             o.noThanksButton = noThanks;
@@ -68,6 +71,7 @@ public static class MaterialProgressScreen
         progress.rewardButton = offer.sceneObject;
 
         CoinsBar.Build(screen);
+        EndScreenParts.Entry(screen, banner, [rewards.GetComponent<RectTransform>()!, card.rectTransform], [], sparkles);
         return screen.sceneObject;
     }
 

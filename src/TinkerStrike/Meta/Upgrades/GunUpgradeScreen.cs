@@ -64,6 +64,17 @@ public sealed partial class GunUpgradeScreen : Component
         _contentPanel.anchoredPosition = new Vector2(_contentPanel.anchoredPosition.X, y);
     }
 
+    /// <summary>Whether any of the row <paramref name="row"/> shows in the column's view at its scroll now.</summary>
+    public bool IsInView(RectTransform row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        if (_contentPanel is null || _scrollRect is null) return true;
+        float view = (_scrollRect.viewport ?? _scrollRect.GetComponent<RectTransform>()!).rect.height;
+        float scroll = _contentPanel.anchoredPosition.Y;
+        float top = -row.anchoredPosition.Y;
+        return top + row.rect.height > scroll && top < scroll + view;
+    }
+
     /// <summary>
     /// The column's scroll (units down from its top) that centres a row whose top is <paramref name="rowTop"/> units
     /// below the column's top, kept within the column.

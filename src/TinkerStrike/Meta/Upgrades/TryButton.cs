@@ -1,4 +1,5 @@
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.UI;
 using TinkerStrike.Meta.Offers;
 
 namespace TinkerStrike.Meta.Upgrades;
@@ -10,6 +11,9 @@ public sealed class TryButton : RewardedButton
     internal GunUpgradeView? _gunUpgradeView;
 
     protected override bool waitsAgainAfterReward => false;
+
+    /// <summary>A locked slot's try is seen when its row is scrolled into the column's view.</summary>
+    protected override bool isInSight => _gunUpgradeScreen is null || _gunUpgradeView is null || _gunUpgradeView.GetComponent<RectTransform>() is not { } row || _gunUpgradeScreen.IsInView(row);
 
     protected override void GrantReward() => Try();
 

@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+using TinkerStrike.Content.Art;
+using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Engine.UI;
+using TinkerStrike.Save;
+using TinkerStrike.Services;
+
+namespace TinkerStrike.Meta.Offers;
+
+/// <summary>
+/// The rewards row of a won level: the coins the level earned count up beside the coin on the screen clock, and the
+/// chest keys collected so far fill their slots (the row shows them only when there is one).
+/// </summary>
+public sealed class EndScreenRewards : Component
+{
+    /// <summary>Seconds after the screen opens before the count starts, so it rolls once the card has landed.</summary>
+    public const float RollDelay = 0.45f;
+
+    public const float RollSeconds = 0.9f;
+
+    /// <summary>Local x of the coins beside the keys; alone they sit in the middle.</summary>
+    public const float CoinsBesideKeysX = -170f;
+
+    /// <summary>Widths of the row with the keys and with the coins alone.</summary>
+    public const float WideRow = 780f;
+    public const float NarrowRow = 520f;
+
+    public LevelCoinsTally? tally;
+    public Text? coinsText;
+    public Transform? coinIcon;
+    public RectTransform? coinsGroup;
+    public SceneObject? keysGroup;
+    public Image[] keys = [];
+
+    private int _earned;
+    private int _shown = -1;
+    private float _time;
+
+    /// <summary>The coins the count ends at: the level's earnings when the screen opened.</summary>
+    public int earned => _earned;
+
+    /// <summary>The keys shown lit.</summary>
+    public int keysShown { get; private set; }
+
+    protected override void OnEnable()
+    {
+        _earned = tally?.coins ?? 0;
+        _time = 0f;
+        _shown = -1;
+        keysShown = Math.Clamp(SaveData.globalKeysForChestsCount, 0, keys.Length);
+        for (int i = 0; i < keys.Length; i++) keys[i].sprite = i < keysShown ? ArtKit.key : ArtKit.keySpent;
+        keysGroup?.SetActive(keysShown > 0);
+        var row = GetComponent<RectTransform>();
+        if (row is not null) row.sizeDelta = new Vector2(keysShown > 0 ? WideRow : NarrowRow, row.sizeDelta.Y);
+        if (coinsGroup is not null) coinsGroup.anchoredPosition = new Vector2(keysShown > 0 ? CoinsBesideKeysX : 0f, coinsGroup.anchoredPosition.Y);
+        Show(0);
+    }
+
+    protected override void Update()
+    {
+        if (VanteloIntegration.instance.presenter.isShowing) return;
+        _time += UiScreen.deltaTime;
+        float t = Math.Clamp((_time - RollDelay) / RollSeconds, 0f, 1f);
+        Show((int)MathF.Round(_earned * Easing.Evaluate(Ease.OutCubic, t)));
+        // the coin swells while the count runs
+        if (coinIcon is not null)
+        {
+            float s = 1f + 0.22f * MathF.Sin(t * MathF.PI);
+            coinIcon.localScale = new Vector3(s, s, 1f);
+        }
+    }
+
+    private void Show(int coins)
+    {
+        if (coins == _shown || coinsText is null) return;
+        _shown = coins;
+        coinsText.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
+    }
+}
