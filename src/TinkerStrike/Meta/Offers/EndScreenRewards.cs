@@ -6,6 +6,7 @@ using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta.Offers;
 
@@ -37,6 +38,7 @@ public sealed class EndScreenRewards : Component
     private int _earned;
     private int _shown = -1;
     private float _time;
+    private bool _landed;
 
     /// <summary>The coins the count ends at: the level's earnings when the screen opened.</summary>
     public int earned => _earned;
@@ -49,6 +51,7 @@ public sealed class EndScreenRewards : Component
         _earned = tally?.coins ?? 0;
         _time = 0f;
         _shown = -1;
+        _landed = false;
         keysShown = Math.Clamp(SaveData.globalKeysForChestsCount, 0, keys.Length);
         for (int i = 0; i < keys.Length; i++) keys[i].sprite = i < keysShown ? ArtKit.key : ArtKit.keySpent;
         keysGroup?.SetActive(keysShown > 0);
@@ -64,6 +67,12 @@ public sealed class EndScreenRewards : Component
         _time += UiScreen.deltaTime;
         float t = Math.Clamp((_time - RollDelay) / RollSeconds, 0f, 1f);
         Show((int)MathF.Round(_earned * Easing.Evaluate(Ease.OutCubic, t)));
+        if (t >= 1f && !_landed)
+        {
+            // the count rings as it lands on the level's coins
+            _landed = true;
+            if (_earned > 0) Sfx.Play(Sounds.CoinBooked);
+        }
         // the coin swells while the count runs
         if (coinIcon is not null)
         {
