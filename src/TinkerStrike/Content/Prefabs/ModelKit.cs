@@ -106,7 +106,8 @@ public sealed class ModelKit
         so.transform.localRotation = Rotation.Euler(euler);
         so.transform.localScale = new Vector3(scale);
         so.AddComponent<MeshFilter>().sharedMesh = model.mesh;
-        so.AddComponent<MeshRenderer>().sharedMaterials = model.materials;
+        // an array of its own: a renderer that changes its first material must not change every other one's
+        so.AddComponent<MeshRenderer>().sharedMaterials = (Material?[])model.materials.Clone();
         return so;
     }
 

@@ -151,6 +151,8 @@ public static partial class WorkbenchPrefab
     {
         Color C(string hex) => tint ?? Color.FromHex(hex);
         bool glow = tint is null;
+        // the bullets the hero holds as they are are the hero's own models
+        var paint = tint is null ? ModelPaint.Own : ModelPaint.Grey;
         switch (type)
         {
             case B.Arrow:
@@ -184,9 +186,7 @@ public static partial class WorkbenchPrefab
                 kit.Box(root, "Bottom", C("#ffe23a"), new Vector3(-0.015f, -0.04f, 0f), new Vector3(0.02f, 0.06f, 0.02f), new Vector3(0f, 0f, -25f), glow);
                 break;
             case B.Banana:
-                kit.Rod(root, "Left", C("#f6d43a"), new Vector3(-0.04f, 0.01f, 0f), 0.017f, 0.06f, new Vector3(0f, 0f, 50f));
-                kit.Rod(root, "Middle", C("#f6d43a"), new Vector3(0f, -0.01f, 0f), 0.018f, 0.05f, new Vector3(0f, 0f, 90f));
-                kit.Rod(root, "Right", C("#f6d43a"), new Vector3(0.04f, 0.01f, 0f), 0.017f, 0.06f, new Vector3(0f, 0f, 130f));
+                kit.FittedModel(root, "Banana", "ItemBanana", paint, BananaGunModel.Banana, 0.14f);
                 break;
             case B.Grenade:
                 kit.Ball(root, "Body", C("#3f7a2e"), Vector3.Zero, 0.045f);
@@ -194,12 +194,10 @@ public static partial class WorkbenchPrefab
                 kit.Part(root, "Pin", kit.torus, C("#a9b3bd"), new Vector3(0.02f, 0.06f, 0f), new Vector3(0.025f));
                 break;
             case B.Knife:
-                kit.Box(root, "Blade", C("#c9d1d9"), new Vector3(0f, 0.04f, 0f), new Vector3(0.03f, 0.1f, 0.006f));
-                kit.Box(root, "Handle", C("#5e3a1c"), new Vector3(0f, -0.04f, 0f), new Vector3(0.022f, 0.06f, 0.02f));
+                kit.FittedModel(root, "Knife", "ItemKnife", paint, KnifeModel.Body, 0.14f);
                 break;
             case B.Acid:
-                kit.Ball(root, "Flask", C("#6ee63a"), Vector3.Zero, 0.045f, glow);
-                kit.Rod(root, "Neck", C("#bfe8c8"), new Vector3(0f, 0.05f, 0f), 0.014f, 0.04f);
+                kit.FittedModel(root, "Flask", "ItemFlask", paint, FlaskModel.Flask, 0.12f);
                 break;
             case B.Gum:
                 kit.Ball(root, "Bubble", C("#f27bb8"), Vector3.Zero, 0.05f);
