@@ -21,6 +21,7 @@ public static class BenchRunner
         new BossFightBenchmark(),
         new LevelLooksBenchmark(),
         new HandsBenchmark(),
+        new PicturesBenchmark(),
         new AudioBenchmark(),
         new StartupBenchmark(),
         new SoakBenchmark(),

@@ -18,7 +18,8 @@ public sealed class HandsBenchmark : IBenchmark
 {
     public string name => "hands";
 
-    private const string Quiet = """
+    /// <summary>A level of one quiet checkpoint, for benchmarks that need a level scene and nothing going on in it.</summary>
+    internal const string Quiet = """
     {
       "shapes": [ { "position": [0, -0.5, 8], "size": [10, 1, 20], "color": "#808080" } ],
       "checkpoints": [ { "position": [0, 0, 0], "workbench": { "position": [3, 0, -2] } }, { "position": [0, 0, 8] } ]

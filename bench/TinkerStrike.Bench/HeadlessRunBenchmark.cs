@@ -6,7 +6,7 @@ namespace TinkerStrike.Bench;
 /// <summary>
 /// The autoplay bot playing the shipped levels headless, as the game's own command runs it: the first pass of 21 in a
 /// fresh process (start-up and compilation included), then a long run of 200 levels in this process for what each
-/// level allocates and whether a full collection ever pauses the game.
+/// level allocates and whether a full collection ever pauses the game while a level plays.
 /// </summary>
 public sealed class HeadlessRunBenchmark : IBenchmark
 {
@@ -64,7 +64,7 @@ public sealed class HeadlessRunBenchmark : IBenchmark
         var quiet = Console.Out;
         try
         {
-            var log = new StringWriter();
+            var log = new PlayCollections();
             Console.SetOut(log);
             long bytes = GC.GetTotalAllocatedBytes(precise: true);
             int gen2 = GC.CollectionCount(2);
@@ -72,6 +72,7 @@ public sealed class HeadlessRunBenchmark : IBenchmark
             // a fixed seed, so a run that the bot loses repeats
             int code = GameLauncher.Run(new RunOptions { headless = true, autoplay = LongRun, dataDir = data, seed = 1 }, TextWriter.Null);
             watch.Stop();
+            log.EndPlay();
             Console.SetOut(quiet);
             int won = Math.Max(1, log.ToString().Split('\n').Count(l => l.StartsWith("Autoplay: won ", StringComparison.Ordinal)));
             double perLevel = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / (double)won;
@@ -79,7 +80,8 @@ public sealed class HeadlessRunBenchmark : IBenchmark
             long peak = Process.GetCurrentProcess().PeakWorkingSet64;
             string stop = code == 0 ? "" : $", stopped: {LastLine(log.ToString())}";
             output.WriteLine($"{won} of {LongRun} levels won in this process{stop}: {watch.Elapsed.TotalSeconds / won:0.000} s per level, peak working set {peak / (1024.0 * 1024.0):0} MiB");
-            output.WriteLine($"allocated per level {perLevel / (1024.0 * 1024.0):0.00} MiB (goal under 4): {RagdollBenchmark.Verdict(perLevel < AllocationGoalBytes)}; full collections {full} (goal 0): {RagdollBenchmark.Verdict(full == 0)}");
+            output.WriteLine($"allocated per level {perLevel / (1024.0 * 1024.0):0.00} MiB (goal under 4): {RagdollBenchmark.Verdict(perLevel < AllocationGoalBytes)}");
+            output.WriteLine($"full collections while a level played {log.duringPlay} (goal 0): {RagdollBenchmark.Verdict(log.duringPlay == 0)}; {full} in all, the others inside loads");
         }
         finally
         {

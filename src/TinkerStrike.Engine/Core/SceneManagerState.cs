@@ -83,6 +83,9 @@ public sealed class SceneManagerState
         {
             builder(scene);
         }
+        // the old scene's objects and the new one's build garbage are all dead now: a full collection that is nearly
+        // due runs here, in the load, instead of pausing the first seconds of play
+        GC.Collect(2, GCCollectionMode.Optimized, blocking: true, compacting: false);
         sceneLoaded?.Invoke(scene);
     }
 

@@ -43,6 +43,8 @@ public sealed partial class PhysicsWorld
         // doubling, as a list grows: a dictionary asked for exactly one body's more room would rehash on every body
         int room = Math.Max(pairs, _events.Capacity * 2);
         _contactPairs.EnsureCapacity(room);
+        _triggerPairs.EnsureCapacity(room);
+        _candidates.EnsureCapacity(room);
         _events.EnsureCapacity(room);
         _stale.EnsureCapacity(room);
         _points.EnsureCapacity(room * PointsPerPair);

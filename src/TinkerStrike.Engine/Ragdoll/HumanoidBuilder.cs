@@ -12,7 +12,10 @@ namespace TinkerStrike.Engine.Ragdoll;
 /// </summary>
 public sealed class HumanoidBuilder
 {
-    private readonly Dictionary<HumanoidProportions, (HumanoidLayout layout, HumanoidBodyMeshes meshes)> _bodies = new();
+    // bodies are shared by every builder for the whole run: each level builds its enemies again, and a body's layout
+    // and meshes depend on its proportions alone and are never changed once built
+    private static readonly Dictionary<HumanoidProportions, (HumanoidLayout layout, HumanoidBodyMeshes meshes)> _bodies = new();
+    private static readonly object _bodiesGate = new();
     private AnimatorController? _defaultController;
 
     public HumanoidProportions proportions { get; set; } = HumanoidProportions.thug;
@@ -84,13 +87,16 @@ public sealed class HumanoidBuilder
 
     private (HumanoidLayout layout, HumanoidBodyMeshes meshes) Body()
     {
-        if (!_bodies.TryGetValue(proportions, out var body))
+        lock (_bodiesGate)
         {
-            var layout = new HumanoidLayout(proportions);
-            body = (layout, new HumanoidBodyMeshes(layout));
-            _bodies[proportions] = body;
+            if (!_bodies.TryGetValue(proportions, out var body))
+            {
+                var layout = new HumanoidLayout(proportions);
+                body = (layout, new HumanoidBodyMeshes(layout));
+                _bodies[proportions] = body;
+            }
+            return body;
         }
-        return body;
     }
 
     private Material Slot0(HumanBone bone) => bone switch

@@ -10,6 +10,8 @@ public sealed class Material
 {
     private static int _nextId;
     private Dictionary<string, float>? _floats;
+    private float _detailScale = 0.25f;
+    private float _outlineWidth;
 
     public Material(Color color, string name = "Material")
     {
@@ -37,6 +39,11 @@ public sealed class Material
         rim = source.rim;
         doubleSided = source.doubleSided;
         renderQueueOffset = source.renderQueueOffset;
+        detail = source.detail;
+        detailScale = source.detailScale;
+        detailStrength = source.detailStrength;
+        outlineWidth = source.outlineWidth;
+        outlineColor = source.outlineColor;
         if (source._floats is not null) _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
     }
 
@@ -64,6 +71,39 @@ public sealed class Material
 
     /// <summary>Draws back faces too (leaves, flags, cut caps).</summary>
     public bool doubleSided { get; set; }
+
+    /// <summary>The pattern laid over <see cref="color"/> in world space (lit materials only).</summary>
+    public SurfaceDetail detail { get; set; }
+
+    /// <summary>Metres across one cell of <see cref="detail"/>: a brick's height, a grain of grit, a band of rock.</summary>
+    public float detailScale
+    {
+        get => _detailScale;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A detail's cell must be larger than 0 m.");
+            _detailScale = value;
+        }
+    }
+
+    /// <summary>How strongly <see cref="detail"/> shows, 0 to 1.</summary>
+    public float detailStrength { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Pixels of outline drawn around the silhouette of every opaque mesh in this material (0: none): its back faces
+    /// drawn again, pushed out along their normals, in <see cref="outlineColor"/>.
+    /// </summary>
+    public float outlineWidth
+    {
+        get => _outlineWidth;
+        set
+        {
+            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "An outline is 0 pixels wide or more.");
+            _outlineWidth = value;
+        }
+    }
+
+    public Color outlineColor { get; set; } = Color.black;
 
     /// <summary>Moves the material earlier (negative) or later among materials of its blend.</summary>
     public int renderQueueOffset { get; set; }

@@ -125,6 +125,7 @@ public sealed unsafe partial class RaylibSceneRenderer
             DrawLit(item, g.instanceStart, g.count);
         }
         EndLit();
+        DrawOutlines();
         Rlgl.DisableBackfaceCulling();
         BeginEffects();
         for (int i = 0; i < _opaqueCount; i++)
@@ -191,27 +192,12 @@ public sealed unsafe partial class RaylibSceneRenderer
 
     private void BeginLit()
     {
-        var s = _settings;
-        Rlgl.EnableShader(_lit.Id);
-        ref readonly var l = ref _litLoc;
-        SetVec3(l.sunDir, _sunDir);
-        SetVec3(l.sunColor, _sunColor);
-        SetColor3(l.ambientSky, s.ambientSky);
-        SetColor3(l.ambientGround, s.ambientGround);
-        SetVec3(l.camPos, _basis.position);
-        SetColor3(l.fogColor, s.effectiveFogColor);
-        SetVec3(l.fogParams, new Vector3(s.fogStart, s.fogEnd, s.fog ? 1f : 0f));
-        SetMatrix(l.viewProj, _viewProj);
-        SetMatrix(l.lightVP, _lightViewProj);
-        SetFloat(l.normalOffset, _shadowTexelWorld * 1.5f);
-        SetVec4(l.shadowParams, new Vector4(_shadowOn ? _shadowStrength : 0f, _shadowSoft ? 1f : 0f, 1f / shadowMapSize, 0.0006f));
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_shadowTexture);
-        int slot = 1;
-        Rlgl.SetUniform(l.shadowMap, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
         Rlgl.ActiveTextureSlot(0);
+        _litBound = -1;
         _cullMode = 0;
-        _surfaceOf = null;
+        UseLit(SurfaceDetail.None);
     }
 
     private void EndLit()
@@ -222,7 +208,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.ActiveTextureSlot(0);
     }
 
-    // what the lit program was last given, so runs of batches that share them skip the GL calls; reset by BeginLit
+    // what the lit program was last given, so runs of batches that share them skip the GL calls; reset by BeginLit and UseLit
     private int _cullMode;
     private Material? _surfaceOf;
     private bool _surfaceReceives;
@@ -246,15 +232,17 @@ public sealed unsafe partial class RaylibSceneRenderer
     {
         var m = item.material;
         bool receives = item.renderer.receiveShadows;
+        UseLit(m.detail);
         if (m != _surfaceOf || receives != _surfaceReceives)
         {
-            ref readonly var l = ref _litLoc;
+            ref readonly var l = ref _litLocs[_litBound];
             _surfaceOf = m;
             _surfaceReceives = receives;
             SetVec4(l.baseColor, m.color.ToVector4());
             SetColor3(l.emission, m.emission);
             float flags = (receives ? 1f : 0f) + (m.doubleSided ? 2f : 0f);
             SetVec4(l.surface, new Vector4(m.specular, m.rim, m.unlit ? 1f : 0f, flags));
+            SetVec4(l.detail, new Vector4(0f, 1f / m.detailScale, m.detailStrength, 0f));
         }
         BindInstances(item.gpu, firstInstance);
         SubmitInstanced(item.gpu, item.indexStart, item.indexCount, instances);

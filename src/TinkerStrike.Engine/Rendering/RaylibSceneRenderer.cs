@@ -17,11 +17,9 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     private const int CullOurBackFaces = 0;
     private const int CullGlBackFaces = 1;
 
-    private readonly Shader _lit;
     private readonly Shader _depth;
     private readonly Shader _sky;
     private readonly Shader _effect;
-    private readonly LitLocations _litLoc;
     private readonly int _depthViewProj;
     private readonly int _skyInvViewProj, _skyCamPos, _skyTop, _skyHorizon, _skyBottom, _skySunDir, _skySunColor;
     private readonly int _fxMvp, _fxColor, _fxRoundness, _fxCamPos, _fxFogColor, _fxFogParams;
@@ -37,11 +35,11 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     {
         if (shadowMapSize < 256) throw new ArgumentOutOfRangeException(nameof(shadowMapSize), shadowMapSize, "The shadow map needs at least 256 texels a side.");
         this.shadowMapSize = shadowMapSize;
-        _lit = Load(SceneShaders.LitVertex, SceneShaders.LitFragment, "lit");
+        LoadLitPrograms();
+        LoadOutline();
         _depth = Load(SceneShaders.DepthVertex, SceneShaders.DepthFragment, "depth");
         _sky = Load(SceneShaders.SkyVertex, SceneShaders.SkyFragment, "sky");
         _effect = Load(SceneShaders.EffectVertex, SceneShaders.EffectFragment, "effect");
-        _litLoc = new LitLocations(_lit);
         _depthViewProj = GetShaderLocation(_depth, "viewProj");
         _skyInvViewProj = GetShaderLocation(_sky, "invViewProj");
         _skyCamPos = GetShaderLocation(_sky, "camPos");
@@ -205,7 +203,8 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         Rlgl.UnloadTexture(_shadowTexture);
         Rlgl.UnloadFramebuffer(_staticFbo);
         Rlgl.UnloadTexture(_staticTexture);
-        UnloadShader(_lit);
+        UnloadLitPrograms();
+        UnloadShader(_outline);
         UnloadShader(_depth);
         UnloadShader(_sky);
         UnloadShader(_effect);
@@ -214,7 +213,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     private readonly struct LitLocations
     {
         public readonly int viewProj, lightVP, normalOffset, baseColor, emission, surface;
-        public readonly int sunDir, sunColor, ambientSky, ambientGround, camPos, fogColor, fogParams, shadowParams, shadowMap;
+        public readonly int sunDir, sunColor, ambientSky, ambientGround, camPos, fogColor, fogParams, shadowParams, shadowMap, detail;
 
         public LitLocations(Shader s)
         {
@@ -233,6 +232,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
             fogParams = GetShaderLocation(s, "fogParams");
             shadowParams = GetShaderLocation(s, "shadowParams");
             shadowMap = GetShaderLocation(s, "shadowMap");
+            detail = GetShaderLocation(s, "detail");
         }
     }
 }

@@ -1,7 +1,7 @@
 namespace TinkerStrike.Engine.Rendering;
 
 /// <summary>The scene's GLSL 330 programs: lit surfaces, shadow depth, sky and effects.</summary>
-internal static class SceneShaders
+internal static partial class SceneShaders
 {
     public const string LitVertex = """
         #version 330
@@ -31,8 +31,13 @@ internal static class SceneShaders
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>The lit program without a surface pattern.</summary>
+    public const string LitFragment = "#version 330\n#define DETAIL 0\n" + LitFragmentBody;
+
+    /// <summary>The lit program that draws <paramref name="detail"/>: each pattern is a program of its own, so a draw pays only for its own.</summary>
+    public static string LitFragmentFor(SurfaceDetail detail) => $"#version 330\n#define DETAIL {(int)detail}\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -50,6 +55,8 @@ internal static class SceneShaders
         uniform vec4 shadowParams;
         uniform sampler2D shadowMap;
         out vec4 finalColor;
+
+        vec3 surfaceDetail(vec3 albedo, vec3 n, float dist);
 
         float sunVisibility(float ndl)
         {
@@ -86,6 +93,8 @@ internal static class SceneShaders
             vec3 v = normalize(camPos - fragPos);
             vec3 n = normalize(fragNormal);
             if (dot(n, v) < -0.2 && surface.w > 1.5) n = -n;
+            float dist = length(fragPos - camPos);
+            albedo.rgb = surfaceDetail(albedo.rgb, n, dist);
             vec3 color;
             if (surface.z > 0.5)
             {
@@ -105,11 +114,10 @@ internal static class SceneShaders
             // a soft shoulder keeps sunlit bright colours from burning out to white
             vec3 over = max(color - 0.8, 0.0);
             color = min(color, 0.8) + over / (1.0 + over * 2.5);
-            float dist = length(fragPos - camPos);
             float fog = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(color, fogColor, fog), albedo.a);
         }
-        """;
+        """ + SurfaceDetailGlsl;
 
     public const string DepthVertex = """
         #version 330

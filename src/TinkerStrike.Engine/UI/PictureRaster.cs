@@ -10,12 +10,24 @@ namespace TinkerStrike.Engine.UI;
 /// </summary>
 internal sealed class PictureRaster
 {
+    /// <summary>The offset to the nearest covered pixel before one is found: farther than any picture is wide.</summary>
+    private const short FarOffset = short.MaxValue / 2;
+
     private readonly ModelPictureStyle _style;
     private readonly int _w, _h;
     private readonly float[] _depth;
     private readonly Vector4[] _color;
     private float _scale = 1f;
     private Vector2 _offset;
+
+    // the sample buffers of a supersampled picture run to megabytes each: one set per thread serves every picture (a
+    // thread draws one at a time, start to resolve), grown to the largest, so drawing a screen's worth of pictures
+    // does not fill the large-object heap
+    [ThreadStatic] private static float[]? _depthScratch;
+    [ThreadStatic] private static Vector4[]? _colorScratch;
+    [ThreadStatic] private static Vector4[]? _pixelScratch;
+    [ThreadStatic] private static short[]? _dxScratch;
+    [ThreadStatic] private static short[]? _dyScratch;
 
     public PictureRaster(ModelPictureStyle style)
     {
@@ -24,9 +36,18 @@ internal sealed class PictureRaster
         _style = style;
         _w = style.width * style.supersample;
         _h = style.height * style.supersample;
-        _depth = new float[_w * _h];
-        Array.Fill(_depth, float.NegativeInfinity);
-        _color = new Vector4[_w * _h];
+        int samples = _w * _h;
+        _depth = Scratch(ref _depthScratch, samples);
+        Array.Fill(_depth, float.NegativeInfinity, 0, samples);
+        _color = Scratch(ref _colorScratch, samples);
+        Array.Clear(_color, 0, samples);
+    }
+
+    /// <summary>A buffer of at least <paramref name="length"/> items; only the first <paramref name="length"/> are used.</summary>
+    private static T[] Scratch<T>(ref T[]? kept, int length)
+    {
+        if (kept is null || kept.Length < length) kept = new T[length];
+        return kept;
     }
 
     /// <summary>Scales and centres the view so the triangles fill the picture inside its margin, keeping their proportions.</summary>
@@ -65,14 +86,16 @@ internal sealed class PictureRaster
         int y1 = Math.Min(_h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
         var m = t.material;
         bool blend = m.isTransparent;
+        float inv = 1f / area;
+        // the corner weights change by a fixed step from one sample to the next along a row
+        float step0 = -(c.Y - b.Y) * inv, step1 = -(a.Y - c.Y) * inv;
         for (int y = y0; y <= y1; y++)
         {
-            float py = y + 0.5f;
-            for (int x = x0; x <= x1; x++)
+            float py = y + 0.5f, px = x0 + 0.5f;
+            float w0 = Edge(b, c, px, py) * inv;
+            float w1 = Edge(c, a, px, py) * inv;
+            for (int x = x0; x <= x1; x++, w0 += step0, w1 += step1)
             {
-                float px = x + 0.5f;
-                float w0 = Edge(b, c, px, py) / area;
-                float w1 = Edge(c, a, px, py) / area;
                 float w2 = 1f - w0 - w1;
                 if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
                 float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
@@ -123,8 +146,9 @@ internal sealed class PictureRaster
             float ndl = MathF.Max((facing + 0.12f) / 1.12f, 0f) * 0.85f;
             var ambient = Vector3.Lerp(ground, sky, n.Y * 0.5f + 0.5f);
             var h = Vector3.Normalize(sun + v);
-            float highlight = facing > 0f ? MathF.Pow(MathF.Max(Vector3.Dot(n, h), 0f), 40f) * m.specular : 0f;
-            float rim = MathF.Pow(1f - MathF.Max(Vector3.Dot(n, v), 0f), 3f) * m.rim;
+            float highlight = facing > 0f ? Pow40(MathF.Max(Vector3.Dot(n, h), 0f)) * m.specular : 0f;
+            float edge = 1f - MathF.Max(Vector3.Dot(n, v), 0f);
+            float rim = edge * edge * edge * m.rim;
             color = rgb * (ambient + sunColor * ndl) + sunColor * highlight + sky * rim + emission;
         }
         var over = Vector3.Max(color - new Vector3(0.8f), Vector3.Zero);
@@ -132,11 +156,18 @@ internal sealed class PictureRaster
         return new Vector4(Vector3.Clamp(color, Vector3.Zero, Vector3.One), Math.Clamp(albedo.W, 0f, 1f));
     }
 
+    /// <summary>x to the 40th by squarings: the highlight's power, for every sample.</summary>
+    private static float Pow40(float x)
+    {
+        float x2 = x * x, x4 = x2 * x2, x8 = x4 * x4, x32 = x8 * x8 * x8 * x8;
+        return x32 * x8;
+    }
+
     /// <summary>The picture's premultiplied RGBA bytes, rows from the top: samples averaged, then the outline laid under the model.</summary>
     public byte[] Resolve()
     {
         int s = _style.supersample, w = _style.width, h = _style.height;
-        var pixels = new Vector4[w * h];
+        var pixels = Scratch(ref _pixelScratch, w * h);
         float share = 1f / (s * s);
         for (int y = 0; y < h; y++)
         {
@@ -152,7 +183,7 @@ internal sealed class PictureRaster
         }
         if (_style.outlineWidth > 0f) Outline(pixels, w, h);
         var bytes = new byte[w * h * 4];
-        for (int i = 0; i < pixels.Length; i++)
+        for (int i = 0; i < w * h; i++)
         {
             var p = Vector4.Clamp(pixels[i], Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
             bytes[i * 4] = (byte)p.X;
@@ -163,35 +194,69 @@ internal sealed class PictureRaster
         return bytes;
     }
 
-    /// <summary>The outline's cover at each pixel is the model's strongest cover within the outline's width; it shows where the model does not.</summary>
+    /// <summary>
+    /// The outline's cover at each pixel fades over one pixel at the outline's width from the nearest pixel the model
+    /// mostly covers, found for all pixels at once by passing nearest offsets on to the neighbours (forward, then back);
+    /// it shows where the model does not.
+    /// </summary>
     private void Outline(Vector4[] pixels, int w, int h)
     {
-        float r = _style.outlineWidth;
-        int reach = (int)MathF.Ceiling(r);
-        var cover = new float[w * h];
+        int count = w * h;
+        var dx = Scratch(ref _dxScratch, count);
+        var dy = Scratch(ref _dyScratch, count);
+        for (int i = 0; i < count; i++)
+        {
+            bool seed = pixels[i].W >= 0.5f;
+            dx[i] = seed ? (short)0 : FarOffset;
+            dy[i] = seed ? (short)0 : FarOffset;
+        }
+        void Take(int i, int j, int ox, int oy)
+        {
+            int nx = dx[j] + ox, ny = dy[j] + oy;
+            if (nx * nx + ny * ny < dx[i] * dx[i] + dy[i] * dy[i])
+            {
+                dx[i] = (short)nx;
+                dy[i] = (short)ny;
+            }
+        }
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
             {
-                float best = 0f;
-                for (int dy = -reach; dy <= reach; dy++)
+                int i = y * w + x;
+                if (x > 0) Take(i, i - 1, 1, 0);
+                if (y > 0)
                 {
-                    int yy = y + dy;
-                    if (yy < 0 || yy >= h) continue;
-                    for (int dx = -reach; dx <= reach; dx++)
-                    {
-                        int xx = x + dx;
-                        if (xx < 0 || xx >= w) continue;
-                        // a soft edge one pixel wide, so the line is as smooth as the model
-                        float fade = Math.Clamp(r + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                        best = MathF.Max(best, pixels[yy * w + xx].W * fade);
-                    }
+                    Take(i, i - w, 0, 1);
+                    if (x > 0) Take(i, i - w - 1, 1, 1);
+                    if (x < w - 1) Take(i, i - w + 1, -1, 1);
                 }
-                cover[y * w + x] = best;
             }
+            for (int x = w - 2; x >= 0; x--) Take(y * w + x, y * w + x + 1, -1, 0);
         }
+        for (int y = h - 1; y >= 0; y--)
+        {
+            for (int x = w - 1; x >= 0; x--)
+            {
+                int i = y * w + x;
+                if (x < w - 1) Take(i, i + 1, -1, 0);
+                if (y < h - 1)
+                {
+                    Take(i, i + w, 0, -1);
+                    if (x < w - 1) Take(i, i + w + 1, -1, -1);
+                    if (x > 0) Take(i, i + w - 1, 1, -1);
+                }
+            }
+            for (int x = 1; x < w; x++) Take(y * w + x, y * w + x - 1, 1, 0);
+        }
+        float r = _style.outlineWidth;
         var line = _style.outlineColor;
         var ink = new Vector4(line.r, line.g, line.b, 1f) * line.a;
-        for (int i = 0; i < pixels.Length; i++) pixels[i] += ink * cover[i] * (1f - pixels[i].W);
+        for (int i = 0; i < count; i++)
+        {
+            if (dx[i] == FarOffset) continue;
+            float cover = Math.Clamp(r + 0.5f - MathF.Sqrt(dx[i] * dx[i] + dy[i] * dy[i]), 0f, 1f);
+            pixels[i] += ink * cover * (1f - pixels[i].W);
+        }
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class PauseMenu : Component
         EngineContext.current.audio.effectsPaused = true;
         if (!noticeRaised) Application.RaisePauseNotice(true);
         _noticeRaised = !noticeRaised;
-        shade?.SetActive(true);
+        UiScreen.Show(shade);
         mainCard?.SetActive(true);
         settingsCard?.SetActive(false);
         var restart = mainItems.Find(i => i.button?.name == PauseMenuScreen.RestartName)?.button;
@@ -88,7 +88,7 @@ public sealed partial class PauseMenu : Component
     {
         if (!isOpen) return;
         isOpen = false;
-        shade?.SetActive(false);
+        UiScreen.Hide(shade);
         Time.timeScale = _timeScaleBefore;
         EngineContext.current.audio.effectsPaused = false;
         if (_noticeRaised) Application.RaisePauseNotice(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TinkerStrike.Engine.Core;
+using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Sound;
 
@@ -19,6 +20,9 @@ public sealed class FlashBurst : Component
     public Transform? shockwave;
 
     public float shockwaveReach = 4.5f;
+
+    /// <summary>Sparks thrown out of the flash; kept beside it rather than under it, so they fly on after the flash is gone.</summary>
+    public ParticleSystem? sparks;
 
     /// <summary>Rays that spin once round while the flash lasts.</summary>
     public Transform? rays;
@@ -43,6 +47,7 @@ public sealed class FlashBurst : Component
             Tweens.Scale(shockwave, _ringScale * shockwaveReach, lifeTime).SetEase(Ease.OutCubic);
         }
         if (rays is not null) Tweens.LocalRotate(rays, Rotation.Euler(0f, 0f, 170f), lifeTime);
+        sparks?.Play();
         StartCoroutine(Fade());
     }
 

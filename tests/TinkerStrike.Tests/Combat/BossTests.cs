@@ -159,6 +159,29 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void A_bomb_webbed_to_the_caught_web_boss_is_flung_into_it_and_blows_it_up()
+    {
+        using var f = new CombatFixture("""
+            "bosses": [ { "kind": "webBoss", "position": [0, 0, 12], "facing": 180, "hitsToKill": 5, "walkingSpeed": 1 } ],
+            "props": [ { "kind": "bomb", "position": [3, 0, 10] } ]
+            """, WeaponsType.SpiderManHands, c => c.variantHitEnable = false);
+        var boss = TheBoss(f);
+        var bomb = f.game.checkpoints[0].GetComponentInChildren<Prop>()!;
+        f.Solve();
+        f.Frames(2);
+        for (int i = 0; i < 6; i++) boss.Slow();
+        Assert.Equal(Enemy.State.Catched, boss.state);
+        var hands = f.game.hero.spiderManHands!;
+        hands.rigidbody1 = boss.rigidbodies[1];
+        hands.rigidbody2 = bomb.GetComponent<Rigidbody>();
+        hands.SetupSprings();
+        Assert.False(boss.isDead);
+        Assert.True(f.level.engine.host.RunUntil(() => boss.isDead, 3f), "the bomb never reached the boss");
+        Assert.True(bomb.isDestroyedToPieces);
+        Assert.False(boss.bossCanvas!.activeSelf);
+    }
+
+    [Fact]
     public void Webs_halve_the_web_boss_pace_until_the_sixth_catches_it_and_it_walks_again_after_the_break_time()
     {
         using var f = new CombatFixture(WebBoss, WeaponsType.SpiderManHands);

@@ -2,6 +2,7 @@ using TinkerStrike.Content;
 using TinkerStrike.Content.LevelFormat;
 using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Level;
+using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Tests.Content;
 
@@ -44,6 +45,23 @@ public sealed class ShippedLevelsTests
         var enemies = LevelCatalog.levels.Select(n => LevelCatalog.Load(_content, n).checkpoints.Sum(c => c.enemies.Length)).ToArray();
         int early = enemies[..third].Sum(), middle = enemies[third..(2 * third)].Sum(), late = enemies[(2 * third)..].Sum();
         Assert.True(early < middle && middle < late, $"enemies by third of the list: {early}, {middle}, {late}");
+    }
+
+    [Fact]
+    public void A_first_pass_level_ends_on_the_web_boss_after_its_route_hands_out_the_web_projectiles()
+    {
+        var webLevels = LevelCatalog.levels.Select(n => (name: n, file: LevelCatalog.Load(_content, n)))
+            .Where(l => l.file.checkpoints.Any(c => c.bosses.Any(b => b.kind == BossPrefab.WebBoss))).ToList();
+        var (name, file) = Assert.Single(webLevels);
+        var route = file.checkpoints;
+        int boss = Array.FindIndex(route, c => c.bosses.Any(b => b.kind == BossPrefab.WebBoss));
+        int gun = Array.FindIndex(route, c => c.gun is { selectedGun: WeaponsType.SpiderManHands });
+        Assert.True(gun >= 0 && gun < boss, name + " hands out no web hands before its web boss");
+        Assert.DoesNotContain(route[(gun + 1)..boss], c => c.gun is not null || c.workbench is not null);
+        // webs take no point from the web boss: they catch it, and a prop webbed to it ends it
+        bool projectiles = file.config is { } config && config.TryGetProperty(nameof(Config.variantHitEnable), out var hit) && !hit.GetBoolean();
+        Assert.True(projectiles, name + " fights its web boss in catch mode, where no web ever slows it");
+        Assert.Contains(route[boss].props, p => p.kind == PropPrefab.Bomb);
     }
 
     [Fact]

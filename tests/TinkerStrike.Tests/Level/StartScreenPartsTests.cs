@@ -1,4 +1,3 @@
-using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Hosting;
 using TinkerStrike.Level;

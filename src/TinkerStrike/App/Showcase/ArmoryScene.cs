@@ -59,7 +59,8 @@ public static class ArmoryScene
             // a three-quarter view from behind, as the player sees the hands, then once round
             stand.transform.rotation = Rotation.Euler(0f, 200f, 0f);
             stand.AddComponent<RotateAnimation>()._speed = new Vector3(0f, 30f, 0f);
-            kit.Model(stand.transform, "Model", name, ModelPaint.Own, build);
+            // keys of their own: the shapes are kept for the whole run, and the hero's models of the same names differ
+            kit.Model(stand.transform, "Model", "Armory" + name, name.StartsWith("Gold", StringComparison.Ordinal) ? ModelPaint.Gold : ModelPaint.Own, build);
         }
     }
 }

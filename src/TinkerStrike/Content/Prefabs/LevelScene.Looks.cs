@@ -37,6 +37,7 @@ public static partial class LevelScene
         var settings = world.sceneObject.scene!.GetModule<RenderModule>().settings;
         var sun = new SceneObject("Sun", world).AddComponent<Light>();
         LookStyle.For(level.look).Apply(settings, sun);
+        LevelDressing.Surfaces(world, level);
         LevelDressing.Build(world, level);
     }
 }

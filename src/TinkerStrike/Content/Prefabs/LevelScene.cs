@@ -5,6 +5,7 @@ using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Navigation;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.Services;
 using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Content.Prefabs;

@@ -13,6 +13,7 @@ public sealed class ModelKit
 {
     private readonly Dictionary<(Color color, bool glow), Material> _materials = new();
     private readonly Dictionary<string, Mesh> _sized = new(StringComparer.Ordinal);
+    private readonly Dictionary<(Color color, Dressing.Surface surface), Material> _detailed = new();
     private readonly Dictionary<(string key, ModelPaint paint), (Mesh mesh, Material[] materials)> _models = new();
     private Material[]? _slotMaterials;
     private static readonly Dictionary<(string key, ModelPaint paint), (Mesh mesh, ModelSlot[] slots)> _sharedModels = new();
@@ -41,6 +42,20 @@ public sealed class ModelKit
             m.unlit = true;
         }
         _materials[(color, glow)] = m;
+        return m;
+    }
+
+    /// <summary>One material per colour and surface pattern, for the level's grounds, walls and backdrop.</summary>
+    public Material Detailed(Color color, Dressing.Surface surface)
+    {
+        if (_detailed.TryGetValue((color, surface), out var m)) return m;
+        m = new Material(color, color.ToHex() + " " + surface.detail)
+        {
+            detail = surface.detail,
+            detailScale = surface.scale,
+            detailStrength = surface.strength,
+        };
+        _detailed[(color, surface)] = m;
         return m;
     }
 
@@ -91,7 +106,23 @@ public sealed class ModelKit
         so.transform.localRotation = Rotation.Euler(euler);
         so.transform.localScale = new Vector3(scale);
         so.AddComponent<MeshFilter>().sharedMesh = model.mesh;
-        so.AddComponent<MeshRenderer>().sharedMaterials = model.materials;
+        // an array of its own: a renderer that changes its first material must not change every other one's
+        so.AddComponent<MeshRenderer>().sharedMaterials = (Material?[])model.materials.Clone();
+        return so;
+    }
+
+    /// <summary>
+    /// A model scaled so its longest side is <paramref name="longest"/> and centred on its parent: the same weapon shown
+    /// on the bench, a stand or a card as the hero holds it.
+    /// </summary>
+    public SceneObject FittedModel(Transform parent, string name, string key, ModelPaint paint, Action<ModelSheet> build, float longest)
+    {
+        var so = Model(parent, name, key, paint, build);
+        var bounds = so.GetComponent<MeshFilter>()!.sharedMesh!.bounds;
+        float size = MathF.Max(bounds.size.X, MathF.Max(bounds.size.Y, bounds.size.Z));
+        float scale = size > 0f ? longest / size : 1f;
+        so.transform.localScale = new Vector3(scale);
+        so.transform.localPosition = -bounds.center * scale;
         return so;
     }
 

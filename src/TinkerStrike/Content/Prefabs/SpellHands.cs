@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Animation;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
@@ -87,22 +88,17 @@ public static partial class SpellHands
     /// <summary>A right hand held up with the palm to the front, fingers spread a little, as if pushing the spell out.</summary>
     private static void OpenHand(ModelKit kit, Transform hand, Parts parts)
     {
-        parts.Skin(kit.Box(hand, "Palm", _skin, new Vector3(0f, 0f, 0f), new Vector3(0.085f, 0.09f, 0.03f), new Vector3(-10f, 0f, 0f)));
-        for (int i = 0; i < 4; i++)
-        {
-            float x = -0.03f + 0.02f * i;
-            float length = i is 1 or 2 ? 0.07f : 0.058f;
-            parts.Skin(kit.Box(hand, "Finger" + i, _skin, new Vector3(x, 0.045f + 0.5f * length, 0.008f), new Vector3(0.017f, length, 0.02f), new Vector3(-14f, 0f, (i - 1.5f) * -5f)));
-        }
-        parts.Skin(kit.Box(hand, "Thumb", _skin, new Vector3(-0.055f, 0.012f, 0.01f), new Vector3(0.02f, 0.055f, 0.022f), new Vector3(-10f, 0f, 38f)));
+        // white, so the element's skin material alone colours it
+        parts.Skin(kit.Model(hand, "Hand", "SpellCastHand", ModelPaint.Own, s =>
+            HandModel.Build(s, HandPose.open, HandModel.Placement(HandPose.open, new Vector3(0f, 0.02f, 0.04f), new Vector3(0f, 1f, -0.18f), new Vector3(0f, 0.18f, 1f)), Vector3.Zero, Color.white)));
         parts.Glow(kit.Box(hand, "Cuff", _trim, new Vector3(0f, -0.055f, -0.005f), new Vector3(0.095f, 0.022f, 0.05f), new Vector3(-10f, 0f, 0f)));
     }
 
     /// <summary>The left hand flat under the book's spine, the thumb tucked along its side.</summary>
     private static void BookHand(ModelKit kit, Transform arm, Parts parts)
     {
-        parts.Skin(kit.Box(arm, "Palm", _skin, new Vector3(0f, -0.03f, 0f), new Vector3(0.09f, 0.03f, 0.095f), new Vector3(-45f, 0f, 0f)));
-        parts.Skin(kit.Box(arm, "Thumb", _skin, new Vector3(0.052f, -0.045f, -0.01f), new Vector3(0.02f, 0.02f, 0.06f), new Vector3(-45f, 0f, 0f)));
+        parts.Skin(kit.Model(arm, "Hand", "SpellBookHand", ModelPaint.Own, s =>
+            HandModel.Build(s, HandPose.open, HandModel.Placement(HandPose.open, new Vector3(0f, 0.012f, -0.014f), new Vector3(0f, 0.707f, 0.707f), new Vector3(0f, 0.707f, -0.707f), left: true), Vector3.Zero, Color.white)));
         parts.Glow(kit.Box(arm, "Cuff", _trim, new Vector3(0f, -0.07f, -0.05f), new Vector3(0.1f, 0.05f, 0.025f), new Vector3(-45f, 0f, 0f)));
     }
 

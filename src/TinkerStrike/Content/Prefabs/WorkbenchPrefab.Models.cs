@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Weapons;
@@ -80,8 +81,8 @@ public static partial class WorkbenchPrefab
     {
         var kit = ModelKit.ForScene(item.sceneObject.scene!);
         var generic = item.GetComponent<WorkbenchItem>()!;
-        WeaponIcon(kit, generic.modelAvailable!.transform, item.type, null);
-        WeaponIcon(kit, generic.modelUnavailable!.transform, item.type, _grey);
+        WeaponIcon(kit, generic.modelAvailable!.transform, item.type, ModelPaint.Own);
+        WeaponIcon(kit, generic.modelUnavailable!.transform, item.type, ModelPaint.Grey);
         generic.modelUnavailable.SetActive(false);
         Marker(kit, item.newText!.transform);
     }
@@ -98,13 +99,23 @@ public static partial class WorkbenchPrefab
 
     static partial void BuildFinalWeaponModel(Transform display, WeaponsType kind) => WeaponDisplay(display, kind);
 
-    /// <summary>The model a merged weapon of <paramref name="kind"/> is shown with: its weapon item with the bullet at its muzzle, gold for the gold kinds.</summary>
+    /// <summary>Longest side of a merged weapon on show, in the display's units.</summary>
+    private const float DisplaySize = 0.24f;
+
+    /// <summary>The model a merged weapon of <paramref name="kind"/> is shown with: the weapon the hero will hold, without the hand.</summary>
     internal static void WeaponDisplay(Transform display, WeaponsType kind)
     {
         var kit = ModelKit.ForScene(display.sceneObject.scene!);
-        var recipe = Array.Find(WorkbenchRecipes.recipes, r => r.makes == kind);
         display.localScale = new Vector3(1.6f);
-        WeaponIcon(kit, display, recipe.weapon, kind.ToString().StartsWith("Gold", StringComparison.Ordinal) ? Color.FromHex("#f2c230") : null);
+        var (build, paint) = WeaponDisplays.For(kind);
+        if (build is not null)
+        {
+            kit.FittedModel(display, "Model", "Display" + kind, paint, build, DisplaySize);
+            return;
+        }
+        // the kinds that are only hands show their weapon item with the bullet at its fingers
+        var recipe = Array.Find(WorkbenchRecipes.recipes, r => r.makes == kind);
+        WeaponIcon(kit, display, recipe.weapon, ModelPaint.Own);
         var bullet = new SceneObject("Bullet", display);
         bullet.transform.localPosition = new Vector3(0.09f, 0.06f, 0f);
         bullet.transform.localScale = new Vector3(0.6f);
@@ -119,24 +130,19 @@ public static partial class WorkbenchPrefab
         kit.Box(marker, "Star2", yellow, Vector3.Zero, new Vector3(0.07f, 0.07f, 0.015f), glow: true);
     }
 
-    private static void WeaponIcon(ModelKit kit, Transform root, W type, Color? tint)
+    /// <summary>A weapon item: the bow and the pistol the hero holds, or an open hand, at the size the bench shows items.</summary>
+    private static void WeaponIcon(ModelKit kit, Transform root, W type, ModelPaint paint)
     {
-        Color C(string hex) => tint ?? Color.FromHex(hex);
         switch (type)
         {
             case W.Bow:
-                kit.Box(root, "Upper", C("#8a5a32"), new Vector3(0f, 0.08f, 0f), new Vector3(0.02f, 0.13f, 0.02f), new Vector3(-20f, 0f, 0f));
-                kit.Box(root, "Lower", C("#8a5a32"), new Vector3(0f, -0.08f, 0f), new Vector3(0.02f, 0.13f, 0.02f), new Vector3(20f, 0f, 0f));
-                kit.Rod(root, "String", C("#eeeeee"), new Vector3(0f, 0f, -0.045f), 0.003f, 0.28f);
+                kit.FittedModel(root, "Bow", "ItemBow", paint, WeaponDisplays.StrungBow, 0.28f);
                 break;
             case W.Gun:
-                kit.Box(root, "Grip", C("#2b2f36"), new Vector3(0f, -0.03f, -0.02f), new Vector3(0.03f, 0.08f, 0.035f), new Vector3(-12f, 0f, 0f));
-                kit.Box(root, "Slide", C("#a9b3bd"), new Vector3(0f, 0.02f, 0.03f), new Vector3(0.035f, 0.035f, 0.14f));
+                kit.FittedModel(root, "Pistol", "ItemPistol", paint, PistolModel.Body, 0.17f);
                 break;
             default:
-                kit.Box(root, "Palm", C("#f0bd96"), Vector3.Zero, new Vector3(0.08f, 0.09f, 0.03f));
-                kit.Box(root, "Fingers", C("#f0bd96"), new Vector3(0f, 0.075f, 0f), new Vector3(0.075f, 0.06f, 0.025f));
-                kit.Box(root, "Thumb", C("#f0bd96"), new Vector3(0.05f, 0.01f, 0f), new Vector3(0.025f, 0.05f, 0.025f), new Vector3(0f, 0f, -30f));
+                kit.FittedModel(root, "Hand", "ItemHand", paint, HandModel.OpenHand, 0.17f);
                 break;
         }
     }
@@ -145,6 +151,8 @@ public static partial class WorkbenchPrefab
     {
         Color C(string hex) => tint ?? Color.FromHex(hex);
         bool glow = tint is null;
+        // the bullets the hero holds as they are are the hero's own models
+        var paint = tint is null ? ModelPaint.Own : ModelPaint.Grey;
         switch (type)
         {
             case B.Arrow:
@@ -178,9 +186,7 @@ public static partial class WorkbenchPrefab
                 kit.Box(root, "Bottom", C("#ffe23a"), new Vector3(-0.015f, -0.04f, 0f), new Vector3(0.02f, 0.06f, 0.02f), new Vector3(0f, 0f, -25f), glow);
                 break;
             case B.Banana:
-                kit.Rod(root, "Left", C("#f6d43a"), new Vector3(-0.04f, 0.01f, 0f), 0.017f, 0.06f, new Vector3(0f, 0f, 50f));
-                kit.Rod(root, "Middle", C("#f6d43a"), new Vector3(0f, -0.01f, 0f), 0.018f, 0.05f, new Vector3(0f, 0f, 90f));
-                kit.Rod(root, "Right", C("#f6d43a"), new Vector3(0.04f, 0.01f, 0f), 0.017f, 0.06f, new Vector3(0f, 0f, 130f));
+                kit.FittedModel(root, "Banana", "ItemBanana", paint, BananaGunModel.Banana, 0.14f);
                 break;
             case B.Grenade:
                 kit.Ball(root, "Body", C("#3f7a2e"), Vector3.Zero, 0.045f);
@@ -188,12 +194,10 @@ public static partial class WorkbenchPrefab
                 kit.Part(root, "Pin", kit.torus, C("#a9b3bd"), new Vector3(0.02f, 0.06f, 0f), new Vector3(0.025f));
                 break;
             case B.Knife:
-                kit.Box(root, "Blade", C("#c9d1d9"), new Vector3(0f, 0.04f, 0f), new Vector3(0.03f, 0.1f, 0.006f));
-                kit.Box(root, "Handle", C("#5e3a1c"), new Vector3(0f, -0.04f, 0f), new Vector3(0.022f, 0.06f, 0.02f));
+                kit.FittedModel(root, "Knife", "ItemKnife", paint, KnifeModel.Body, 0.14f);
                 break;
             case B.Acid:
-                kit.Ball(root, "Flask", C("#6ee63a"), Vector3.Zero, 0.045f, glow);
-                kit.Rod(root, "Neck", C("#bfe8c8"), new Vector3(0f, 0.05f, 0f), 0.014f, 0.04f);
+                kit.FittedModel(root, "Flask", "ItemFlask", paint, FlaskModel.Flask, 0.12f);
                 break;
             case B.Gum:
                 kit.Ball(root, "Bubble", C("#f27bb8"), Vector3.Zero, 0.05f);

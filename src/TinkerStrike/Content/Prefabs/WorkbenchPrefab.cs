@@ -74,6 +74,7 @@ public static partial class WorkbenchPrefab
             BuildFinalWeaponModel(display.transform, makes);
         }
         BuildTableModel(root.transform, bench.flashExplosion);
+        BuildMergeShow(bench);
         return bench;
     }
 

@@ -181,6 +181,6 @@ public sealed partial class ChestsScreen : Component
             && SaveData.globalOpenedCraftMaterialsLevel == CraftMaterialSteps.CalculateOpenMaterialLevel(_config.stepsToOpenMaterials, 5);
         UiScreen.Show(plainWin ? _winScreen : _craftMaterialProgressScreen);
         Log.Line("ChestsScreen: on to the " + (plainWin ? "win screen" : "material progress"));
-        sceneObject.SetActive(false);
+        UiScreen.Hide(sceneObject);
     }
 }

@@ -67,7 +67,7 @@ public sealed partial class DailyBonusScreenManager : Component
         bool opens = SaveData.globalLastDateInGame.Date < today && !AllClaimed() && SaveData.globalLevelNumber >= _config.unlockBonusScreenLevelNumber;
         if (!opens)
         {
-            sceneObject.SetActive(false);
+            UiScreen.Hide(sceneObject);
             return;
         }
         SaveData.globalLastDateInGame = today;
@@ -179,7 +179,7 @@ public sealed partial class DailyBonusScreenManager : Component
     public void Close()
     {
         _dynamiteScreen?.SetActive(false);
-        sceneObject.SetActive(false);
+        UiScreen.Hide(sceneObject);
         UiScreen.Show(_startScreen);
         if (_blocksWorkbench)
         {

@@ -147,7 +147,7 @@ public static partial class LobbyScene
         var close = UiBuild.Button(card, NewMaterialCloseName, ArtKit.buttonGreen, new Vector2(460f, 170f), new Vector2(0f, 120f), "GREAT!", 64f, new() { anchor = UiOptions.bottom });
         close.pressedSprite = ArtKit.buttonGreenPressed;
         close.transition = SelectionTransition.SpriteSwap;
-        close.onClick.AddListener(() => screen.sceneObject.SetActive(false));
+        close.onClick.AddListener(() => UiScreen.Hide(screen.sceneObject));
         var component = screen.sceneObject.AddComponent<IslandsNewMaterialScreen>();
         component.acid = acid;
         component.gold = gold;

@@ -44,7 +44,7 @@ public sealed class OpenUpgradeMenuButton : Component
         if (_button is null || !_button.IsInteractable()) return;
         Log.Line("Gun upgrades opened with " + SaveData.globalMoneyCount + " coins");
         UiScreen.Hide(_startScreen);
-        _screen?.SetActive(true);
+        UiScreen.Show(_screen);
         // the workbench behind the screen takes no picks while it is open
         if (!_open) Game.Find()?.UpdateCanChooseWeapons();
         _open = true;
@@ -53,7 +53,7 @@ public sealed class OpenUpgradeMenuButton : Component
     /// <summary>The screen's back control: the start screen comes back with its badge brought up to date.</summary>
     public void Close()
     {
-        _screen?.SetActive(false);
+        UiScreen.Hide(_screen);
         UiScreen.Show(_startScreen);
         if (_open) Game.Find()?.UpdateCanChooseWeapons();
         _open = false;

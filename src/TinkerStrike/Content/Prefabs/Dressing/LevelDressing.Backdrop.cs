@@ -18,10 +18,10 @@ public static partial class LevelDressing
         (42f, 80f, 18f, true, 0.85f, 1.25f),
     ];
 
-    private static void Backdrop(Transform parent, ModelKit kit, LookSet set, Vector2 min, Vector2 max, float floor, RandomSource random)
+    private static void Backdrop(Transform parent, ModelKit kit, LookSet set, Surface surface, Vector2 min, Vector2 max, float floor, RandomSource random)
     {
         var tints = new Material[set.tints.Length];
-        for (int i = 0; i < tints.Length; i++) tints[i] = kit.Material(set.tints[i]);
+        for (int i = 0; i < tints.Length; i++) tints[i] = surface.In(kit, set.tints[i]);
         foreach (var (from, to, spacing, far, small, large) in _rings)
         {
             var pieces = far ? set.farBackdrop : set.nearBackdrop;

@@ -63,7 +63,7 @@ public static partial class LevelDressing
         }
         var (min, max, floor, high) = Extent(solids);
         Floor(root.transform, kit, LookStyle.For(level.look).floor, min, max, floor);
-        Backdrop(root.transform, kit, set, min, max, floor, random);
+        Backdrop(root.transform, kit, set, LookSurfaces.For(level.look).backdrop, min, max, floor, random);
         // clouds glow: shaded, their undersides would read as floating rocks
         Clouds(root.transform, kit.Material(Color.white, glow: true), set, min, max, high, random);
         return root;
@@ -113,7 +113,10 @@ public static partial class LevelDressing
         if (stops == 0) return;
         x = Math.Clamp(x / stops, centre.X - half.X + PathWidth, centre.X + half.X - PathWidth);
         float length = 2f * half.Z - 0.3f;
-        kit.Box(parent, "Path", set.path, new Vector3(x, top + 0.01f, centre.Z), new Vector3(PathWidth, 0.02f, length));
+        var path = kit.Box(parent, "Path", set.path, new Vector3(x, top + 0.01f, centre.Z), new Vector3(PathWidth, 0.02f, length));
+        var surfaces = LookSurfaces.For(level.look);
+        path.GetComponent<MeshRenderer>()!.sharedMaterial = surfaces.path.In(kit, set.path);
+        if (surfaces.pathDash is { } dash) Dashes(parent, kit, dash, new Vector3(x, top + 0.013f, centre.Z), length);
         if (set.pathEdge is not { } edge) return;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             kit.Box(parent, "PathEdge", edge, new Vector3(x + side * (PathWidth * 0.5f + 0.08f), top + 0.012f, centre.Z), new Vector3(0.16f, 0.024f, length));

@@ -63,7 +63,7 @@ public sealed class LookSet
     {
         LevelLook.CityRooftops => new LookSet
         {
-            clutter = [new(LookProps.Vent(), 1f, 3), new(LookProps.WaterTank(), 1.1f, 1), new(LookProps.Antenna(), 0.6f, 1), new(LookProps.Chimney(), 0.55f, 2)],
+            clutter = [new(ContactShade.Base(LookProps.Vent()), 1f, 3), new(ContactShade.Base(LookProps.WaterTank()), 1.1f, 1), new(ContactShade.Base(LookProps.Antenna()), 0.6f, 1), new(ContactShade.Base(LookProps.Chimney()), 0.55f, 2)],
             border = LookProps.Railing(Color.FromHex("#E9EEF3")),
             bands = [Color.FromHex("#5F86B4")],
             bandStep = 3f,
@@ -80,11 +80,11 @@ public sealed class LookSet
         {
             clutter =
             [
-                new(LookProps.Boulder("Rock", 0.9f, 3, 0.7f, Color.FromHex("#C47A4A")), 0.55f, 3),
-                new(LookProps.Boulder("Rock", 1.6f, 8, 0.6f, Color.FromHex("#B56A3E")), 0.9f, 2),
-                new(LookProps.Cactus(2.4f, true), 0.7f, 2),
-                new(LookProps.Cactus(1.7f, false), 0.6f, 2),
-                new(LookProps.Brush(5), 0.5f, 3),
+                new(ContactShade.Base(LookProps.Boulder("Rock", 0.9f, 3, 0.7f, Color.FromHex("#C47A4A"))), 0.55f, 3),
+                new(ContactShade.Base(LookProps.Boulder("Rock", 1.6f, 8, 0.6f, Color.FromHex("#B56A3E"))), 0.9f, 2),
+                new(ContactShade.Base(LookProps.Cactus(2.4f, true)), 0.7f, 2),
+                new(ContactShade.Base(LookProps.Cactus(1.7f, false)), 0.6f, 2),
+                new(ContactShade.Base(LookProps.Brush(5)), 0.5f, 3),
             ],
             bands = [Color.FromHex("#B8673A"), Color.FromHex("#D98C55"), Color.FromHex("#A65832")],
             bandStep = 1.3f,
@@ -103,8 +103,8 @@ public sealed class LookSet
         {
             clutter =
             [
-                new(LookProps.IceBlocks(), 0.9f, 2), new(LookProps.SnowDrift(4), 1.3f, 3), new(LookProps.SupplyCrates(), 0.8f, 2),
-                new(LookProps.Drum(), 0.4f, 2),
+                new(ContactShade.Base(LookProps.IceBlocks()), 0.9f, 2), new(ContactShade.Base(LookProps.SnowDrift(4)), 1.3f, 3), new(ContactShade.Base(LookProps.SupplyCrates()), 0.8f, 2),
+                new(ContactShade.Base(LookProps.Drum()), 0.4f, 2),
             ],
             border = LookProps.Fence(),
             borderLength = 2.5f,

@@ -10,11 +10,16 @@ public static class GloveModel
     private static readonly Color _gold = Color.FromHex("#f2c230");
     private static readonly Color _glow = Color.FromHex("#ffe3a0");
 
-    public static void Held(ModelSheet s)
+    public static void Held(ModelSheet s) => Build(s, new Vector3(0.1f, -0.8f, -0.5f));
+
+    /// <summary>The glove alone, cut at its cuff, as it is shown off the arm.</summary>
+    public static void Glove(ModelSheet s) => Build(s, Vector3.Zero);
+
+    private static void Build(ModelSheet s, Vector3 forearm)
     {
         ArgumentNullException.ThrowIfNull(s);
         var place = HandModel.Placement(HandPose.open, new Vector3(0f, 0.01f, 0.03f), new Vector3(0f, 1f, 0.15f), new Vector3(0f, -0.1f, 1f));
-        HandModel.Build(s, HandPose.open, place, new Vector3(0.1f, -0.8f, -0.5f), _red, Color.FromHex("#8e1f1c"));
+        HandModel.Build(s, HandPose.open, place, forearm, _red, Color.FromHex("#8e1f1c"));
         var saved = s.frame;
         s.frame = place * saved;
         // plates on the back of the hand, the repulsor in the palm and the armoured cuff, in the hand's own space

@@ -51,6 +51,10 @@ public static class HandModel
         Build(sheet, shape, Placement(shape, at, new Vector3(0f, -0.22f, 1f), new Vector3(-1f, 0f, 0f)), forearmDown, glove);
     }
 
+    /// <summary>An open right hand, fingers up and palm forward, cut at the wrist: the hand item of the bench.</summary>
+    public static void OpenHand(ModelSheet sheet)
+        => Build(sheet, HandPose.open, Placement(HandPose.open, Vector3.Zero, Vector3.UnitY, -Vector3.UnitZ), Vector3.Zero);
+
     /// <summary>A right hand cupped under a ball whose centre is <paramref name="centre"/>, palm up, ready to throw it.</summary>
     public static void HoldBall(ModelSheet sheet, Vector3 centre)
     {

@@ -16,16 +16,23 @@ public static class WebHandsModel
     public static void Held(ModelSheet s)
     {
         ArgumentNullException.ThrowIfNull(s);
-        One(s, Vector3.Zero, left: false);
-        One(s, new Vector3(-Apart, 0f, 0f), left: true);
+        One(s, Vector3.Zero, left: false, sleeve: true);
+        One(s, new Vector3(-Apart, 0f, 0f), left: true, sleeve: true);
     }
 
-    private static void One(ModelSheet s, Vector3 at, bool left)
+    /// <summary>One gloved hand with its shooter, cut at the wrist, as it is shown off the arm.</summary>
+    public static void Glove(ModelSheet s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        One(s, Vector3.Zero, left: false, sleeve: false);
+    }
+
+    private static void One(ModelSheet s, Vector3 at, bool left, bool sleeve)
     {
         float side = left ? -1f : 1f;
         // palm down and a little inward, fingers forward: the sign shown to what it aims at
         var place = HandModel.Placement(HandPose.web, at + new Vector3(0f, -0.01f, 0.05f), new Vector3(-0.15f * side, 0.25f, 1f), new Vector3(-0.35f * side, -1f, 0f), left);
-        HandModel.Build(s, HandPose.web, place, HandModel.forearmDown * new Vector3(side, 1f, 1f), _red, _blue);
+        HandModel.Build(s, HandPose.web, place, sleeve ? HandModel.forearmDown * new Vector3(side, 1f, 1f) : Vector3.Zero, _red, _blue);
         var saved = s.frame;
         s.frame = place * saved;
         s.Box(ModelSlot.Matte, _blue, new Vector3(0f, -0.058f, -0.024f), new Vector3(0.05f, 0.04f, 0.022f), round: 0.008f);

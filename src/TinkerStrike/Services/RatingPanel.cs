@@ -2,9 +2,8 @@ using System.Numerics;
 using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
-using TinkerStrike.Services;
 
-namespace TinkerStrike.Content.Prefabs;
+namespace TinkerStrike.Services;
 
 /// <summary>
 /// The rating dialog of level 4: five stars to pick from; four or five send the player to the store page,
