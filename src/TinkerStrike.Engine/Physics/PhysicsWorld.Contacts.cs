@@ -28,8 +28,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Touching pairs a moving body is given room for in the contact lists. A crowd packing into a new high of touches
-    /// mid-fight would otherwise grow them then, in a frame of play; growing them here, as bodies come, costs only at
-    /// a level's build.
+    /// mid-fight would otherwise grow them then, in a frame of play; checked before every step, the room is made once
+    /// for a level's bodies at its first step, and again only when the bodies outgrow it.
     /// </summary>
     private const int PairsPerBody = 2;
 
