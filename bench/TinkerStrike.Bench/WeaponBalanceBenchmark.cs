@@ -9,9 +9,9 @@ using TinkerStrike.Weapons;
 namespace TinkerStrike.Bench;
 
 /// <summary>
-/// Weapon balance: the bot plays each shipped level once with each weapon kind forced on the start workbench (the
-/// development shortcut; the super power hands by element after the merge), as a player who got that weapon there
-/// would, and the table says which kinds win which levels. Every run is a process of its own (the progress record is
+/// Weapon balance: the bot plays each shipped level once with each weapon kind forced on the workbenches (the
+/// development shortcut; the super power hands by element after the start's merge), as a player who got that weapon
+/// there would, and the table says which kinds win which levels. Every run is a process of its own (the progress record is
 /// one per process), several at a time.
 /// </summary>
 public sealed class WeaponBalanceBenchmark : IBenchmark
@@ -20,6 +20,12 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
     public const string OneRunSwitch = "--balance-run";
 
     public const int Levels = 21;
+
+    /// <summary>The environment variable naming a file that one child run copies its game log to.</summary>
+    public const string KeepLogVariable = "TINKERSTRIKE_BALANCE_LOG";
+
+    /// <summary>The environment variable listing the kinds to play (comma-separated names), all when unset.</summary>
+    public const string KindsVariable = "TINKERSTRIKE_BALANCE_KINDS";
 
     /// <summary>Seeds each pairing is played with; a kind wins a level only when it wins with every one.</summary>
     public static readonly int[] seeds = [1, 2];
@@ -37,7 +43,7 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var only = Environment.GetEnvironmentVariable("TINKERSTRIKE_BALANCE_KINDS")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var only = Environment.GetEnvironmentVariable(KindsVariable)?.Split(',', StringSplitOptions.RemoveEmptyEntries);
         var kinds = Kinds().Where(k => only is null || only.Contains(k)).ToArray();
         var jobs = (from k in kinds from l in Enumerable.Range(1, Levels) from s in seeds select (kind: k, level: l, seed: s)).ToArray();
         var results = new string[jobs.Length];
@@ -102,7 +108,8 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
         SaveData.isPlayerTriedGun = true;
         int slot = Math.Max(0, Array.IndexOf(Meta.Upgrades.GunSlots.kinds, weapon));
         for (int i = 0; i < SaveData.globalGunsUpgradeLevels.Length; i++) SaveData.globalGunsUpgradeLevels[i] = i == slot ? 0 : -1;
-        bool forced = false, handed = false;
+        bool watching = false;
+        Game? forced = null, handed = null;
         int revives = 0;
         try
         {
@@ -119,22 +126,28 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
             {
                 var game = Game.Find();
                 if (game is null) return;
-                if (!forced)
+                if (!watching)
                 {
-                    forced = true;
+                    watching = true;
                     var log = Engine.Core.EngineContext.current.log;
                     log.toConsole = false;
                     log.lineLogged += (line, _) => revives += line.StartsWith("Autoplay: revives", StringComparison.Ordinal) ? 1 : 0;
-                    foreach (var bench in Engine.Core.EngineObject.FindObjectsOfType<Workbench.Workbench>())
+                }
+                // the level scene is built anew after a visit to the lab: each build is forced again
+                if (!ReferenceEquals(forced, game))
+                {
+                    forced = game;
+                    foreach (var bench in Engine.Core.EngineObject.FindObjectsOfType<Workbench.Workbench>(includeInactive: true))
                     {
-                        if (!bench.isStartWorkbench || superPower) continue;
+                        // the benches on the route make the same kind, so the whole level is fought with it
+                        if (superPower && bench.isStartWorkbench) continue;
                         bench.developmentBuildItemSelected = true;
                         bench.develomentBuildWeapon = weapon;
                     }
                 }
-                if (superPower && !handed && game.state == Game.State.MovingToFirstCheckpoint)
+                if (superPower && !ReferenceEquals(handed, game) && game.state == Game.State.MovingToFirstCheckpoint)
                 {
-                    handed = true;
+                    handed = game;
                     game.hero.SetCurrentWeapon(WeaponsType.SuperPowerHands);
                     if (game.hero.superPowerHands is { } hands) hands.handsType = element;
                 }
@@ -144,6 +157,8 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
         }
         finally
         {
+            // a run to look into keeps its log where the variable says
+            if (Environment.GetEnvironmentVariable(KeepLogVariable) is { Length: > 0 } keep) File.Copy(Path.Combine(folder, GameLauncher.LogFileName), keep, overwrite: true);
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -116,11 +116,18 @@ public sealed partial class Game : Component
     public void Win() => StartState(State.LevelCompleted);
 
     /// <summary>Loses the level at once (a killed hostage).</summary>
-    public void Lose() => StartState(State.LevelFailed);
+    public void Lose()
+    {
+        if (state != State.LevelCompleted) StartState(State.LevelFailed);
+    }
 
-    /// <summary>A living enemy or a boss projectile reached the hero.</summary>
+    /// <summary>
+    /// A living enemy or a boss projectile reached the hero. A level already won stays won: its win has been counted
+    /// and is being reported, and an enemy left standing at a skipped offer may still stumble into the hero.
+    /// </summary>
     public void OnHeroCollisionWithEnemy()
     {
+        if (state == State.LevelCompleted) return;
         StartState(State.LevelFailed);
         Log.Line("OnHeroCollisionWithEnemy");
     }

@@ -53,6 +53,21 @@ public sealed class LightSaberTests
     }
 
     [Fact]
+    public void A_blade_thrown_past_a_hostage_cuts_the_enemy_at_it_rather_than_turning_back_at_the_hostage()
+    {
+        const string atTheHostage = """
+            "checkpointType": "Hostage",
+            "enemies": [ { "kind": "thug", "position": [0, 0, 6], "facing": 180 } ],
+            "hostages": [ { "kind": "hostage", "position": [0, 0, 5], "facing": 180 } ]
+            """;
+        using var f = new CombatFixture(atTheHostage, WeaponsType.LightSaber);
+        f.Frames(3);
+        var e = f.enemy;
+        f.game.hero.ShootWeapon(f.Body(e).transform.position);
+        Assert.True(f.level.engine.host.RunUntil(() => e.isDead, 1f), "the blade turned back before it reached the enemy");
+    }
+
+    [Fact]
     public void A_blade_that_touches_nothing_turns_back_after_its_longest_flight_and_taps_meanwhile_do_nothing()
     {
         using var f = new CombatFixture("\"enemies\": []", WeaponsType.LightSaber);

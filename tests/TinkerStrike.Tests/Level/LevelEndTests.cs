@@ -91,4 +91,20 @@ public sealed class LevelEndTests
         level.game.RaiseLevelLoseEvent();
         Assert.StartsWith("Level 1 lose with time ", level.engine.lines[^1], StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("an enemy touches the hero")]
+    [InlineData("the hostage dies")]
+    public void A_level_once_won_stays_won_whatever_reaches_the_hero_or_the_hostage_afterwards(string what)
+    {
+        // an enemy left standing at a skipped offer, knocked about by the last fight, may stumble into the hero
+        using var level = Won();
+        if (what == "the hostage dies") level.game.Lose();
+        else level.game.OnHeroCollisionWithEnemy();
+        Assert.Equal(Game.State.LevelCompleted, level.game.state);
+        Assert.False(level.game.hero.isDead);
+        Assert.False(level.game.loseScreen!.activeSelf);
+        level.engine.host.RunSeconds(2.6f);
+        Assert.True(level.game.interShowed);
+    }
 }

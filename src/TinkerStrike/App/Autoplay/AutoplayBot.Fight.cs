@@ -19,7 +19,7 @@ public sealed partial class AutoplayBot
     private int _buttonShots;
     private Checkpoint? _buttonsOf;
 
-    /// <summary>Metres per second the bot counts on a shot flying, to lead a flying crate.</summary>
+    /// <summary>Metres per second the bot counts on a shot flying, to lead a flying crate, when the weapon's own speed is not known.</summary>
     public const float ShotSpeed = 20f;
 
     /// <summary>Seconds from a tap to the shot leaving the weapon.</summary>
@@ -96,7 +96,7 @@ public sealed partial class AutoplayBot
         foreach (var enemy in game.checkpoint.enemies)
         {
             if (enemy.isDead || enemy is Boss || Vector3.Distance(enemy.body.position, hero) > reach) continue;
-            AimAt(game, enemy.aimPoint);
+            AimAt(game, Lead(game, enemy));
             return true;
         }
         return false;
@@ -108,7 +108,7 @@ public sealed partial class AutoplayBot
         {
             if (enemy is not Boss boss || enemy.isDead) continue;
             if (WebbedByTheFirstWeb(game, boss) && ShootAProp(game)) return true;
-            AimAt(game, enemy.aimPoint);
+            AimAt(game, Lead(game, enemy));
             return true;
         }
         return false;
@@ -174,10 +174,11 @@ public sealed partial class AutoplayBot
         var v = crate.velocity;
         if (crate.isHeld) return at + new Vector3(0f, 0.25f * crate.size, 0f);
         var from = game.camera.transform.position;
+        float speed = ShotSpeedOf(game) is > 0f and var s ? s : ShotSpeed;
         var p = at;
         for (int i = 0; i < 3; i++)
         {
-            float t = Vector3.Distance(p, from) / ShotSpeed + ShotDelay;
+            float t = Vector3.Distance(p, from) / speed + ShotDelay;
             p = at + v * t + 0.5f * Engine.Physics.Physics.gravity * t * t;
         }
         return p;

@@ -80,6 +80,7 @@ public sealed partial class AutoplayBot
             ResetScreens();
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
+        WatchEnemies(game, Time.deltaTime);
         // the videos the bot chose to watch are no part of the level's time
         if (_scene.Find<AdScreen>() is { isShowing: true })
         {

@@ -32,6 +32,9 @@ public sealed class HostagePrefab
         using var scope = EngineContext.current.lifecycle.DeferAwake();
         var rig = _builder.Build("Hostage", position, Rotation.Euler(0f, facing, 0f), parent);
         var so = rig.sceneObject;
+        // the zone where enemies strike the hostage lies with the hostage's body on its layer, which shots pass through:
+        // a blade or a dart thrown at an enemy beating the hostage must not turn back at the hostage
+        so.layer = GameLayers.Hostage;
         var zone = so.AddComponent<BoxCollider>();
         zone.isTrigger = true;
         zone.size = new Vector3(1.2f, 1.8f, 1.2f);
