@@ -38,13 +38,15 @@ public sealed class CombatBenchmark : IBenchmark
     private const float FlameReachCrowd = 6f;
     /// <summary>Lobbed shots (grenades, bananas, acid) fall short of a far crowd.</summary>
     private const float LobReachCrowd = 14f;
+    /// <summary>Grenades carry farther, and their blasts end a near crowd within a few shots: their crowd starts farther off.</summary>
+    private const float GrenadeReachCrowd = 18f;
 
     /// <summary>Frames a beam weapon is held on its enemy per shot.</summary>
     private const int BeamHold = 40;
 
     private static readonly Fight[] _fights =
     {
-        new(WeaponsType.Gun, 1f), new(WeaponsType.Bow, 1f), new(WeaponsType.Knife, 1f), new(WeaponsType.GrenadeLauncher, 0.3f, brief: true, LobReachCrowd, period: 60),
+        new(WeaponsType.Gun, 1f), new(WeaponsType.Bow, 1f), new(WeaponsType.Knife, 1f), new(WeaponsType.GrenadeLauncher, 0.3f, brief: true, GrenadeReachCrowd, period: 90),
         new(WeaponsType.Snowball, 0.5f, brief: true), new(WeaponsType.FrostBow, 1f), new(WeaponsType.Slingshot, 0.3f), new(WeaponsType.Catapult, 1f),
         new(WeaponsType.IronManHand, 1f), new(WeaponsType.BananaGun, 0.3f, brief: true, LobReachCrowd, period: FramesPerShot), new(WeaponsType.AcidColb, 0.3f, brief: true, LobReachCrowd, period: FramesPerShot),
         new(WeaponsType.ElectroTaser, 0.2f, brief: true, NearCrowd, BeamHold), new(WeaponsType.Flamethrower, 0.2f, brief: true, FlameReachCrowd, BeamHold), new(WeaponsType.StretchingArm, 0.2f, brief: true, NearCrowd, period: FramesPerShot),

@@ -36,7 +36,6 @@ public sealed partial class PhysicsWorld
         if (reused) body._native.SetActivationState(true);
         body.TeleportToTransform();
         _moving.Add(body);
-        ReserveContactRoom();
         _orderDirty = true;
 
         // colliders below that were static or on an outer body now belong to this one

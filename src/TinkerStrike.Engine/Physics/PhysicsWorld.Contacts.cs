@@ -28,8 +28,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Touching pairs a moving body is given room for in the contact lists. A crowd packing into a new high of touches
-    /// mid-fight would otherwise grow them then, in a frame of play; growing them here, as bodies come, costs only at
-    /// a level's build.
+    /// mid-fight would otherwise grow them then, in a frame of play; checked before every step, the room is made once
+    /// for a level's bodies at its first step, and again only when the bodies outgrow it.
     /// </summary>
     private const int PairsPerBody = 2;
 
@@ -43,6 +43,8 @@ public sealed partial class PhysicsWorld
         // doubling, as a list grows: a dictionary asked for exactly one body's more room would rehash on every body
         int room = Math.Max(pairs, _events.Capacity * 2);
         _contactPairs.EnsureCapacity(room);
+        _triggerPairs.EnsureCapacity(room);
+        _candidates.EnsureCapacity(room);
         _events.EnsureCapacity(room);
         _stale.EnsureCapacity(room);
         _points.EnsureCapacity(room * PointsPerPair);

@@ -127,6 +127,7 @@ public sealed partial class PhysicsWorld : SceneModule
         _stepIndex++;
         long start = Stopwatch.GetTimestamp();
         SyncBeforeStep(dt);
+        ReserveContactRoom();
         long native = Stopwatch.GetTimestamp();
         bool pool = stepsOnPool;
         if (pool) PhysicsWorkerPool.EnsureSized();

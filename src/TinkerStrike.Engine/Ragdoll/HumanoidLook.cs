@@ -23,13 +23,22 @@ public sealed class HumanoidLook
     /// <summary>Eyes, brows and mouth.</summary>
     public Color face { get; init; } = new(0.12f, 0.08f, 0.08f);
 
-    public Material skinMaterial => _skin ??= Make(skin, "Skin");
-    public Material shirtMaterial => _shirt ??= Make(shirt, "Shirt");
-    public Material pantsMaterial => _pants ??= Make(pants, "Pants");
-    public Material shoesMaterial => _shoes ??= Make(shoes, "Shoes");
-    public Material hairMaterial => _hair ??= Make(hair, "Hair");
-    public Material accentMaterial => _accent ??= Make(accent, "Accent");
-    public Material faceMaterial => _face ??= Make(face, "Face");
+    /// <summary>
+    /// Pixels of dark outline drawn around the body (0: none), so the character stands out from whatever is behind
+    /// it; the face's marks have none. Read when the materials are first made.
+    /// </summary>
+    public float outlineWidth { get; set; }
+
+    /// <summary>The outline's colour.</summary>
+    public Color outlineColor { get; set; } = new(0.1f, 0.07f, 0.09f);
+
+    public Material skinMaterial => _skin ??= Make(skin, "Skin", true);
+    public Material shirtMaterial => _shirt ??= Make(shirt, "Shirt", true);
+    public Material pantsMaterial => _pants ??= Make(pants, "Pants", true);
+    public Material shoesMaterial => _shoes ??= Make(shoes, "Shoes", true);
+    public Material hairMaterial => _hair ??= Make(hair, "Hair", true);
+    public Material accentMaterial => _accent ??= Make(accent, "Accent", true);
+    public Material faceMaterial => _face ??= Make(face, "Face", false);
 
     /// <summary>A red-shirted street thug.</summary>
     public static HumanoidLook thug => new();
@@ -55,5 +64,11 @@ public sealed class HumanoidLook
         accent = new Color(1f, 1f, 1f),
     };
 
-    private static Material Make(Color color, string name) => new(color, name) { specular = 0.2f, rim = 0.3f };
+    private Material Make(Color color, string name, bool outlined) => new(color, name)
+    {
+        specular = 0.2f,
+        rim = 0.3f,
+        outlineWidth = outlined ? outlineWidth : 0f,
+        outlineColor = outlineColor,
+    };
 }

@@ -11,6 +11,7 @@ public sealed class Material
     private static int _nextId;
     private Dictionary<string, float>? _floats;
     private float _detailScale = 0.25f;
+    private float _outlineWidth;
 
     public Material(Color color, string name = "Material")
     {
@@ -41,6 +42,8 @@ public sealed class Material
         detail = source.detail;
         detailScale = source.detailScale;
         detailStrength = source.detailStrength;
+        outlineWidth = source.outlineWidth;
+        outlineColor = source.outlineColor;
         if (source._floats is not null) _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
     }
 
@@ -85,6 +88,22 @@ public sealed class Material
 
     /// <summary>How strongly <see cref="detail"/> shows, 0 to 1.</summary>
     public float detailStrength { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Pixels of outline drawn around the silhouette of every opaque mesh in this material (0: none): its back faces
+    /// drawn again, pushed out along their normals, in <see cref="outlineColor"/>.
+    /// </summary>
+    public float outlineWidth
+    {
+        get => _outlineWidth;
+        set
+        {
+            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "An outline is 0 pixels wide or more.");
+            _outlineWidth = value;
+        }
+    }
+
+    public Color outlineColor { get; set; } = Color.black;
 
     /// <summary>Moves the material earlier (negative) or later among materials of its blend.</summary>
     public int renderQueueOffset { get; set; }

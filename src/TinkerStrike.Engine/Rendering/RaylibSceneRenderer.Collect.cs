@@ -43,6 +43,7 @@ public sealed partial class RaylibSceneRenderer
         ExtractPlanes(_viewProj, _frustum);
         var t = camera.transform;
         _basis = new ViewBasis(camera.drawPosition, t.right, t.up, t.forward);
+        _pixelSpan = PixelSpan(camera, context.screenHeight);
 
         Light? sun = null;
         var scenes = context.scenes;

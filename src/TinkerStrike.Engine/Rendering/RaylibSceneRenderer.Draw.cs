@@ -125,6 +125,7 @@ public sealed unsafe partial class RaylibSceneRenderer
             DrawLit(item, g.instanceStart, g.count);
         }
         EndLit();
+        DrawOutlines();
         Rlgl.DisableBackfaceCulling();
         BeginEffects();
         for (int i = 0; i < _opaqueCount; i++)

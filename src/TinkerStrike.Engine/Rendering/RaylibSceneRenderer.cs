@@ -36,6 +36,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         if (shadowMapSize < 256) throw new ArgumentOutOfRangeException(nameof(shadowMapSize), shadowMapSize, "The shadow map needs at least 256 texels a side.");
         this.shadowMapSize = shadowMapSize;
         LoadLitPrograms();
+        LoadOutline();
         _depth = Load(SceneShaders.DepthVertex, SceneShaders.DepthFragment, "depth");
         _sky = Load(SceneShaders.SkyVertex, SceneShaders.SkyFragment, "sky");
         _effect = Load(SceneShaders.EffectVertex, SceneShaders.EffectFragment, "effect");
@@ -203,6 +204,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         Rlgl.UnloadFramebuffer(_staticFbo);
         Rlgl.UnloadTexture(_staticTexture);
         UnloadLitPrograms();
+        UnloadShader(_outline);
         UnloadShader(_depth);
         UnloadShader(_sky);
         UnloadShader(_effect);

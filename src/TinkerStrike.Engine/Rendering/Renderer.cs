@@ -24,7 +24,9 @@ public abstract class Renderer : Component
         {
             ArgumentNullException.ThrowIfNull(value);
             _materials = value;
-            _owned = new bool[value.Length];
+            // a death swaps the materials of every body part: the flags of the same length are cleared, not made anew
+            if (_owned.Length == value.Length) Array.Clear(_owned);
+            else _owned = new bool[value.Length];
         }
     }
 

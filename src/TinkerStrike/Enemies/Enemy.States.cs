@@ -197,7 +197,7 @@ public partial class Enemy
         yield return new WaitForSeconds(game is not null ? game.config.enemiesWebBreakTime : 5f);
         SetAnimatorBool("isCatched", false);
         yield return new WaitForSeconds(0.5f);
-        if (web is not null) Destroy(web);
+        if (web is not null) Level.EffectPool.Release(web);
         if (isDead) yield break;
         game?.ResetWeb();
         SetRagdollMode(RagdollMode.Active);

@@ -84,7 +84,7 @@ public sealed class Prop : Component, IContactListener
     {
         isDestroyedToPieces = true;
         isDestroy = true;
-        if (web is not null) Destroy(web);
+        if (web is not null) EffectPool.Release(web);
         if (webController is not null) Destroy(webController);
         if (!isBomb)
         {

@@ -133,7 +133,7 @@ public sealed partial class SpiderManHands
         webProjectile?.ResetPosition();
         t.SetParent(null, true);
         if (_hitFx is not null && _hitFxSpawnPos is not null) _game?.effects.Spawn(_hitFx, _hitFxSpawnPos.position, Quaternion.Identity, 1f);
-        if (splat is not null) Destroy(splat);
+        if (splat is not null) EffectPool.Release(splat);
         prop.DestroyToPieces();
         SetAttack(false);
         Finish();
@@ -165,7 +165,7 @@ public sealed partial class SpiderManHands
             enemy.isCatched = false;
             foreach (var rb in enemy.rigidbodies) rb.isKinematic = false;
             if (enemy.ragdoll is not null) enemy.ragdoll.mode = _modeBeforePull;
-            if (_wrap is not null) Destroy(_wrap);
+            if (_wrap is not null) EffectPool.Release(_wrap);
         }
         if (_pulling is { isDestroyedToPieces: false } prop)
         {

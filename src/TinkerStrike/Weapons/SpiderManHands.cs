@@ -93,8 +93,7 @@ public sealed partial class SpiderManHands : ReachWeapon
     {
         if (_web is null) return null;
         var up = MathF.Abs(normal.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var splat = Instantiate(_web, point + normal * 0.001f, Rotation.LookRotation(normal, up));
-        splat.SetActive(true);
+        var splat = WebClone(_web, point + normal * 0.001f, Rotation.LookRotation(normal, up));
         splat.transform.SetParent(parent, true);
         return splat;
     }
@@ -103,11 +102,22 @@ public sealed partial class SpiderManHands : ReachWeapon
     public SceneObject? SpawnCatchWeb(Transform parent)
     {
         if (_webEnemy is null) return null;
-        var wrap = Instantiate(_webEnemy, parent.position, Quaternion.Identity);
-        wrap.SetActive(true);
+        var wrap = WebClone(_webEnemy, parent.position, Quaternion.Identity);
         wrap.transform.SetParent(parent, true);
         wrap.transform.localPosition = Vector3.Zero;
         return wrap;
+    }
+
+    /// <summary>
+    /// An active copy of a web's look from the level's pool: a web fight ties and splats many times over. Whoever
+    /// takes a web off gives it back with <see cref="EffectPool.Release"/>.
+    /// </summary>
+    internal SceneObject WebClone(SceneObject template, Vector3 at, Quaternion rotation)
+    {
+        if (_game is not null) return _game.effects.Spawn(template, at, rotation);
+        var copy = Instantiate(template, at, rotation);
+        copy.SetActive(true);
+        return copy;
     }
 
     private void SetTrigger(string name)

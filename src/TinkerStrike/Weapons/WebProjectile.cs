@@ -113,7 +113,10 @@ public sealed class WebProjectile : Component, IContactListener
         var contact = collision.contactCount > 0 ? collision.GetContact(0) : default;
         var point = collision.contactCount > 0 ? contact.point : transform.position;
         var normal = collision.contactCount > 0 ? contact.normal : -transform.forward;
-        var splat = _webSprite is not null ? Instantiate(_webSprite, point + normal * 0.001f, Rotation.LookRotation(normal, MathF.Abs(normal.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY)) : null;
+        var rotation = Rotation.LookRotation(normal, MathF.Abs(normal.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var splat = _webSprite is null ? null
+            : _spiderManHands is { } owner ? owner.WebClone(_webSprite, point + normal * 0.001f, rotation)
+            : Instantiate(_webSprite, point + normal * 0.001f, rotation);
         if (splat is not null)
         {
             splat.SetActive(true);

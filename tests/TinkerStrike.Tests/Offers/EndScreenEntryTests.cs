@@ -115,6 +115,26 @@ public sealed class EndScreenEntryTests
         Assert.Equal([ArtKit.key, ArtKit.key, ArtKit.keySpent], rewards.keys.Select(k => k.sprite));
     }
 
+    [Theory]
+    [InlineData(0, 0, false, false)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(40, 0, true, false)]
+    public void The_rewards_row_shows_only_what_the_level_brought(int coins, int keys, bool coinsShown, bool keysShown)
+    {
+        using var level = new LevelFixture(LevelFlowTests.TwoWalks);
+        level.Frames(1);
+        var rewards = level.game.winScreen1!.GetComponentInChildren<EndScreenRewards>(includeInactive: true)!;
+        rewards.tally!.coins = coins;
+        SaveData.globalKeysForChestsCount = keys;
+
+        UiScreen.Show(level.game.winScreen1);
+        level.Frames(1);
+
+        Assert.Equal(coinsShown, rewards.coinsGroup!.sceneObject.activeSelf);
+        Assert.Equal(keysShown, rewards.keysGroup!.activeSelf);
+        Assert.Equal(coinsShown || keysShown, rewards.GetComponent<Image>()!.enabled);
+    }
+
     [Fact]
     public void The_revive_countdown_empties_on_the_screen_clock_and_leaves_the_offer_open()
     {

@@ -28,6 +28,9 @@ public sealed partial class BossPrefab
     public static readonly HumanoidProportions crateThrowerBody = new(3.1f, 2.1f, 0.95f);
     public static readonly HumanoidProportions webBossBody = new(2.6f, 1.4f, 1.05f);
 
+    /// <summary>Pixels of dark outline around a boss's body.</summary>
+    public const float BossOutlinePixels = 2.2f;
+
     private static readonly HumanoidLook _crateThrowerLook = new()
     {
         skin = new Color(0.78f, 0.62f, 0.5f),
@@ -36,6 +39,7 @@ public sealed partial class BossPrefab
         shoes = new Color(0.12f, 0.1f, 0.12f),
         hair = new Color(0.55f, 0.56f, 0.6f),
         accent = new Color(1f, 0.78f, 0.15f),
+        outlineWidth = BossOutlinePixels,
     };
 
     private static readonly HumanoidLook _webBossLook = new()
@@ -46,6 +50,7 @@ public sealed partial class BossPrefab
         shoes = new Color(0.08f, 0.08f, 0.1f),
         hair = new Color(0.1f, 0.1f, 0.14f),
         accent = new Color(0.95f, 0.95f, 1f),
+        outlineWidth = BossOutlinePixels,
     };
 
     private readonly AnimatorController _controller = new HumanoidAnimatorSetup()

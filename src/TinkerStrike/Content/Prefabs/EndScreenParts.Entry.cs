@@ -33,7 +33,7 @@ public static partial class EndScreenParts
         amount.display = true;
         amount.outlineWidth = 5f;
         amount.outlineColor = Palette.ink;
-        var keys = UiBuild.Rect(row, "Keys", new Vector2(360f, 130f), new Vector2(200f, 0f));
+        var keys = UiBuild.Rect(row, "Keys", new Vector2(360f, 130f), new Vector2(EndScreenRewards.KeysBesideCoinsX, 0f));
         var slots = new Image[Meta.Chests.KeysCountPanelBuilder.Slots];
         for (int i = 0; i < slots.Length; i++)
         {

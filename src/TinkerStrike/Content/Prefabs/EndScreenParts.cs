@@ -32,9 +32,6 @@ public static partial class EndScreenParts
         return screen;
     }
 
-    /// <summary>Where a screen's title sits (reference units from the centre).</summary>
-    public static readonly Vector2 titleAt = new(0f, 640f);
-
     /// <summary>Where the title art sits: low enough that the stars clear the coin counter in the corner.</summary>
     public static readonly Vector2 bannerAt = new(0f, 570f);
 
@@ -43,18 +40,17 @@ public static partial class EndScreenParts
 
     /// <summary>
     /// The title art of a level's end at <see cref="bannerAt"/>: the words in the display face, lit from above, on a
-    /// ribbon; a won level's ribbon carries three stars and has a burst of rays and a glow behind it. Returns the ribbon
-    /// (its stars are its children named "Star0" to "Star2").
+    /// ribbon; a won level's ribbon carries three stars and, unless the screen brings its own, has a burst of rays and a
+    /// glow behind it. Returns the ribbon (its stars are its children named "Star0" to "Star2").
     /// </summary>
-    public static RectTransform Banner(Component parent, string words, bool won)
+    public static RectTransform Banner(Component parent, string words, bool won, bool burst = true, string name = "Ribbon")
     {
-        if (won)
+        if (won && burst)
         {
-            var burst = UiBuild.Image(parent, BurstName, ArtKit.rays, new Vector2(1100f, 1100f), bannerAt + new Vector2(0f, 40f), new() { color = Color.white.WithAlpha(0.7f) });
-            burst.raycastTarget = false;
+            UiBuild.Image(parent, BurstName, ArtKit.rays, new Vector2(1100f, 1100f), bannerAt + new Vector2(0f, 40f), new() { color = Color.white.WithAlpha(0.7f) }).raycastTarget = false;
             UiBuild.Image(parent, "Glow", ArtKit.glow, new Vector2(1000f, 520f), bannerAt, new() { color = winTitle.WithAlpha(0.5f) }).raycastTarget = false;
         }
-        var ribbon = UiBuild.Image(parent, "Ribbon", won ? ArtKit.ribbonWin : ArtKit.ribbonLose, new Vector2(ArtKit.RibbonWidth, ArtKit.RibbonHeight), bannerAt);
+        var ribbon = UiBuild.Image(parent, name, won ? ArtKit.ribbonWin : ArtKit.ribbonLose, new Vector2(ArtKit.RibbonWidth, ArtKit.RibbonHeight), bannerAt);
         ribbon.raycastTarget = false;
         if (won)
         {

@@ -20,6 +20,9 @@ public sealed class EnemyPrefab
     public const string Brute = "brute";
     public const string Runner = "runner";
 
+    /// <summary>Pixels of dark outline around an enemy's body.</summary>
+    public const float OutlinePixels = 1.6f;
+
     /// <summary>The kinds a level file may place.</summary>
     public static readonly IReadOnlySet<string> kinds = new HashSet<string>(StringComparer.Ordinal) { Thug, Brute, Runner };
 
@@ -81,6 +84,8 @@ public sealed class EnemyPrefab
             Runner => new HumanoidBuilder { proportions = HumanoidProportions.runner, look = HumanoidLook.runner },
             _ => new HumanoidBuilder { proportions = HumanoidProportions.thug, look = HumanoidLook.thug },
         };
+        // a dark edge keeps the enemies clear of a busy background at phone size
+        b.look.outlineWidth = OutlinePixels;
         b.controller = _controller;
         b.layer = GameLayers.EnemyRagdoll;
         _builders[kind] = b;

@@ -29,7 +29,8 @@ public sealed class ConfettiRain : Component
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
+        // the screen clock: a slowed or stopped game behind the win does not hold the confetti in the air
+        float dt = UiScreen.deltaTime;
         for (int i = 0; i < flakes.Length; i++)
         {
             // air drag keeps the fall slow so the flakes flutter down

@@ -48,9 +48,6 @@ public sealed class EndScreenEntry : Component
     private bool _placed;
     private float _time;
 
-    /// <summary>Seconds of the entry so far on the screen clock.</summary>
-    public float time => _time;
-
     /// <summary>True once every card and button stands at its place.</summary>
     public bool settled => _time >= Seconds;
 
@@ -74,13 +71,6 @@ public sealed class EndScreenEntry : Component
     {
         if (VanteloIntegration.instance.presenter.isShowing) return;
         _time += UiScreen.deltaTime;
-        Apply();
-    }
-
-    /// <summary>Runs the entry to its end at once (a screen shown again mid-entry, or a test).</summary>
-    public void Finish()
-    {
-        _time = MathF.Max(_time, Seconds);
         Apply();
     }
 

@@ -6,12 +6,13 @@ using TinkerStrike.Engine.Tweening;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta.Offers;
 
 /// <summary>
 /// The rewards row of a won level: the coins the level earned count up beside the coin on the screen clock, and the
-/// chest keys collected so far fill their slots (the row shows them only when there is one).
+/// chest keys collected so far fill their slots; each part shows only when there is something in it.
 /// </summary>
 public sealed class EndScreenRewards : Component
 {
@@ -20,8 +21,9 @@ public sealed class EndScreenRewards : Component
 
     public const float RollSeconds = 0.9f;
 
-    /// <summary>Local x of the coins beside the keys; alone they sit in the middle.</summary>
+    /// <summary>Local x of the coins and of the keys side by side; either alone sits in the middle.</summary>
     public const float CoinsBesideKeysX = -170f;
+    public const float KeysBesideCoinsX = 200f;
 
     /// <summary>Widths of the row with the keys and with the coins alone.</summary>
     public const float WideRow = 780f;
@@ -37,6 +39,7 @@ public sealed class EndScreenRewards : Component
     private int _earned;
     private int _shown = -1;
     private float _time;
+    private bool _landed;
 
     /// <summary>The coins the count ends at: the level's earnings when the screen opened.</summary>
     public int earned => _earned;
@@ -49,12 +52,19 @@ public sealed class EndScreenRewards : Component
         _earned = tally?.coins ?? 0;
         _time = 0f;
         _shown = -1;
+        _landed = false;
         keysShown = Math.Clamp(SaveData.globalKeysForChestsCount, 0, keys.Length);
         for (int i = 0; i < keys.Length; i++) keys[i].sprite = i < keysShown ? ArtKit.key : ArtKit.keySpent;
+        // a level that earned nothing is not told so: the row shows what there is, and hides when there is nothing
+        bool coins = _earned > 0, both = coins && keysShown > 0;
+        coinsGroup?.sceneObject.SetActive(coins);
         keysGroup?.SetActive(keysShown > 0);
+        var panel = GetComponent<Image>();
+        if (panel is not null) panel.enabled = coins || keysShown > 0;
         var row = GetComponent<RectTransform>();
-        if (row is not null) row.sizeDelta = new Vector2(keysShown > 0 ? WideRow : NarrowRow, row.sizeDelta.Y);
-        if (coinsGroup is not null) coinsGroup.anchoredPosition = new Vector2(keysShown > 0 ? CoinsBesideKeysX : 0f, coinsGroup.anchoredPosition.Y);
+        if (row is not null) row.sizeDelta = new Vector2(both ? WideRow : NarrowRow, row.sizeDelta.Y);
+        if (coinsGroup is not null) coinsGroup.anchoredPosition = new Vector2(both ? CoinsBesideKeysX : 0f, coinsGroup.anchoredPosition.Y);
+        if (keysGroup?.GetComponent<RectTransform>() is { } keysRect) keysRect.anchoredPosition = new Vector2(both ? KeysBesideCoinsX : 0f, keysRect.anchoredPosition.Y);
         Show(0);
     }
 
@@ -64,6 +74,12 @@ public sealed class EndScreenRewards : Component
         _time += UiScreen.deltaTime;
         float t = Math.Clamp((_time - RollDelay) / RollSeconds, 0f, 1f);
         Show((int)MathF.Round(_earned * Easing.Evaluate(Ease.OutCubic, t)));
+        if (t >= 1f && !_landed)
+        {
+            // the count rings as it lands on the level's coins
+            _landed = true;
+            if (_earned > 0) Sfx.Play(Sounds.CoinBooked);
+        }
         // the coin swells while the count runs
         if (coinIcon is not null)
         {

@@ -32,8 +32,9 @@ public static class GunsWidgetBuilder
         var pictures = new WeaponPicture[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
         {
-            var picture = UiBuild.Image(button, GunNames.Of(kinds[i]), GunPictures.Of(kinds[i]), new Vector2(120f, 120f), new Vector2(0f, 66f));
-            picture.raycastTarget = false;
+            // the slots' pictures of the upgrade screen, drawn once for both
+            var picture = GunUpgradeScreenBuilder.HeldPicture(button, kinds[i], new Vector2(150f, 150f), new Vector2(0f, 62f), null, GunUpgradeScreenBuilder.slotStyle);
+            picture.name = GunNames.Of(kinds[i]);
             pictures[i] = picture.sceneObject.AddComponent<WeaponPicture>();
             pictures[i].weaponsType = kinds[i];
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Services;
+using TinkerStrike.Sound;
 
 namespace TinkerStrike.Meta.Offers;
 
@@ -23,6 +24,7 @@ public sealed class ReviveCountdown : Component
     public Transform? restart;
 
     private float _time;
+    private int _ticked;
 
     /// <summary>Whole seconds left, as shown (0 once the ring is empty).</summary>
     public int secondsLeft => (int)MathF.Ceiling(MathF.Max(0f, Seconds - _time));
@@ -30,6 +32,7 @@ public sealed class ReviveCountdown : Component
     protected override void OnEnable()
     {
         _time = 0f;
+        _ticked = secondsLeft;
         Apply();
     }
 
@@ -38,6 +41,10 @@ public sealed class ReviveCountdown : Component
         if (VanteloIntegration.instance.presenter.isShowing) return;
         _time += UiScreen.deltaTime;
         Apply();
+        // each second gone ticks, as the ad's own countdown does
+        if (secondsLeft == _ticked) return;
+        _ticked = secondsLeft;
+        Sfx.Play(Sounds.AdCountdown);
     }
 
     private void Apply()

@@ -81,7 +81,8 @@ public static class MaterialProgressScreen
         var rays = UiBuild.Image(screen, "Rays", ArtKit.rays, new Vector2(1150f, 1150f), new Vector2(0f, 120f), new() { color = Color.white.WithAlpha(0.9f) });
         rays.raycastTarget = false;
         UiBuild.Image(screen, "Glow", ArtKit.glow, new Vector2(720f, 720f), new Vector2(0f, 120f), new() { color = Color.white.WithAlpha(0.8f) }).raycastTarget = false;
-        EndScreenParts.Title(screen, "NEW MATERIAL!", EndScreenParts.titleAt, 110f, EndScreenParts.winTitle);
+        // the reveal brings its own rays behind the picture
+        var banner = EndScreenParts.Banner(screen, "NEW MATERIAL!", won: true, burst: false, name: "RevealRibbon");
 
         var burst = UiBuild.Rect(screen, "Burst", Vector2.Zero, new Vector2(0f, 120f));
         var sparks = new Transform[16];
@@ -102,6 +103,7 @@ public static class MaterialProgressScreen
             marker.sceneObject.SetActive(false);
         }
         var name = EndScreenParts.Title(screen, "", new Vector2(0f, -260f), 110f, EndScreenParts.winTitle);
+        name.display = true;
         var unlocks = UiBuild.Text(screen, "Unlocks", "NEW WEAPON", 48f, new Vector2(900f, 70f), new Vector2(0f, -370f), new() { color = Color.white.WithAlpha(0.85f) });
         unlocks.raycastTarget = false;
         var weapon = UiBuild.Text(screen, "Weapon", "", 72f, new Vector2(960f, 100f), new Vector2(0f, -450f), new() { color = Color.white });
@@ -116,6 +118,7 @@ public static class MaterialProgressScreen
             grant.weaponName = weapon;
             var reveal = screen.sceneObject.AddComponent<MaterialReveal>();
             reveal.picture = picture.transform;
+            reveal.banner = banner.transform;
             reveal.rays = rays.transform;
             reveal.sparks = sparks;
             reveal.continueButton = next.sceneObject;

@@ -7,12 +7,13 @@ using TinkerStrike.Services;
 namespace TinkerStrike.Meta.Progress;
 
 /// <summary>
-/// How a new material arrives: its picture pops in past its size and settles, the rays behind it turn and breathe,
-/// a ring of sparks bursts outward, and the way on shows once the moment has landed.
+/// How a new material arrives: its picture pops in past its size and settles, the title banner follows, the rays
+/// behind it turn and breathe, a ring of sparks bursts outward, and the way on shows once the moment has landed.
 /// </summary>
 public sealed class MaterialReveal : Component
 {
     public Transform? picture;
+    public Transform? banner;
     public Transform? rays;
     public Transform[] sparks = [];
     public SceneObject? continueButton;
@@ -31,6 +32,7 @@ public sealed class MaterialReveal : Component
     {
         _time = 0f;
         if (picture is not null) picture.localScale = Vector3.Zero;
+        if (banner is not null) banner.localScale = Vector3.Zero;
         foreach (var spark in sparks) spark.sceneObject.SetActive(false);
         continueButton?.SetActive(false);
         StartCoroutine(Reveal());
@@ -46,6 +48,12 @@ public sealed class MaterialReveal : Component
             Tweens.Kill(picture);
             picture.localScale = new Vector3(0.2f);
             Tweens.Scale(picture, Vector3.One, popSeconds).SetEase(Ease.OutBack);
+        }
+        if (banner is not null)
+        {
+            Tweens.Kill(banner);
+            banner.localScale = new Vector3(0.3f);
+            Tweens.Scale(banner, Vector3.One, popSeconds).SetEase(Ease.OutBack).SetDelay(popSeconds * 0.4f);
         }
         for (int i = 0; i < sparks.Length; i++)
         {

@@ -46,7 +46,7 @@ public static partial class GunUpgradeScreenBuilder
         plate.borderScale = 0.6f;
         plate.raycastTarget = false;
         HeldPicture(plate, kind, new Vector2(136f, 136f), new Vector2(84f, 0f), new Vector2(0f, 0.5f), slotStyle);
-        var name = UiBuild.Text(plate, "Name", GunPictures.Name(kind), 46f, new Vector2(440f, 70f), new Vector2(385f, 0f), new() { anchor = new Vector2(0f, 0.5f), color = Palette.ink, alignment = TextAnchor.MiddleLeft });
+        var name = UiBuild.Text(plate, "Name", GunNames.Of(kind), 46f, new Vector2(440f, 70f), new Vector2(385f, 0f), new() { anchor = new Vector2(0f, 0.5f), color = Palette.ink, alignment = TextAnchor.MiddleLeft });
         name.raycastTarget = false;
 
         var unlocked = UiBuild.Rect(plate, "Unlocked", new Vector2(300f, RowHeight), new Vector2(-170f, 0f), new() { anchor = new Vector2(1f, 0.5f) });

@@ -85,7 +85,7 @@ public static partial class GunUpgradeScreenBuilder
             var kind = GunSlots.kinds[i];
             var holder = UiBuild.Rect(stage, "Preview" + kind, new Vector2(1000f, 420f), Vector2.Zero);
             HeldPicture(holder, kind, new Vector2(340f, 340f), new Vector2(0f, 40f), null, previewStyle);
-            var name = UiBuild.Text(holder, "Name", GunPictures.Name(kind), 76f, new Vector2(980f, 100f), new Vector2(0f, -170f));
+            var name = UiBuild.Text(holder, "Name", GunNames.Of(kind), 76f, new Vector2(980f, 100f), new Vector2(0f, -170f));
             name.outlineWidth = 6f;
             name.outlineColor = Palette.ink;
             name.raycastTarget = false;
@@ -121,7 +121,8 @@ public static partial class GunUpgradeScreenBuilder
 
     public static readonly ModelPictureStyle previewStyle = slotStyle with { width = 360, height = 360, outlineWidth = 6f, supersample = 2 };
 
-    private static void HeldPicture(Component parent, Weapons.WeaponsType kind, Vector2 size, Vector2 position, Vector2? anchor, ModelPictureStyle style)
+    /// <summary>An image of <paramref name="kind"/> as the hero holds it, blank until its picture is drawn (see <see cref="HeldWeaponPicture"/>).</summary>
+    public static Image HeldPicture(Component parent, Weapons.WeaponsType kind, Vector2 size, Vector2 position, Vector2? anchor, ModelPictureStyle style)
     {
         var image = UiBuild.Image(parent, "Picture", null, size, position, new() { anchor = anchor, color = Color.clear });
         image.raycastTarget = false;
@@ -129,6 +130,7 @@ public static partial class GunUpgradeScreenBuilder
         var held = image.sceneObject.AddComponent<HeldWeaponPicture>();
         held.weaponsType = kind;
         held.style = style;
+        return image;
     }
 
     private static void Offers(Image root, GunUpgradeScreen screen)
