@@ -137,10 +137,11 @@ public sealed class WeaponBalanceBenchmark : IBenchmark
                 if (!ReferenceEquals(forced, game))
                 {
                     forced = game;
+                    // the benches on the route make the same kind, so the whole level is fought with it; the super
+                    // power hands come from no bench, and a bench on the route makes what the bot picks there
                     foreach (var bench in Engine.Core.EngineObject.FindObjectsOfType<Workbench.Workbench>(includeInactive: true))
                     {
-                        // the benches on the route make the same kind, so the whole level is fought with it
-                        if (superPower && bench.isStartWorkbench) continue;
+                        if (superPower) continue;
                         bench.developmentBuildItemSelected = true;
                         bench.develomentBuildWeapon = weapon;
                     }

@@ -73,7 +73,7 @@ internal static partial class SceneShaders
             }
         #elif DETAIL == 2
             {
-                float wear = detailNoise(uv * 0.45) * 0.65 + detailNoise(uv * 1.7) * 0.35;
+                float wear = detailNoise(uv * 0.45);
                 m = 1.0 - smoothstep(0.5, 0.78, wear) * 0.22 + smoothstep(0.25, 0.05, wear) * 0.08 + detailGrain(p) * 0.35 * detailFine(p);
             }
         #elif DETAIL == 3
@@ -84,22 +84,22 @@ internal static partial class SceneShaders
                 vec2 cell = floor(b);
                 float fine = detailFine(p);
                 float seam = detailSeam(fract(b), vec2(0.035, 0.07), fwidth(b) * 0.75);
-                float brick = 1.0 + (detailHash(cell) - 0.5) * 0.24 + (detailNoise(p * 3.0) - 0.5) * 0.08;
+                float brick = 1.0 + (detailHash(cell) - 0.5) * 0.24;
                 m = mix(1.0, mix(brick, 0.74, seam), fine) + (detailNoise(p * 0.2) - 0.5) * 0.12;
             }
         #elif DETAIL == 4
             {
-                // bands along the height, wavering, each its own shade; grit on the flat tops
+                // bands along the height, wavering, each its own shade; grit all over
                 float y = fragPos.y * detail.y + detailNoise(uv * 0.35) * 1.4;
                 float band = detailHash(vec2(floor(y), 7.3));
                 float edge = smoothstep(0.0, 0.18, fract(y)) * smoothstep(1.0, 0.82, fract(y));
                 float bands = (0.86 + band * 0.24) * (0.92 + 0.08 * edge);
-                float grit = detailGrain(p * 6.0) * 0.25 * detailFine(p * 14.0);
-                m = mix(bands, 1.0 + (detailNoise(p * 0.5) - 0.5) * 0.2, an.y) + grit;
+                float grit = detailGrain(p * 6.0) * 0.25 * detailFine(p * 6.0);
+                m = mix(bands, 1.0, an.y) + grit;
             }
         #elif DETAIL == 5
             {
-                m = 1.0 + (detailNoise(uv * 0.7) - 0.5) * 0.14 + (detailNoise(uv * 3.1) - 0.5) * 0.05;
+                m = 1.0 + (detailNoise(uv * 0.7) - 0.5) * 0.16;
                 // glints on the tops: each cell shines for a few steps of the camera, then another does
                 vec2 cells = uv * 26.0;
                 float seed = dot(floor(camPos * 2.5), vec3(1.0, 7.0, 13.0));

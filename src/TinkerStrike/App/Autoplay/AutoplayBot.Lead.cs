@@ -46,7 +46,10 @@ public sealed partial class AutoplayBot
     {
         var at = enemy.aimPoint;
         float speed = ShotSpeedOf(game);
-        if (speed <= 0f || !_watched.TryGetValue(enemy, out var seen) || seen.velocity.LengthSquared() < 1e-4f) return at;
+        // one that stopped (caught, stunned, knocked down) is aimed at where it stands: the watched velocity still
+        // carries its last steps, and a web sent ahead of a caught runner flies on into the bomb behind it
+        if (speed <= 0f || enemy.state != Enemy.State.Walking || enemy.walkingSuspended || !_watched.TryGetValue(enemy, out var seen)
+            || seen.velocity.LengthSquared() < 1e-4f) return at;
         var from = game.camera.transform.position;
         var p = at;
         for (int i = 0; i < 3; i++) p = at + seen.velocity * (Vector3.Distance(p, from) / speed + ShotDelay);

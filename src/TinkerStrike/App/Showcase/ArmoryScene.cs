@@ -28,7 +28,8 @@ public static class ArmoryScene
         ("Snowball", s => { SnowballModel.Hand(s, Vector3.Zero); SnowballModel.Ball(s); }),
         ("ChainMace", s => { ChainMaceModel.Held(s); ChainMaceModel.Chain(s); }),
         ("IronHand", GloveModel.Held), ("Flask", s => { FlaskModel.Hand(s); FlaskModel.Flask(s); }),
-        ("WebHands", WebHandsModel.Held), ("GoldPistol", PistolModel.Held),
+        ("WebHands", WebHandsModel.Held), ("GoldPistol", PistolModel.Held), ("GoldBow", BowModel.Held),
+        ("GoldKnife", s => { KnifeModel.Hand(s); KnifeModel.Body(s); }),
     ];
 
     public static void Build(Scene scene)

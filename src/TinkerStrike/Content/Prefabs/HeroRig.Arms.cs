@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Content.Prefabs.WeaponModels;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Physics;
 using TinkerStrike.Engine.Rendering;
@@ -11,7 +12,6 @@ namespace TinkerStrike.Content.Prefabs;
 public static partial class HeroRig
 {
     private static readonly Color _gum = Color.FromHex("#f27bb8");
-    private static readonly Color _gumKnuckle = Color.FromHex("#e0609f");
 
     /// <summary>Thickness of the gum in the hand's units: thinner than the fist, so it reads as stretching.</summary>
     private const float GumWidth = 0.05f;
@@ -30,13 +30,10 @@ public static partial class HeroRig
         var shoulder = Point(root, side + "Shoulder", new Vector3(x, 0f, -0.12f));
         var fist = new SceneObject(side + "Fist", root) { layer = GameLayers.Bullet, tag = GameLayers.BulletName };
         fist.transform.localPosition = new Vector3(x, 0f, 0.19f);
-        kit.Ball(fist.transform, "Knuckles", _gum, Vector3.Zero, 0.075f);
-        // a row of knuckles along the top and a thumb at the side, so the ball reads as a clenched fist when it flies
-        for (int k = 0; k < 4; k++)
-        {
-            kit.Ball(fist.transform, "Knuckle" + k, _gumKnuckle, new Vector3(-0.045f + 0.03f * k, 0.055f, 0.035f), 0.024f);
-        }
-        kit.Part(fist.transform, "Thumb", kit.sphere, _gumKnuckle, new Vector3(0.07f, 0f, 0.02f), new Vector3(0.03f, 0.05f, 0.03f), new Vector3(0f, 0f, -15f));
+        // a clenched gum fist, palm down and knuckles forward, a size up so it reads as it flies
+        bool left = x < 0f;
+        kit.Model(fist.transform, "Fist", "GumFist" + side, ModelPaint.Own, m =>
+            HandModel.Build(m, HandPose.fist, HandModel.Placement(HandPose.fist, Vector3.Zero, Vector3.UnitZ, -Vector3.UnitY, left), Vector3.Zero, _gum), scale: 1.6f);
         kit.Ball(fist.transform, "Bubble", Color.FromHex("#ffa8d6"), new Vector3(0.06f, 0.06f, -0.08f), 0.03f);
         var rb = HeldBody(fist, 0.5f);
         // a fast fist must not slip between two steps past a thin limb

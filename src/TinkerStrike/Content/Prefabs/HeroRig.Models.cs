@@ -9,9 +9,6 @@ namespace TinkerStrike.Content.Prefabs;
 /// <summary>The weapons as the hero holds them: each a model built in code with the hand that holds it (both hands for the web hands).</summary>
 public static partial class HeroRig
 {
-    private static readonly Color _dark = Color.FromHex("#2b2f36");
-    private static readonly Color _steel = Color.FromHex("#a9b3bd");
-
     /// <summary>The bow, the gun and the knife carry two skins, the plain one shown and the gold one the gold kinds put on.</summary>
     internal static void GoldSkins(ModelKit kit, GoldWeapon gold)
     {

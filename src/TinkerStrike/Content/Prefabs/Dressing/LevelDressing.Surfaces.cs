@@ -12,6 +12,9 @@ public static partial class LevelDressing
     /// <summary>Metres of one dash down the middle of a path, and from one dash to the next.</summary>
     public const float DashLength = 1.1f, DashStep = 2.4f;
 
+    /// <summary>Metres a decoration box must measure across both ways to be drawn as a hut or block.</summary>
+    public const float BlockWidth = 1f;
+
     /// <summary>
     /// Gives the grounds, the tall walls and the decoration blocks of the level the look's patterns, each in its own
     /// colour, and walls and blocks a shade toward their foot. The shapes must be the first children of
@@ -40,7 +43,8 @@ public static partial class LevelDressing
             {
                 ShapeRole.Ground => set.ground,
                 ShapeRole.Wall when s.size[1] >= BandedWallHeight => set.wall,
-                ShapeRole.Decoration when s.shape == ShapeKind.Box && s.size[1] >= CappedHeight => set.block,
+                // huts and blocks, not posts, panes or ice
+                ShapeRole.Decoration when s.shape == ShapeKind.Box && s.size[1] >= CappedHeight && MathF.Min(s.size[0], s.size[2]) >= BlockWidth => set.block,
                 _ => Surface.none,
             };
             if (surface.detail == SurfaceDetail.None) continue;
