@@ -5,11 +5,15 @@ namespace TinkerStrike.Bench;
 /// <summary>
 /// How long the game takes from launch to the end of its first frame and exit: the linux-x64 release build (./publish
 /// makes it when it is missing) against `dotnet run` from source and against the framework-dependent build run with
-/// `dotnet`. Headless, and in the window too when there is a display. Each the median of several launches.
+/// `dotnet`. Headless, and in the window too when there is a display, where both builds are held against the smallest
+/// raylib program (<see cref="EmptyWindow"/>, started with `dotnet`) launched in the same run. Each the median of several
+/// launches.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
     private const int Launches = 5;
+    private const double ReleaseGoal = 2.0;
+    private const double BuildGoal = 2.5;
 
     public string name => "startup";
 
@@ -48,6 +52,7 @@ public sealed class StartupBenchmark : IBenchmark
                 output.WriteLine($"  dotnet run --no-build: {dotnetRunNoBuild:0}");
                 output.WriteLine($"  dotnet TinkerStrike.dll: {dotnetDll:0}");
                 output.WriteLine($"  release build (self-contained, ReadyToRun): {published:0}  ({dotnetRun / published:0.0}x faster than dotnet run)");
+                if (where == "window") CompareWithEmptyWindow(root, output, published, dotnetDll);
             }
             finally
             {
@@ -55,6 +60,17 @@ public sealed class StartupBenchmark : IBenchmark
             }
         }
     }
+
+    private static void CompareWithEmptyWindow(string root, TextWriter output, double published, double dotnetDll)
+    {
+        double empty = Median(root, "dotnet", $"{typeof(EmptyWindow).Assembly.Location} {EmptyWindow.Switch}");
+        output.WriteLine($"  empty raylib window (dotnet, same run): {empty:0}");
+        Goal(output, "release build", published / empty, ReleaseGoal);
+        Goal(output, "dotnet run's build (dotnet TinkerStrike.dll)", dotnetDll / empty, BuildGoal);
+    }
+
+    private static void Goal(TextWriter output, string what, double ratio, double goal)
+        => output.WriteLine($"  {what} to first frame: {ratio:0.00}x the empty window (goal <= {goal:0.0}x): {(ratio <= goal ? "met" : "NOT met")}");
 
     private static double Median(string root, string file, string args)
     {

@@ -123,25 +123,21 @@ internal sealed class RaylibUiPainter : UiPainter, IDisposable
 
     private unsafe void Upload(UiTexture texture)
     {
+        int levels = texture.mipmaps ? MipmapChain.Levels(texture.width, texture.height) : 1;
+        var data = texture.mipmaps ? MipmapChain.Build(texture.pixels, texture.width, texture.height) : texture.pixels;
         Texture2D gpu;
-        fixed (byte* p = texture.pixels)
+        fixed (byte* p = data)
         {
-            var image = new Raylib_cs.Image
+            gpu = new Texture2D
             {
-                Data = p,
+                Id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, levels),
                 Width = texture.width,
                 Height = texture.height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = LoadTextureFromImage(image);
         }
-        if (texture.mipmaps)
-        {
-            GenTextureMipmaps(ref gpu);
-            SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else SetTextureFilter(gpu, TextureFilter.Bilinear);
+        SetTextureFilter(gpu, texture.mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
         texture._gpuId = gpu.Id;
         texture._gpuGeneration = _generation;

@@ -10,7 +10,7 @@ namespace TinkerStrike.App.Showcase;
 /// <summary>
 /// The screens of a level's end over the first level's first fight, for a look at them and their offers:
 /// "EndScreen.Progress" (a win on the way to the dumbbell), "EndScreen.NewMaterial" (a first win, the reveal),
-/// "EndScreen.Coins" (the plain win screen with the needle) and "EndScreen.Revive" (the hero caught, the lose screen).
+/// "EndScreen.Coins" (the plain win screen with the needle, two chest keys found) and "EndScreen.Revive" (the hero caught, the lose screen).
 /// The progress is changed in memory only; these scenes never write the save file.
 /// </summary>
 public static class EndScreenScene
@@ -25,6 +25,9 @@ public static class EndScreenScene
 
     /// <summary>Coins the shown fight pays before a win, as its combos would, so the win screen has earnings to count.</summary>
     public const int FightCoins = 135;
+
+    /// <summary>Chest keys the plain win screen's level found (fewer than the three that open the chests instead).</summary>
+    public const int ShownKeys = 2;
 
     public enum Ending
     {
@@ -86,7 +89,8 @@ public static class EndScreenScene
                     SaveData.globalOpenedCraftMaterialsLevel = Threshold(7);
                     break;
             }
-            SaveData.globalKeysForChestsCount = 0;
+            // the plain win comes after two chest keys were found on the way, so its rewards row shows both parts
+            SaveData.globalKeysForChestsCount = ending == Ending.Coins ? ShownKeys : 0;
             g.StartState(Game.State.SolvingCheckpoint);
         }
 

@@ -37,7 +37,7 @@ public static partial class EndScreenParts
         var slots = new Image[Meta.Chests.KeysCountPanelBuilder.Slots];
         for (int i = 0; i < slots.Length; i++)
         {
-            slots[i] = UiBuild.Image(keys, "Key" + i, ArtKit.keySpent, new Vector2(100f, 100f), new Vector2((i - 1) * 108f, 0f));
+            slots[i] = UiBuild.Image(keys, "Key" + i, ArtKit.keySpent, new Vector2(112f, 112f), new Vector2((i - 1) * 122f, 0f));
             slots[i].raycastTarget = false;
         }
         EndScreenRewards rewards;
