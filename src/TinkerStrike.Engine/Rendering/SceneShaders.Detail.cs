@@ -99,12 +99,13 @@ internal static partial class SceneShaders
             }
         #elif DETAIL == 5
             {
-                m = 1.0 + (detailNoise(uv * 0.7) - 0.5) * 0.16;
+                // snow is lit past white: only its hollows can show, so drifts shade down, never up
+                m = 1.0 - detailNoise(uv * 0.7) * 0.22;
                 // glints on the tops: each cell shines for a few steps of the camera, then another does
-                vec2 cells = uv * 26.0;
+                vec2 cells = uv * 12.0;
                 float seed = dot(floor(camPos * 2.5), vec3(1.0, 7.0, 13.0));
-                float glint = step(0.985, detailHash(floor(cells) + seed)) * detailFine(cells) * step(0.7, an.y);
-                add = vec3(0.75) * glint;
+                float glint = step(0.975, detailHash(floor(cells) + seed)) * detailFine(cells) * step(0.7, an.y);
+                add = vec3(1.5) * glint;
             }
         #elif DETAIL == 6
             {

@@ -122,23 +122,49 @@ public sealed partial class AutoplayBot
         => boss is { isSpiderManBoss: true, state: Enemy.State.Catched }
             && game.hero.currentWeapon is Weapons.SpiderManHands { rigidbody1: { } first } && first.GetComponentInParent<Boss>() == boss;
 
-    /// <summary>The nearest whole prop of the checkpoint, a bomb before any other.</summary>
+    /// <summary>The nearest whole prop of the checkpoint in sight, a bomb before any other.</summary>
     private bool ShootAProp(Game game)
     {
         Prop? best = null;
+        var aim = Vector3.Zero;
         float bestDistance = float.MaxValue;
         var hero = game.hero.transform.position;
         foreach (var prop in game.checkpoint.GetComponentsInChildren<Prop>())
         {
             if (prop.isDestroyedToPieces) continue;
             float d = Vector3.Distance(prop.transform.position, hero) - (prop.isBomb ? 100f : 0f);
-            if (d >= bestDistance) continue;
+            if (d >= bestDistance || !InSight(game, prop, out var seen)) continue;
             bestDistance = d;
             best = prop;
+            aim = seen;
         }
         if (best is null) return false;
-        AimAt(game, best.collider is { } box ? box.bounds.center : best.transform.position);
+        AimAt(game, aim);
         return true;
+    }
+
+    // the middle of a prop, then its top and its sides: points a tap may reach past a boss standing in front of it
+    private static readonly Vector3[] _propSpots = [Vector3.Zero, new(0f, 0.8f, 0f), new(0.8f, 0f, 0f), new(-0.8f, 0f, 0f), new(0.8f, 0.8f, 0f), new(-0.8f, 0.8f, 0f)];
+
+    /// <summary>
+    /// A point of the prop that a tap reaches: the ray from the camera meets the prop before anything else. A web
+    /// sent at a prop hidden behind the web boss would only tie the boss to itself again.
+    /// </summary>
+    private static bool InSight(Game game, Prop prop, out Vector3 aim)
+    {
+        var from = game.camera.transform.position;
+        var bounds = prop.collider is { } box ? box.bounds : new Bounds(prop.transform.position, new Vector3(0.5f));
+        foreach (var spot in _propSpots)
+        {
+            aim = bounds.center + spot * bounds.extents;
+            var toward = aim - from;
+            float length = toward.Length();
+            if (length <= 0f) continue;
+            if (Engine.Physics.Physics.Raycast(from, toward / length, out var hit, length + 1f, game.raycastLayerMask)
+                && hit.collider.GetComponentInParent<Prop>() == prop) return true;
+        }
+        aim = Vector3.Zero;
+        return false;
     }
 
     /// <summary>The crate nearest the hero, flying or still held, is shot before it can land.</summary>

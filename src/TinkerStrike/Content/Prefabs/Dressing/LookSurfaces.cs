@@ -24,7 +24,7 @@ public sealed record LookSurfaces(Surface ground, Surface wall, Surface block, S
     // glinting snow, sheet-metal buildings, a trodden path; the white peaks far off show no pattern
     private static readonly LookSurfaces _frozenBase = new(
         new(SurfaceDetail.Snow, 0.3f, 0.9f), new(SurfaceDetail.Plates, 1.2f, 0.6f), new(SurfaceDetail.Plates, 0.8f, 0.6f),
-        new(SurfaceDetail.Gravel, 0.08f, 0.35f), Surface.none, null);
+        new(SurfaceDetail.Gravel, 0.08f, 0.25f), Surface.none, null);
 
     public static LookSurfaces For(LevelLook look) => look switch
     {
