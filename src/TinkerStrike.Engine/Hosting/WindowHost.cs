@@ -3,6 +3,7 @@ using Raylib_cs;
 using TinkerStrike.Engine.Audio;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
+using TinkerStrike.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace TinkerStrike.Engine.Hosting;
@@ -36,6 +37,8 @@ public static class WindowHost
             return NoDisplayExitCode;
         }
 
+        // the faces are found and read while the window opens, off the first frame's path
+        FontLibrary.ReadInBackground();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         using (check) InitWindow(options.width, options.height, options.title);

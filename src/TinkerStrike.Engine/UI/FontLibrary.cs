@@ -6,6 +6,7 @@ namespace TinkerStrike.Engine.UI;
 /// The system's regular and bold sans faces, found once per process through fontconfig (fc-match) or the
 /// platform's fonts folder, and the display face for titles and numbers: a bold rounded family when one is
 /// installed, else the bold face. A face that cannot be found falls back to the built-in font with one log line.
+/// A window starts the search on a worker while it opens, so the first frame that lays out text finds the faces read.
 /// </summary>
 public static class FontLibrary
 {
@@ -13,9 +14,19 @@ public static class FontLibrary
     private static UiFont? _regular;
     private static UiFont? _bold;
     private static UiFont? _display;
+    private static Task<(UiFont? regular, UiFont? bold, UiFont? display)>? _reading;
 
     /// <summary>The bold rounded families tried for the display face, best first (Debian ships Comfortaa as fonts-comfortaa).</summary>
     public static readonly string[] displayFamilies = ["Comfortaa"];
+
+    /// <summary>Finds and reads the three faces on a worker; the first use of a face waits for it instead of searching again.</summary>
+    public static void ReadInBackground()
+    {
+        lock (_gate)
+        {
+            _reading ??= Task.Run(static () => (ReadFirst(bold: false), ReadFirst(bold: true), ResolveDisplay()));
+        }
+    }
 
     public static UiFont regular => Get(bold: false);
 
@@ -26,11 +37,13 @@ public static class FontLibrary
     {
         get
         {
+            Task<(UiFont? regular, UiFont? bold, UiFont? display)>? reading;
             lock (_gate)
             {
                 if (_display is not null) return _display;
+                reading = _reading;
             }
-            var found = ResolveDisplay();
+            var found = reading is null ? ResolveDisplay() : reading.Result.display;
             lock (_gate)
             {
                 return _display ??= found ?? Get(bold: true);
@@ -62,14 +75,21 @@ public static class FontLibrary
 
     private static UiFont Resolve(bool bold)
     {
+        var font = _reading is null ? ReadFirst(bold) : bold ? _reading.Result.bold : _reading.Result.regular;
+        if (font is not null) return font;
+        UiFont.LogMissing();
+        return UiFont.CreateFallback();
+    }
+
+    private static UiFont? ReadFirst(bool bold)
+    {
         foreach (var path in Candidates(bold))
         {
             if (!File.Exists(path)) continue;
             var font = UiFont.Load(path);
             if (font is not null) return font;
         }
-        UiFont.LogMissing();
-        return UiFont.CreateFallback();
+        return null;
     }
 
     private static IEnumerable<string> Candidates(bool bold)

@@ -77,4 +77,37 @@ public sealed class LookSurfacesTests
             if (mesh.vertices[i].Y == high) Assert.Equal(red, c);
         }
     }
+
+    // a wall standing on the ground, a block hanging above it and a post on the ground
+    private const string Yard = """
+    {
+      "shapes": [
+        { "position": [0, -0.5, 10], "size": [20, 1, 40], "color": "#808080" },
+        { "role": "Wall", "position": [6, 2, 10], "size": [0.6, 4, 8], "color": "#a4573a" },
+        { "role": "Decoration", "position": [-6, 3, 10], "size": [2, 2, 2], "color": "#a4573a" },
+        { "role": "Decoration", "position": [-6, 1, 20], "size": [0.15, 2, 0.15], "color": "#2f3640" }
+      ],
+      "checkpoints": [ { "position": [0, 0, 0], "facing": 180, "workbench": { "position": [0, 0, -2] } }, { "position": [0, 0, 10] } ]
+    }
+    """;
+
+    [Fact]
+    public void The_ground_darkens_around_the_feet_of_what_stands_on_it_and_nowhere_else()
+    {
+        var level = LevelFileReader.Parse(Yard, "yard.json");
+        SceneObject dressing = null!;
+        using var engine = new TestEngine(_ => dressing = LevelDressing.Build(new SceneObject("World").transform, level));
+        var skirts = dressing.GetComponentsInChildren<MeshRenderer>().Where(r => r.name == "ContactSkirt").ToList();
+        // the wall and the post, not the block in the air
+        Assert.Equal(2, skirts.Count);
+        Assert.All(skirts, r => Assert.InRange(r.transform.position.Y, 0f, 0.01f));
+        Assert.All(skirts, r => Assert.False(r.castShadows));
+        var ring = skirts.Single(r => r.transform.position.X > 0f).GetComponent<MeshFilter>()!.sharedMesh!;
+        // dark at the foot, clear at the outer edge
+        for (int i = 0; i < ring.vertexCount; i++)
+        {
+            bool atFoot = MathF.Abs(MathF.Abs(ring.vertices[i].X) - 0.3f) < 1e-4f;
+            Assert.Equal(atFoot ? LevelDressing.SkirtDepth : 0f, ring.colors![i].a, 4);
+        }
+    }
 }

@@ -56,8 +56,9 @@ public static partial class HeroRig
     {
         var so = new SceneObject("WebController", root);
         var line = so.AddComponent<LineRenderer>();
-        // thick enough to follow from the wrist to a body eight metres off on a phone
-        line.startWidth = 0.05f;
+        // thin at the wrist, a hand's breadth from the eye, where any width fills the view; thick enough at the far
+        // end to follow to a body eight metres off on a phone
+        line.startWidth = 0.008f;
         line.endWidth = 0.035f;
         line.startColor = _webWhite;
         line.endColor = _webWhite;

@@ -62,6 +62,7 @@ public static partial class LevelDressing
             }
         }
         var (min, max, floor, high) = Extent(solids);
+        Skirts(root.transform, level);
         Floor(root.transform, kit, LookStyle.For(level.look).floor, min, max, floor);
         Backdrop(root.transform, kit, set, LookSurfaces.For(level.look).backdrop, min, max, floor, random);
         // clouds glow: shaded, their undersides would read as floating rocks
