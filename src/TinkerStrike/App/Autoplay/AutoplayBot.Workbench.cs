@@ -60,11 +60,14 @@ public sealed partial class AutoplayBot
         return choice;
     }
 
+    // the short beams are no kind to go out of the way for: they reach only the enemies that come close
     private bool LeadsToAnUntriedKind(Workbench.Workbench bench, WorkbenchWeaponItem? picked, WorkbenchItem item)
     {
-        if (picked is not null) return item.GetComponent<WorkbenchBulletItem>() is { } bullet && Made(bench, picked, bullet) is { } kind && !_foughtWith.Contains(kind);
+        if (picked is not null) return item.GetComponent<WorkbenchBulletItem>() is { } bullet && Made(bench, picked, bullet) is { } kind && Untried(kind);
         return item.GetComponent<WorkbenchWeaponItem>() is { } weapon && TakesAnOfferedBullet(bench, weapon, reachOnly: false, untried: true);
     }
+
+    private bool Untried(WeaponsType kind) => kind is not (WeaponsType.Flamethrower or WeaponsType.ElectroTaser) && !_foughtWith.Contains(kind);
 
     /// <summary>The kind the bench makes of the weapon and the bullet, or null when it makes none of them.</summary>
     private static WeaponsType? Made(Workbench.Workbench bench, WorkbenchWeaponItem weapon, WorkbenchBulletItem bullet)
@@ -103,7 +106,7 @@ public sealed partial class AutoplayBot
         {
             if (!item.isAvailable || item.GetComponent<WorkbenchBulletItem>() is not { } bullet || !weapon.CheckBulletTypeIsSupported(bullet.type)) continue;
             if (reachOnly && ShortReach(bench, weapon, bullet)) continue;
-            if (untried && (Made(bench, weapon, bullet) is not { } kind || _foughtWith.Contains(kind))) continue;
+            if (untried && (Made(bench, weapon, bullet) is not { } kind || !Untried(kind))) continue;
             return true;
         }
         return false;
