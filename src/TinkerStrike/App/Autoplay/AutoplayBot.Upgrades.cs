@@ -13,7 +13,7 @@ public sealed partial class AutoplayBot
     public const float UpgradeVideoPatience = 8f;
 
     /// <summary>Levels between two tries of a locked gun, at the least.</summary>
-    public const int LevelsBetweenTries = 4;
+    public const int LevelsBetweenTries = 3;
 
     private Game? _upgradesVisitedOn;
     private float _upgradesEntered;
@@ -94,7 +94,9 @@ public sealed partial class AutoplayBot
             }
             if (locked.Count == 0) return false;
             // a gun it has not fought with yet comes first
-            if (locked.Exists(v => !_foughtWith.Contains(v.weaponType))) locked.RemoveAll(v => _foughtWith.Contains(v.weaponType));
+            // a gun it has fought with already is no reason for a video
+            locked.RemoveAll(v => _foughtWith.Contains(v.weaponType));
+            if (locked.Count == 0) return false;
             var pick = locked[Rng.Range(0, locked.Count)];
             _tryShown = pick._tryButton?.GetComponent<TryButton>();
             if (_tryShown is null) return false;

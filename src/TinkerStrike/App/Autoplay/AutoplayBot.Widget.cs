@@ -4,8 +4,8 @@ using TinkerStrike.Meta.Offers;
 
 namespace TinkerStrike.App.Autoplay;
 
-// the guns widget: on its levels the bot tries the offered gun for a video one time in two (always when it has not
-// fought with that gun yet), before it picks
+// the guns widget: on its levels the bot tries the offered gun for a video when it has not fought with that gun yet
+// (and now and then one it knows), before it picks
 public sealed partial class AutoplayBot
 {
     private GunsWidget? _widgetSeen;
@@ -21,7 +21,7 @@ public sealed partial class AutoplayBot
         {
             _widgetSeen = widget;
             // a gun it has not fought with yet is always worth the video
-            _widgetWanted = (Rng.Range(0, 2) == 0 || !_foughtWith.Contains(widget.currentWeaponType)) && !OffersSomethingNew(game);
+            _widgetWanted = (!_foughtWith.Contains(widget.currentWeaponType) || Rng.Range(0, 4) == 0) && !OffersSomethingNew(game);
             _widgetSeenAt = now;
         }
         if (!_widgetWanted) return false;
