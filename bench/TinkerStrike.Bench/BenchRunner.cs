@@ -20,6 +20,7 @@ public static class BenchRunner
         new CombatBenchmark(),
         new BossFightBenchmark(),
         new LevelLooksBenchmark(),
+        new FightFrameBenchmark(),
         new HandsBenchmark(),
         new PicturesBenchmark(),
         new AudioBenchmark(),

@@ -16,31 +16,17 @@ namespace TinkerStrike.Bench;
 /// </summary>
 public sealed class LevelLooksBenchmark : IBenchmark
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    private const int Width = BenchWindow.Width;
+    private const int Height = BenchWindow.Height;
     private static readonly string[] _levels = ["Level1", "Level8", "Level15"];
 
     public string name => "looks";
 
-    public void Run(TextWriter output)
+    public void Run(TextWriter output) => BenchWindow.Run(output, "looks", Measure);
+
+    private static void Measure(TextWriter output)
     {
-        if (!DisplayCheck.TryOpenDisplay(out var check, out var reason))
-        {
-            output.WriteLine($"skipped: the looks benchmark needs a window ({reason}); run it under xvfb-run -a -s '-screen 0 {Width}x{Height}x24'");
-            return;
-        }
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // held until the window has its own connection, so a resetting X server never sees the display unused
-        using (check) InitWindow(Width, Height, "TinkerStrike looks benchmark");
-        SetTargetFPS(0);
-        try
-        {
-            foreach (var level in _levels) Measure(level, output);
-        }
-        finally
-        {
-            CloseWindow();
-        }
+        foreach (var level in _levels) Measure(level, output);
     }
 
     private static void Measure(string levelName, TextWriter output)
@@ -49,7 +35,7 @@ public sealed class LevelLooksBenchmark : IBenchmark
         using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false }, screenWidth = Width, screenHeight = Height });
         context.scenes.Register(levelName, LevelScene.For(levelName));
         using var renderer = new RaylibSceneRenderer();
-        var loop = new GameLoop(context, new Framed(renderer));
+        var loop = new GameLoop(context, new WindowFramed(renderer));
         context.scenes.LoadNow(levelName);
         var scene = context.scenes.activeScene!;
         var game = Game.Find()!;
@@ -73,30 +59,9 @@ public sealed class LevelLooksBenchmark : IBenchmark
             bare = module.lastFrameStats;
         }
         dressing.SetActive(true);
-        double withDressing = Median(on), without = Median(off);
+        double withDressing = BenchWindow.Median(on), without = BenchWindow.Median(off);
         output.WriteLine($"{levelName}: ms per frame {FrameMeter.Format(withDressing)} dressed, {FrameMeter.Format(without)} bare (ratio {FrameMeter.Format(withDressing / without)}), medians of 5 interleaved runs of 60 frames");
         output.WriteLine($"  dressed: draw calls {dressed.drawCalls}, triangles {dressed.triangles}, shadow draw calls {dressed.shadowDrawCalls}, visible {dressed.visible}, culled {dressed.culled}");
         output.WriteLine($"  bare:    draw calls {bare.drawCalls}, triangles {bare.triangles}, shadow draw calls {bare.shadowDrawCalls}, visible {bare.visible}, culled {bare.culled}");
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
-    }
-
-    /// <summary>The window's frame around the renderer.</summary>
-    private sealed class Framed(IFrameRenderer inner) : IFrameRenderer
-    {
-        public void Render(EngineContext context)
-        {
-            BeginDrawing();
-            inner.Render(context);
-            EndDrawing();
-        }
-
-        public void Dispose()
-        {
-        }
     }
 }

@@ -1,4 +1,5 @@
 using TinkerStrike.App.Autoplay;
+using TinkerStrike.Content.Art;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
@@ -91,6 +92,7 @@ public static class GameLauncher
         var settings = SettingsKeeper.Load(context);
         InstallPauseMenu(context, pausesOnFocusLoss: bot is null);
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors, watch);
+        ArtKit.PaintFirstScreensInBackground();
         SoundBank.Start(context);
         context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions

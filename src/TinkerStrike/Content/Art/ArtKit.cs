@@ -22,6 +22,32 @@ public static partial class ArtKit
         }
     }
 
+    /// <summary>
+    /// Paints the sprites of the first screens (start and consent screens, pause menu, ad bar) on a worker while the
+    /// window opens, so its first frame finds them made; one asked for meanwhile waits for its painting or paints itself.
+    /// </summary>
+    public static void PaintFirstScreensInBackground() => Task.Run(static () =>
+    {
+        _ = panelDark;
+        _ = buttonRed;
+        _ = glow;
+        _ = coin;
+        _ = star;
+        _ = barTrack;
+        _ = barFill;
+        _ = panel;
+        _ = buttonGreen;
+        _ = buttonGreenPressed;
+        _ = buttonDisabled;
+        _ = buttonOrange;
+        _ = buttonOrangePressed;
+        _ = buttonBlue;
+        _ = buttonBluePressed;
+        _ = buttonRedPressed;
+        _ = knob;
+        _ = adBadge;
+    });
+
     public static Sprite buttonGreen => Get(nameof(buttonGreen), () => PaintButton(nameof(buttonGreen), Palette.greenTop, Palette.greenBottom, Palette.greenLip, false));
     public static Sprite buttonGreenPressed => Get(nameof(buttonGreenPressed), () => PaintButton(nameof(buttonGreenPressed), Palette.greenTop, Palette.greenBottom, Palette.greenLip, true));
     public static Sprite buttonBlue => Get(nameof(buttonBlue), () => PaintButton(nameof(buttonBlue), Palette.blueTop, Palette.blueBottom, Palette.blueLip, false));

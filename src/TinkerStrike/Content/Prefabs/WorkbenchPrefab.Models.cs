@@ -136,7 +136,11 @@ public static partial class WorkbenchPrefab
         switch (type)
         {
             case W.Bow:
-                kit.FittedModel(root, "Bow", "ItemBow", paint, WeaponDisplays.StrungBow, 0.28f);
+                // built as the hand holds it, edge-on to the eye; on the bench it turns to show its curve and string
+                var bow = kit.FittedModel(root, "Bow", "ItemBow", paint, WeaponDisplays.StrungBow, 0.28f).transform;
+                var sideOn = Rotation.Euler(0f, 90f, 0f);
+                bow.localRotation = sideOn;
+                bow.localPosition = Vector3.Transform(bow.localPosition, sideOn);
                 break;
             case W.Gun:
                 kit.FittedModel(root, "Pistol", "ItemPistol", paint, PistolModel.Body, 0.17f);
