@@ -1,5 +1,3 @@
-using TinkerStrike.Content;
-using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
@@ -48,10 +46,7 @@ public static class EndScreenScene
 
     public static void Build(Scene scene, Ending ending)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        LevelScene.Build(scene, LevelCatalog.levels[0]);
-        var game = Game.Find() ?? throw new InvalidOperationException("The first level has no Game.");
-        game.test = true;
+        var game = FirstFightStage.Build(scene);
         var director = game.sceneObject.AddComponent<EndDirector>();
         director.game = game;
         director.ending = ending;
@@ -68,10 +63,7 @@ public static class EndScreenScene
         protected override void Start()
         {
             var g = game!;
-            g.checkpointIndex = Math.Min(1, g.checkpoints.Length - 1);
-            g.checkpoint = g.checkpoints[g.checkpointIndex];
-            g.hero.nmAgent.Warp(g.checkpoint.heroPosition.position);
-            g.hero.transform.rotation = g.checkpoint.heroPosition.rotation;
+            FirstFightStage.PlaceHero(g);
             g.hero.SetCurrentWeapon(Weapons.WeaponsType.Bow);
             UiScreen.Hide(g.startScreen);
             UiScreen.Show(g.inGameScreen);

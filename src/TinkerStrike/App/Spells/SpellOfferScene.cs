@@ -1,8 +1,7 @@
-using TinkerStrike.Content.Prefabs;
-using TinkerStrike.Content;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Level;
+using TinkerStrike.App.Showcase;
 using TinkerStrike.Meta.Powers;
 
 namespace TinkerStrike.App.Spells;
@@ -26,10 +25,7 @@ public static class SpellOfferScene
 
     public static void Build(Scene scene, bool tutorial)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        LevelScene.Build(scene, LevelCatalog.levels[0]);
-        var game = Game.Find() ?? throw new InvalidOperationException("The first level has no Game.");
-        game.test = true;
+        var game = FirstFightStage.Build(scene);
         var opener = game.sceneObject.AddComponent<OfferOpener>();
         opener.game = game;
         opener.tutorial = tutorial;
@@ -44,10 +40,7 @@ public static class SpellOfferScene
         protected override void Start()
         {
             var g = game!;
-            g.checkpointIndex = Math.Min(1, g.checkpoints.Length - 1);
-            g.checkpoint = g.checkpoints[g.checkpointIndex];
-            g.hero.nmAgent.Warp(g.checkpoint.heroPosition.position);
-            g.hero.transform.rotation = g.checkpoint.heroPosition.rotation;
+            FirstFightStage.PlaceHero(g);
             UiScreen.Hide(g.startScreen);
             UiScreen.Show(g.inGameScreen);
             UiScreen.Show(g.superPowerScreen);
