@@ -1,5 +1,6 @@
 using TinkerStrike.App.Autoplay;
 using TinkerStrike.Content.Art;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
@@ -93,6 +94,7 @@ public static class GameLauncher
         InstallPauseMenu(context, pausesOnFocusLoss: bot is null);
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors, watch);
         ArtKit.PaintFirstScreensInBackground();
+        if (sceneName == SceneRegistry.StartScene) AppInitScene.PrepareTitleInBackground(settings.current.windowWidth, settings.current.windowHeight);
         SoundBank.Start(context);
         context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
