@@ -95,7 +95,7 @@ public static class GameLauncher
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors, watch);
         ArtKit.PaintFirstScreensInBackground();
         if (sceneName == SceneRegistry.StartScene) AppInitScene.PrepareTitleInBackground(settings.current.windowWidth, settings.current.windowHeight);
-        SoundBank.Start(context);
+        var sounds = SoundBank.Start(context);
         context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
@@ -109,6 +109,7 @@ public static class GameLauncher
             runsUntilQuit = bot is not null,
             inputOverride = bot?.input,
             afterFrame = bot is null ? null : bot.AfterFrame,
+            afterFirstFrame = sounds is null ? null : sounds.MakeInBackground,
             // the 3D scene first, the UI canvases on top
             rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
