@@ -154,7 +154,13 @@ public static class GameLauncher
     private static int RunHeadless(EngineContext context, string sceneName, RunOptions options, AutoplayBot? bot, TextWriter errors, Action<AutoplayBot>? watch)
     {
         var host = new HeadlessHost(context);
-        if (bot is not null) context.input.source = bot.input;
+        if (bot is not null)
+        {
+            context.input.source = bot.input;
+            // the bot plays level after level: their screens' sprites are painted on workers while the first one opens
+            ArtKit.PaintFirstScreensInBackground();
+            ArtKit.PaintLevelScreensInBackground();
+        }
         host.Start(sceneName);
         if (bot is not null)
         {
