@@ -38,7 +38,7 @@ public sealed class Bow : GoldWeapon
             arrow.transform.localPosition = arrowPosition1;
             arrow.transform.localRotation = arrowRotation;
         }
-        StringShot.LooseArrow(bullet, arrow is not null ? arrow.transform.position : transform.position, p, quarterTurn: true);
+        StringShot.LooseArrow(this, bullet, arrow is not null ? arrow.transform.position : transform.position, p, quarterTurn: true);
         StringShot.Release(this, arrow, bowRenderer);
         Sfx.Play(Sounds.BowRelease, transform.position);
         base.Shoot(p);

@@ -34,7 +34,7 @@ public sealed class FrostBow : Weapon
         {
             var loaded = arrow.GetComponent<Rigidbody>();
             if (loaded is not null) loaded.useGravity = false;
-            var flying = StringShot.LooseArrow(arrow, arrow.transform.position, p, quarterTurn: false)?.GetComponent<Rigidbody>();
+            var flying = StringShot.LooseArrow(this, arrow, arrow.transform.position, p, quarterTurn: false)?.GetComponent<Rigidbody>();
             if (flying is not null) flying.useGravity = false;
         }
         StringShot.Release(this, arrow, ropeRenderer);

@@ -48,7 +48,7 @@ public sealed class Slingshot : Weapon
         Log.Line("Shoot");
         if (projectile is not null)
         {
-            var clone = StringShot.Loose(projectile, projectile.transform.position, p, quarterTurn: false, scale: 1.5f);
+            var clone = StringShot.Loose(this, projectile, projectile.transform.position, p, quarterTurn: false, scale: 1.5f);
             var smile = clone?.GetComponent<Smile>();
             if (smile is not null)
             {

@@ -32,7 +32,7 @@ public abstract partial class Weapon
     {
         var game = Game.Find();
         if (template is null || game is null) return null;
-        if (!ReferenceEquals(_warmedFor, template)) Prewarm(game, template, lifetime);
+        WarmPoolFor(game, template, lifetime);
         var at = template.transform.position;
         var d = p - at;
         var dir = Mathf.SafeNormalize(d);
@@ -69,13 +69,25 @@ public abstract partial class Weapon
     /// The first shot fills the pool with as many shots (and their hit effects) as can be out at once at the shot
     /// timer's pace, so that steady firing never clones.
     /// </summary>
-    private void Prewarm(Game game, SceneObject template, float lifetime)
+    internal void WarmPoolFor(Game game, SceneObject template, float lifetime)
     {
+        if (ReferenceEquals(_warmedFor, template)) return;
         _warmedFor = template;
         float pace = MathF.Max(betweenShotsTime, 0.05f);
         float flight = lifetime > 0f ? lifetime : OpenFlightSeconds;
         game.effects.Prewarm(template, (int)MathF.Ceiling(flight / pace) + 1);
-        if (hitFx is not null) game.effects.Prewarm(hitFx, HitFxPerShot * (int)MathF.Ceiling(HitFxSeconds / pace) + 1);
+        WarmHitFx(game);
+    }
+
+    private bool _hitFxWarmed;
+
+    /// <summary>The first shot fills the pool with as many hit effects as can play at once at the shot timer's pace, whatever the weapon fires.</summary>
+    protected void WarmHitFx(Game game)
+    {
+        if (_hitFxWarmed || hitFx is null) return;
+        _hitFxWarmed = true;
+        float pace = MathF.Max(betweenShotsTime, 0.05f);
+        game.effects.Prewarm(hitFx, HitFxPerShot * (int)MathF.Ceiling(HitFxSeconds / pace) + 1);
     }
 
     /// <summary>Clamps an angle in degrees (0..360) the way the recoils do.</summary>
