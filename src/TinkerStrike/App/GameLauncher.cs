@@ -1,5 +1,6 @@
 using TinkerStrike.App.Autoplay;
 using TinkerStrike.Content.Art;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
@@ -93,7 +94,8 @@ public static class GameLauncher
         InstallPauseMenu(context, pausesOnFocusLoss: bot is null);
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors, watch);
         ArtKit.PaintFirstScreensInBackground();
-        SoundBank.Start(context);
+        if (sceneName == SceneRegistry.StartScene) AppInitScene.PrepareTitleInBackground(settings.current.windowWidth, settings.current.windowHeight);
+        var sounds = SoundBank.Start(context);
         context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
@@ -107,6 +109,7 @@ public static class GameLauncher
             runsUntilQuit = bot is not null,
             inputOverride = bot?.input,
             afterFrame = bot is null ? null : bot.AfterFrame,
+            afterFirstFrame = sounds is null ? null : sounds.MakeInBackground,
             // the 3D scene first, the UI canvases on top
             rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
