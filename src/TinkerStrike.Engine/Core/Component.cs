@@ -17,6 +17,8 @@ public abstract partial class Component : EngineObject
     internal bool _destroyed;
     internal bool _registered;
     internal int _coroutineCount;
+    /// <summary>Where the component waits in the lifecycle's list of components to wake when a build ends, or -1.</summary>
+    internal int _awakeSlot = -1;
     internal CallbackSet _callbacks;
 
     /// <summary>The object this component is attached to.</summary>

@@ -12,7 +12,7 @@ public sealed class Lifecycle
     private readonly List<Component> _lateUpdate = new();
     private readonly List<Component> _appEvents = new();
     private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _pendingAwake = new();
+    private readonly List<Component?> _pendingAwake = new();
     private readonly List<(EngineObject obj, double due)> _pendingDestroy = new();
     private readonly List<EngineObject> _dueNow = new();
     private int _deferDepth;
@@ -52,7 +52,10 @@ public sealed class Lifecycle
         if (--_deferDepth > 0) return;
         for (int i = 0; i < _pendingAwake.Count; i++)
         {
+            // a slot left empty belongs to a component deactivated before the build ended
             var c = _pendingAwake[i];
+            if (c is null) continue;
+            c._awakeSlot = -1;
             if (c._destroyed || c._awoken || !c.sceneObject.activeInHierarchy) continue;
             AwakeAndEnable(c);
         }
@@ -66,6 +69,7 @@ public sealed class Lifecycle
         {
             if (_deferDepth > 0)
             {
+                c._awakeSlot = _pendingAwake.Count;
                 _pendingAwake.Add(c);
                 return;
             }
@@ -85,7 +89,11 @@ public sealed class Lifecycle
 
     internal void OnDeactivated(Component c)
     {
-        if (_deferDepth > 0) _pendingAwake.Remove(c);
+        if (_deferDepth > 0 && c._awakeSlot >= 0)
+        {
+            _pendingAwake[c._awakeSlot] = null;
+            c._awakeSlot = -1;
+        }
         Disable(c);
         if (c._coroutineCount > 0) _context.coroutines.StopAll(c);
     }
@@ -285,6 +293,7 @@ public sealed class Lifecycle
         if (c._coroutineCount > 0) _context.coroutines.StopAll(c);
         if (c._awoken) Invoke(c, Callback.OnDestroy);
         c._destroyed = true;
+        c.sceneObject._componentsVersion++;
         _listsDirty = true;
         _context.tweens.KillTarget(c);
         if (detach) c.sceneObject._components.Remove(c);

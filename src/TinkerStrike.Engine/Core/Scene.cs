@@ -18,6 +18,14 @@ public sealed class Scene
 
     public int rootCount => _roots.Count;
 
+    /// <summary>
+    /// Counts the changes to the scene's tree: objects placed in it, moved or reordered, components added. A walk of
+    /// the tree made at the same count would find the same objects in the same order, less the ones destroyed since.
+    /// </summary>
+    public int treeVersion { get; private set; }
+
+    internal void TouchTree() => treeVersion++;
+
     public IReadOnlyList<SceneObject> rootObjects => _roots;
 
     internal IReadOnlyList<SceneModule> modules => _modules;
@@ -26,6 +34,7 @@ public sealed class Scene
     {
         so._scene = this;
         _roots.Add(so);
+        treeVersion++;
     }
 
     internal void RemoveRoot(SceneObject so) => _roots.Remove(so);
@@ -36,6 +45,7 @@ public sealed class Scene
     {
         if (!_roots.Remove(so)) return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), so);
+        treeVersion++;
     }
 
     /// <summary>The scene's module of type T, created on first use.</summary>

@@ -11,6 +11,8 @@ public sealed partial class SceneObject : EngineObject
     internal bool _activeSelf = true;
     internal bool _activeInHierarchy;
     internal bool _destroyed;
+    /// <summary>Counts the components added to the object or destroyed on it, so a lookup kept from an older count is made again.</summary>
+    internal int _componentsVersion;
     private int _layer;
 
     /// <summary>The object's tag; "Untagged" unless set.</summary>
@@ -84,6 +86,8 @@ public sealed partial class SceneObject : EngineObject
         if (_destroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object {name}.");
         c.Attach(this);
         _components.Add(c);
+        _componentsVersion++;
+        _scene?.TouchTree();
         if (_activeInHierarchy) EngineContext.current.lifecycle.OnActivated(c);
     }
 

@@ -55,6 +55,7 @@ public sealed partial class Transform : Component
         }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        sceneObject.scene?.TouchTree();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -274,6 +275,7 @@ public sealed partial class Transform : Component
         }
 
         var so = sceneObject;
+        so.scene?.TouchTree();
         if (_parent is not null) _parent._children.Remove(this);
         else so.scene?.RemoveRoot(so);
 
@@ -309,6 +311,7 @@ public sealed partial class Transform : Component
             }
         }
         MarkDirty();
+        so.scene?.TouchTree();
         bool parentActive = newParent is null ? so.scene is not null : newParent.sceneObject.activeInHierarchy;
         so.RefreshActive(parentActive);
     }

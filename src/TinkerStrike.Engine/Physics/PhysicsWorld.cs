@@ -43,6 +43,8 @@ public sealed partial class PhysicsWorld : SceneModule
         _filter = new BroadPhaseLayerFilter(_layerMatrix, _ignoredBodyPairs, _ignoredColliderPairs);
         _world.BroadPhaseFilter = _filter;
         Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
+        FindNativeTables();
+        PrepareDeepContacts();
     }
 
     /// <summary>Physics runs first among the scene's modules, so the others see this step's poses.</summary>
@@ -128,6 +130,7 @@ public sealed partial class PhysicsWorld : SceneModule
         long start = Stopwatch.GetTimestamp();
         SyncBeforeStep(dt);
         ReserveContactRoom();
+        ReserveNativeRoom();
         long native = Stopwatch.GetTimestamp();
         bool pool = stepsOnPool;
         if (pool) PhysicsWorkerPool.EnsureSized();

@@ -40,8 +40,8 @@ public sealed partial class Canvas
 
     private void Walk(RectTransform rt, Rect rect, Matrix3x2 m, Branch branch)
     {
-        var so = rt.sceneObject;
-        var group = so.GetComponent<CanvasGroup>();
+        ref readonly var parts = ref rt.parts;
+        var group = parts.group;
         if (group is not null && group.enabled)
         {
             branch = group.ignoreParentGroups
@@ -49,17 +49,17 @@ public sealed partial class Canvas
                 : new Branch(branch.alpha * Mathf.Clamp01(group.alpha), branch.interactable && group.interactable, branch.blocks && group.blocksRaycasts, branch.clip, branch.clipped);
         }
 
-        var layout = so.GetComponent<LayoutGroup>();
+        var layout = parts.layout;
         if (layout is not null && layout.enabled) layout.Arrange(rect);
 
-        var mask = so.GetComponent<RectMask>();
+        var mask = parts.mask;
         if (mask is not null && mask.enabled)
         {
             var screen = ScreenBounds(rect, m);
             branch = new Branch(branch.alpha, branch.interactable, branch.blocks, branch.clipped ? branch.clip.Intersect(screen) : screen, true);
         }
 
-        var graphic = so.GetComponent<Graphic>();
+        var graphic = parts.graphic;
         if (graphic is not null && graphic.enabled)
         {
             _nodes.Add(new UiNode
@@ -83,7 +83,7 @@ public sealed partial class Canvas
             var crt = child.GetComponent<RectTransform>();
             // a canvas inside a canvas draws itself, at its own sorting order
             if (crt is null || crt._canvas is not null) continue;
-            var fitter = child.GetComponent<ContentSizeFitter>();
+            var fitter = crt.parts.fitter;
             if (fitter is not null && fitter.enabled) fitter.Fit(crt, rect);
             crt.WriteLocal(rect);
             var size = crt.ComputeSize(rect);

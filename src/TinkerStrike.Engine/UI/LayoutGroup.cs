@@ -103,8 +103,9 @@ public abstract class LayoutGroup : Component
     {
         var so = child.sceneObject;
         if (!so.activeInHierarchy) return null;
-        var element = so.GetComponent<LayoutElement>();
-        if (element is not null && element.enabled && element.ignoreLayout) return null;
-        return so.GetComponent<RectTransform>();
+        var rt = so.GetComponent<RectTransform>();
+        if (rt is null) return null;
+        var element = rt.parts.element;
+        return element is not null && element.enabled && element.ignoreLayout ? null : rt;
     }
 }

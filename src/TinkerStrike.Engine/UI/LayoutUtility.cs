@@ -10,17 +10,17 @@ public static class LayoutUtility
     public static float GetPreferredSize(RectTransform rt, int axis, Rect parentRect)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        var so = rt.sceneObject;
-        var element = so.GetComponent<LayoutElement>();
+        ref readonly var parts = ref rt.parts;
+        var element = parts.element;
         if (element is not null && element.enabled)
         {
             float v = axis == 0 ? element.preferredWidth : element.preferredHeight;
             if (v >= 0f) return v;
         }
         var current = rt.ComputeSize(parentRect);
-        var group = so.GetComponent<LayoutGroup>();
+        var group = parts.layout;
         if (group is not null && group.enabled) return group.GetPreferredSize(axis, current);
-        var text = so.GetComponent<Text>();
+        var text = parts.text;
         if (text is not null && text.enabled) return axis == 0 ? text.preferredWidth : text.GetPreferredHeight(current.X);
         return axis == 0 ? current.X : current.Y;
     }

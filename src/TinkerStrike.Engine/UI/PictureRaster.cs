@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 
@@ -73,6 +74,8 @@ internal sealed class PictureRaster
 
     private Vector3 ToPixels(Vector3 p) => new(_offset.X + p.X * _scale, _offset.Y - p.Y * _scale, p.Z);
 
+    // the loops below run once a picture over many thousand samples: compiled optimized at once, not left in the quick first tier
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(in PictureTriangle t)
     {
         var a = ToPixels(t.p0);
@@ -120,10 +123,12 @@ internal sealed class PictureRaster
 
     private static float Edge(Vector3 a, Vector3 b, float x, float y) => (b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector4 Mix(Color c0, Color c1, Color c2, float w0, float w1, float w2)
         => w0 * new Vector4(c0.r, c0.g, c0.b, c0.a) + w1 * new Vector4(c1.r, c1.g, c1.b, c1.a) + w2 * new Vector4(c2.r, c2.g, c2.b, c2.a);
 
     /// <summary>The lit shader's look: sun with a soft terminator, sky and ground ambient, a highlight, a rim, glow, and the soft shoulder on bright colours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector4 Shade(Material m, Vector3 n, Vector4 tint)
     {
         var albedo = new Vector4(m.color.r, m.color.g, m.color.b, m.color.a) * tint;
@@ -164,6 +169,7 @@ internal sealed class PictureRaster
     }
 
     /// <summary>The picture's premultiplied RGBA bytes, rows from the top: samples averaged, then the outline laid under the model.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] Resolve()
     {
         int s = _style.supersample, w = _style.width, h = _style.height;
@@ -199,6 +205,7 @@ internal sealed class PictureRaster
     /// mostly covers, found for all pixels at once by passing nearest offsets on to the neighbours (forward, then back);
     /// it shows where the model does not.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Outline(Vector4[] pixels, int w, int h)
     {
         int count = w * h;
@@ -210,6 +217,7 @@ internal sealed class PictureRaster
             dx[i] = seed ? (short)0 : FarOffset;
             dy[i] = seed ? (short)0 : FarOffset;
         }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         void Take(int i, int j, int ox, int oy)
         {
             int nx = dx[j] + ox, ny = dy[j] + oy;

@@ -8,7 +8,7 @@ namespace TinkerStrike.Engine.UI;
 /// a pivot (fraction of its own size), an anchored position and a size delta, all in reference units of the canvas.
 /// It keeps the object's local position in step, so transform tweens and positions work on UI objects too.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed partial class RectTransform : Component
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TinkerStrike.Engine.Core;
 
 namespace TinkerStrike.Engine.UI;
@@ -28,6 +29,8 @@ public sealed class SpriteCanvas
     public delegate float Shape(Vector2 p);
 
     /// <summary>Paints a shape. <paramref name="softness"/> is the width of its edge in pixels (1: crisp anti-aliasing; more: a soft shadow or glow).</summary>
+    // the loops below run once a picture over many thousand samples: compiled optimized at once, not left in the quick first tier
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, SpritePaint paint, Rect bounds, float softness = 1f)
     {
         ArgumentNullException.ThrowIfNull(shape);
@@ -55,6 +58,7 @@ public sealed class SpriteCanvas
     }
 
     /// <summary>Removes what lies inside a shape (a keyhole, a hole in a ring).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Cut(Shape shape, Rect bounds)
     {
         ArgumentNullException.ThrowIfNull(shape);
@@ -126,6 +130,7 @@ public sealed class SpriteCanvas
     }
 
     /// <summary>Distance to a closed polygon's outline, negative inside (even-odd rule).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float PolygonDistance(Vector2[] pts, Vector2 p)
     {
         float best = float.MaxValue;
@@ -162,6 +167,7 @@ public sealed class SpriteCanvas
     }
 
     /// <summary>The painting as a texture (premultiplied RGBA), mipmapped for drawing smaller than painted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public UiTexture ToTexture(bool mipmaps = true)
     {
         var bytes = new byte[_rgba.Length];

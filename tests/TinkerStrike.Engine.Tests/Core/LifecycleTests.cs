@@ -135,6 +135,27 @@ public sealed class LifecycleTests
         Assert.Equal(7, seen);
     }
 
+    [Fact]
+    public void A_branch_hidden_while_a_build_runs_stays_asleep_and_one_shown_again_wakes_after_the_rest()
+    {
+        using var engine = new TestEngine();
+        var log = new List<string>();
+        using (EngineContext.current.lifecycle.DeferAwake())
+        {
+            var hidden = new SceneObject("Hidden");
+            var shownAgain = new SceneObject("ShownAgain");
+            Add(hidden, log, "hidden");
+            Add(shownAgain, log, "again");
+            Add(new SceneObject("Kept"), log, "kept");
+            hidden.SetActive(false);
+            shownAgain.SetActive(false);
+            shownAgain.SetActive(true);
+            Add(new SceneObject("Last"), log, "last");
+            Assert.Empty(log);
+        }
+        Assert.Equal(new[] { "kept.Awake", "kept.OnEnable", "again.Awake", "again.OnEnable", "last.Awake", "last.OnEnable" }, log);
+    }
+
     private sealed class FieldReader : Component
     {
         public int value;

@@ -37,6 +37,30 @@ public sealed class RectLayoutTests
         Assert.Equal(100 * scale, r.height, 2);
     }
 
+    [Fact]
+    public void PartsAddedOrDestroyedAfterALayoutCountFromTheNextOne()
+    {
+        using var engine = new TestEngine();
+        var canvas = UiBuild.Canvas("C");
+        var group = UiBuild.Rect(canvas, "Group", new Vector2(600, 1000), Vector2.Zero);
+        var child = UiBuild.Rect(group, "Child", new Vector2(100, 50), new Vector2(200, 300));
+        engine.Frames(1);
+        var system = canvas.sceneObject.scene!.FindModule<EventSystem>()!;
+        var placed = child.GetScreenRect().center;
+        Assert.Null(system.Raycast(placed));
+
+        var image = child.sceneObject.AddComponent<Image>();
+        group.sceneObject.AddComponent<VerticalLayoutGroup>().childAlignment = TextAnchor.UpperLeft;
+        engine.Frames(1);
+        var stacked = child.GetScreenRect().center;
+        Assert.NotEqual(placed, stacked);
+        Assert.Same(image, system.Raycast(stacked));
+
+        EngineObject.Destroy(image);
+        engine.Frames(2);
+        Assert.Null(system.Raycast(stacked));
+    }
+
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Rect> placements => new()
     {
         // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta -> rectangle in the parent's (1000 x 600, pivot at centre) units

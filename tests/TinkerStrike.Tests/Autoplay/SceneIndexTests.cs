@@ -44,10 +44,20 @@ public sealed class SceneIndexTests
         Assert.Contains(late, index.All<HeroPosition>());
         Assert.DoesNotContain(second, index.All<HeroPosition>());
 
+        // a reordering is a change of the tree too: the walk after it finds the moved object first
+        late.transform.SetAsFirstSibling();
+        index.Refresh(2 * SceneIndex.RefreshSeconds + 0.1f);
+        Assert.Same(late, index.Find<HeroPosition>());
+        var child = new SceneObject("Child", first.transform);
+        index.Refresh(3 * SceneIndex.RefreshSeconds + 0.1f);
+        late.transform.SetParent(child.transform);
+        index.Refresh(4 * SceneIndex.RefreshSeconds + 0.1f);
+        Assert.Same(first, index.Find<HeroPosition>());
+
         // a new scene is walked at once
         SceneManager.LoadScene("Two");
         host.Step();
-        index.Refresh(SceneIndex.RefreshSeconds + 0.2f);
+        index.Refresh(4 * SceneIndex.RefreshSeconds + 0.2f);
         Assert.Null(index.Find<HeroPosition>());
     }
 }

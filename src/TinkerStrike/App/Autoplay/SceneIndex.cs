@@ -7,8 +7,8 @@ namespace TinkerStrike.App.Autoplay;
 /// The bot's map of the loaded scenes: every component by its type, gathered in one walk of the scene trees when a
 /// scene loads, so the bot's many lookups on every frame cost a scan of a short list rather than a walk of the whole
 /// scene each (a level's tree is thousands of objects). The screens and controls the bot plays are built with their
-/// scene; a walk every <see cref="RefreshSeconds"/> still picks up anything made later, and what was destroyed
-/// meanwhile is skipped at once.
+/// scene; a walk every <see cref="RefreshSeconds"/> still picks up anything made later (when the scenes' trees changed
+/// at all), and what was destroyed meanwhile is skipped at once.
 /// </summary>
 public sealed class SceneIndex
 {
@@ -22,14 +22,22 @@ public sealed class SceneIndex
     private Scene? _scene;
     private float _refreshAt = float.NegativeInfinity;
     private int _generation;
+    private int _activeVersion;
+    private int _persistentVersion;
 
     /// <summary>Walks the scenes again when the active scene changed or the last walk is <see cref="RefreshSeconds"/> old.</summary>
     public void Refresh(float now)
     {
         var scenes = EngineContext.current.scenes;
-        if (ReferenceEquals(scenes.activeScene, _scene) && now < _refreshAt) return;
+        bool sameScene = ReferenceEquals(scenes.activeScene, _scene);
+        if (sameScene && now < _refreshAt) return;
         _scene = scenes.activeScene;
         _refreshAt = now + RefreshSeconds;
+        // nothing placed, moved or added since the last walk: it would find the same, and the destroyed are skipped anyway
+        int active = _scene?.treeVersion ?? 0, persistent = scenes.persistentScene.treeVersion;
+        if (sameScene && active == _activeVersion && persistent == _persistentVersion) return;
+        _activeVersion = active;
+        _persistentVersion = persistent;
         _generation++;
         foreach (var list in _byType.Values) list.Clear();
         foreach (var scene in scenes.loadedScenes)
@@ -50,7 +58,7 @@ public sealed class SceneIndex
         return null;
     }
 
-    /// <summary>Every component of type <typeparamref name="T"/> gathered at the last walk, active or not; callers skip the ones not <see cref="Live"/>.</summary>
+    /// <summary>Every component of type <typeparamref name="T"/> gathered at the last walk, active or not (transforms are not gathered); callers skip the ones not <see cref="Live"/>.</summary>
     public List<T> All<T>() where T : Component => Typed<T>();
 
     /// <summary>Not destroyed since the walk, and on an object active in the hierarchy.</summary>
@@ -85,6 +93,8 @@ public sealed class SceneIndex
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
+            // every object has its transform: the bot never looks one up by type, so they are left out
+            if (c is Transform) continue;
             var kind = c.GetType();
             if (!_byType.TryGetValue(kind, out var list))
             {
