@@ -57,7 +57,6 @@ public static class WindowHost
         AudioPump? audio = null;
         try
         {
-            audio = AudioPump.Open(context, options.recordAudioPath, options.recordAudioSeconds);
             inner = options.rendererFactory?.Invoke() ?? NullRenderer.instance;
             var frame = new WindowFrame(inner);
             context.MakeCurrent();
@@ -88,6 +87,12 @@ public static class WindowHost
                 context.screenHeight = GetScreenHeight();
                 context.SetFocus(IsWindowFocused());
                 loop.RunFrame(delta);
+                if (audio is null)
+                {
+                    // the sound device opens once the first frame is on the screen: nothing plays in it yet
+                    audio = AudioPump.Open(context, options.recordAudioPath, options.recordAudioSeconds);
+                    options.afterFirstFrame?.Invoke();
+                }
                 audio.Step(delta);
                 display.Update();
                 options.afterFrame?.Invoke();

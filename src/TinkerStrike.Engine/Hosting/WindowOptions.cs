@@ -39,6 +39,9 @@ public sealed class WindowOptions
     /// <summary>Input to use instead of the window's devices (bots playing in a window).</summary>
     public IInputSource? inputOverride { get; init; }
 
+    /// <summary>Called once the first frame is on the screen: work that frame does not show starts here, off its path.</summary>
+    public Action? afterFirstFrame { get; init; }
+
     /// <summary>Called once per frame after the frame ran (bots drive their input here).</summary>
     public Action? afterFrame { get; init; }
 }

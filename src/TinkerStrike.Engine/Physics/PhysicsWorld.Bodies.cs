@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
         if (body is null)
         {
             var native = _world.CreateRigidBody();
+            ReserveBodyRoom(native);
             body = new PhysicsBody(native, rb, rb.transform, ++_nextBodyId);
         }
         rb._body = body;

@@ -45,6 +45,8 @@ public sealed partial class PhysicsWorld : SceneModule
         _world.DynamicTree.Filter = _filter.KeepsPair;
         _world.PreSubStep += _filter.StopWalkingPairs;
         Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
+        FindNativeTables();
+        PrepareDeepContacts();
     }
 
     /// <summary>Physics runs first among the scene's modules, so the others see this step's poses.</summary>
@@ -130,6 +132,7 @@ public sealed partial class PhysicsWorld : SceneModule
         long start = Stopwatch.GetTimestamp();
         SyncBeforeStep(dt);
         ReserveContactRoom();
+        ReserveNativeRoom();
         long native = Stopwatch.GetTimestamp();
         bool pool = stepsOnPool;
         if (pool) PhysicsWorkerPool.EnsureSized();

@@ -12,10 +12,19 @@ public sealed partial class RagdollController
     private float _pinLevel = 1f;
     private float _lyingTime;
     private string? _getUpState;
+    private float _sideStep = 1f;
+
+    /// <summary>How much of a trunk part's way off the pose must be level for the body to count as held back rather than falling.</summary>
+    private const float HeldShare = 0.7f;
+
+    /// <summary>Metres a held body must lean to one side for its step aside to go that way.</summary>
+    private const float SideStepLean = 0.02f;
 
     /// <summary>
     /// A part touched something: a hard enough blow from outside the puppet wears the pins down, to a fall. The blow
-    /// of a new touch is at least the momentum the two bodies trade to meet (closing speed times reduced mass).
+    /// of a new touch is at least the momentum the two bodies trade to meet (closing speed times reduced mass). A body
+    /// counts by the share of the closing speed it brings itself: what the puppet walks into at rest (a post, a crate,
+    /// a body on the ground) is a bump it pushes through or slides along, not a blow that fells it.
     /// </summary>
     internal void OnPartCollision(RagdollPart part, Collision collision, bool first)
     {
@@ -24,14 +33,26 @@ public sealed partial class RagdollController
         if (other is not null && other.controller == this) return;
         var otherBody = collision.rigidbody;
         if (otherBody is null && !staticCollisionsUnpin) return;
-        float blow = collision.impulse.Length();
+        float closing = collision.relativeVelocity.Length();
+        float brought = otherBody is null ? closing : MathF.Min(closing, OtherSpeedBefore(part, collision));
+        float share = closing > 1e-3f ? brought / closing : 0f;
+        float blow = collision.impulse.Length() * share;
         if (first)
         {
             float own = part.body.mass;
             float reduced = otherBody is null || otherBody.isKinematic ? own : own * otherBody.mass / (own + otherBody.mass);
-            blow = MathF.Max(blow, collision.relativeVelocity.Length() * reduced);
+            blow = MathF.Max(blow, brought * reduced);
         }
         WearPins(blow);
+    }
+
+    /// <summary>The other body's own speed before the step: a kinematic body's as it is moved, else the closing velocity plus the part's own then.</summary>
+    private float OtherSpeedBefore(RagdollPart part, Collision collision)
+    {
+        if (collision.rigidbody is { isKinematic: true } moved) return moved.velocity.Length();
+        int i = part.index;
+        var own = (uint)i < (uint)_stepVelocities.Length ? _stepVelocities[i] : part.body!.velocity;
+        return (collision.relativeVelocity + own).Length();
     }
 
     /// <summary>
@@ -64,7 +85,7 @@ public sealed partial class RagdollController
         {
             case RagdollBalance.Balanced:
                 _pinLevel = MathF.Min(1f, _pinLevel + pinRegainSpeed * dt);
-                if (_state == RagdollState.Alive && TrunkOffPose() > knockOutDistance) Lose();
+                if (_state == RagdollState.Alive && TrunkOffPose(out float off) is { } worst && off > knockOutDistance) KnockOutOrGiveWay(worst);
                 break;
             case RagdollBalance.Lost:
                 _lyingTime += dt;
@@ -81,19 +102,52 @@ public sealed partial class RagdollController
         }
     }
 
-    /// <summary>How far the trunk (hips, spine, head) has been pushed off the animated pose, metres.</summary>
-    private float TrunkOffPose()
+    /// <summary>
+    /// The trunk is off its pose: knocked when it flies or drops, but held back when it is left standing behind the
+    /// animation walking on (into a post, a crate, a pile). A held body does not fall: the animated character gives
+    /// way, back to the body and a step aside, so the walk works round what stops it instead of tripping on it over
+    /// and over.
+    /// </summary>
+    private void KnockOutOrGiveWay(RagdollPart worst)
     {
+        var root = animator!.transform;
+        var body = worst.body!;
+        var behind = body.position - animator.skeleton!.GetBone(worst.bone).position;
+        var flat = new Vector3(behind.X, 0f, behind.Z);
+        float distance = flat.Length();
+        bool held = distance >= HeldShare * behind.Length() && Vector3.Dot(body.velocity, flat / distance) < getUpMaxSpeed;
+        if (!held)
+        {
+            Lose();
+            return;
+        }
+        var forward = root.forward;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        if (right.LengthSquared() > 1e-6f) right = Vector3.Normalize(right);
+        // the side the body was pushed to by what holds it; straight on, the last side taken
+        float lateral = Vector3.Dot(flat, right);
+        if (MathF.Abs(lateral) > SideStepLean) _sideStep = MathF.Sign(lateral);
+        root.position += flat + right * (_sideStep * knockOutDistance * 0.5f);
+        _hasFrameTargets = false;
+    }
+
+    /// <summary>The trunk part furthest off the animated pose, and how far (metres); null without a skeleton.</summary>
+    private RagdollPart? TrunkOffPose(out float worst)
+    {
+        worst = 0f;
         var skeleton = animator?.skeleton;
-        if (skeleton is null) return 0f;
-        float worst = 0f;
+        if (skeleton is null) return null;
+        RagdollPart? found = null;
         for (int i = 0; i < parts.Length; i++)
         {
             var part = parts[i];
             if (part.bone is not (HumanBone.Hips or HumanBone.Spine or HumanBone.Head) || part.body is null) continue;
-            worst = MathF.Max(worst, Vector3.Distance(part.body.position, skeleton.GetBone(part.bone).position));
+            float off = Vector3.Distance(part.body.position, skeleton.GetBone(part.bone).position);
+            if (off <= worst) continue;
+            worst = off;
+            found = part;
         }
-        return worst;
+        return found;
     }
 
     private void Lose()

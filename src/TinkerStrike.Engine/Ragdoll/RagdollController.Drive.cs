@@ -8,6 +8,7 @@ public sealed partial class RagdollController
 {
     private Vector3[] _frameTargets = Array.Empty<Vector3>();
     private Vector3[] _targetVelocities = Array.Empty<Vector3>();
+    private Vector3[] _stepVelocities = Array.Empty<Vector3>();
     private int[] _parentIndex = Array.Empty<int>();
     private bool _hasFrameTargets;
     private float _blend = 1f;
@@ -76,6 +77,7 @@ public sealed partial class RagdollController
     {
         _frameTargets = new Vector3[parts.Length];
         _targetVelocities = new Vector3[parts.Length];
+        _stepVelocities = new Vector3[parts.Length];
         _hasFrameTargets = false;
         _parentIndex = new int[parts.Length];
         for (int i = 0; i < parts.Length; i++)
@@ -105,6 +107,16 @@ public sealed partial class RagdollController
             _frameTargets[i] = center;
         }
         _hasFrameTargets = true;
+    }
+
+    /// <summary>The bodies' speeds as the physics step starts (after the drive), against which a touch in the step tells who brought its speed.</summary>
+    private void KeepStepVelocities()
+    {
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var body = parts[i].body;
+            _stepVelocities[i] = body is null ? Vector3.Zero : body.velocity;
+        }
     }
 
     /// <summary>A puppet let go from the animation carries on at the animation's speed.</summary>

@@ -172,6 +172,7 @@ public sealed partial class RagdollController : Component
         {
             UpdateBalance(dt);
             if (_state == RagdollState.Alive && _balance != RagdollBalance.Lost) DriveActive(skeleton, dt);
+            KeepStepVelocities();
         }
     }
 

@@ -31,6 +31,16 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(source);
         id = Interlocked.Increment(ref _nextId);
         name = source.name;
+        CopySettingsFrom(source);
+    }
+
+    /// <summary>
+    /// Takes every setting of <paramref name="source"/> but keeps this material's name and number: a renderer's own copy
+    /// takes a new look in place, without a new material.
+    /// </summary>
+    public void CopySettingsFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
         color = source.color;
         emission = source.emission;
         blend = source.blend;
@@ -44,7 +54,10 @@ public sealed class Material
         detailStrength = source.detailStrength;
         outlineWidth = source.outlineWidth;
         outlineColor = source.outlineColor;
-        if (source._floats is not null) _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
+        _floats?.Clear();
+        if (source._floats is null) return;
+        _floats ??= new Dictionary<string, float>(source._floats.Count, StringComparer.Ordinal);
+        foreach (var (key, value) in source._floats) _floats[key] = value;
     }
 
     public string name { get; set; }

@@ -17,6 +17,7 @@ public sealed class Mesh
     private int[] _triangles = [];
     private readonly List<SubMesh> _subMeshes = new(1);
     private readonly List<BlendShape> _blendShapes = new();
+    private Mesh? _lod;
     private static int _nextId;
 
     public Mesh(string name = "Mesh")
@@ -35,6 +36,23 @@ public sealed class Mesh
 
     /// <summary>Local bounds; recomputed by <see cref="RecalculateBounds"/>.</summary>
     public Bounds bounds { get; set; }
+
+    /// <summary>
+    /// A coarser copy of the same shape with the same submeshes (null: none). The renderer draws it instead where
+    /// this mesh covers only a few pixels, and always into the sun's shadow map, whose soft texels cannot tell them apart.
+    /// Copies made by <see cref="Clone"/> have none: an edited copy no longer matches it.
+    /// </summary>
+    public Mesh? lod
+    {
+        get => _lod;
+        set
+        {
+            if (value == this) throw new ArgumentException("A mesh cannot be its own coarser copy.", nameof(value));
+            if (value is not null && value.subMeshCount != subMeshCount)
+                throw new ArgumentException($"The coarser copy has {value.subMeshCount} submeshes where {name} has {subMeshCount}.", nameof(value));
+            _lod = value;
+        }
+    }
 
     public Vector3[] vertices
     {

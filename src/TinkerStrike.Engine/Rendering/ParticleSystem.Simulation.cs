@@ -93,7 +93,11 @@ public sealed partial class ParticleSystem
 
     private void Spawn()
     {
-        if (_count >= _particles.Length) return;
+        if (_count >= _particles.Length)
+        {
+            if (_particles.Length >= maxParticles) return;
+            Array.Resize(ref _particles, Math.Min(maxParticles, Math.Max(SpareParticles, _particles.Length * 2)));
+        }
         var random = _random!;
         SampleShape(random, out var position, out var direction);
         if (simulationSpace == ParticleSimulationSpace.World)

@@ -106,6 +106,9 @@ public sealed partial class ParticleSystem : Renderer
 
     public int particleCount => _count;
 
+    /// <summary>Particles the pool has room for now (it grows on to <see cref="maxParticles"/> when asked for more).</summary>
+    internal int poolSize => _particles.Length;
+
     /// <summary>Seconds into the current cycle.</summary>
     public float time => _time;
 
@@ -164,11 +167,36 @@ public sealed partial class ParticleSystem : Renderer
     private void EnsurePool()
     {
         if (maxParticles < 0) throw new InvalidOperationException("maxParticles must be 0 or more.");
-        if (_particles.Length != maxParticles) Array.Resize(ref _particles, maxParticles);
+        int room = MostAlive();
+        if (_particles.Length > maxParticles || _particles.Length < room) Array.Resize(ref _particles, Math.Min(maxParticles, Math.Max(room, _particles.Length)));
         if (_count > _particles.Length) _count = _particles.Length;
         if (_burstFired.Length != bursts.Length) _burstFired = new int[bursts.Length];
         _random ??= new RandomSource(randomSeed);
     }
+
+    /// <summary>
+    /// The most particles its cycle keeps alive at once, up to <see cref="maxParticles"/>: every burst and the rate over
+    /// one particle's longest life, for as many cycles as that life spans. A hit effect of a dozen sparks keeps a pool
+    /// of a dozen, not of hundreds; a system asked for more (played again while its sparks still fly) grows on to the cap.
+    /// </summary>
+    private int MostAlive()
+    {
+        float life = MathF.Max(1e-3f, MathF.Max(startLifetime.min, startLifetime.max));
+        float cycle = MathF.Max(duration, 1e-4f);
+        double cyclesAlive = loop ? Math.Ceiling(life / cycle) + 1 : 1;
+        double burst = 0;
+        foreach (var b in bursts)
+        {
+            double fires = b.cycles > 0 ? b.cycles : Math.Ceiling(cycle / MathF.Max(b.interval, 1e-4f));
+            burst += Math.Max(0, b.count) * fires;
+        }
+        double rate = MathF.Max(0f, rateOverTime) * (loop ? life : MathF.Min(life, cycle));
+        double most = burst * cyclesAlive + rate + SpareParticles;
+        return most >= maxParticles ? maxParticles : (int)most;
+    }
+
+    /// <summary>Room over the cycle's count: the rate's rounding and a frame's worth of emission.</summary>
+    private const int SpareParticles = 4;
 
     private static Material DefaultMaterial() => new(Color.white, "Particles") { blend = BlendMode.Transparent, unlit = true };
 

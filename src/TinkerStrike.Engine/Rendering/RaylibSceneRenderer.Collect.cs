@@ -20,6 +20,9 @@ public sealed partial class RaylibSceneRenderer
     // the shadow-map texels this frame's moving casters can touch
     private TexelRect _moverRect;
     private int _frame;
+    // a mesh whose box reaches fewer pixels than this from its centre draws its coarser copy
+    private const float LodPixels = 18f;
+    private bool _orthographic;
 
     private Matrix4x4 _view, _projection, _viewProj, _lightViewProj;
     private ViewBasis _basis;
@@ -44,6 +47,7 @@ public sealed partial class RaylibSceneRenderer
         var t = camera.transform;
         _basis = new ViewBasis(camera.drawPosition, t.right, t.up, t.forward);
         _pixelSpan = PixelSpan(camera, context.screenHeight);
+        _orthographic = camera.orthographic;
 
         Light? sun = null;
         var scenes = context.scenes;
@@ -139,7 +143,6 @@ public sealed partial class RaylibSceneRenderer
             _stats.culled++;
             return;
         }
-        var gpu = GpuFor(mesh);
         float toCentre = Vector3.Distance(world.center, _basis.position);
         // opaque meshes go near to far by their far side: a lawn or a table top reaches past everything standing
         // on it, so it is drawn after them and the depth test skips the pixels they hide instead of shading them twice
@@ -147,35 +150,32 @@ public sealed partial class RaylibSceneRenderer
         bool mirrored = model.GetDeterminant() < 0f;
         bool still = TrackStillness(r, mesh);
         if (casts && !still) _moverRect = _moverRect.Union(TexelRect.Covering(_lightViewProj, world, shadowMapSize));
+        // the coarser copy stands in far away and in the shadow map
+        var cast = mesh.lod is { } coarse && coarse.subMeshCount == mesh.subMeshCount ? coarse : mesh;
+        var drawn = cast != mesh && Small(world) ? cast : mesh;
+        var gpu = seen ? GpuFor(drawn) : null;
+        var castGpu = casts ? GpuFor(cast) : null;
         int slots = mesh.subMeshCount;
         for (int s = 0; s < slots; s++)
         {
-            var range = mesh.GetSubMesh(s);
             var material = r.MaterialForSlot(s);
-            if (material is null || range.indexCount == 0) continue;
-            var item = new DrawItem
+            if (material is null || mesh.GetSubMesh(s).indexCount == 0) continue;
+            var range = drawn.GetSubMesh(s);
+            if (seen && range.indexCount > 0)
             {
-                renderer = r,
-                material = material,
-                gpu = gpu,
-                indexStart = range.indexStart,
-                indexCount = range.indexCount,
-                model = model,
-                distance = material.isTransparent ? toCentre * toCentre : farSide,
-                mirrored = mirrored,
-            };
-            if (seen)
-            {
+                var item = Item(r, material, gpu!, range, model, material.isTransparent ? toCentre * toCentre : farSide, mirrored);
                 if (material.isTransparent) Add(ref _transparent, ref _transparentCount, item);
                 else Add(ref _opaque, ref _opaqueCount, item);
             }
-            if (casts && !material.isTransparent)
+            range = cast.GetSubMesh(s);
+            if (casts && !material.isTransparent && range.indexCount > 0)
             {
+                var item = Item(r, material, castGpu!, range, model, farSide, mirrored);
                 if (!still) Add(ref _movers, ref _moverCount, item);
                 else
                 {
                     Add(ref _casters, ref _casterCount, item);
-                    _casterSignature = (_casterSignature * 1_000_003) ^ RuntimeHelpers.GetHashCode(r) ^ ((long)r.transform.version << 20) ^ ((long)mesh.version << 40) ^ range.indexStart;
+                    _casterSignature = (_casterSignature * 1_000_003) ^ RuntimeHelpers.GetHashCode(r) ^ ((long)r.transform.version << 20) ^ ((long)cast.version << 40) ^ range.indexStart;
                 }
             }
         }
@@ -184,6 +184,33 @@ public sealed partial class RaylibSceneRenderer
             r.isVisible = true;
             _stats.visible++;
         }
+    }
+
+    private static DrawItem Item(Renderer r, Material material, GpuMesh gpu, SubMesh range, in Matrix4x4 model, float distance, bool mirrored) => new()
+    {
+        renderer = r,
+        material = material,
+        gpu = gpu,
+        indexStart = range.indexStart,
+        indexCount = range.indexCount,
+        model = model,
+        distance = distance,
+        mirrored = mirrored,
+        merge = gpu.indexed && gpu.vertexCount <= MergedBatch.MaxMeshVertices,
+    };
+
+    /// <summary>True when a box spans so few pixels on screen that a mesh's coarser copy draws the same picture.</summary>
+    private bool Small(in Bounds world) => PixelReach(world, _basis.position, _basis.forward, _pixelSpan, _orthographic) < LodPixels;
+
+    /// <summary>
+    /// Pixels on screen from a box's centre to its corner, seen from <paramref name="eye"/> along <paramref name="forward"/>
+    /// with <paramref name="pixelSpan"/> metres per pixel at one metre (anywhere, when orthographic); infinite behind the eye.
+    /// </summary>
+    internal static float PixelReach(in Bounds world, Vector3 eye, Vector3 forward, float pixelSpan, bool orthographic)
+    {
+        float depth = orthographic ? 1f : Vector3.Dot(world.center - eye, forward);
+        if (depth <= 0f || pixelSpan <= 0f) return float.PositiveInfinity;
+        return world.extents.Length() / (pixelSpan * depth);
     }
 
     /// <summary>True once the renderer's pose and mesh have stayed the same for a number of frames.</summary>

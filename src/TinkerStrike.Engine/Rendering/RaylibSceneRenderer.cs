@@ -17,24 +17,36 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     private const int CullOurBackFaces = 0;
     private const int CullGlBackFaces = 1;
 
-    private readonly Shader _depth;
-    private readonly Shader _sky;
-    private readonly Shader _effect;
-    private readonly int _depthViewProj;
-    private readonly int _skyInvViewProj, _skyCamPos, _skyTop, _skyHorizon, _skyBottom, _skySunDir, _skySunColor;
-    private readonly int _fxMvp, _fxColor, _fxRoundness, _fxCamPos, _fxFogColor, _fxFogParams;
+    private Shader _depth;
+    private Shader _sky;
+    private Shader _effect;
+    private int _depthViewProj;
+    private int _skyInvViewProj, _skyCamPos, _skyTop, _skyHorizon, _skyBottom, _skySunDir, _skySunColor;
+    private int _fxMvp, _fxColor, _fxRoundness, _fxCamPos, _fxFogColor, _fxFogParams;
     private readonly GpuMesh _skyTriangle = new();
-    private readonly uint _shadowFbo;
-    private readonly uint _shadowTexture;
-    private readonly uint _staticFbo;
-    private readonly uint _staticTexture;
+    private uint _shadowFbo;
+    private uint _shadowTexture;
+    private uint _staticFbo;
+    private uint _staticTexture;
+    private bool _shadowsAvailable;
+    private bool _loaded;
     private bool _disposed;
 
-    /// <summary>Builds the shaders and the shadow map; call once the window's GL context exists.</summary>
+    /// <summary>A renderer for the window's GL context; its shaders and shadow maps are made on the first frame that has a camera.</summary>
     public RaylibSceneRenderer(int shadowMapSize = 2048)
     {
         if (shadowMapSize < 256) throw new ArgumentOutOfRangeException(nameof(shadowMapSize), shadowMapSize, "The shadow map needs at least 256 texels a side.");
         this.shadowMapSize = shadowMapSize;
+    }
+
+    /// <summary>
+    /// Compiles the shaders and makes the shadow maps, once. The start screens show no 3D scene, so the window's first
+    /// frame waits neither on the GL compiler nor on two 2048² depth maps; the first level frame pays for them instead.
+    /// </summary>
+    private void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
         LoadLitPrograms();
         LoadOutline();
         _depth = Load(SceneShaders.DepthVertex, SceneShaders.DepthFragment, "depth");
@@ -63,7 +75,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         _staticFbo = Rlgl.LoadFramebuffer();
         _staticTexture = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
         Rlgl.FramebufferAttach(_staticFbo, _staticTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        shadowsAvailable = Rlgl.FramebufferComplete(_shadowFbo) && Rlgl.FramebufferComplete(_staticFbo);
+        _shadowsAvailable = Rlgl.FramebufferComplete(_shadowFbo) && Rlgl.FramebufferComplete(_staticFbo);
         Rlgl.DisableFramebuffer();
     }
 
@@ -79,7 +91,14 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
     };
 
     /// <summary>False when the GL driver refused the shadow map's framebuffer (then nothing casts shadows).</summary>
-    public bool shadowsAvailable { get; }
+    public bool shadowsAvailable
+    {
+        get
+        {
+            EnsureLoaded();
+            return _shadowsAvailable;
+        }
+    }
 
     /// <summary>Draws shadows when the sun asks for them.</summary>
     public bool shadowsEnabled { get; set; } = true;
@@ -131,6 +150,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
             DrawSkyWithoutCamera(settings);
             return;
         }
+        EnsureLoaded();
         if (!settings.skyGradient)
         {
             var (r, g, b, _) = camera.backgroundColor.ToBytes();
@@ -199,6 +219,7 @@ public sealed partial class RaylibSceneRenderer : IFrameRenderer
         _effects.Clear();
         _skyTriangle.Dispose();
         UnloadInstances();
+        if (!_loaded) return;
         Rlgl.UnloadFramebuffer(_shadowFbo);
         Rlgl.UnloadTexture(_shadowTexture);
         Rlgl.UnloadFramebuffer(_staticFbo);

@@ -68,6 +68,19 @@ public abstract class Renderer : Component
         set => sharedMaterials = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// Gives this renderer <paramref name="own"/> in <paramref name="slot"/> as its own copy: <see cref="material"/> and
+    /// <see cref="materials"/> hand it out instead of copying again. The caller keeps it, to put it back on later.
+    /// </summary>
+    public void UseOwnMaterial(int slot, Material own)
+    {
+        ArgumentNullException.ThrowIfNull(own);
+        ArgumentOutOfRangeException.ThrowIfNegative(slot);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slot, _materials.Length);
+        _materials[slot] = own;
+        _owned[slot] = true;
+    }
+
     /// <summary>Draws into the sun's shadow map.</summary>
     public bool castShadows { get; set; } = true;
 

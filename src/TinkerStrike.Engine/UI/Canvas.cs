@@ -10,11 +10,16 @@ namespace TinkerStrike.Engine.UI;
 /// </summary>
 public sealed partial class Canvas : Component
 {
+    /// <summary>The reference size and match of a canvas left as made.</summary>
+    public static readonly Vector2 defaultReferenceResolution = new(1080f, 1920f);
+
+    public const float DefaultMatchWidthOrHeight = 1f;
+
     /// <summary>The screen size the UI is designed for, in reference units.</summary>
-    public Vector2 referenceResolution = new(1080f, 1920f);
+    public Vector2 referenceResolution = defaultReferenceResolution;
 
     /// <summary>0 scales to match the width, 1 the height, between blends them (in log space).</summary>
-    public float matchWidthOrHeight = 1f;
+    public float matchWidthOrHeight = DefaultMatchWidthOrHeight;
 
     /// <summary>Canvases draw in increasing order and take pointer events in decreasing order.</summary>
     public int sortingOrder;

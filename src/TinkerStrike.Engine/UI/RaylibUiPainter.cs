@@ -124,7 +124,7 @@ internal sealed class RaylibUiPainter : UiPainter, IDisposable
     private unsafe void Upload(UiTexture texture)
     {
         int levels = texture.mipmaps ? MipmapChain.Levels(texture.width, texture.height) : 1;
-        var data = texture.mipmaps ? MipmapChain.Build(texture.pixels, texture.width, texture.height) : texture.pixels;
+        var data = texture.TakeUpload();
         Texture2D gpu;
         fixed (byte* p = data)
         {

@@ -108,6 +108,23 @@ public sealed partial class UiFont
         }
     }
 
+    /// <summary>
+    /// Renders the atlas a label shown at <paramref name="pixelSize"/> pixels will ask for, with what its upload reads,
+    /// unless it is there already: a worker calls it for the first screen's large text while the window opens.
+    /// </summary>
+    public void PrepareAtlas(float pixelSize)
+    {
+        if (_fileData is null) return;
+        lock (_atlases)
+        {
+            int key = AtlasKey(pixelSize);
+            if (_atlases.ContainsKey(key)) return;
+            var atlas = BuildAtlas(_fileData, key, mipmaps: key > MipmapAbove);
+            atlas.texture.PrepareUpload();
+            _atlases[key] = atlas;
+        }
+    }
+
     /// <summary>Exact sizes up to 24 pixels, even sizes to 48, multiples of 4 to 64, then two shared large sizes.</summary>
     internal static int AtlasKey(float pixelSize)
     {

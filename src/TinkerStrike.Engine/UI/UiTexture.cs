@@ -27,6 +27,26 @@ public sealed class UiTexture
     /// <summary>Mipmapped with trilinear filtering (art drawn at reference size and shown smaller), else bilinear.</summary>
     public bool mipmaps { get; }
 
+    private byte[]? _upload;
+
+    /// <summary>
+    /// Builds what the GPU upload reads (the whole mipmap chain of a mipmapped texture) now, so a worker can take that
+    /// work off the frame that first draws the texture.
+    /// </summary>
+    public void PrepareUpload()
+    {
+        if (!mipmaps) return;
+        var chain = MipmapChain.Build(pixels, width, height);
+        Volatile.Write(ref _upload, chain);
+    }
+
+    /// <summary>The bytes to upload, level 0 first: the chain built ahead (once) or built now.</summary>
+    internal byte[] TakeUpload()
+    {
+        if (!mipmaps) return pixels;
+        return Interlocked.Exchange(ref _upload, null) ?? MipmapChain.Build(pixels, width, height);
+    }
+
     /// <summary>The GPU texture id while uploaded (0 otherwise); owned by the UI renderer.</summary>
     internal uint _gpuId;
 

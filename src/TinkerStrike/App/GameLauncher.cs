@@ -1,5 +1,6 @@
 using TinkerStrike.App.Autoplay;
 using TinkerStrike.Content.Art;
+using TinkerStrike.Content.Prefabs;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Hosting;
@@ -93,7 +94,8 @@ public static class GameLauncher
         InstallPauseMenu(context, pausesOnFocusLoss: bot is null);
         if (options.headless) return RunHeadless(context, sceneName, options, bot, errors, watch);
         ArtKit.PaintFirstScreensInBackground();
-        SoundBank.Start(context);
+        if (sceneName == SceneRegistry.StartScene) AppInitScene.PrepareTitleInBackground(settings.current.windowWidth, settings.current.windowHeight);
+        var sounds = SoundBank.Start(context);
         context.onButtonClick = static _ => Sfx.Play(Sounds.UiTap);
         int code = WindowHost.Run(context, sceneName, new WindowOptions
         {
@@ -107,6 +109,7 @@ public static class GameLauncher
             runsUntilQuit = bot is not null,
             inputOverride = bot?.input,
             afterFrame = bot is null ? null : bot.AfterFrame,
+            afterFirstFrame = sounds is null ? null : sounds.MakeInBackground,
             // the 3D scene first, the UI canvases on top
             rendererFactory = static () => new CompositeRenderer(new RaylibSceneRenderer(), new UiRenderer()),
         }, errors);
@@ -151,7 +154,13 @@ public static class GameLauncher
     private static int RunHeadless(EngineContext context, string sceneName, RunOptions options, AutoplayBot? bot, TextWriter errors, Action<AutoplayBot>? watch)
     {
         var host = new HeadlessHost(context);
-        if (bot is not null) context.input.source = bot.input;
+        if (bot is not null)
+        {
+            context.input.source = bot.input;
+            // the bot plays level after level: their screens' sprites are painted on workers while the first one opens
+            ArtKit.PaintFirstScreensInBackground();
+            ArtKit.PaintLevelScreensInBackground();
+        }
         host.Start(sceneName);
         if (bot is not null)
         {

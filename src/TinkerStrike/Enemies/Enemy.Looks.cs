@@ -80,21 +80,57 @@ public partial class Enemy
         }
     }
 
+    private Material[]? _bodyCopies;
     private List<Material>? _bodyMaterials;
+    private bool _copiesWorn;
+    private Material? _bodyLook;
 
-    /// <summary>This enemy's own copies of material slots 0 and 1 of every body renderer, to tint without tinting other enemies.</summary>
+    /// <summary>
+    /// This enemy's own copies of material slots 0 and 1 of every body renderer, to tint without tinting other enemies.
+    /// The copies are made when the enemy enters the level and put on at the first tint, so a hit makes nothing new.
+    /// </summary>
     public List<Material> bodyMaterials
     {
         get
         {
-            if (_bodyMaterials is not null) return _bodyMaterials;
-            var list = new List<Material>(renderers.Length * 2);
-            foreach (var r in renderers)
+            if (_bodyCopies is null) PrepareBodyCopies();
+            if (!_copiesWorn) WearBodyCopies();
+            return _bodyMaterials!;
+        }
+    }
+
+    /// <summary>Makes the copies the tints will use; the body keeps drawing with the shared materials until then.</summary>
+    private void PrepareBodyCopies()
+    {
+        int n = 0;
+        foreach (var r in renderers) n += Math.Min(2, r.sharedMaterials.Length);
+        _bodyCopies = new Material[n];
+        _bodyMaterials = new List<Material>(n);
+        int k = 0;
+        foreach (var r in renderers)
+        {
+            var slots = r.sharedMaterials;
+            for (int i = 0; i < Math.Min(2, slots.Length); i++)
+                _bodyCopies[k++] = slots[i] is { } m ? new Material(m) : new Material();
+        }
+    }
+
+    /// <summary>Puts the copies into slots 0 and 1, each taking the look of the material it replaces.</summary>
+    private void WearBodyCopies()
+    {
+        _copiesWorn = true;
+        _bodyMaterials!.Clear();
+        int k = 0;
+        foreach (var r in renderers)
+        {
+            var slots = r.sharedMaterials;
+            for (int i = 0; i < Math.Min(2, slots.Length) && k < _bodyCopies!.Length; i++)
             {
-                var own = r.materials;
-                for (int i = 0; i < Math.Min(2, own.Length); i++) list.Add(own[i]);
+                var copy = _bodyCopies[k++];
+                if (slots[i] is { } worn && worn != copy) copy.CopySettingsFrom(worn);
+                r.UseOwnMaterial(i, copy);
+                _bodyMaterials.Add(copy);
             }
-            return _bodyMaterials = list;
         }
     }
 
@@ -106,6 +142,15 @@ public partial class Enemy
     /// <summary>Puts <paramref name="material"/> into slots 0 and 1 of every body renderer.</summary>
     private void SetBodyMaterial(Material material)
     {
+        if (_copiesWorn)
+        {
+            // a tinted body takes the new look on its own copies
+            if (_bodyLook == material) return;
+            _bodyLook = material;
+            foreach (var copy in _bodyMaterials!) copy.CopySettingsFrom(material);
+            return;
+        }
+        _bodyLook = material;
         foreach (var r in renderers)
         {
             var slots = r.sharedMaterials;
@@ -117,9 +162,7 @@ public partial class Enemy
                 slots[i] = material;
                 changed = true;
             }
-            if (!changed) continue;
-            r.sharedMaterials = slots;
-            _bodyMaterials = null;
+            if (changed) r.sharedMaterials = slots;
         }
     }
 

@@ -139,11 +139,17 @@ public partial class Enemy : Component
         // the kept sequence belongs to the template it was made for
         _backToIdleFace = null;
         _faceWait = default;
+        // the body's copies belong to the template's renderers
+        _bodyCopies = null;
+        _bodyMaterials = null;
+        _copiesWorn = false;
+        _bodyLook = null;
     }
 
     protected override void Start()
     {
         BindBalance();
+        if (_bodyCopies is null) PrepareBodyCopies();
         startPos = transform.position;
         SetIdleFace();
         StartState(State.Standing);

@@ -6,8 +6,9 @@ using TinkerStrike.Save;
 namespace TinkerStrike.Sound;
 
 /// <summary>
-/// Makes every sound and both music tracks once at start-up, on a worker thread so the first frame is not held up,
-/// hands them to the mixer on the main thread, and picks the music for each scene as it loads.
+/// Makes every sound and both music tracks once at start-up, on worker threads once the first frame is on the screen
+/// (nothing in it plays, and its making would take the cores the first frame is built on), hands them to the mixer on
+/// the main thread, and picks the music for each scene as it loads.
 /// </summary>
 public sealed class SoundBank
 {
@@ -24,7 +25,7 @@ public sealed class SoundBank
     /// <summary>True once the sounds are in the mixer.</summary>
     public bool isReady { get; private set; }
 
-    /// <summary>Starts making the sounds for a window run; headless runs make none and stay silent.</summary>
+    /// <summary>The bank of a window run, listening for its scenes; headless runs make no sounds and stay silent.</summary>
     public static SoundBank? Start(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -32,14 +33,20 @@ public sealed class SoundBank
         var bank = new SoundBank(context);
         context.scenes.sceneLoaded += bank.OnSceneLoaded;
         GameSounds.Attach(context.events);
-        var queue = context.mainThreadQueue;
-        var log = context.log;
+        return bank;
+    }
+
+    /// <summary>Starts making the sounds on workers; they reach the mixer at the start of a later frame.</summary>
+    public void MakeInBackground()
+    {
+        var queue = _context.mainThreadQueue;
+        var log = _context.log;
         Task.Run(() =>
         {
             try
             {
                 var made = Make(out var level, out var lab, out long ms);
-                queue.Post(() => bank.Install(made, level, lab, ms));
+                queue.Post(() => Install(made, level, lab, ms));
             }
 #pragma warning disable CA1031 // a failure to make sounds leaves the game silent, never stopped
             catch (Exception ex)
@@ -48,7 +55,6 @@ public sealed class SoundBank
                 log.Error("Audio: the sounds could not be made: " + ex);
             }
         });
-        return bank;
     }
 
     /// <summary>Every sound's kind, and the two tracks; <paramref name="ms"/> is how long it took.</summary>

@@ -90,6 +90,29 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_burst_keeps_a_pool_of_its_own_size_that_grows_to_the_cap_when_asked_for_more()
+    {
+        using var engine = new TestEngine(frameStep: 0.05f);
+        var ps = Make(p =>
+        {
+            p.rateOverTime = 0f;
+            p.loop = false;
+            p.duration = 0.5f;
+            p.startLifetime = 1f;
+            p.bursts = [new ParticleBurst(0f, 12)];
+            p.maxParticles = 500;
+        });
+        engine.Frames(2);
+        Assert.Equal(12, ps.particleCount);
+        Assert.InRange(ps.poolSize, 12, 40);
+        ps.Emit(100);
+        Assert.Equal(112, ps.particleCount);
+        ps.Emit(1000);
+        Assert.Equal(500, ps.particleCount);
+        Assert.Equal(500, ps.poolSize);
+    }
+
+    [Fact]
     public void Gravity_and_world_space_particles_stay_behind_a_moving_emitter()
     {
         using var engine = new TestEngine(frameStep: 0.05f);

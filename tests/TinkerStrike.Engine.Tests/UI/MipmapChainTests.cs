@@ -35,4 +35,22 @@ public sealed class MipmapChainTests
         Assert.Equal((9 + 1) * 4, chain.Length);
         Assert.Equal(0, chain[36 + 3]);
     }
+
+    [Fact]
+    public void A_chain_built_ahead_is_uploaded_once_and_built_again_for_a_later_upload()
+    {
+        var pixels = new byte[8 * 4 * 4];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
+        var texture = new UiTexture(8, 4, pixels, mipmaps: true);
+        var expected = MipmapChain.Build(pixels, 8, 4);
+
+        texture.PrepareUpload();
+        var first = texture.TakeUpload();
+        var second = texture.TakeUpload();
+
+        Assert.Equal(expected, first);
+        Assert.Equal(expected, second);
+        Assert.NotSame(first, second);
+        Assert.Same(pixels, new UiTexture(8, 4, pixels, mipmaps: false).TakeUpload());
+    }
 }

@@ -1,4 +1,6 @@
 using TinkerStrike.App;
+using TinkerStrike.App.Autoplay;
+using TinkerStrike.Level;
 using TinkerStrike.Save;
 using TinkerStrike.Services;
 using TinkerStrike.Tests.Save;
@@ -29,6 +31,45 @@ public sealed class AutoplayTests
             // the first pass ends on a shuffle of the later passes' order, and the next level opens with the level number after it
             Assert.Equal(22, SaveData.globalLevelNumber);
             Assert.Equal(1, SaveData.globalGameFinishedCounter);
+        }
+        finally
+        {
+            SaveData.ResetToStartValues();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    // on the first pass a loss ends the run as it always did
+    [InlineData(0, 1, 1, "Autoplay: stopped: Level1 was lost")]
+    // past it the bot restarts the level from the lose screen and wins it, with the loss on record
+    [InlineData(1, 1, 0, "Autoplay: 1 levels lost and played again: Level1")]
+    [InlineData(1, 2, 0, "Autoplay: lost Level1 (2 in a row), plays it again")]
+    // the same level lost again and again stops the run
+    [InlineData(1, 3, 1, "Autoplay: stopped: Level1 was lost 3 times in a row")]
+    public void A_level_lost_for_good_is_played_again_past_the_first_pass(int passesFinished, int builtToLose, int exitCode, string line)
+    {
+        SaveData.ResetToStartValues();
+        var folder = Directory.CreateTempSubdirectory("autoplay-");
+        try
+        {
+            // the first builds of the level lose every time the fight starts, revives and all
+            SaveData.globalGameFinishedCounter = passesFinished;
+            var built = new List<Game>();
+            var errors = new StringWriter();
+            int code = GameLauncher.Run(new RunOptions { scene = "Level1", headless = true, autoplay = 1, seed = 3, dataDir = folder.FullName }, errors, _ =>
+            {
+                var game = Game.Find();
+                if (game is null) return;
+                if (!built.Contains(game)) built.Add(game);
+                if (built.Count <= builtToLose && game.state == Game.State.SolvingCheckpoint) game.Lose();
+            });
+            var log = File.ReadAllLines(Path.Combine(folder.FullName, GameLauncher.LogFileName));
+            Assert.True(code == exitCode, errors + string.Join('\n', log.TakeLast(5)));
+            Assert.Contains(line, log);
+            int restarts = passesFinished == 0 ? 0 : Math.Min(builtToLose, AutoplayBot.LossesInARow - 1);
+            Assert.Equal(restarts, log.Count(l => l.StartsWith("Autoplay: lost Level1 (", StringComparison.Ordinal)));
+            Assert.Equal(exitCode == 0, log.Contains("Autoplay: won Level1 (1 of 1)"));
         }
         finally
         {

@@ -50,6 +50,29 @@ public sealed class ImpactTests
     }
 
     [Fact]
+    public void A_flashed_enemy_that_dies_wears_the_death_look_on_the_same_copies_and_leaves_the_others_shared()
+    {
+        using var f = new CombatFixture(TwoThugs);
+        var (e, other) = (f.enemies[0], f.enemies[1]);
+        e.hitsToKill = 5;
+        f.Solve();
+        f.Frames(1);
+        var shared = other.renderers[0].sharedMaterial;
+        e.Hit(false);
+        f.Frames(1);
+        var copies = e.bodyMaterials.ToArray();
+        Assert.DoesNotContain(shared, copies);
+        Assert.Same(shared, other.renderers[0].sharedMaterial);
+        Assert.Same(copies[0], e.renderers[0].material);
+
+        e.SetDeathMaterial();
+        Assert.Equal(copies, e.bodyMaterials);
+        Assert.All(e.bodyMaterials, m => Assert.Equal(e.deathMaterial!.color, m.color));
+        Assert.Same(copies[0], e.renderers[0].sharedMaterials[0]);
+        Assert.NotEqual(e.deathMaterial!.color, shared!.color);
+    }
+
+    [Fact]
     public void Taps_at_the_shot_timers_pace_all_fire_although_every_shot_kills_and_holds_the_game()
     {
         using var f = new CombatFixture(FourThugs, tune: c => c.betweenShotsTime = ShotPace);

@@ -55,6 +55,7 @@ public sealed partial class AutoplayBot
     public void AfterFrame()
     {
         if (finished) return;
+        WatchLog();
         var game = Game.Find();
         float now = Time.unscaledTime;
         _scene.Refresh(now);
@@ -77,6 +78,7 @@ public sealed partial class AutoplayBot
             _offerDecided = false;
             _bubbleDecided = false;
             _chests = null;
+            _restartPressed = false;
             ResetScreens();
             Log.Line("Autoplay: playing " + SceneManager.activeScene.name);
         }
@@ -128,6 +130,7 @@ public sealed partial class AutoplayBot
                     _continuePressed = true;
                     _continuedAt = now;
                     levelsWon++;
+                    ForgetLosses();
                     Log.Line("Autoplay: won " + SceneManager.activeScene.name + " (" + levelsWon + " of " + _levelsToPlay + ")");
                 }
                 break;
@@ -140,7 +143,7 @@ public sealed partial class AutoplayBot
                 }
                 break;
             case Game.State.LevelFailed:
-                if (!AnswerLoss(game)) Finish(SceneManager.activeScene.name + " was lost");
+                if (!AnswerLoss(game)) PlayAgainOrStop(SceneManager.activeScene.name);
                 break;
         }
     }
@@ -157,8 +160,10 @@ public sealed partial class AutoplayBot
     private void Finish(string? why)
     {
         finished = true;
+        if (why is null) Log.Line("Autoplay: done, " + levelsWon + " levels won");
+        why = Summarize(why);
         failure = why;
-        Log.Line(why is null ? "Autoplay: done, " + levelsWon + " levels won" : "Autoplay: stopped: " + why);
+        if (why is not null) Log.Line("Autoplay: stopped: " + why);
         Application.Quit();
     }
 

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using TinkerStrike.Engine.UI;
+using static TinkerStrike.SuperPowers.SuperPowerHands;
 
 namespace TinkerStrike.Content.Art;
 
@@ -8,18 +10,13 @@ namespace TinkerStrike.Content.Art;
 /// </summary>
 public static partial class ArtKit
 {
-    private static readonly Dictionary<string, Sprite> _cache = new();
-    private static readonly object _gate = new();
+    // each sprite is painted once: a second asker waits for that painting alone, never for another sprite's
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _cache = new();
 
     private static Sprite Get(string name, Func<Sprite> paint)
     {
-        lock (_gate)
-        {
-            if (_cache.TryGetValue(name, out var sprite)) return sprite;
-            sprite = paint();
-            _cache[name] = sprite;
-            return sprite;
-        }
+        if (_cache.TryGetValue(name, out var kept)) return kept.Value;
+        return _cache.GetOrAdd(name, static (_, p) => new Lazy<Sprite>(p, LazyThreadSafetyMode.ExecutionAndPublication), paint).Value;
     }
 
     /// <summary>
@@ -46,6 +43,21 @@ public static partial class ArtKit
         _ = buttonRedPressed;
         _ = knob;
         _ = adBadge;
+    });
+
+    /// <summary>
+    /// Paints the larger sprites of a level's screens (the end ribbons, the reward rays, the chests, the stage markers
+    /// and the element badges) on a worker, so the first level's build finds them made instead of painting them itself.
+    /// </summary>
+    public static void PaintLevelScreensInBackground() => Task.Run(static () =>
+    {
+        _ = ribbonWin;
+        _ = ribbonLose;
+        _ = rays;
+        _ = chestClosed;
+        _ = chestOpen;
+        for (int i = 0; i < MaterialPictureCount; i++) _ = MaterialPicture(i);
+        foreach (var element in Enum.GetValues<SuperPowerHandsType>()) _ = ElementBadge(element);
     });
 
     public static Sprite buttonGreen => Get(nameof(buttonGreen), () => PaintButton(nameof(buttonGreen), Palette.greenTop, Palette.greenBottom, Palette.greenLip, false));

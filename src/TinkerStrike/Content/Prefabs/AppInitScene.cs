@@ -19,6 +19,20 @@ public static class AppInitScene
 
     public const string PrivacyPolicyUrl = "https://tinkerstrike.example/privacy";
 
+    /// <summary>The title's letter size, in reference units.</summary>
+    public const float TitleSize = 190f;
+
+    /// <summary>
+    /// Renders the title's glyphs for a window of that size, with their mipmaps, on a worker while the window opens: the
+    /// largest atlas of the first frame, which would otherwise be rendered on the main thread as it is drawn.
+    /// </summary>
+    public static void PrepareTitleInBackground(int screenWidth, int screenHeight)
+    {
+        float scale = Canvas.ComputeScaleFactor(screenWidth, screenHeight, Canvas.defaultReferenceResolution, Canvas.DefaultMatchWidthOrHeight);
+        FontLibrary.ReadInBackground();
+        Task.Run(() => FontLibrary.display.PrepareAtlas(TitleSize * scale));
+    }
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -49,7 +63,7 @@ public static class AppInitScene
         sky.rectTransform.Stretch();
         var glow = UiBuild.Image(canvas, "Glow", ArtKit.glow, new Vector2(1500, 1500), new Vector2(0, 260), new() { color = Palette.blueTop.WithAlpha(0.8f) });
         glow.raycastTarget = false;
-        var title = UiBuild.Text(canvas, "Title", "TINKER\n<color=#FFD23F>STRIKE</color>", 190, new Vector2(1000, 480), new Vector2(0, 360));
+        var title = UiBuild.Text(canvas, "Title", "TINKER\n<color=#FFD23F>STRIKE</color>", TitleSize, new Vector2(1000, 480), new Vector2(0, 360));
         title.lineSpacing = 0.9f;
         title.display = true;
         title.shadowOffset = new Vector2(0, -12);
