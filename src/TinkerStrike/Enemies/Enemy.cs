@@ -150,6 +150,7 @@ public partial class Enemy : Component
     {
         BindBalance();
         if (_bodyCopies is null) PrepareBodyCopies();
+        _backToIdleFace ??= new BackToIdleFace(this);
         startPos = transform.position;
         SetIdleFace();
         StartState(State.Standing);
