@@ -24,6 +24,11 @@ public sealed class SoakBenchmark : IBenchmark
     public const int PrintEvery = 50;
     public const double GrowthGoal = 0.10;
 
+    /// <summary>The seed of the run; the variable below plays another.</summary>
+    public const int Seed = 21;
+
+    public const string SeedVariable = "TINKERSTRIKE_SOAK_SEED";
+
     public string name => "soak";
 
     private readonly record struct Sample(int level, long heap, long committed, long resident, double seconds);
@@ -33,6 +38,7 @@ public sealed class SoakBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("tinkerstrike-soak-").FullName;
         var samples = new List<Sample>();
         int errors = 0, exceptions = 0;
+        IReadOnlyList<string> lost = [];
         string? firstError = null;
         Logger? watched = null;
         var clock = Stopwatch.StartNew();
@@ -41,7 +47,7 @@ public sealed class SoakBenchmark : IBenchmark
             var options = new RunOptions
             {
                 headless = true,
-                seed = 21,
+                seed = RunSeed(output),
                 dataDir = folder,
                 autoplay = Levels,
                 settings = new Dictionary<string, string> { [TinkerStrike.Services.Platform.ConnectivityCheck.SettingKey] = "http://127.0.0.1:9/" },
@@ -60,10 +66,12 @@ public sealed class SoakBenchmark : IBenchmark
                         if (line.Contains("Exception", StringComparison.Ordinal)) exceptions++;
                     };
                 }
+                lost = bot.levelsLost;
                 int level = bot.levelsWon;
                 if (level > EarlyLevel - Pass && (samples.Count == 0 || samples[^1].level != level)) samples.Add(Measure(level, clock));
             });
             output.WriteLine($"{Levels} levels: exit code {code}, {exceptions} exceptions, {errors} error lines{(firstError is null ? "" : ", the first: " + firstError)}, {clock.Elapsed.TotalSeconds:F0} s");
+            output.WriteLine($"levels lost and played again: {lost.Count}{(lost.Count == 0 ? "" : " (" + string.Join(", ", lost) + ")")}");
         }
         finally
         {
@@ -91,6 +99,13 @@ public sealed class SoakBenchmark : IBenchmark
         output.WriteLine($"mean over levels {EarlyLevel - Pass + 1}-{EarlyLevel}: managed heap {Mib(early.Average(s => s.heap))} MiB, resident {Mib(early.Average(s => s.resident))} MiB");
         output.WriteLine($"mean over levels {Levels - Pass + 1}-{Levels}: managed heap {Mib(late.Average(s => s.heap))} MiB, resident {Mib(late.Average(s => s.resident))} MiB");
         output.WriteLine($"growth: managed heap {heapGrowth:P1}, resident {residentGrowth:P1} (goal under {GrowthGoal:P0}: {(flat ? "met" : "MISSED")})");
+    }
+
+    private static int RunSeed(TextWriter output)
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), System.Globalization.CultureInfo.InvariantCulture, out int seed)) seed = Seed;
+        output.WriteLine($"seed {seed}");
+        return seed;
     }
 
     private static Sample Measure(int level, Stopwatch clock)

@@ -116,21 +116,19 @@ internal static class Cloner
         {
             case EngineObject eo:
                 return map.TryGetValue(eo, out var m) ? m : eo;
-            case Array array when !array.GetType().GetElementType()!.IsPrimitive || array.Rank > 1:
+            case Array array when array.Rank == 1 && !array.GetType().GetElementType()!.IsValueType:
             {
                 var copy = (Array)array.Clone();
-                if (array.Rank == 1)
+                for (int i = 0; i < copy.Length; i++)
                 {
-                    for (int i = 0; i < copy.Length; i++)
-                    {
-                        var item = copy.GetValue(i);
-                        if (item is not null) copy.SetValue(MapValue(item, map), i);
-                    }
+                    var item = copy.GetValue(i);
+                    if (item is not null) copy.SetValue(MapValue(item, map), i);
                 }
                 return copy;
             }
-            case Array primitiveArray:
-                return primitiveArray.Clone();
+            // values (numbers, vectors, structs) hold no references to remap: a copy is all they need, not a box per item
+            case Array values:
+                return values.Clone();
             case IList list when IsGenericList(list.GetType()):
             {
                 var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;

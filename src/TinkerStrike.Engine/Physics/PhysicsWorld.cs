@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : SceneModule
         _world.BroadPhaseFilter = _filter;
         Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
         FindNativeTables();
+        PrepareDeepContacts();
     }
 
     /// <summary>Physics runs first among the scene's modules, so the others see this step's poses.</summary>

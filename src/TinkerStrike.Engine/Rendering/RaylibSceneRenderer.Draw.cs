@@ -70,11 +70,11 @@ public sealed unsafe partial class RaylibSceneRenderer
         for (int i = 0; i < count; i++)
         {
             ref var g = ref groups[i];
-            ref var item = ref items[g.first];
-            BindInstances(item.gpu, g.instanceStart);
-            SubmitInstanced(item.gpu, item.indexStart, item.indexCount, g.count);
+            var (gpu, start, indices) = RangeOf(g, items);
+            BindInstances(gpu, g.instanceStart);
+            SubmitInstanced(gpu, start, indices, g.count);
             _stats.shadowDrawCalls++;
-            _stats.shadowTriangles += item.indexCount / 3 * g.count;
+            _stats.shadowTriangles += indices / 3 * g.count;
         }
     }
 
@@ -122,7 +122,8 @@ public sealed unsafe partial class RaylibSceneRenderer
             ref var g = ref _opaqueGroups[i];
             ref var item = ref _opaque[g.first];
             SetCulling(item);
-            DrawLit(item, g.instanceStart, g.count);
+            var (gpu, start, indices) = RangeOf(g, _opaque);
+            DrawLit(item, gpu, start, indices, g.instanceStart, g.count);
         }
         EndLit();
         DrawOutlines();
@@ -180,7 +181,7 @@ public sealed unsafe partial class RaylibSceneRenderer
                     litBound = true;
                 }
                 SetCulling(item);
-                DrawLit(item, item.instance, 1);
+                DrawLit(item, item.gpu, item.indexStart, item.indexCount, item.instance, 1);
             }
         }
         if (litBound) EndLit();
@@ -228,7 +229,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.SetCullFace(mode == 2 ? CullGlBackFaces : CullOurBackFaces);
     }
 
-    private void DrawLit(in DrawItem item, int firstInstance, int instances)
+    private void DrawLit(in DrawItem item, GpuMesh gpu, int indexStart, int indexCount, int firstInstance, int instances)
     {
         var m = item.material;
         bool receives = item.renderer.receiveShadows;
@@ -244,10 +245,10 @@ public sealed unsafe partial class RaylibSceneRenderer
             SetVec4(l.surface, new Vector4(m.specular, m.rim, m.unlit ? 1f : 0f, flags));
             SetVec4(l.detail, new Vector4(0f, 1f / m.detailScale, m.detailStrength, 0f));
         }
-        BindInstances(item.gpu, firstInstance);
-        SubmitInstanced(item.gpu, item.indexStart, item.indexCount, instances);
+        BindInstances(gpu, firstInstance);
+        SubmitInstanced(gpu, indexStart, indexCount, instances);
         _stats.drawCalls++;
-        _stats.triangles += item.indexCount / 3 * instances;
+        _stats.triangles += indexCount / 3 * instances;
     }
 
     private void BeginEffects()

@@ -51,15 +51,35 @@ public static class LevelCatalog
     /// <summary>What <see cref="Load"/> would refuse in the level's file or the shipped tuning, or null when both are sound.</summary>
     public static string? FindProblem(string contentPath, string levelName)
     {
+        // a level found sound is not read again before its load while neither its file nor the tuning changed
+        var path = FilePath(contentPath, levelName);
+        var stamp = new FilesStamp(Stamp(path), Stamp(Path.Combine(contentPath, Config.ShippedFileName)));
+        lock (_sound)
+        {
+            if (_sound.TryGetValue(path, out var known) && known == stamp) return null;
+        }
         try
         {
             Load(contentPath, levelName);
-            return null;
         }
         catch (InvalidDataException ex)
         {
             return ex.Message;
         }
+        lock (_sound) _sound[path] = stamp;
+        return null;
+    }
+
+    private readonly record struct FileStamp(DateTime written, long length);
+
+    private readonly record struct FilesStamp(FileStamp level, FileStamp tuning);
+
+    private static readonly Dictionary<string, FilesStamp> _sound = new(StringComparer.Ordinal);
+
+    private static FileStamp Stamp(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists ? new FileStamp(info.LastWriteTimeUtc, info.Length) : default;
     }
 
     private static Config ShippedConfig(string contentPath)

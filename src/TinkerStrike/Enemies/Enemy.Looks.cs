@@ -111,7 +111,7 @@ public partial class Enemy
         {
             var slots = r.sharedMaterials;
             for (int i = 0; i < Math.Min(2, slots.Length); i++)
-                _bodyCopies[k++] = slots[i] is { } m ? new Material(m) { name = m.name + " (Instance)" } : new Material();
+                _bodyCopies[k++] = slots[i] is { } m ? new Material(m) : new Material();
         }
     }
 

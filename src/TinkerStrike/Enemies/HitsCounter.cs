@@ -38,6 +38,12 @@ public sealed class HitsCounter : Component
     private string[]? _coinLabels;
     private int _labelsCoinsForHit;
 
+    // the texts are the same in every level: made once, for the first counter, and kept
+    private static string[]? _sharedHitLabels;
+    private static CoinLabels? _sharedCoinLabels;
+
+    private sealed record CoinLabels(int coinsForHit, string[] labels);
+
     private static readonly Color _hot = new(1f, 0f, 0.2f, 1f);
     private static readonly Color _warm = new(1f, 0.85f, 0f, 1f);
 
@@ -52,15 +58,23 @@ public sealed class HitsCounter : Component
     private void PrepareLabels()
     {
         int coinsForHit = _config?.coinsForHit ?? 0;
-        if (_hitLabels is not null && _labelsCoinsForHit == coinsForHit) return;
+        _hitLabels ??= _sharedHitLabels ??= MakeLabels(HitsLabel);
+        if (_coinLabels is not null && _labelsCoinsForHit == coinsForHit) return;
         _labelsCoinsForHit = coinsForHit;
-        _hitLabels = new string[PreparedHits + 1];
-        _coinLabels = new string[PreparedHits + 1];
-        for (int i = 0; i <= PreparedHits; i++)
-        {
-            _hitLabels[i] = HitsLabel(i);
-            _coinLabels[i] = ((long)i * coinsForHit).ToString(CultureInfo.InvariantCulture);
-        }
+        var shared = _sharedCoinLabels;
+        if (shared is null || shared.coinsForHit != coinsForHit)
+            _sharedCoinLabels = shared = MakeCoinLabels(coinsForHit);
+        _coinLabels = shared.labels;
+    }
+
+    private static CoinLabels MakeCoinLabels(int coinsForHit) =>
+        new(coinsForHit, MakeLabels(i => ((long)i * coinsForHit).ToString(CultureInfo.InvariantCulture)));
+
+    private static string[] MakeLabels(Func<int, string> label)
+    {
+        var labels = new string[PreparedHits + 1];
+        for (int i = 0; i <= PreparedHits; i++) labels[i] = label(i);
+        return labels;
     }
 
     private static string HitsLabel(int hits) => "<size=40%>x</size>" + hits.ToString(CultureInfo.InvariantCulture);

@@ -31,6 +31,8 @@ public sealed class Bow : GoldWeapon
     }
 
     /// <summary>Snaps the loaded arrow home, looses a copy turned a quarter about its up axis, and releases the string.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, Projectiles.Arrow.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         if (arrow is not null)
@@ -38,7 +40,7 @@ public sealed class Bow : GoldWeapon
             arrow.transform.localPosition = arrowPosition1;
             arrow.transform.localRotation = arrowRotation;
         }
-        StringShot.LooseArrow(bullet, arrow is not null ? arrow.transform.position : transform.position, p, quarterTurn: true);
+        StringShot.LooseArrow(this, bullet, arrow is not null ? arrow.transform.position : transform.position, p, quarterTurn: true);
         StringShot.Release(this, arrow, bowRenderer);
         Sfx.Play(Sounds.BowRelease, transform.position);
         base.Shoot(p);

@@ -28,13 +28,15 @@ public sealed class FrostBow : Weapon
     }
 
     /// <summary>Looses a copy of the loaded arrow wherever it is, flying without gravity until it touches something.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (arrow, Projectiles.Arrow.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         if (arrow is not null)
         {
             var loaded = arrow.GetComponent<Rigidbody>();
             if (loaded is not null) loaded.useGravity = false;
-            var flying = StringShot.LooseArrow(arrow, arrow.transform.position, p, quarterTurn: false)?.GetComponent<Rigidbody>();
+            var flying = StringShot.LooseArrow(this, arrow, arrow.transform.position, p, quarterTurn: false)?.GetComponent<Rigidbody>();
             if (flying is not null) flying.useGravity = false;
         }
         StringShot.Release(this, arrow, ropeRenderer);

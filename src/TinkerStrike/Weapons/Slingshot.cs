@@ -43,12 +43,14 @@ public sealed class Slingshot : Weapon
     }
 
     /// <summary>Looses a smiley wearing the loaded one's face; the band swings and a new smiley is drawn in.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (projectile, Arrow.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         Log.Line("Shoot");
         if (projectile is not null)
         {
-            var clone = StringShot.Loose(projectile, projectile.transform.position, p, quarterTurn: false, scale: 1.5f);
+            var clone = StringShot.Loose(this, projectile, projectile.transform.position, p, quarterTurn: false, scale: 1.5f);
             var smile = clone?.GetComponent<Smile>();
             if (smile is not null)
             {

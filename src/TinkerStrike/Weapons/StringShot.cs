@@ -37,9 +37,9 @@ public static class StringShot
     }
 
     /// <summary>A bow's arrow on its way: <see cref="Loose"/> with the arrow told it is a launched copy and the rotation it keeps when it sticks.</summary>
-    public static ArrowProjectile? LooseArrow(SceneObject? template, Vector3 from, Vector3 p, bool quarterTurn)
+    public static ArrowProjectile? LooseArrow(Weapon w, SceneObject? template, Vector3 from, Vector3 p, bool quarterTurn)
     {
-        var clone = Loose(template, from, p, quarterTurn);
+        var clone = Loose(w, template, from, p, quarterTurn);
         var arrow = clone?.GetComponent<ArrowProjectile>();
         if (arrow is null) return null;
         arrow.deleteThis = true;
@@ -68,12 +68,14 @@ public static class StringShot
 
     /// <summary>
     /// A pooled copy of <paramref name="template"/> at <paramref name="from"/>, turned along the flight to
-    /// <paramref name="p"/> (and a quarter turn about its up axis for bow arrows), half scale, flying.
+    /// <paramref name="p"/> (and a quarter turn about its up axis for bow arrows), half scale, flying. The first shot fills
+    /// the pool for as many as <paramref name="w"/> can have flying or stuck at once.
     /// </summary>
-    public static SceneObject? Loose(SceneObject? template, Vector3 from, Vector3 p, bool quarterTurn, float scale = 0.5f)
+    public static SceneObject? Loose(Weapon w, SceneObject? template, Vector3 from, Vector3 p, bool quarterTurn, float scale = 0.5f)
     {
         var game = Game.Find();
         if (template is null || game is null) return null;
+        w.WarmPoolFor(game, template, Arrow.Lifetime);
         var d = p - from;
         var rotation = d.LengthSquared() > Mathf.Epsilon ? Rotation.LookRotation(d, Vector3.UnitY) : template.transform.rotation;
         if (quarterTurn) rotation *= Rotation.AngleAxis(-90f, Vector3.UnitY);

@@ -26,6 +26,8 @@ public abstract partial class Weapon
         if (pacedByShotTimer && !hero.ShotTimerAllows()) return;
         PointTo(p);
         Shoot(p);
-        if (lendsHitFx) hero.game.hitFx = hitFx;
+        if (!lendsHitFx) return;
+        hero.game.hitFx = hitFx;
+        WarmHitFx(hero.game);
     }
 }

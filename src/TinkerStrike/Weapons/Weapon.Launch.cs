@@ -32,7 +32,7 @@ public abstract partial class Weapon
     {
         var game = Game.Find();
         if (template is null || game is null) return null;
-        if (!ReferenceEquals(_warmedFor, template)) Prewarm(game, template, lifetime);
+        WarmPoolFor(game, template, lifetime);
         var at = template.transform.position;
         var d = p - at;
         var dir = Mathf.SafeNormalize(d);
@@ -54,6 +54,21 @@ public abstract partial class Weapon
         return clone;
     }
 
+    /// <summary>The template each shot clones and the seconds a clone lives (0: no timed end); no template for a weapon that fires none.</summary>
+    protected virtual (SceneObject? template, float lifetime) pooledShot => (null, 0f);
+
+    /// <summary>
+    /// Fills the pools when the hero takes the weapon up: its shots and their hit effects, as many as can be out at once
+    /// at the shot timer's pace, so that not even its first shot clones anything.
+    /// </summary>
+    public void WarmPools(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var (template, lifetime) = pooledShot;
+        if (template is not null) WarmPoolFor(game, template, lifetime);
+        else WarmHitFx(game);
+    }
+
     /// <summary>Seconds a shot without a timed end is counted as flying when the pool is filled for a volley.</summary>
     public const float OpenFlightSeconds = 5f;
 
@@ -69,13 +84,25 @@ public abstract partial class Weapon
     /// The first shot fills the pool with as many shots (and their hit effects) as can be out at once at the shot
     /// timer's pace, so that steady firing never clones.
     /// </summary>
-    private void Prewarm(Game game, SceneObject template, float lifetime)
+    internal void WarmPoolFor(Game game, SceneObject template, float lifetime)
     {
+        if (ReferenceEquals(_warmedFor, template)) return;
         _warmedFor = template;
         float pace = MathF.Max(betweenShotsTime, 0.05f);
         float flight = lifetime > 0f ? lifetime : OpenFlightSeconds;
         game.effects.Prewarm(template, (int)MathF.Ceiling(flight / pace) + 1);
-        if (hitFx is not null) game.effects.Prewarm(hitFx, HitFxPerShot * (int)MathF.Ceiling(HitFxSeconds / pace) + 1);
+        WarmHitFx(game);
+    }
+
+    private bool _hitFxWarmed;
+
+    /// <summary>The first shot fills the pool with as many hit effects as can play at once at the shot timer's pace, whatever the weapon fires.</summary>
+    protected void WarmHitFx(Game game)
+    {
+        if (_hitFxWarmed || hitFx is null) return;
+        _hitFxWarmed = true;
+        float pace = MathF.Max(betweenShotsTime, 0.05f);
+        game.effects.Prewarm(hitFx, HitFxPerShot * (int)MathF.Ceiling(HitFxSeconds / pace) + 1);
     }
 
     /// <summary>Clamps an angle in degrees (0..360) the way the recoils do.</summary>

@@ -39,6 +39,20 @@ public sealed class BadContentTests : IDisposable
     }
 
     [Fact]
+    public void A_level_found_sound_is_checked_again_once_its_file_or_the_tuning_changes()
+    {
+        Assert.Null(LevelCatalog.FindProblem(_content.path, "Level3"));
+        Assert.Null(LevelCatalog.FindProblem(_content.path, "Level3"));
+        _content.BreakEnemies("Level3");
+        Assert.Contains("Level3.json", LevelCatalog.FindProblem(_content.path, "Level3"), StringComparison.Ordinal);
+
+        // a level with tuning overrides is read with the shipped tuning under it
+        Assert.Null(LevelCatalog.FindProblem(_content.path, "Level12"));
+        File.WriteAllText(_content.configPath, "{ broken");
+        Assert.NotNull(LevelCatalog.FindProblem(_content.path, "Level12"));
+    }
+
+    [Fact]
     public void The_start_never_resumes_at_a_level_that_cannot_be_opened()
     {
         _content.BreakEnemies("Level3");

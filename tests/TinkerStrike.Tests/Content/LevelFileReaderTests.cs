@@ -50,6 +50,32 @@ public sealed class LevelFileReaderTests
         Assert.Equal(2f, second.doors[0].posOffset);
     }
 
+    [Fact]
+    public void A_file_read_again_unchanged_gives_the_level_it_gave_and_a_changed_file_is_read_anew()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("tinkerstrike-level-").FullName, "kept.json");
+        try
+        {
+            File.WriteAllText(path, Good);
+            var first = LevelFileReader.Read(path);
+            Assert.Same(first, LevelFileReader.Read(path));
+
+            File.WriteAllText(path, Edit(n => n["look"] = "FrozenBase"));
+            var changed = LevelFileReader.Read(path);
+            Assert.NotSame(first, changed);
+            Assert.Equal(LevelLook.FrozenBase, changed.look);
+
+            File.WriteAllText(path, Edit(n => n["look"] = "Nowhere"));
+            Assert.Throws<InvalidDataException>(() => LevelFileReader.Read(path));
+            File.WriteAllText(path, Good);
+            Assert.Equal(LevelLook.Canyon, LevelFileReader.Read(path).look);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
+
     private static string Edit(Action<JsonNode> change)
     {
         var node = JsonNode.Parse(Good, documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;

@@ -58,7 +58,7 @@ public sealed class SceneIndex
         return null;
     }
 
-    /// <summary>Every component of type <typeparamref name="T"/> gathered at the last walk, active or not; callers skip the ones not <see cref="Live"/>.</summary>
+    /// <summary>Every component of type <typeparamref name="T"/> gathered at the last walk, active or not (transforms are not gathered); callers skip the ones not <see cref="Live"/>.</summary>
     public List<T> All<T>() where T : Component => Typed<T>();
 
     /// <summary>Not destroyed since the walk, and on an object active in the hierarchy.</summary>
@@ -93,6 +93,8 @@ public sealed class SceneIndex
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
+            // every object has its transform: the bot never looks one up by type, so they are left out
+            if (c is Transform) continue;
             var kind = c.GetType();
             if (!_byType.TryGetValue(kind, out var list))
             {

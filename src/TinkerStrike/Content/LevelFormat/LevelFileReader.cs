@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -17,6 +18,14 @@ public static class LevelFileReader
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
+    /// <summary>Files kept parsed at most; past this the kept ones are dropped (the game ships a few dozen levels).</summary>
+    private const int KeptFiles = 64;
+
+    // the last text read from each file and the level it made: a level is checked before its load and read again by
+    // its build, and every later play of it reads the same file, so a file whose text is unchanged is parsed once
+    private static readonly ConcurrentDictionary<string, (string text, LevelFile level)> _parsed = new(StringComparer.Ordinal);
+
+    /// <summary>The level in the file at <paramref name="path"/>, parsed again only when the file's text changed since it was last read.</summary>
     public static LevelFile Read(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -29,7 +38,11 @@ public static class LevelFileReader
         {
             throw new InvalidDataException($"{path}: the level cannot be read: {ex.Message}", ex);
         }
-        return Parse(text, Path.GetFileName(path));
+        if (_parsed.TryGetValue(path, out var kept) && string.Equals(kept.text, text, StringComparison.Ordinal)) return kept.level;
+        var level = Parse(text, Path.GetFileName(path));
+        if (_parsed.Count >= KeptFiles) _parsed.Clear();
+        _parsed[path] = (text, level);
+        return level;
     }
 
     /// <summary>Parses and validates level text; <paramref name="source"/> names it in messages.</summary>
