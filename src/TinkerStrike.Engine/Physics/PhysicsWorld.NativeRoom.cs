@@ -1,7 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace TinkerStrike.Engine.Physics;
 
@@ -54,6 +56,29 @@ public sealed partial class PhysicsWorld
         ContactsOf(native).EnsureCapacity(ContactsPerBody);
         var connections = ConnectionsOf(native);
         if (connections.Capacity < ContactsPerBody) connections.Capacity = ContactsPerBody;
+    }
+
+    [ThreadStatic] private static bool _deepContactsReady;
+
+    /// <summary>
+    /// The library's contact solver makes its buffers for deep overlaps, once per thread, at the first one it meets; two
+    /// cubes overlapped here when a world is made on the thread that steps it keep that out of a fight's frame.
+    /// </summary>
+    private static void PrepareDeepContacts()
+    {
+        if (_deepContactsReady) return;
+        _deepContactsReady = true;
+        var cube = new Cube();
+        NarrowPhase.MprEpa(cube, cube, JQuaternion.Identity, new JVector(0.1f, 0f, 0f), out _, out _, out _, out _);
+    }
+
+    /// <summary>A unit cube for the solver to overlap with itself, without a native shape (whose number would shift every later one).</summary>
+    private readonly struct Cube : ISupportMappable
+    {
+        public void SupportMap(in JVector direction, out JVector result) =>
+            result = new JVector(MathF.CopySign(0.5f, direction.X), MathF.CopySign(0.5f, direction.Y), MathF.CopySign(0.5f, direction.Z));
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
     }
 
     /// <summary>Finds the native arbiter table and pool once; a library without them is simply left to grow its own.</summary>

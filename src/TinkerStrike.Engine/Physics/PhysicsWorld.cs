@@ -42,8 +42,11 @@ public sealed partial class PhysicsWorld : SceneModule
         };
         _filter = new BroadPhaseLayerFilter(_layerMatrix, _ignoredBodyPairs, _ignoredColliderPairs);
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = _filter.KeepsPair;
+        _world.PreSubStep += _filter.StopWalkingPairs;
         Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
         FindNativeTables();
+        PrepareDeepContacts();
     }
 
     /// <summary>Physics runs first among the scene's modules, so the others see this step's poses.</summary>
@@ -133,7 +136,15 @@ public sealed partial class PhysicsWorld : SceneModule
         long native = Stopwatch.GetTimestamp();
         bool pool = stepsOnPool;
         if (pool) PhysicsWorkerPool.EnsureSized();
-        _world.Step(dt, pool);
+        _filter._walkingPairs = true;
+        try
+        {
+            _world.Step(dt, pool);
+        }
+        finally
+        {
+            _filter._walkingPairs = false;
+        }
         _nativeTicks += Stopwatch.GetTimestamp() - native;
         WriteBackAfterStep();
         CollectContacts();

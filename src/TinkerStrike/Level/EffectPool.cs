@@ -69,6 +69,9 @@ public sealed class EffectPool : Component
         else Destroy(obj, seconds);
     }
 
+    /// <summary>Clones of <paramref name="template"/> made so far, out or parked.</summary>
+    internal int MadeOf(SceneObject template) => _made.TryGetValue(template, out int made) ? made : 0;
+
     /// <summary>Clones out now, not yet released.</summary>
     public int liveCount { get; private set; }
 

@@ -89,6 +89,7 @@ public sealed partial class Hero : Component, IContactListener
         }
         _current = chosen?.GetComponent<Weapon>();
         if (entry is { isGold: true }) (_current as GoldWeapon)?.SetGold();
+        if (_current is not null && game is not null) _current.WarmPools(game);
     }
 
     /// <summary>The held weapon, or null before the first one is given.</summary>

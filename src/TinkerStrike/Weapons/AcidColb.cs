@@ -21,6 +21,8 @@ public sealed class AcidColb : Weapon
         bullet?.SetActive(false);
     }
 
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, AcidColbProjectile.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         PrepareThrow(colbView);

@@ -28,6 +28,8 @@ public sealed class BananaGun : Weapon
         bullet?.SetActive(false);
     }
 
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, Banana.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         StopAllCoroutines();

@@ -31,6 +31,8 @@ public sealed class Bow : GoldWeapon
     }
 
     /// <summary>Snaps the loaded arrow home, looses a copy turned a quarter about its up axis, and releases the string.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, Projectiles.Arrow.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         if (arrow is not null)

@@ -34,6 +34,8 @@ public sealed class Catapult : Weapon
         if (chainBallView is not null) startScale = chainBallView.transform.localScale;
     }
 
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, ChainBall.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         if (isReloading)

@@ -28,6 +28,8 @@ public sealed class FrostBow : Weapon
     }
 
     /// <summary>Looses a copy of the loaded arrow wherever it is, flying without gravity until it touches something.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (arrow, Projectiles.Arrow.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         if (arrow is not null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Sound;
@@ -19,6 +20,8 @@ public sealed class GrenadeLauncher : Weapon
     }
 
     /// <summary>A grenade flies along the tap while keeping the launcher's own turn; it bursts on what it meets.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, 0f);
+
     public override void Shoot(Vector3 p)
     {
         StopAllCoroutines();

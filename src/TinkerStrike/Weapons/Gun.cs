@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 using TinkerStrike.Level;
 using TinkerStrike.Weapons.Projectiles;
@@ -20,6 +21,8 @@ public sealed class Gun : GoldWeapon
     }
 
     /// <summary>One bullet at the tapped point, then the kick.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, Bullet.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         StopAllCoroutines();

@@ -16,6 +16,8 @@ public sealed partial class IronManHand
     }
 
     /// <summary>A fireball at the point; the hand pushes forward and back and keeps its aim.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, FireBall.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         StopAllCoroutines();

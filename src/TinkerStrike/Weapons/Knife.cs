@@ -23,6 +23,8 @@ public sealed class Knife : GoldWeapon
     }
 
     /// <summary>Throws a spinning knife; a throw during the swing snaps the hand home first.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, KnifeProjectile.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         PrepareThrow(knifeView);

@@ -43,6 +43,8 @@ public sealed class Slingshot : Weapon
     }
 
     /// <summary>Looses a smiley wearing the loaded one's face; the band swings and a new smiley is drawn in.</summary>
+    protected override (SceneObject? template, float lifetime) pooledShot => (projectile, Arrow.Lifetime);
+
     public override void Shoot(Vector3 p)
     {
         Log.Line("Shoot");

@@ -18,6 +18,8 @@ public sealed class SnowBall : Weapon
         bullet?.SetActive(false);
     }
 
+    protected override (SceneObject? template, float lifetime) pooledShot => (bullet, 0f);
+
     public override void Shoot(Vector3 p)
     {
         PrepareThrow(snowballView);

@@ -54,6 +54,21 @@ public abstract partial class Weapon
         return clone;
     }
 
+    /// <summary>The template each shot clones and the seconds a clone lives (0: no timed end); no template for a weapon that fires none.</summary>
+    protected virtual (SceneObject? template, float lifetime) pooledShot => (null, 0f);
+
+    /// <summary>
+    /// Fills the pools when the hero takes the weapon up: its shots and their hit effects, as many as can be out at once
+    /// at the shot timer's pace, so that not even its first shot clones anything.
+    /// </summary>
+    public void WarmPools(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var (template, lifetime) = pooledShot;
+        if (template is not null) WarmPoolFor(game, template, lifetime);
+        else WarmHitFx(game);
+    }
+
     /// <summary>Seconds a shot without a timed end is counted as flying when the pool is filled for a volley.</summary>
     public const float OpenFlightSeconds = 5f;
 

@@ -39,6 +39,24 @@ public sealed class WeaponTests
         Assert.Equal(gun.startPosition.Z, t.localPosition.Z, 3);
     }
 
+    [Theory]
+    [InlineData(WeaponsType.Gun)]
+    [InlineData(WeaponsType.Bow)]
+    [InlineData(WeaponsType.Slingshot)]
+    [InlineData(WeaponsType.StretchingArm)]
+    public void Taking_a_weapon_up_fills_the_pools_its_shots_and_hits_draw_on(WeaponsType kind)
+    {
+        using var f = new CombatFixture(Nobody, kind);
+        var weapon = f.game.hero.currentWeapon!;
+        Assert.True(f.game.effects.MadeOf(weapon.hitFx!) > 0);
+        var shot = weapon switch { Slingshot s => s.projectile, StretchingArm => null, _ => weapon.bullet };
+        int made = shot is null ? 0 : f.game.effects.MadeOf(shot);
+        if (shot is not null) Assert.True(made > 1);
+        weapon.Shoot(_ahead);
+        f.Frames(2);
+        if (shot is not null) Assert.Equal(made, f.game.effects.MadeOf(shot));
+    }
+
     [Fact]
     public void A_knife_thrown_during_its_swing_snaps_home_and_throws_again()
     {
