@@ -16,4 +16,6 @@ internal struct DrawItem
     public float distance;
     public int instance;
     public bool mirrored;
+    // small enough to be written into the frame's merged stream instead of drawn as an instance
+    public bool merge;
 }

@@ -19,9 +19,30 @@ internal sealed unsafe class GpuMesh : IDisposable
     private byte[] _colors = [];
     private ushort[] _indices = [];
 
+    // the vertices each drawn index range uses, found once per upload: a merged draw copies only those
+    private (int indexStart, int indexCount, int first, int last)[] _spans = new (int, int, int, int)[2];
+    private int _spanCount;
+
     public int version = -1;
     public int lastUsedFrame;
     public bool indexed;
+
+    /// <summary>The last uploaded arrays of an indexed mesh, as GL got them.</summary>
+    public MeshArrays arrays => new(_positions, _normals, _uvs, _colors, _indices);
+
+    /// <summary>The lowest and highest vertex an index range of an indexed mesh uses, remembered until the next upload.</summary>
+    public (int first, int last) VertexSpan(int indexStart, int indexCount)
+    {
+        for (int i = 0; i < _spanCount; i++)
+        {
+            ref var s = ref _spans[i];
+            if (s.indexStart == indexStart && s.indexCount == indexCount) return (s.first, s.last);
+        }
+        var (first, last) = arrays.VertexSpan(indexStart, indexCount);
+        if (_spanCount == _spans.Length) Array.Resize(ref _spans, _spanCount * 2);
+        _spans[_spanCount++] = (indexStart, indexCount, first, last);
+        return (first, last);
+    }
 
     public uint vao => _mesh.VaoId;
 
@@ -100,10 +121,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         indexed = useIndices;
         version = source.version;
+        _spanCount = 0;
     }
 
-    /// <summary>Makes dynamic buffers for an effect of up to <paramref name="capacity"/> vertices.</summary>
-    public void CreateDynamic(int capacity, int indexCapacity)
+    /// <summary>Makes dynamic buffers for an effect of up to <paramref name="capacity"/> vertices (with normals when <paramref name="withNormals"/>).</summary>
+    public void CreateDynamic(int capacity, int indexCapacity, bool withNormals = false)
     {
         Unload();
         _mesh = new Raylib_cs.Mesh
@@ -111,6 +133,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             VertexCount = capacity,
             TriangleCount = indexCapacity / 3,
             Vertices = (float*)MemAlloc((uint)(capacity * 3 * sizeof(float))),
+            Normals = withNormals ? (float*)MemAlloc((uint)(capacity * 3 * sizeof(float))) : null,
             TexCoords = (float*)MemAlloc((uint)(capacity * 2 * sizeof(float))),
             Colors = (byte*)MemAlloc((uint)(capacity * 4)),
             Indices = (ushort*)MemAlloc((uint)(indexCapacity * sizeof(ushort))),
@@ -131,6 +154,16 @@ internal sealed unsafe class GpuMesh : IDisposable
         fixed (uint* c = g._colors) Rlgl.UpdateVertexBuffer(_mesh.VboId[3], c, g.vertexCount * 4, 0);
         fixed (ushort* i = g._indices) Rlgl.UpdateVertexBufferElements(_mesh.VboId[6], i, g.indexCount * 2, 0);
         version = g.version;
+    }
+
+    /// <summary>Writes the first vertices and indices of a merged batch's arrays into the dynamic buffers made with normals.</summary>
+    public void UploadMerged(float[] positions, float[] normals, float[] uvs, byte[] colors, ushort[] indices, int vertexCount, int indexCount)
+    {
+        fixed (float* p = positions) Rlgl.UpdateVertexBuffer(_mesh.VboId[0], p, vertexCount * 12, 0);
+        fixed (float* t = uvs) Rlgl.UpdateVertexBuffer(_mesh.VboId[1], t, vertexCount * 8, 0);
+        fixed (float* n = normals) Rlgl.UpdateVertexBuffer(_mesh.VboId[2], n, vertexCount * 12, 0);
+        fixed (byte* c = colors) Rlgl.UpdateVertexBuffer(_mesh.VboId[3], c, vertexCount * 4, 0);
+        fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(_mesh.VboId[6], i, indexCount * 2, 0);
     }
 
     private static T[] Staging<T>(ref T[] array, int length)

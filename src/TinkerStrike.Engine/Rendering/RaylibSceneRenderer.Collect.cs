@@ -196,6 +196,7 @@ public sealed partial class RaylibSceneRenderer
         model = model,
         distance = distance,
         mirrored = mirrored,
+        merge = gpu.indexed && gpu.vertexCount <= MergedBatch.MaxMeshVertices,
     };
 
     /// <summary>True when a box spans so few pixels on screen that a mesh's coarser copy draws the same picture.</summary>

@@ -35,7 +35,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         {
             Rlgl.EnableFramebuffer(_staticFbo);
             Rlgl.ClearScreenBuffers();
-            DrawCasters(_shadowGroups, _shadowGroupCount, _casters);
+            DrawCasters(_shadowGroups, _shadowGroupCount, _casters, cull: false);
             Rlgl.DisableVertexArray();
             CopyKept(new TexelRect(0, 0, shadowMapSize, shadowMapSize));
         }
@@ -45,9 +45,12 @@ public sealed unsafe partial class RaylibSceneRenderer
         }
         if (moversNow)
         {
+            // a closed mesh's faces turned from the sun lie behind its sunlit ones: culled, they leave the same map for half the work
             Rlgl.EnableFramebuffer(_shadowFbo);
-            DrawCasters(_moverGroups, _moverGroupCount, _movers);
+            _cullMode = 0;
+            DrawCasters(_moverGroups, _moverGroupCount, _movers, cull: true);
             Rlgl.DisableVertexArray();
+            Rlgl.DisableBackfaceCulling();
         }
         _moverTexels = moversNow ? _moverRect : TexelRect.empty;
         Rlgl.DisableShader();
@@ -65,16 +68,17 @@ public sealed unsafe partial class RaylibSceneRenderer
         NativeRlgl.BlitFramebuffer(r.x0, r.y0, r.x1, r.y1, r.x0, r.y0, r.x1, r.y1, GlDepthBufferBit);
     }
 
-    private void DrawCasters(DrawGroup[] groups, int count, DrawItem[] items)
+    private void DrawCasters(DrawGroup[] groups, int count, DrawItem[] items, bool cull)
     {
         for (int i = 0; i < count; i++)
         {
             ref var g = ref groups[i];
-            ref var item = ref items[g.first];
-            BindInstances(item.gpu, g.instanceStart);
-            SubmitInstanced(item.gpu, item.indexStart, item.indexCount, g.count);
+            if (cull) SetCulling(items[g.first]);
+            var (gpu, start, indices) = RangeOf(g, items);
+            BindInstances(gpu, g.instanceStart);
+            SubmitInstanced(gpu, start, indices, g.count);
             _stats.shadowDrawCalls++;
-            _stats.shadowTriangles += item.indexCount / 3 * g.count;
+            _stats.shadowTriangles += indices / 3 * g.count;
         }
     }
 
@@ -122,7 +126,8 @@ public sealed unsafe partial class RaylibSceneRenderer
             ref var g = ref _opaqueGroups[i];
             ref var item = ref _opaque[g.first];
             SetCulling(item);
-            DrawLit(item, g.instanceStart, g.count);
+            var (gpu, start, indices) = RangeOf(g, _opaque);
+            DrawLit(item, gpu, start, indices, g.instanceStart, g.count);
         }
         EndLit();
         DrawOutlines();
@@ -180,7 +185,7 @@ public sealed unsafe partial class RaylibSceneRenderer
                     litBound = true;
                 }
                 SetCulling(item);
-                DrawLit(item, item.instance, 1);
+                DrawLit(item, item.gpu, item.indexStart, item.indexCount, item.instance, 1);
             }
         }
         if (litBound) EndLit();
@@ -228,7 +233,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         Rlgl.SetCullFace(mode == 2 ? CullGlBackFaces : CullOurBackFaces);
     }
 
-    private void DrawLit(in DrawItem item, int firstInstance, int instances)
+    private void DrawLit(in DrawItem item, GpuMesh gpu, int indexStart, int indexCount, int firstInstance, int instances)
     {
         var m = item.material;
         bool receives = item.renderer.receiveShadows;
@@ -244,10 +249,10 @@ public sealed unsafe partial class RaylibSceneRenderer
             SetVec4(l.surface, new Vector4(m.specular, m.rim, m.unlit ? 1f : 0f, flags));
             SetVec4(l.detail, new Vector4(0f, 1f / m.detailScale, m.detailStrength, 0f));
         }
-        BindInstances(item.gpu, firstInstance);
-        SubmitInstanced(item.gpu, item.indexStart, item.indexCount, instances);
+        BindInstances(gpu, firstInstance);
+        SubmitInstanced(gpu, indexStart, indexCount, instances);
         _stats.drawCalls++;
-        _stats.triangles += item.indexCount / 3 * instances;
+        _stats.triangles += indexCount / 3 * instances;
     }
 
     private void BeginEffects()

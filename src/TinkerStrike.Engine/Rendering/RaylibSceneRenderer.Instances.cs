@@ -23,10 +23,14 @@ public sealed unsafe partial class RaylibSceneRenderer
     private DrawGroup[] _moverGroups = new DrawGroup[16];
     private int _opaqueGroupCount, _shadowGroupCount, _moverGroupCount;
 
+    // small meshes come first, by material and then near to far, so each material's run of them merges into one draw
     private static readonly Comparison<DrawItem> _byBatch = static (a, b) =>
     {
         int c = a.material.renderQueueOffset.CompareTo(b.material.renderQueueOffset);
         if (c != 0) return c;
+        c = b.merge.CompareTo(a.merge);
+        if (c != 0) return c;
+        if (a.merge) return ByMergedBatch(a, b);
         c = a.gpu.vao.CompareTo(b.gpu.vao);
         if (c != 0) return c;
         c = a.indexStart.CompareTo(b.indexStart);
@@ -39,9 +43,25 @@ public sealed unsafe partial class RaylibSceneRenderer
         return c != 0 ? c : a.distance.CompareTo(b.distance);
     };
 
+    private static int ByMergedBatch(in DrawItem a, in DrawItem b)
+    {
+        int c = a.material.id.CompareTo(b.material.id);
+        if (c != 0) return c;
+        c = a.renderer.receiveShadows.CompareTo(b.renderer.receiveShadows);
+        if (c != 0) return c;
+        c = a.mirrored.CompareTo(b.mirrored);
+        return c != 0 ? c : a.distance.CompareTo(b.distance);
+    }
+
+    // the shadow map needs positions only: the small casters go into one merged draw per face rule
     private static readonly Comparison<DrawItem> _byShadowBatch = static (a, b) =>
     {
-        int c = a.gpu.vao.CompareTo(b.gpu.vao);
+        int c = b.merge.CompareTo(a.merge);
+        if (c != 0) return c;
+        c = FaceRule(a).CompareTo(FaceRule(b));
+        if (c != 0) return c;
+        if (a.merge) return a.distance.CompareTo(b.distance);
+        c = a.gpu.vao.CompareTo(b.gpu.vao);
         if (c != 0) return c;
         c = a.indexStart.CompareTo(b.indexStart);
         return c != 0 ? c : a.distance.CompareTo(b.distance);
@@ -60,6 +80,7 @@ public sealed unsafe partial class RaylibSceneRenderer
     private void PrepareInstances(bool keptMapStale)
     {
         _instanceCount = 0;
+        _merged.Clear();
         _shadowGroupCount = 0;
         if (keptMapStale)
         {
@@ -78,6 +99,7 @@ public sealed unsafe partial class RaylibSceneRenderer
             item.instance = AddInstance(item.model, normals: true);
         }
         Upload();
+        _merged.Upload();
     }
 
     private int Group(DrawItem[] items, int count, ref DrawGroup[] groups, bool shadow)
@@ -87,7 +109,8 @@ public sealed unsafe partial class RaylibSceneRenderer
         {
             ref var item = ref items[i];
             if (item.effect) continue;
-            if (n > 0 && SameBatch(items[groups[n - 1].first], item, shadow))
+            if (item.merge && Merge(items, i, ref groups, ref n, shadow)) continue;
+            if (n > 0 && !groups[n - 1].merged && SameBatch(items[groups[n - 1].first], item, shadow))
             {
                 ref var g = ref groups[n - 1];
                 g.count++;
@@ -103,10 +126,53 @@ public sealed unsafe partial class RaylibSceneRenderer
         return n;
     }
 
+    /// <summary>Writes a small item into the merged stream, joining the last group when it is a merged run it belongs to; false when the stream is full.</summary>
+    private bool Merge(DrawItem[] items, int i, ref DrawGroup[] groups, ref int n, bool shadow)
+    {
+        ref var item = ref items[i];
+        int start = _merged.indexCount;
+        if (!_merged.TryAppend(item.gpu, item.indexStart, item.indexCount, item.model, shading: !shadow)) return false;
+        if (n > 0 && groups[n - 1].merged && SameMergedBatch(items[groups[n - 1].first], item, shadow))
+        {
+            ref var g = ref groups[n - 1];
+            g.indexCount += item.indexCount;
+            g.nearest = MathF.Min(g.nearest, item.distance);
+            return true;
+        }
+        if (n == groups.Length) Array.Resize(ref groups, n * 2);
+        // the stream is in world space already: its one instance is the identity
+        groups[n++] = new DrawGroup
+        {
+            first = i,
+            count = 1,
+            instanceStart = AddInstance(Matrix4x4.Identity, normals: !shadow),
+            nearest = item.distance,
+            queue = item.material.renderQueueOffset,
+            merged = true,
+            indexStart = start,
+            indexCount = item.indexCount,
+        };
+        return true;
+    }
+
+    private static bool SameMergedBatch(in DrawItem a, in DrawItem b, bool shadow)
+        => shadow ? FaceRule(a) == FaceRule(b) : a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored;
+
+    /// <summary>Which faces an item keeps: both for double-sided materials, else its outside ones, whichever way its pose winds them.</summary>
+    private static int FaceRule(in DrawItem item) => item.material.doubleSided ? 1 : item.mirrored ? 2 : 3;
+
+    /// <summary>The mesh and index range a group draws: its items' own, or its run of the merged stream.</summary>
+    private (GpuMesh gpu, int indexStart, int indexCount) RangeOf(in DrawGroup g, DrawItem[] items)
+    {
+        if (g.merged) return (_merged.gpu, g.indexStart, g.indexCount);
+        ref var item = ref items[g.first];
+        return (item.gpu, item.indexStart, item.indexCount);
+    }
+
     private static bool SameBatch(in DrawItem a, in DrawItem b, bool shadow)
     {
         if (a.gpu != b.gpu || a.indexStart != b.indexStart || a.indexCount != b.indexCount) return false;
-        return shadow || (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored);
+        return shadow ? FaceRule(a) == FaceRule(b) : (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored);
     }
 
     /// <summary>Writes a pose; the depth shader reads only the model matrix, so shadow instances skip the inverse.</summary>
@@ -157,8 +223,11 @@ public sealed unsafe partial class RaylibSceneRenderer
         else Rlgl.DrawVertexArrayInstanced(start, count, instances);
     }
 
+    private readonly MergedBatch _merged = new();
+
     private void UnloadInstances()
     {
+        _merged.Dispose();
         if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
         _instanceVbo = 0;
     }

@@ -50,10 +50,11 @@ public sealed partial class RaylibSceneRenderer
             Rlgl.SetCullFace(item.mirrored ? CullOurBackFaces : CullGlBackFaces);
             SetColor3(_olColor, m.outlineColor);
             SetFloat(_olScale, m.outlineWidth * _pixelSpan);
-            BindInstances(item.gpu, g.instanceStart);
-            SubmitInstanced(item.gpu, item.indexStart, item.indexCount, g.count);
+            var (gpu, start, indices) = RangeOf(g, _opaque);
+            BindInstances(gpu, g.instanceStart);
+            SubmitInstanced(gpu, start, indices, g.count);
             _stats.drawCalls++;
-            _stats.triangles += item.indexCount / 3 * g.count;
+            _stats.triangles += indices / 3 * g.count;
         }
         if (!bound) return;
         Rlgl.DisableVertexArray();

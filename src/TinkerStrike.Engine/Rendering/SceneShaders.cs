@@ -107,8 +107,16 @@ internal static partial class SceneShaders
                 float ndl = max((facing + 0.12) / 1.12, 0.0) * 0.85;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 h = normalize(sunDir + v);
-                float highlight = pow(max(dot(n, h), 0.0), 40.0) * surface.x * shade * step(0.0, dot(n, sunDir));
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.y;
+                // whole powers by multiplying (40 = 32 + 8): a power is a logarithm and an exponential per pixel
+                float nh2 = max(dot(n, h), 0.0);
+                nh2 *= nh2;
+                float nh8 = nh2 * nh2;
+                nh8 *= nh8;
+                float nh32 = nh8 * nh8;
+                nh32 *= nh32;
+                float highlight = nh32 * nh8 * surface.x * shade * step(0.0, facing);
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                float rim = edge * edge * edge * surface.y;
                 color = albedo.rgb * (ambient + sunColor * ndl * shade) + sunColor * highlight + ambientSky * rim * (0.4 + 0.6 * shade) + emission;
             }
             // a soft shoulder keeps sunlit bright colours from burning out to white
@@ -165,11 +173,21 @@ internal static partial class SceneShaders
         void main()
         {
             vec3 dir = normalize(farPoint.xyz / farPoint.w - camPos);
-            vec3 color = dir.y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
-                : mix(skyHorizon, skyBottom, pow(-dir.y, 0.45));
-            float sun = max(dot(dir, sunDir), 0.0);
-            color += sunColor * (pow(sun, 400.0) * 0.9 + pow(sun, 12.0) * 0.12);
+            // one power for whichever half of the sky this is: software GL works out both sides of a choice, and a
+            // power is a logarithm and an exponential per pixel
+            float up = step(0.0, dir.y);
+            vec3 color = mix(skyHorizon, mix(skyBottom, skyTop, up), pow(abs(dir.y), mix(0.45, 0.55, up)));
+            // the sun's disc and glow are whole powers: squarings instead (400 = 256 + 128 + 16, 12 = 8 + 4)
+            float s = max(dot(dir, sunDir), 0.0);
+            float s4 = s * s;
+            s4 *= s4;
+            float s8 = s4 * s4;
+            float s16 = s8 * s8;
+            float s128 = s16 * s16;
+            s128 *= s128;
+            s128 *= s128;
+            float s256 = s128 * s128;
+            color += sunColor * (s256 * s128 * s16 * 0.9 + s8 * s4 * 0.12);
             finalColor = vec4(color, 1.0);
         }
         """;
