@@ -8,12 +8,14 @@ using TinkerStrike.Engine.Ragdoll;
 namespace TinkerStrike.Bench;
 
 /// <summary>
-/// Thirty toy people, active and alive, walking into each other in a tight crowd at 50 steps a second:
-/// animators, ragdoll controllers and the physics world, one fixed step per frame.
+/// Toy people, active and alive, walking into each other in a tight crowd at 50 steps a second: animators, ragdoll
+/// controllers and the physics world, one fixed step per frame. Thirty with sleep on and off and on the worker pool,
+/// and a hundred on one thread as the game runs them (sleep on).
 /// </summary>
 public sealed class HumanoidRagdollBenchmark : IBenchmark
 {
-    private const int Count = 30;
+    private const int CrowdGoalCount = 100;
+    private const double CrowdGoalMs = 8.0;
     private const float Step = 0.02f;
     private const int SettleSteps = 700;
 
@@ -23,11 +25,11 @@ public sealed class HumanoidRagdollBenchmark : IBenchmark
     {
         ArgumentNullException.ThrowIfNull(output);
         // with sleep on and off, as waking islands is bookkeeping of its own
-        foreach (var (threads, sleep) in new[] { (false, true), (false, false), (true, false) })
+        foreach (var (count, threads, sleep) in new[] { (30, false, true), (30, false, false), (30, true, false), (CrowdGoalCount, false, true) })
         {
             using var context = new EngineContext(new EngineOptions { log = new Logger { toConsole = false } });
             var rigs = new List<HumanoidRig>();
-            context.scenes.Register("Bench", _ => Build(rigs, threads, sleep));
+            context.scenes.Register("Bench", _ => Build(rigs, count, threads, sleep));
             var host = new HeadlessHost(context, Step);
             host.Start("Bench");
             host.RunSeconds(2f);
@@ -39,13 +41,15 @@ public sealed class HumanoidRagdollBenchmark : IBenchmark
             var result = FrameMeter.Measure(host.Step, warmup: 0, calls: 500);
             var world = PhysicsWorld.active!;
             int fallen = rigs.Count(r => r.ragdoll!.balance != RagdollBalance.Balanced);
-            output.WriteLine($"humanoids {Count}, bodies {world.bodyCount}, {(threads ? "worker threads" : "single thread")}, sleep {(sleep ? "on" : "off")}, down at the end {fallen}");
+            output.WriteLine($"humanoids {count}, bodies {world.bodyCount}, {(threads ? "worker threads" : "single thread")}, sleep {(sleep ? "on" : "off")}, down at the end {fallen}");
             output.WriteLine($"packed crowd (steps 100 to {100 + SettleSteps}): ms per step {FrameMeter.Format(packing.msPerCall)}, bytes allocated per step {FrameMeter.Format(packing.bytesPerCall)} (native tables resizing)");
             output.WriteLine($"settled (next 500 steps): ms per step {FrameMeter.Format(result.msPerCall)}, bytes allocated per step {FrameMeter.Format(result.bytesPerCall)} (goal 0)");
+            if (count == CrowdGoalCount)
+                output.WriteLine($"{count} humanoids packed in a crowd on one thread {FrameMeter.Format(packing.msPerCall)} ms/step (goal under {CrowdGoalMs:0}): {RagdollBenchmark.Verdict(packing.msPerCall < CrowdGoalMs)}");
         }
     }
 
-    private static void Build(List<HumanoidRig> rigs, bool threads, bool sleep)
+    private static void Build(List<HumanoidRig> rigs, int count, bool threads, bool sleep)
     {
         var world = EngineContext.current.scenes.activeScene!.GetModule<PhysicsWorld>();
         world.threading = threads ? PhysicsThreading.WorkerPool : PhysicsThreading.CallingThread;
@@ -59,9 +63,12 @@ public sealed class HumanoidRagdollBenchmark : IBenchmark
             controller = new HumanoidAnimatorSetup().Locomotion("isWalking").Build(),
             layer = 8,
         };
-        for (int i = 0; i < Count; i++)
+        // in rows as long as the crowd is deep, three quarters of a metre apart
+        int columns = (int)MathF.Ceiling(MathF.Sqrt(count));
+        int rows = (count + columns - 1) / columns;
+        for (int i = 0; i < count; i++)
         {
-            var at = new Vector3((i % 6 - 2.5f) * 0.75f, 0f, (i / 6 - 2f) * 0.75f);
+            var at = new Vector3((i % columns - 0.5f * (columns - 1)) * 0.75f, 0f, (i / columns - 0.5f * (rows - 1)) * 0.75f);
             // each one walks toward the middle of the crowd, so they shove each other
             var facing = Rotation.LookRotation(-at + new Vector3(0.01f, 0f, 0.01f));
             var rig = builder.Build("Person" + i, at, facing);

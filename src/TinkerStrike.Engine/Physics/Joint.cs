@@ -24,6 +24,8 @@ public abstract class Joint : Component
     internal bool _built;
     internal bool _ignoresPair;
     internal bool _dirty = true;
+    /// <summary>Set by joints whose <see cref="BeforeStep"/> pushes; the world calls it on no others.</summary>
+    internal bool _pushes;
 
     /// <summary>The body at the other end; null joins this body to the world.</summary>
     public Rigidbody? connectedBody

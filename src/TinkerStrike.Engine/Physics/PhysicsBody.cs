@@ -26,6 +26,8 @@ internal sealed class PhysicsBody
     internal int _depth;
     internal int _jointCount;
     internal bool _shapesDirty = true;
+    /// <summary>Some collider sits on a child object, whose local pose is watched every step.</summary>
+    internal bool _childColliders;
     internal bool _interpolated;
     internal bool _clean;
     internal bool _written;
@@ -50,6 +52,7 @@ internal sealed class PhysicsBody
         _writtenVersion = int.MinValue;
         _jointCount = 0;
         _shapesDirty = true;
+        _childColliders = false;
         _interpolated = false;
         _clean = false;
         _written = false;

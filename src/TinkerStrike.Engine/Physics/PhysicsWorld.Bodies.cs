@@ -249,10 +249,12 @@ public sealed partial class PhysicsWorld
     private void RebuildShapes(PhysicsBody body)
     {
         body._shapesDirty = false;
+        body._childColliders = false;
         var native = body._native;
         body.ReadNativePose(out var origin, out var orientation);
         foreach (var c in body._colliders)
         {
+            if (c.transform != body._transform) body._childColliders = true;
             foreach (var shape in c._shapes)
             {
                 _shapeOwners.Remove(shape.ShapeId);

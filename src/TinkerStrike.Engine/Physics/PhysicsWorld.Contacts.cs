@@ -53,17 +53,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Turns this step's native contacts into enter and stay notices, and pairs that stopped touching into exits.</summary>
     private void CollectContacts()
     {
-        RefreshListeners();
         int first = _events.Count;
         var contacts = _world.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
             if (TouchingSlots(cd.UsageMask) == 0) continue;
+            // the native world keys a contact by its two shapes in the order of its two bodies, so a is on body 1
             if (!_shapeOwners.TryGetValue(cd.Key.Key1, out var a) || !_shapeOwners.TryGetValue(cd.Key.Key2, out var b)) continue;
             if ((a._listens | b._listens) == 0) continue;
             if (a._body is null || b._body is null) continue;
-            if (!a._body._native.Handle.Equals(cd.Body1)) (a, b) = (b, a);
 
             ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_contactPairs, BroadPhaseLayerFilter.PairKey(a._id, b._id), out bool existed);
             if (existed && pair._lastStep == _stepIndex) continue;
@@ -155,23 +154,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Which notices each collider has anyone to tell: components on the collider's or its body's object. Looked at
+    /// Which notices a collider has anyone to tell: components on the collider's or its body's object. Looked at
     /// again only when either object's component list changed.
     /// </summary>
-    private void RefreshListeners()
+    private static void RefreshListeners(Collider c)
     {
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            var so = c.sceneObject;
-            var owner = c._body?._owner?.sceneObject;
-            if (owner == so) owner = null;
-            int count = so._components.Count + (owner is null ? 0 : owner._components.Count << 16);
-            if (count == c._listenedCount && owner == c._listenedOwner) continue;
-            c._listenedCount = count;
-            c._listenedOwner = owner;
-            c._listens = ContactListeners.Of(so) | (owner is null ? 0 : ContactListeners.Of(owner));
-        }
+        var so = c.sceneObject;
+        var owner = c._body?._owner?.sceneObject;
+        if (owner == so) owner = null;
+        int count = so._components.Count + (owner is null ? 0 : owner._components.Count << 16);
+        if (count == c._listenedCount && owner == c._listenedOwner) return;
+        c._listenedCount = count;
+        c._listenedOwner = owner;
+        c._listens = ContactListeners.Of(so) | (owner is null ? 0 : ContactListeners.Of(owner));
     }
 
     /// <summary>Delivers the step's notices; world changes made by the callbacks wait until all are delivered.</summary>

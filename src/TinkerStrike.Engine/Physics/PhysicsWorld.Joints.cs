@@ -6,6 +6,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Joint> _joints = new();
     private readonly HashSet<long> _ignoredBodyPairs = new();
+    private readonly List<(PhysicsBody a, PhysicsBody b)> _unjoined = new();
     private readonly Dictionary<long, int> _ignoredCounts = new();
     private readonly HashSet<long> _ignoredColliderPairs = new();
     private readonly List<(Collider a, Collider b)> _ignoredColliders = new();
@@ -66,8 +67,9 @@ public sealed partial class PhysicsWorld
         {
             var j = _joints[i];
             if (j._dirty) TryBuild(j);
-            if (j._built) j.BeforeStep(dt);
+            if (j._built && j._pushes) j.BeforeStep(dt);
         }
+        if (_unjoined.Count > 0) PairUnjoined();
     }
 
     private void TryBuild(Joint j)
@@ -90,8 +92,56 @@ public sealed partial class PhysicsWorld
         long key = BroadPhaseLayerFilter.PairKey(own._id, other._id);
         _ignoredCounts.TryGetValue(key, out int count);
         _ignoredCounts[key] = count + 1;
+        if (count > 0) return;
+        // the tree drops the pair it made while the two could still touch, and makes none again
+        var fewer = WithFewerShapes(own, other);
+        SetInTree(fewer, false);
         _ignoredBodyPairs.Add(key);
+        SetInTree(fewer, true);
     }
+
+    private static PhysicsBody WithFewerShapes(PhysicsBody a, PhysicsBody b) => ShapeCount(a) <= ShapeCount(b) ? a : b;
+
+    private static int ShapeCount(PhysicsBody body)
+    {
+        int count = 0;
+        for (int i = 0; i < body._colliders.Count; i++) count += body._colliders[i]._shapes.Count;
+        return count;
+    }
+
+    /// <summary>Takes a body's shapes out of the native tree, or puts them back, which pairs them anew.</summary>
+    private void SetInTree(PhysicsBody body, bool present)
+    {
+        var tree = _world.DynamicTree;
+        for (int i = 0; i < body._colliders.Count; i++)
+        {
+            var shapes = body._colliders[i]._shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                if (present) tree.AddProxy(shapes[s], body._native.IsActive);
+                else tree.RemoveProxy(shapes[s]);
+            }
+        }
+    }
+
+    /// <summary>Bodies no longer joined with collision off are paired again in the tree, before the step.</summary>
+    private void PairUnjoined()
+    {
+        for (int i = 0; i < _unjoined.Count; i++)
+        {
+            var (a, b) = _unjoined[i];
+            if (_ignoredBodyPairs.Contains(BroadPhaseLayerFilter.PairKey(a._id, b._id)) || !InWorld(a) || !InWorld(b)) continue;
+            var fewer = WithFewerShapes(a, b);
+            for (int c = 0; c < fewer._colliders.Count; c++)
+            {
+                var shapes = fewer._colliders[c]._shapes;
+                for (int s = 0; s < shapes.Count; s++) _world.DynamicTree.Update(shapes[s]);
+            }
+        }
+        _unjoined.Clear();
+    }
+
+    private static bool InWorld(PhysicsBody body) => body._owner is { } rb && rb._body == body;
 
     private static PhysicsBody? FindOwnBody(SceneObject so)
     {
@@ -130,6 +180,7 @@ public sealed partial class PhysicsWorld
         }
         _ignoredCounts.Remove(key);
         _ignoredBodyPairs.Remove(key);
+        _unjoined.Add((own, other));
     }
 
     /// <summary>A body leaving the world takes its joints with it until it comes back.</summary>

@@ -14,20 +14,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Pushes what game code changed since the last step into the native world: moved transforms teleport their bodies.</summary>
     internal void SyncTransforms()
     {
+        SyncStatics();
+        for (int i = 0; i < _moving.Count; i++) SyncMoved(_moving[i]);
+    }
+
+    private void SyncStatics()
+    {
         AttachUnowned();
         RestoreStepPoses();
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            var body = _moving[i];
-            if (body._transform.version != body._writtenVersion)
-            {
-                body.TeleportToTransform();
-                if (ScaleChanged(body)) body._shapesDirty = true;
-            }
-            CheckChildColliders(body);
-            if (body._shapesDirty) RebuildShapes(body);
-        }
-
         for (int i = 0; i < _statics.Count; i++)
         {
             var body = _statics[i];
@@ -41,7 +35,19 @@ public sealed partial class PhysicsWorld
             var c = _colliders[i];
             c._filterLayer = c.sceneObject.layer;
             c._filterTrigger = c.isTrigger;
+            RefreshListeners(c);
         }
+    }
+
+    private void SyncMoved(PhysicsBody body)
+    {
+        if (body._transform.version != body._writtenVersion)
+        {
+            body.TeleportToTransform();
+            if (ScaleChanged(body)) body._shapesDirty = true;
+        }
+        if (body._childColliders) CheckChildColliders(body);
+        if (body._shapesDirty) RebuildShapes(body);
     }
 
     private void SyncBeforeStep(float dt)
@@ -49,11 +55,13 @@ public sealed partial class PhysicsWorld
         bool dtChanged = dt != _lastDt;
         _lastDt = dt;
         Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
-        SyncTransforms();
+        SyncStatics();
 
+        // one pass per body: what code moved, then what the step starts from
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
+            SyncMoved(body);
             var rb = body._owner!;
             var native = body._native;
             if (rb._dampingDirty || dtChanged)
@@ -79,25 +87,30 @@ public sealed partial class PhysicsWorld
     {
         if (!_interpolatedSinceStep) return;
         _interpolatedSinceStep = false;
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            var body = _moving[i];
-            body._clean = body._interpolated && body._writtenVersion == body._transform.version;
-        }
+        bool nested = false;
         for (int i = 0; i < _moving.Count; i++)
         {
             // a lone root body carries nothing along and nothing carries it: it may keep its shown pose
             var body = _moving[i];
-            var t = body._transform;
-            if (body._clean && (t.childCount > 0 || t.parent is not null)) SetPose(t, body._currentPosition, body._currentRotation);
+            body._clean = body._interpolated && body._writtenVersion == body._transform.version;
+            body._interpolated = false;
+            if (body._clean && IsNested(body._transform)) nested = true;
+        }
+        if (!nested) return;
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var body = _moving[i];
+            if (body._clean && IsNested(body._transform)) SetPose(body._transform, body._currentPosition, body._currentRotation);
         }
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
             if (body._clean) body._writtenVersion = body._transform.version;
-            body._interpolated = false;
         }
     }
+
+    /// <summary>Whether moving this transform moves another, or another moves it.</summary>
+    private static bool IsNested(Transform t) => t.parent is not null || t.childCount > 0;
 
     /// <summary>A root transform takes the pose in one change; a child goes through its parent's space.</summary>
     private static void SetPose(Transform t, Vector3 position, Quaternion rotation)
@@ -187,6 +200,7 @@ public sealed partial class PhysicsWorld
             _orderDirty = false;
             _moving.Sort(_byDepth);
         }
+        // parents go first, so no later write moves a body already written
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
@@ -197,11 +211,7 @@ public sealed partial class PhysicsWorld
             body._currentPosition = position;
             body._currentRotation = rotation;
             SetPose(body._transform, position, rotation);
-        }
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            var body = _moving[i];
-            if (body._written) body._writtenVersion = body._transform.version;
+            body._writtenVersion = body._transform.version;
         }
     }
 
@@ -222,26 +232,47 @@ public sealed partial class PhysicsWorld
     /// <summary>Shows each interpolated body between its last two steps; a body that code moved since keeps that pose.</summary>
     private void Interpolate(float t)
     {
+        bool nested = false;
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
             body._clean = body._writtenVersion == body._transform.version;
             body._interpolated = body._clean && body._written
                 && body._owner!.interpolation == RigidbodyInterpolation.Interpolate;
+            if (!body._interpolated) continue;
+            _interpolatedSinceStep = true;
+            if (IsNested(body._transform))
+            {
+                nested = true;
+                continue;
+            }
+            // a lone root body is shown at once: no other body's pose moves it
+            ShowBetweenSteps(body, t);
+            body._writtenVersion = body._transform.version;
         }
+        if (!nested) return;
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
-            if (!body._interpolated) continue;
-            var position = Vector3.Lerp(body._previousPosition, body._currentPosition, t);
-            var rotation = Quaternion.Slerp(body._previousRotation, body._currentRotation, t);
-            SetPose(body._transform, position, rotation);
-            _interpolatedSinceStep = true;
+            if (body._interpolated && IsNested(body._transform)) ShowBetweenSteps(body, t);
         }
         for (int i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
             if (body._clean) body._writtenVersion = body._transform.version;
         }
+    }
+
+    private static void ShowBetweenSteps(PhysicsBody body, float t)
+    {
+        // right after a step (always, when frames and steps are as long) the body shows where it was before it
+        if (t == 0f)
+        {
+            SetPose(body._transform, body._previousPosition, body._previousRotation);
+            return;
+        }
+        var position = Vector3.Lerp(body._previousPosition, body._currentPosition, t);
+        var rotation = Quaternion.Slerp(body._previousRotation, body._currentRotation, t);
+        SetPose(body._transform, position, rotation);
     }
 }

@@ -42,6 +42,8 @@ public sealed partial class PhysicsWorld : SceneModule
         };
         _filter = new BroadPhaseLayerFilter(_layerMatrix, _ignoredBodyPairs, _ignoredColliderPairs);
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = _filter.KeepsPair;
+        _world.PreSubStep += _filter.StopWalkingPairs;
         Array.Copy(_settings._collisionMasks, _layerMatrix, 32);
         FindNativeTables();
         PrepareDeepContacts();
@@ -134,7 +136,15 @@ public sealed partial class PhysicsWorld : SceneModule
         long native = Stopwatch.GetTimestamp();
         bool pool = stepsOnPool;
         if (pool) PhysicsWorkerPool.EnsureSized();
-        _world.Step(dt, pool);
+        _filter._walkingPairs = true;
+        try
+        {
+            _world.Step(dt, pool);
+        }
+        finally
+        {
+            _filter._walkingPairs = false;
+        }
         _nativeTicks += Stopwatch.GetTimestamp() - native;
         WriteBackAfterStep();
         CollectContacts();

@@ -19,6 +19,8 @@ public sealed class SpringJoint : Joint
     private float _maxDistance;
     private float _lastLength = -1f;
 
+    public SpringJoint() => _pushes = true;
+
     /// <summary>Stiffness in N/m.</summary>
     public float spring
     {

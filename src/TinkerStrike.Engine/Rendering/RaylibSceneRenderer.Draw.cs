@@ -35,7 +35,7 @@ public sealed unsafe partial class RaylibSceneRenderer
         {
             Rlgl.EnableFramebuffer(_staticFbo);
             Rlgl.ClearScreenBuffers();
-            DrawCasters(_shadowGroups, _shadowGroupCount, _casters);
+            DrawCasters(_shadowGroups, _shadowGroupCount, _casters, cull: false);
             Rlgl.DisableVertexArray();
             CopyKept(new TexelRect(0, 0, shadowMapSize, shadowMapSize));
         }
@@ -45,9 +45,12 @@ public sealed unsafe partial class RaylibSceneRenderer
         }
         if (moversNow)
         {
+            // a closed mesh's faces turned from the sun lie behind its sunlit ones: culled, they leave the same map for half the work
             Rlgl.EnableFramebuffer(_shadowFbo);
-            DrawCasters(_moverGroups, _moverGroupCount, _movers);
+            _cullMode = 0;
+            DrawCasters(_moverGroups, _moverGroupCount, _movers, cull: true);
             Rlgl.DisableVertexArray();
+            Rlgl.DisableBackfaceCulling();
         }
         _moverTexels = moversNow ? _moverRect : TexelRect.empty;
         Rlgl.DisableShader();
@@ -65,11 +68,12 @@ public sealed unsafe partial class RaylibSceneRenderer
         NativeRlgl.BlitFramebuffer(r.x0, r.y0, r.x1, r.y1, r.x0, r.y0, r.x1, r.y1, GlDepthBufferBit);
     }
 
-    private void DrawCasters(DrawGroup[] groups, int count, DrawItem[] items)
+    private void DrawCasters(DrawGroup[] groups, int count, DrawItem[] items, bool cull)
     {
         for (int i = 0; i < count; i++)
         {
             ref var g = ref groups[i];
+            if (cull) SetCulling(items[g.first]);
             var (gpu, start, indices) = RangeOf(g, items);
             BindInstances(gpu, g.instanceStart);
             SubmitInstanced(gpu, start, indices, g.count);

@@ -53,10 +53,12 @@ public sealed unsafe partial class RaylibSceneRenderer
         return c != 0 ? c : a.distance.CompareTo(b.distance);
     }
 
-    // the shadow map needs positions only: every small caster goes into one merged draw
+    // the shadow map needs positions only: the small casters go into one merged draw per face rule
     private static readonly Comparison<DrawItem> _byShadowBatch = static (a, b) =>
     {
         int c = b.merge.CompareTo(a.merge);
+        if (c != 0) return c;
+        c = FaceRule(a).CompareTo(FaceRule(b));
         if (c != 0) return c;
         if (a.merge) return a.distance.CompareTo(b.distance);
         c = a.gpu.vao.CompareTo(b.gpu.vao);
@@ -154,7 +156,10 @@ public sealed unsafe partial class RaylibSceneRenderer
     }
 
     private static bool SameMergedBatch(in DrawItem a, in DrawItem b, bool shadow)
-        => shadow || (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored);
+        => shadow ? FaceRule(a) == FaceRule(b) : a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored;
+
+    /// <summary>Which faces an item keeps: both for double-sided materials, else its outside ones, whichever way its pose winds them.</summary>
+    private static int FaceRule(in DrawItem item) => item.material.doubleSided ? 1 : item.mirrored ? 2 : 3;
 
     /// <summary>The mesh and index range a group draws: its items' own, or its run of the merged stream.</summary>
     private (GpuMesh gpu, int indexStart, int indexCount) RangeOf(in DrawGroup g, DrawItem[] items)
@@ -167,7 +172,7 @@ public sealed unsafe partial class RaylibSceneRenderer
     private static bool SameBatch(in DrawItem a, in DrawItem b, bool shadow)
     {
         if (a.gpu != b.gpu || a.indexStart != b.indexStart || a.indexCount != b.indexCount) return false;
-        return shadow || (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored);
+        return shadow ? FaceRule(a) == FaceRule(b) : (a.material == b.material && a.renderer.receiveShadows == b.renderer.receiveShadows && a.mirrored == b.mirrored);
     }
 
     /// <summary>Writes a pose; the depth shader reads only the model matrix, so shadow instances skip the inverse.</summary>

@@ -68,20 +68,19 @@ internal static partial class SceneShaders
             float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.25);
             float depth = p.z - shadowParams.w * (1.0 + slope);
             float lit = 0.0;
-            if (shadowParams.y > 0.5)
-            {
-                // the tap grid turns from pixel to pixel, so shadow edges come out soft instead of stepped
-                float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
-                mat2 spin = mat2(cos(turn), sin(turn), -sin(turn), cos(turn)) * (texel * 1.3);
-                for (int x = -1; x <= 1; x++)
-                    for (int y = -1; y <= 1; y++)
-                        lit += depth > texture(shadowMap, p.xy + spin * vec2(x, y)).r ? 0.0 : 1.0;
-                lit /= 9.0;
-            }
-            else
-            {
-                lit = depth > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-            }
+            // taps read whole texels as nearest sampling with clamped edges would, without the sampler's coordinate work
+            ivec2 size = textureSize(shadowMap, 0);
+            ivec2 last = size - 1;
+            vec2 texels = p.xy * vec2(size);
+            // soft edges: the tap grid turns from pixel to pixel, so they come out soft instead of stepped; hard ones fold
+            // the grid onto one texel (software GL would run a separate single tap besides the grid, not instead of it)
+            float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
+            float reach = shadowParams.y > 0.5 ? texel * 1.3 * float(size.x) : 0.0;
+            mat2 spin = mat2(cos(turn), sin(turn), -sin(turn), cos(turn)) * reach;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += depth > texelFetch(shadowMap, clamp(ivec2(floor(texels + spin * vec2(x, y))), ivec2(0), last), 0).r ? 0.0 : 1.0;
+            lit /= 9.0;
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return 1.0 - shadowParams.x * (1.0 - lit) * fade;
@@ -107,8 +106,16 @@ internal static partial class SceneShaders
                 float ndl = max((facing + 0.12) / 1.12, 0.0) * 0.85;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 h = normalize(sunDir + v);
-                float highlight = pow(max(dot(n, h), 0.0), 40.0) * surface.x * shade * step(0.0, dot(n, sunDir));
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.y;
+                // whole powers by multiplying (40 = 32 + 8): a power is a logarithm and an exponential per pixel
+                float nh2 = max(dot(n, h), 0.0);
+                nh2 *= nh2;
+                float nh8 = nh2 * nh2;
+                nh8 *= nh8;
+                float nh32 = nh8 * nh8;
+                nh32 *= nh32;
+                float highlight = nh32 * nh8 * surface.x * shade * step(0.0, facing);
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                float rim = edge * edge * edge * surface.y;
                 color = albedo.rgb * (ambient + sunColor * ndl * shade) + sunColor * highlight + ambientSky * rim * (0.4 + 0.6 * shade) + emission;
             }
             // a soft shoulder keeps sunlit bright colours from burning out to white
@@ -165,11 +172,21 @@ internal static partial class SceneShaders
         void main()
         {
             vec3 dir = normalize(farPoint.xyz / farPoint.w - camPos);
-            vec3 color = dir.y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
-                : mix(skyHorizon, skyBottom, pow(-dir.y, 0.45));
-            float sun = max(dot(dir, sunDir), 0.0);
-            color += sunColor * (pow(sun, 400.0) * 0.9 + pow(sun, 12.0) * 0.12);
+            // one power for whichever half of the sky this is: software GL works out both sides of a choice, and a
+            // power is a logarithm and an exponential per pixel
+            float up = step(0.0, dir.y);
+            vec3 color = mix(skyHorizon, mix(skyBottom, skyTop, up), pow(abs(dir.y), mix(0.45, 0.55, up)));
+            // the sun's disc and glow are whole powers: squarings instead (400 = 256 + 128 + 16, 12 = 8 + 4)
+            float s = max(dot(dir, sunDir), 0.0);
+            float s4 = s * s;
+            s4 *= s4;
+            float s8 = s4 * s4;
+            float s16 = s8 * s8;
+            float s128 = s16 * s16;
+            s128 *= s128;
+            s128 *= s128;
+            float s256 = s128 * s128;
+            color += sunColor * (s256 * s128 * s16 * 0.9 + s8 * s4 * 0.12);
             finalColor = vec4(color, 1.0);
         }
         """;

@@ -150,6 +150,8 @@ public partial class Enemy : Component
     {
         BindBalance();
         if (_bodyCopies is null) PrepareBodyCopies();
+        _backToIdleFace ??= new BackToIdleFace(this);
+        if (game is not null) _wowWait ??= new WaitForSeconds(game.config.wowTimer);
         startPos = transform.position;
         SetIdleFace();
         StartState(State.Standing);
@@ -258,7 +260,8 @@ public partial class Enemy : Component
     /// <summary>An attacking enemy strikes the hostage while its puppet is held kinematic; the dead strike no more.</summary>
     public void AttackHostage()
     {
-        if (!isDead && ragdoll is not null && ragdoll.mode == RagdollMode.Kinematic) _hostage?.TakeDamage();
+        // wrapped in a web and pulled to the hero, it has no hand free to strike with
+        if (!isDead && !isCatched && ragdoll is not null && ragdoll.mode == RagdollMode.Kinematic) _hostage?.TakeDamage();
     }
 
     /// <summary>Bound to the puppet's balance loss: walking pauses.</summary>

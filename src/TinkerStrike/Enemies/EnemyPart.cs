@@ -41,8 +41,9 @@ public sealed class EnemyPart : Component, IContactListener
 
     public void OnTriggerStay(Collider other)
     {
-        // a body left lying at the hostage must not stand up to beat it, nor lose a level already won
-        if (enemy.isDead || other.GetComponent<Hostage>() is null || !ParentHasRagdoll()) return;
+        // a body left lying at the hostage must not stand up to beat it, nor lose a level already won; one the web
+        // hands pull past the hostage goes by it
+        if (enemy.isDead || enemy.isCatched || other.GetComponent<Hostage>() is null || !ParentHasRagdoll()) return;
         if (enemy.state != Enemy.State.Attacking) enemy.StartState(Enemy.State.Attacking);
     }
 

@@ -79,6 +79,7 @@ public sealed partial class Game : Component
 
     protected override void Start()
     {
+        PrepareForEnemies();
         if (!test) StartState(State.Lobby);
         VanteloIntegration.instance.ShowBanner();
     }

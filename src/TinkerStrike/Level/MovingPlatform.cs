@@ -9,6 +9,12 @@ public sealed class MovingPlatform : Component
 {
     public Transform endPoint = null!;
 
+    /// <summary>
+    /// What rides: the deck with the hero's spot on it, or the checkpoint itself when unset. The enemies, props and
+    /// traps of the checkpoint stand on the ground ahead and stay where the level put them.
+    /// </summary>
+    public Transform? deck;
+
     /// <summary>Seconds of the ride.</summary>
     public float movementTime = 3f;
 
@@ -21,8 +27,9 @@ public sealed class MovingPlatform : Component
 
     private IEnumerator Ride(Action? onComplete, Transform hero, Transform? heroParent)
     {
-        hero.SetParent(transform);
-        Tweens.Move(transform, endPoint.position, movementTime).SetEase(Ease.Linear);
+        var rider = deck ?? transform;
+        hero.SetParent(rider);
+        Tweens.Move(rider, endPoint.position, movementTime).SetEase(Ease.Linear);
         yield return new WaitForSeconds(movementTime);
         hero.SetParent(heroParent);
         onComplete?.Invoke();

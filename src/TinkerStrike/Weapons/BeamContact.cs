@@ -35,6 +35,9 @@ public abstract class BeamContact : Component, IContactListener
     public void OnTriggerEnter(Collider other)
     {
         var part = other.GetComponent<EnemyPart>();
+        // the enemies of the checkpoints ahead are no part of this fight: a beam that runs on past the point passes
+        // them by, or they would walk up and meet the hero as he arrives
+        if (part is not null && game?.checkpoint is { } fight && Array.IndexOf(fight.enemies, part.enemy) < 0) return;
         // a body lying in the beam's way does not take it from the enemy it holds
         if (part is not null && part.enemy.isDead && ep is not null && !ep.enemy.isDead) return;
         currentPart = other.sceneObject;

@@ -79,6 +79,54 @@ public sealed class JointTests
         Assert.True(MathF.Abs(links[^1].transform.right.Y) > 0.97f, "the last link hangs vertically");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Overlapping_jointed_bodies_pass_through_each_other_until_the_joint_goes_or_lets_them_collide(bool letCollide)
+    {
+        Rigidbody a = null!, b = null!;
+        FixedJoint joint = null!;
+        Touches touches = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            a = Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), name: "A");
+            b = Box(new Vector3(0.3f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), name: "B");
+            a.sleepThreshold = 0f;
+            b.sleepThreshold = 0f;
+            joint = b.sceneObject.AddComponent<FixedJoint>();
+            joint.connectedBody = a;
+            touches = a.sceneObject.AddComponent<Touches>();
+        });
+        engine.host.RunSeconds(1f);
+        Assert.Equal(0, touches.ofB);
+        Assert.InRange(Vector3.Distance(a.position, b.position), 0.28f, 0.32f);
+
+        // the pair the joint kept apart is made again: the two touch and push apart
+        if (letCollide)
+        {
+            joint.connectedBody = null;
+            joint.enableCollision = true;
+        }
+        else
+        {
+            joint.enabled = false;
+        }
+        engine.host.RunSeconds(1.5f);
+        Assert.True(touches.ofB > 0, "B touched A");
+        if (!letCollide) Assert.True(Vector3.Distance(a.position, b.position) > 0.45f, $"{Vector3.Distance(a.position, b.position)} apart");
+    }
+
+    private sealed class Touches : Component, IContactListener
+    {
+        public int ofB;
+
+        public void OnCollisionEnter(Collision collision)
+        {
+            if (collision.collider.name == "B") ofB++;
+        }
+    }
+
     [Fact]
     public void A_fixed_joint_carries_a_body_rigidly_and_a_joint_to_the_world_holds_it_up()
     {

@@ -23,7 +23,8 @@ public sealed class BeamTests
     [InlineData(false, 1)]
     public void A_flame_held_on_an_enemy_stuns_and_burns_it_one_hit_per_forty_steps_and_letting_go_frees_it(bool boss, int hitsToKill)
     {
-        using var f = new CombatFixture(CloseBrute, WeaponsType.Flamethrower);
+        // the rule at the component's own damage, not the shipped tuning's hotter flame
+        using var f = new CombatFixture(CloseBrute, WeaponsType.Flamethrower, c => c.flameDamage = 0.025f);
         f.Solve();
         var e = f.enemy;
         e.isBoss = boss;
@@ -69,6 +70,29 @@ public sealed class BeamTests
         f.Seconds(0.3f);
         taser.StopShoot();
         Assert.All(f.enemies, e => Assert.Equal(Enemy.State.Walking, e.state));
+    }
+
+    [Fact]
+    public void A_taser_run_on_past_the_fight_leaves_the_enemies_of_the_next_checkpoint_standing()
+    {
+        using var f = new CombatFixture(CloseBrute, WeaponsType.ElectroTaser,
+            nextPlacements: """, "enemies": [ { "kind": "thug", "position": [0, 0, 11], "facing": 180 } ]""");
+        f.Solve();
+        var near = f.enemy;
+        var ahead = f.game.checkpoints[1].enemies.Single();
+        var taser = f.game.hero.electroTaser!;
+        // a finger on the thug of the next stop: the beam runs through the brute of this one on the way
+        var point = f.Body(ahead).transform.position;
+        taser.PointTo(point);
+        taser.Shoot(point);
+        f.Seconds(0.5f);
+        taser.StopShoot();
+        f.Seconds(0.5f);
+        Assert.True(f.Count(Enemy.State.Stunned) > 0, "the brute in the beam's way was never stunned");
+        Assert.Equal(Enemy.State.Walking, near.state);
+        Assert.Equal(Enemy.State.Standing, ahead.state);
+        Assert.Equal(0, ahead.hits);
+        Assert.Equal(0f, ahead.periodicDamage);
     }
 
     [Fact]

@@ -10,18 +10,19 @@ namespace TinkerStrike.Tests.Combat;
 
 /// <summary>
 /// A test level standing at its first checkpoint with the given enemies (and hostages or props) placed in front of
-/// the hero, the held weapon chosen, every enemy standing; <see cref="Solve"/> starts the fight.
+/// the hero, and optionally more at the checkpoint after it, the held weapon chosen, every enemy standing;
+/// <see cref="Solve"/> starts the fight.
 /// </summary>
 public sealed class CombatFixture : IDisposable
 {
-    public CombatFixture(string placements, WeaponsType weapon = WeaponsType.Gun, Action<Config>? tune = null)
+    public CombatFixture(string placements, WeaponsType weapon = WeaponsType.Gun, Action<Config>? tune = null, string nextPlacements = "")
     {
         string json = $$"""
         {
           "shapes": [ { "position": [0, -0.5, 10], "size": [30, 1, 40], "color": "#808080" } ],
           "checkpoints": [
             { "position": [0, 0, 0], "workbench": { "position": [3, 0, -2], "facing": 0 }, {{placements}} },
-            { "position": [0, 0, 8] }
+            { "position": [0, 0, 8]{{nextPlacements}} }
           ]
         }
         """;

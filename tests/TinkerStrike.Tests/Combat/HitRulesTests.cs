@@ -80,8 +80,8 @@ public sealed class HitRulesTests
         Assert.True(e.isDead);
     }
 
-    // the flame, the taser and the acid add 0.025 a step; the shipped banana clings harder
-    public static TheoryData<string, int> continuous => new() { { "flame", 40 }, { "electricity", 40 }, { "banana", 2 }, { "acid", 40 } };
+    // the taser and the acid add 0.025 a step; the shipped banana clings harder and the shipped flame burns hotter
+    public static TheoryData<string, int> continuous => new() { { "flame", 14 }, { "electricity", 40 }, { "banana", 2 }, { "acid", 40 } };
 
     [Theory]
     [MemberData(nameof(continuous))]
@@ -113,7 +113,7 @@ public sealed class HitRulesTests
     [Fact]
     public void The_flame_chars_the_body_and_electricity_flickers_it()
     {
-        using var f = new CombatFixture(OneThug);
+        using var f = new CombatFixture(OneThug, tune: c => c.flameDamage = 0.025f);
         var e = f.enemy;
         e.hitsToKill = 2;
         var part = f.Body(e);

@@ -58,6 +58,35 @@ public sealed class SpiderHandsTests
         AssertReady(hands);
     }
 
+    [Theory]
+    [InlineData("6")]
+    [InlineData("2.4")]
+    public void A_webbed_enemy_pulled_past_the_hostage_or_caught_at_it_never_strikes_it(string from)
+    {
+        // the hostage stands where the web pulls its catch, as it does on the shipped routes
+        string atTheHostage = $$"""
+            "checkpointType": "Hostage",
+            "enemies": [ { "kind": "thug", "position": [0, 0, {{from}}], "facing": 180 } ],
+            "hostages": [ { "kind": "hostage", "position": [0, 0, 2.2], "facing": 180 } ]
+            """;
+        using var f = new CombatFixture(atTheHostage, WeaponsType.SpiderManHands);
+        var hostage = f.game.checkpoints[0].GetComponentInChildren<TinkerStrike.Level.Hostage>()!;
+        hostage._hp = 100;
+        f.Solve();
+        var e = f.enemy;
+        if (from == "2.4") Assert.True(f.level.engine.host.RunUntil(() => e.state == Enemy.State.Attacking, 1f), "the enemy never reached the hostage");
+        else f.Frames(3);
+        var hands = f.game.hero.spiderManHands!;
+        hands.Shoot(f.Body(e).transform.position);
+        Assert.True(e.isCatched);
+        int hp = hostage._hp;
+        int attacks = f.Count(Enemy.State.Attacking);
+        f.level.engine.host.RunUntil(() => e.isDead, 3f);
+        Assert.True(e.isDead);
+        Assert.Equal(hp, hostage._hp);
+        Assert.Equal(attacks, f.Count(Enemy.State.Attacking));
+    }
+
     [Fact]
     public void Putting_the_hands_away_mid_catch_lets_the_enemy_go_and_leaves_them_ready()
     {

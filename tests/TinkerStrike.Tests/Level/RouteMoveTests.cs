@@ -84,6 +84,23 @@ public sealed class RouteMoveTests
     }
 
     [Fact]
+    public void A_platform_carries_the_hero_and_its_spot_while_the_enemies_of_its_checkpoint_keep_their_ground()
+    {
+        using var level = PlayToRoute("""
+            { "position": [0, 0, 4], "movementType": "WalkOnMovingPlatform" },
+            { "position": [0, 0, 7.5], "movementType": "WalkFromMovingPlatform", "movingPlatform": { "size": [2, 0.3, 2], "color": "#ff8000", "endPoint": [0, 0, 14.5], "movementTime": 2 },
+              "enemies": [ { "kind": "thug", "position": [0.8, 0, 24], "facing": 180 } ] },
+            { "position": [0, 0, 18] }
+            """);
+        Assert.True(level.RunUntil(Game.State.SolvingCheckpoint));
+        var stop = level.game.checkpoints[2];
+        var enemy = stop.enemies.Single();
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 14.5f), level.game.hero.transform.position) < 0.05f, $"hero at {level.game.hero.transform.position}");
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 14.5f), stop.heroPosition.position) < 0.05f, $"spot at {stop.heroPosition.position}");
+        Assert.True(Vector2.Distance(new Vector2(0.8f, 24f), new Vector2(enemy.body.position.X, enemy.body.position.Z)) < 0.3f, $"enemy at {enemy.body.position}");
+    }
+
+    [Fact]
     public void The_jump_arc_rises_to_its_height_halfway_and_is_flat_at_both_ends()
     {
         var start = new Vector3(0, 1, 0);

@@ -18,6 +18,8 @@ public sealed partial class AutoplayBot
     private readonly List<TrapButton> _buttons = [];
     private int _buttonShots;
     private Checkpoint? _buttonsOf;
+    private readonly List<Prop> _props = [];
+    private Checkpoint? _propsOf;
 
     /// <summary>Metres per second the bot counts on a shot flying, to lead a flying crate, when the weapon's own speed is not known.</summary>
     public const float ShotSpeed = 20f;
@@ -45,7 +47,7 @@ public sealed partial class AutoplayBot
         if (!ReferenceEquals(checkpoint, _buttonsOf))
         {
             _buttons.Clear();
-            _buttons.AddRange(checkpoint.GetComponentsInChildren<TrapButton>());
+            checkpoint.sceneObject.GetComponentsInChildren(_buttons);
             _buttonsOf = checkpoint;
             _buttonShots = 0;
         }
@@ -129,9 +131,16 @@ public sealed partial class AutoplayBot
         var aim = Vector3.Zero;
         float bestDistance = float.MaxValue;
         var hero = game.hero.transform.position;
-        foreach (var prop in game.checkpoint.GetComponentsInChildren<Prop>())
+        // gathered once a checkpoint: a tap every few frames must not search the checkpoint anew
+        if (!ReferenceEquals(game.checkpoint, _propsOf))
         {
-            if (prop.isDestroyedToPieces) continue;
+            _props.Clear();
+            game.checkpoint.sceneObject.GetComponentsInChildren(_props, includeInactive: true);
+            _propsOf = game.checkpoint;
+        }
+        foreach (var prop in _props)
+        {
+            if (!prop || !prop.sceneObject.activeInHierarchy || prop.isDestroyedToPieces) continue;
             float d = Vector3.Distance(prop.transform.position, hero) - (prop.isBomb ? 100f : 0f);
             if (d >= bestDistance || !InSight(game, prop, out var seen)) continue;
             bestDistance = d;

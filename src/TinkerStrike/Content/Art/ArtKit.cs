@@ -20,29 +20,31 @@ public static partial class ArtKit
     }
 
     /// <summary>
-    /// Paints the sprites of the first screens (start and consent screens, pause menu, ad bar) on a worker while the
-    /// window opens, so its first frame finds them made; one asked for meanwhile waits for its painting or paints itself.
+    /// Paints the sprites of the first screens (start and consent screens, pause menu, ad bar) and builds their mipmaps on
+    /// a worker while the window opens, so its first frame finds them made; one asked for meanwhile waits for its painting
+    /// or paints itself.
     /// </summary>
     public static void PaintFirstScreensInBackground() => Task.Run(static () =>
     {
-        _ = panelDark;
-        _ = buttonRed;
-        _ = glow;
-        _ = coin;
-        _ = star;
-        _ = barTrack;
-        _ = barFill;
-        _ = panel;
-        _ = buttonGreen;
-        _ = buttonGreenPressed;
-        _ = buttonDisabled;
-        _ = buttonOrange;
-        _ = buttonOrangePressed;
-        _ = buttonBlue;
-        _ = buttonBluePressed;
-        _ = buttonRedPressed;
-        _ = knob;
-        _ = adBadge;
+        // with their mipmaps, so the first frame only hands them to the GPU
+        panelDark.texture.PrepareUpload();
+        buttonRed.texture.PrepareUpload();
+        glow.texture.PrepareUpload();
+        coin.texture.PrepareUpload();
+        star.texture.PrepareUpload();
+        barTrack.texture.PrepareUpload();
+        barFill.texture.PrepareUpload();
+        panel.texture.PrepareUpload();
+        buttonGreen.texture.PrepareUpload();
+        buttonGreenPressed.texture.PrepareUpload();
+        buttonDisabled.texture.PrepareUpload();
+        buttonOrange.texture.PrepareUpload();
+        buttonOrangePressed.texture.PrepareUpload();
+        buttonBlue.texture.PrepareUpload();
+        buttonBluePressed.texture.PrepareUpload();
+        buttonRedPressed.texture.PrepareUpload();
+        knob.texture.PrepareUpload();
+        adBadge.texture.PrepareUpload();
     });
 
     /// <summary>

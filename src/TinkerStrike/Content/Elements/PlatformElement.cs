@@ -41,8 +41,12 @@ public sealed class PlatformElement : LevelElement
         var end = new SceneObject(checkpoint.name + "PlatformEnd");
         end.transform.position = LevelCheck.ToVector(entry.endPoint);
         platform.endPoint = end.transform;
+        // the deck and the hero's spot ride; the rest of the checkpoint stands on the ground
+        var ride = new SceneObject("Ride", checkpoint.transform);
+        platform.deck = ride.transform;
+        checkpoint.GetComponentInChildren<HeroPosition>(includeInactive: true)?.transform.SetParent(ride.transform, true);
         var size = LevelCheck.ToVector(entry.size);
-        var deck = new SceneObject("Deck", checkpoint.transform);
+        var deck = new SceneObject("Deck", ride.transform);
         deck.transform.localPosition = new Vector3(0f, -size.Y * 0.5f, 0f);
         LevelScene.BuildSolid(deck, ShapeKind.Box, size, entry.color, ShapeRole.Platform);
     }
