@@ -21,6 +21,14 @@ public sealed class CoroutineScheduler
 
     public int runningCount => _running.Count;
 
+    /// <summary>Makes ready <paramref name="count"/> sequences that can run at once, so starting that many makes nothing new.</summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _running.EnsureCapacity(count);
+        for (int have = _running.Count + _free.Count; have < count; have++) _free.Push(new CoroutineRun());
+    }
+
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
         if (owner.isDestroyed || !owner.sceneObject.activeInHierarchy)

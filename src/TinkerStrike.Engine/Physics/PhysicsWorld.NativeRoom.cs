@@ -21,6 +21,15 @@ public sealed partial class PhysicsWorld
     private static readonly FieldInfo? _arbitersField = typeof(World).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic);
     private static readonly FieldInfo? _arbiterPoolField = typeof(World).GetField("arbiterPool", BindingFlags.Instance | BindingFlags.NonPublic);
 
+    /// <summary>Bodies a jointed group's island (a ragdoll, and what it lands on or under) is given room for.</summary>
+    private const int IslandRoom = 64;
+
+    /// <summary>The native step's own lists, sized by touching pairs (the contact order) or by islands.</summary>
+    private static readonly string[] _pairLists = { "sortedContacts", "dispatchArbiters" };
+    private static readonly string[] _islandLists = { "islandRanges" };
+
+    private (object list, PropertyInfo capacity)[] _nativePairLists = [];
+    private (object list, PropertyInfo capacity)[] _nativeIslandLists = [];
     private Dictionary<ArbiterKey, Arbiter>[]? _arbiterShards;
     private Stack<Arbiter>? _arbiterPool;
     private int _arbiterRoom;
@@ -37,6 +46,9 @@ public sealed partial class PhysicsWorld
             return room;
         }
     }
+
+    /// <summary>How many of the native step's lists were found to be given room.</summary>
+    internal int nativeListsFound => _nativePairLists.Length + _nativeIslandLists.Length;
 
     /// <summary>Arbiters waiting in the native pool, or -1 when it was not found.</summary>
     internal int arbitersInPool => _arbiterPool?.Count ?? -1;
@@ -87,6 +99,25 @@ public sealed partial class PhysicsWorld
         var sharded = _arbitersField?.GetValue(_world);
         _arbiterShards = sharded?.GetType().GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(sharded) as Dictionary<ArbiterKey, Arbiter>[];
         _arbiterPool = _arbiterPoolField?.GetValue(_world) as Stack<Arbiter>;
+        _nativePairLists = NativeLists(_pairLists);
+        _nativeIslandLists = NativeLists(_islandLists);
+    }
+
+    private (object list, PropertyInfo capacity)[] NativeLists(string[] names)
+    {
+        var found = new List<(object, PropertyInfo)>(names.Length);
+        foreach (var name in names)
+        {
+            var list = typeof(World).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(_world);
+            if (list?.GetType().GetProperty("Capacity") is { } capacity) found.Add((list, capacity));
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>Grows a native list (of a type the library keeps to itself) to hold <paramref name="room"/> items.</summary>
+    private static void EnsureListRoom((object list, PropertyInfo capacity) native, int room)
+    {
+        if (native.capacity.GetValue(native.list) is int now && now < room) native.capacity.SetValue(native.list, room);
     }
 
     /// <summary>Before a step: room in the arbiter table and arbiters in the pool for the bodies now in the world.</summary>
@@ -106,5 +137,17 @@ public sealed partial class PhysicsWorld
             pool.EnsureCapacity(room);
             for (; _arbitersMade < room; _arbitersMade++) pool.Push(new Arbiter());
         }
+        foreach (var list in _nativePairLists) EnsureListRoom(list, room);
+        foreach (var list in _nativeIslandLists) EnsureListRoom(list, _moving.Count + 1);
+        // jointed groups merge with what they touch, and their sets grow as a crowd piles up
+        int islandRoom = Math.Min(_moving.Count, IslandRoom);
+        foreach (var island in _world.Islands.Elements)
+        {
+            var bodies = BodiesOf(island);
+            if (bodies.Count > 1) bodies.EnsureCapacity(islandRoom);
+        }
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<RigidBody> BodiesOf(Island island);
 }

@@ -150,6 +150,8 @@ public partial class Enemy : Component
     {
         BindBalance();
         if (_bodyCopies is null) PrepareBodyCopies();
+        _backToIdleFace ??= new BackToIdleFace(this);
+        if (game is not null) _wowWait ??= new WaitForSeconds(game.config.wowTimer);
         startPos = transform.position;
         SetIdleFace();
         StartState(State.Standing);

@@ -141,9 +141,17 @@ public sealed class HitsCounter : Component
     {
         var rt = GetComponent<RectTransform>();
         if (rt is null) return;
-        _slideX ??= v => rt.anchoredPosition = new Vector2(v, rt.anchoredPosition.Y);
+        _slid = rt;
+        _slideX ??= SlideTo;
         Tweens.Kill(this);
         Tweens.Float(this, rt.anchoredPosition.X, x, SlideTime, _slideX);
+    }
+
+    private RectTransform? _slid;
+
+    private void SlideTo(float x)
+    {
+        if (_slid is not null) _slid.anchoredPosition = new Vector2(x, _slid.anchoredPosition.Y);
     }
 
     /// <summary>Slides out and pays every counted hit of the combo.</summary>

@@ -35,6 +35,29 @@ public sealed partial class Game
     }
 
     private readonly Dictionary<Enemy, GetUpSequence> _getUpSequences = [];
+
+    /// <summary>Timed sequences an enemy may have running at once: its face, its getting up, a stun, a flash.</summary>
+    private const int SequencesPerEnemy = 4;
+
+    /// <summary>
+    /// When the level starts: each enemy's getting-up sequence and the room to run it, and the engine's sequences for
+    /// the enemies' faces and knock-downs, so a crowd going down together in a fight makes none of them.
+    /// </summary>
+    private void PrepareForEnemies()
+    {
+        int count = 0;
+        foreach (var cp in checkpoints) count += cp.enemies.Length;
+        _getUps.EnsureCapacity(count);
+        _getUpSequences.EnsureCapacity(count);
+        foreach (var cp in checkpoints)
+        {
+            foreach (var e in cp.enemies)
+            {
+                if (e is not null && !_getUpSequences.ContainsKey(e)) _getUpSequences[e] = new GetUpSequence(this, e);
+            }
+        }
+        EngineContext.current.coroutines.Reserve(count * SequencesPerEnemy);
+    }
     private WaitForSeconds? _getUpWait;
 
     /// <summary>

@@ -20,6 +20,7 @@ public sealed class NativeRoomTests
         var world = engine.context.scenes.activeScene!.FindModule<PhysicsWorld>()!;
         Assert.True(world.arbiterTableRoom >= 30 * 4, $"arbiter table room {world.arbiterTableRoom}, pool {world.arbitersInPool}");
         Assert.True(world.arbitersInPool > 0, $"pooled arbiters {world.arbitersInPool}");
+        Assert.Equal(3, world.nativeListsFound);
         Assert.All(boxes, b => Assert.True(PhysicsWorld.ContactRoomOf(b) >= 8));
 
         int room = world.arbiterTableRoom;

@@ -31,8 +31,6 @@ public sealed partial class AutoplayBot
         {
             _pointDecided = true;
             _takePoint = _lastPointTaken is { } last ? !last : Rng.Range(0, 2) == 0;
-            // a short beam cannot reach a boss: a bench on the way is the player's way to a weapon that can
-            if (game.checkpoint.checkpointType == CheckpointType.Workbench && HoldsShortBeamAgainstBoss(game)) _takePoint = true;
             _lastPointTaken = _takePoint;
             Log.Line("Autoplay: " + (_takePoint ? "watches a video for" : "skips") + " the rewarded " + game.checkpoint.checkpointType + " checkpoint");
         }
@@ -40,8 +38,4 @@ public sealed partial class AutoplayBot
         TapIfReady(screen.transform.Find("Card/" + name)?.GetComponent<Button>());
         return true;
     }
-
-    private static bool HoldsShortBeamAgainstBoss(Game game)
-        => game.hero.currentWeapon is Weapons.Flamethrower or Weapons.ElectroTaser
-            && Array.Exists(game.checkpoints, c => Array.Exists(c.enemies, e => e.isBoss && !e.isDead));
 }

@@ -13,7 +13,7 @@ public sealed partial class AutoplayBot
     public const float UpgradeVideoPatience = 8f;
 
     /// <summary>Levels between two tries of a locked gun, at the least.</summary>
-    public const int LevelsBetweenTries = 3;
+    public const int LevelsBetweenTries = 2;
 
     private Game? _upgradesVisitedOn;
     private float _upgradesEntered;
@@ -33,9 +33,8 @@ public sealed partial class AutoplayBot
         bool atStart = game.state == Game.State.Workbench && game.checkpointIndex == 0 && game.checkpoint.workbench is { selectedItems.Count: 0 };
         if (!atStart || OnTheWayToTheLab()) return false;
         int level = Save.SaveData.globalLevelNumber;
-        // a locked gun is tried now and then, on a level without a boss, where a gun the bot has not met is no gamble
-        bool bossLevel = Array.Exists(game.checkpoints, c => Array.Exists(c.enemies, e => e.isBoss));
-        _upgradeTries = !bossLevel && level - _lastTryLevel >= LevelsBetweenTries && Rng.Range(0, 2) == 0 && !OffersSomethingNew(game);
+        // a locked gun is tried now and then
+        _upgradeTries = level - _lastTryLevel >= LevelsBetweenTries && Rng.Range(0, 2) == 0 && !OffersSomethingNew(game);
         if (!entry.showsBadge && !_upgradeTries) return false;
         _upgradesVisitedOn = game;
         _upgradesEntered = now;
@@ -89,8 +88,7 @@ public sealed partial class AutoplayBot
             var locked = new List<GunUpgradeView>();
             foreach (var view in screen.views)
             {
-                // the beams reach only the near enemies: the bot tries a gun it can fight a whole level with
-                if (view.level < 0 && view.weaponType is not (Weapons.WeaponsType.Flamethrower or Weapons.WeaponsType.ElectroTaser)) locked.Add(view);
+                if (view.level < 0) locked.Add(view);
             }
             if (locked.Count == 0) return false;
             // a gun it has not fought with yet comes first

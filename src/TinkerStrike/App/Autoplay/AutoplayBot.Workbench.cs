@@ -32,20 +32,13 @@ public sealed partial class AutoplayBot
         WorkbenchWeaponItem? picked = null;
         foreach (var s in bench.selectedItems) picked ??= s.GetComponent<WorkbenchWeaponItem>();
         var fresh = NewItem(bench);
-        // a boss keeps its distance: with a free choice the bot leaves the short-reach beams on the bench
-        bool farFight = fresh is null && _game is { } g && Array.Exists(g.checkpoints, c => Array.Exists(c.enemies, e => e.isBoss));
-        for (int pass = farFight ? 0 : 1; pass < 2 && _choices.Count == 0; pass++)
+        foreach (var item in bench.addedItems)
         {
-            bool reachOnly = pass == 0;
-            foreach (var item in bench.addedItems)
-            {
-                if (!item.isAvailable || item.isSelected) continue;
-                var weapon = item.GetComponent<WorkbenchWeaponItem>();
-                var bullet = item.GetComponent<WorkbenchBulletItem>();
-                if (picked is null && weapon is not null && TakesAnOfferedBullet(bench, weapon, reachOnly, untried: false) && Makes(fresh, weapon)) _choices.Add(item);
-                if (picked is not null && bullet is not null && picked.CheckBulletTypeIsSupported(bullet.type) && (fresh?.bullet is null || fresh.Value.bullet == bullet)
-                    && !(reachOnly && ShortReach(bench, picked, bullet))) _choices.Add(item);
-            }
+            if (!item.isAvailable || item.isSelected) continue;
+            var weapon = item.GetComponent<WorkbenchWeaponItem>();
+            var bullet = item.GetComponent<WorkbenchBulletItem>();
+            if (picked is null && weapon is not null && TakesAnOfferedBullet(bench, weapon, untried: false) && Makes(fresh, weapon)) _choices.Add(item);
+            if (picked is not null && bullet is not null && picked.CheckBulletTypeIsSupported(bullet.type) && (fresh?.bullet is null || fresh.Value.bullet == bullet)) _choices.Add(item);
         }
         int untried = 0;
         for (int i = 0; i < _choices.Count; i++)
@@ -60,14 +53,11 @@ public sealed partial class AutoplayBot
         return choice;
     }
 
-    // the short beams are no kind to go out of the way for: they reach only the enemies that come close
     private bool LeadsToAnUntriedKind(Workbench.Workbench bench, WorkbenchWeaponItem? picked, WorkbenchItem item)
     {
-        if (picked is not null) return item.GetComponent<WorkbenchBulletItem>() is { } bullet && Made(bench, picked, bullet) is { } kind && Untried(kind);
-        return item.GetComponent<WorkbenchWeaponItem>() is { } weapon && TakesAnOfferedBullet(bench, weapon, reachOnly: false, untried: true);
+        if (picked is not null) return item.GetComponent<WorkbenchBulletItem>() is { } bullet && Made(bench, picked, bullet) is { } kind && !_foughtWith.Contains(kind);
+        return item.GetComponent<WorkbenchWeaponItem>() is { } weapon && TakesAnOfferedBullet(bench, weapon, untried: true);
     }
-
-    private bool Untried(WeaponsType kind) => kind is not (WeaponsType.Flamethrower or WeaponsType.ElectroTaser) && !_foughtWith.Contains(kind);
 
     /// <summary>The kind the bench makes of the weapon and the bullet, or null when it makes none of them.</summary>
     private static WeaponsType? Made(Workbench.Workbench bench, WorkbenchWeaponItem weapon, WorkbenchBulletItem bullet)
@@ -78,9 +68,6 @@ public sealed partial class AutoplayBot
         }
         return null;
     }
-
-    private static bool ShortReach(Workbench.Workbench bench, WorkbenchWeaponItem weapon, WorkbenchBulletItem bullet)
-        => Made(bench, weapon, bullet) is WeaponsType.Flamethrower or WeaponsType.ElectroTaser;
 
     // a milestone bench marks the item it introduces; the bot always makes its weapon with it, as a curious player would
     private static (WorkbenchWeaponItem? weapon, WorkbenchBulletItem? bullet)? NewItem(Workbench.Workbench bench)
@@ -100,13 +87,12 @@ public sealed partial class AutoplayBot
         return f.bullet is not null && weapon.CheckBulletTypeIsSupported(f.bullet.type);
     }
 
-    private bool TakesAnOfferedBullet(Workbench.Workbench bench, WorkbenchWeaponItem weapon, bool reachOnly, bool untried)
+    private bool TakesAnOfferedBullet(Workbench.Workbench bench, WorkbenchWeaponItem weapon, bool untried)
     {
         foreach (var item in bench.addedItems)
         {
             if (!item.isAvailable || item.GetComponent<WorkbenchBulletItem>() is not { } bullet || !weapon.CheckBulletTypeIsSupported(bullet.type)) continue;
-            if (reachOnly && ShortReach(bench, weapon, bullet)) continue;
-            if (untried && (Made(bench, weapon, bullet) is not { } kind || !Untried(kind))) continue;
+            if (untried && (Made(bench, weapon, bullet) is not { } kind || _foughtWith.Contains(kind))) continue;
             return true;
         }
         return false;

@@ -24,6 +24,8 @@ public sealed class SceneIndex
     private int _generation;
     private int _activeVersion;
     private int _persistentVersion;
+    private Type? _lastKind;
+    private List<Component>? _lastList;
 
     /// <summary>Walks the scenes again when the active scene changed or the last walk is <see cref="RefreshSeconds"/> old.</summary>
     public void Refresh(float now)
@@ -96,12 +98,18 @@ public sealed class SceneIndex
             // every object has its transform: the bot never looks one up by type, so they are left out
             if (c is Transform) continue;
             var kind = c.GetType();
-            if (!_byType.TryGetValue(kind, out var list))
+            // objects side by side are often alike: the last kind's list is kept at hand
+            if (!ReferenceEquals(kind, _lastKind))
             {
-                list = new List<Component>();
-                _byType[kind] = list;
+                if (!_byType.TryGetValue(kind, out var found))
+                {
+                    found = new List<Component>();
+                    _byType[kind] = found;
+                }
+                _lastKind = kind;
+                _lastList = found;
             }
-            list.Add(c);
+            _lastList!.Add(c);
         }
         var t = obj.transform;
         for (int i = 0; i < t.childCount; i++) Gather(t.GetChild(i).sceneObject);
