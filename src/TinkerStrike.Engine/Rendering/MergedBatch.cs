@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace TinkerStrike.Engine.Rendering;
 
@@ -59,15 +60,9 @@ internal sealed class MergedBatch : IDisposable
         if (vertices <= 0 || _vertexCount + vertices > MaxVertices) return false;
         Reserve(_vertexCount + vertices, _indexCount + indexCount);
 
-        var from = source.positions;
-        var to = _positions.AsSpan(_vertexCount * 3, vertices * 3);
-        for (int v = 0, k = first * 3; v < vertices; v++, k += 3)
-        {
-            var p = Vector3.Transform(new Vector3(from[k], from[k + 1], from[k + 2]), model);
-            to[v * 3] = p.X;
-            to[v * 3 + 1] = p.Y;
-            to[v * 3 + 2] = p.Z;
-        }
+        var from = Vectors(source.positions, first, vertices);
+        var to = MemoryMarshal.Cast<float, Vector3>(_positions.AsSpan(_vertexCount * 3, vertices * 3));
+        for (int v = 0; v < to.Length; v++) to[v] = Vector3.Transform(from[v], model);
         if (shading) WriteShading(source, first, vertices, model);
 
         int shift = _vertexCount - first;
@@ -83,18 +78,17 @@ internal sealed class MergedBatch : IDisposable
     private void WriteShading(in MeshArrays source, int first, int vertices, in Matrix4x4 model)
     {
         Matrix4x4.Invert(model, out var inverse);
-        var from = source.normals;
-        var to = _normals.AsSpan(_vertexCount * 3, vertices * 3);
-        for (int v = 0, k = first * 3; v < vertices; v++, k += 3)
-        {
-            float x = from[k], y = from[k + 1], z = from[k + 2];
-            to[v * 3] = inverse.M11 * x + inverse.M12 * y + inverse.M13 * z;
-            to[v * 3 + 1] = inverse.M21 * x + inverse.M22 * y + inverse.M23 * z;
-            to[v * 3 + 2] = inverse.M31 * x + inverse.M32 * y + inverse.M33 * z;
-        }
+        // each row of the inverse dotted with the normal: the transposed inverse applied to it
+        var turn = Matrix4x4.Transpose(inverse);
+        var from = Vectors(source.normals, first, vertices);
+        var to = MemoryMarshal.Cast<float, Vector3>(_normals.AsSpan(_vertexCount * 3, vertices * 3));
+        for (int v = 0; v < to.Length; v++) to[v] = Vector3.TransformNormal(from[v], turn);
         source.uvs.Slice(first * 2, vertices * 2).CopyTo(_uvs.AsSpan(_vertexCount * 2));
         source.colors.Slice(first * 4, vertices * 4).CopyTo(_colors.AsSpan(_vertexCount * 4));
     }
+
+    private static ReadOnlySpan<Vector3> Vectors(ReadOnlySpan<float> values, int first, int count)
+        => MemoryMarshal.Cast<float, Vector3>(values.Slice(first * 3, count * 3));
 
     private void Reserve(int vertices, int indices)
     {

@@ -68,20 +68,19 @@ internal static partial class SceneShaders
             float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.25);
             float depth = p.z - shadowParams.w * (1.0 + slope);
             float lit = 0.0;
-            if (shadowParams.y > 0.5)
-            {
-                // the tap grid turns from pixel to pixel, so shadow edges come out soft instead of stepped
-                float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
-                mat2 spin = mat2(cos(turn), sin(turn), -sin(turn), cos(turn)) * (texel * 1.3);
-                for (int x = -1; x <= 1; x++)
-                    for (int y = -1; y <= 1; y++)
-                        lit += depth > texture(shadowMap, p.xy + spin * vec2(x, y)).r ? 0.0 : 1.0;
-                lit /= 9.0;
-            }
-            else
-            {
-                lit = depth > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-            }
+            // taps read whole texels as nearest sampling with clamped edges would, without the sampler's coordinate work
+            ivec2 size = textureSize(shadowMap, 0);
+            ivec2 last = size - 1;
+            vec2 texels = p.xy * vec2(size);
+            // soft edges: the tap grid turns from pixel to pixel, so they come out soft instead of stepped; hard ones fold
+            // the grid onto one texel (software GL would run a separate single tap besides the grid, not instead of it)
+            float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
+            float reach = shadowParams.y > 0.5 ? texel * 1.3 * float(size.x) : 0.0;
+            mat2 spin = mat2(cos(turn), sin(turn), -sin(turn), cos(turn)) * reach;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += depth > texelFetch(shadowMap, clamp(ivec2(floor(texels + spin * vec2(x, y))), ivec2(0), last), 0).r ? 0.0 : 1.0;
+            lit /= 9.0;
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return 1.0 - shadowParams.x * (1.0 - lit) * fade;

@@ -1,6 +1,5 @@
 using TinkerStrike.Content.Prefabs;
 using System.Globalization;
-using System.Numerics;
 using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.UI;
 using TinkerStrike.Events;
@@ -10,7 +9,7 @@ using TinkerStrike.Weapons;
 
 namespace TinkerStrike.Level;
 
-/// <summary>The win sequence, the lose screen, the revive, the manual restart and the three level reports.</summary>
+/// <summary>The win sequence, the lose screen, the manual restart and the three level reports.</summary>
 public sealed partial class Game
 {
     /// <summary>Keys that open the chest screen instead of the other win screens.</summary>
@@ -67,26 +66,6 @@ public sealed partial class Game
         UiScreen.Show(loseScreen);
         UiScreen.Hide(inGameScreen);
         foreach (var c in checkpoints) c.StopEnemies();
-    }
-
-    /// <summary>After the revive offer: the living enemies of this checkpoint start again from their places and so does the hero.</summary>
-    public void Revive()
-    {
-        var current = checkpoints[checkpointIndex];
-        foreach (var e in current.enemies)
-        {
-            if (e.isDead) continue;
-            e.sceneObject.SetActive(false);
-            e.transform.position = e.startPos;
-            if (e.animator is not null) e.animator.transform.localPosition = Vector3.Zero;
-            if (e.ragdoll is not null) e.ragdoll.transform.localPosition = Vector3.Zero;
-            e.sceneObject.SetActive(true);
-            e.ragdoll?.StandAtAnimation();
-            e.StartState(Enemies.Enemy.State.Walking);
-        }
-        hero.transform.position = current.heroPosition.position;
-        hero.isDead = false;
-        StartState(State.SolvingCheckpoint);
     }
 
     /// <summary>The player restarts the level by hand.</summary>

@@ -76,14 +76,14 @@ public sealed partial class Game
         hero.EndSlide();
         yield return new WaitForSeconds(Hero.SlideCameraTime);
         lookAtEnemy = false;
-        StartState(State.SolvingCheckpoint);
+        EndMove(State.SolvingCheckpoint);
     }
 
     public IEnumerator WallRun(Vector3 target, float duration)
     {
         Tweens.Move(hero.transform, target, duration).SetEase(Ease.Linear);
         yield return new WaitForSeconds(duration);
-        StartState(State.MovingToNextCheckpoint2);
+        EndMove(State.MovingToNextCheckpoint2);
     }
 
     public IEnumerator JumpOnWall(Vector3 target, float height, float duration)
@@ -93,13 +93,13 @@ public sealed partial class Game
         yield return new WaitForSeconds(TurnTime);
         lookAtEnemy = true;
         yield return Arc(target, height, duration, duration);
-        StartState(State.MovingToNextCheckpoint2);
+        EndMove(State.MovingToNextCheckpoint2);
     }
 
     public IEnumerator JumpFromWallToWall(Vector3 target, float height, float duration)
     {
         yield return Arc(target, height, duration, duration);
-        StartState(State.MovingToNextCheckpoint2);
+        EndMove(State.MovingToNextCheckpoint2);
     }
 
     public IEnumerator JumpFromWallToGround(Vector3 target, float height, float duration)
@@ -121,7 +121,7 @@ public sealed partial class Game
     {
         TurnTo(target, PlatformTurnTime);
         yield return WalkStraight(target, speed);
-        StartState(State.SolvingCheckpoint);
+        EndMove(State.SolvingCheckpoint);
     }
 
     /// <summary>On entry to a workbench checkpoint: the hero turns to face the bench.</summary>
@@ -139,11 +139,11 @@ public sealed partial class Game
     public IEnumerator MoveAfterHostage()
     {
         yield return new WaitForSeconds(config.hostageWaitForMoveTime);
-        StartState(State.MovingToNextCheckpoint);
+        EndMove(State.MovingToNextCheckpoint);
     }
 
     /// <summary>The moving platform has carried the hero to its end.</summary>
-    public void PlatformMovementComplete() => StartState(State.SolvingCheckpoint);
+    public void PlatformMovementComplete() => EndMove(State.SolvingCheckpoint);
 
     private void TurnTo(Vector3 target, float duration)
     {
@@ -195,7 +195,7 @@ public sealed partial class Game
             : checkpoint.heroPosition.rotation;
         Tweens.Rotate(hero.transform, facing, restore);
         Tweens.Move(hero.transform, target, restore);
-        StartState(State.SolvingCheckpoint);
+        EndMove(State.SolvingCheckpoint);
         yield return new WaitForSeconds(restore);
     }
 }

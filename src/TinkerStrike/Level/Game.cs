@@ -119,7 +119,9 @@ public sealed partial class Game : Component
     /// <summary>Loses the level at once (a killed hostage).</summary>
     public void Lose()
     {
-        if (state != State.LevelCompleted) StartState(State.LevelFailed);
+        if (state == State.LevelCompleted) return;
+        NoteLoss();
+        StartState(State.LevelFailed);
     }
 
     /// <summary>
@@ -129,6 +131,7 @@ public sealed partial class Game : Component
     public void OnHeroCollisionWithEnemy()
     {
         if (state == State.LevelCompleted) return;
+        NoteLoss();
         StartState(State.LevelFailed);
         Log.Line("OnHeroCollisionWithEnemy");
     }

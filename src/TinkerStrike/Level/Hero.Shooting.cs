@@ -8,7 +8,12 @@ namespace TinkerStrike.Level;
 public sealed partial class Hero
 {
     /// <summary>Aims and fires the held weapon at the world point <paramref name="p"/>; beams fire on every call, the rest once per <c>betweenShotsTime</c>.</summary>
-    public void ShootWeapon(Vector3 p) => _current?.TakeShot(this, p);
+    public void ShootWeapon(Vector3 p)
+    {
+        // a weapon put away (at a workbench, under the lose screen) does not fire
+        if (_current is null || !_current.sceneObject.activeInHierarchy) return;
+        _current.TakeShot(this, p);
+    }
 
     /// <summary>True, restarting the shot timer, when <c>betweenShotsTime</c> has passed since the last paced shot.</summary>
     internal bool ShotTimerAllows()

@@ -56,7 +56,7 @@ public sealed class LoseView : Component
         if (game is null || game.hero is null) return;
         bool lost = game.state == Game.State.LevelFailed;
         if (lost && !_active) Begin(game);
-        else if (!lost && _active) End(game);
+        else if (!lost && _active) End();
         if (!_active) return;
 
         _elapsed += Time.deltaTime;
@@ -95,8 +95,11 @@ public sealed class LoseView : Component
         }
     }
 
-    private void End(Game game)
+    /// <summary>The camera and the hands come back; the revive calls it at once, so nothing fires before the hands are back.</summary>
+    public void End()
     {
+        var game = _game;
+        if (!_active || game is null) return;
         _active = false;
         var camera = game.hero.camera;
         camera.localPosition = _localPosition;

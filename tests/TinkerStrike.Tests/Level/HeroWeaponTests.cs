@@ -54,6 +54,23 @@ public sealed class HeroWeaponTests
     }
 
     [Fact]
+    public void A_weapon_put_away_does_not_fire_and_fires_again_once_back_in_hand()
+    {
+        using var level = new LevelFixture(LevelFlowTests.TwoWalks);
+        var hero = level.game.hero;
+        hero.SetCurrentWeapon(WeaponsType.IronManHand);
+        hero.ironManHand!.sceneObject.SetActive(false);
+        hero.ShootWeapon(_target);
+        Assert.NotEqual(0f, hero.shootTimer);
+        Assert.DoesNotContain(level.engine.lines, l => l.Contains("Coroutine", StringComparison.Ordinal));
+
+        hero.ironManHand.sceneObject.SetActive(true);
+        hero.ShootWeapon(_target);
+        Assert.Equal(0f, hero.shootTimer);
+        Assert.DoesNotContain(level.engine.lines, l => l.Contains("Coroutine", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_beam_fires_on_every_call_and_stops_when_the_finger_lifts()
     {
         using var level = new LevelFixture(LevelFlowTests.TwoWalks);
