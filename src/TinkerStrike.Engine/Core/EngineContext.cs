@@ -2,6 +2,7 @@ using TinkerStrike.Engine.Audio;
 using TinkerStrike.Engine.Input;
 using TinkerStrike.Engine.Navigation;
 using TinkerStrike.Engine.Tweening;
+using TinkerStrike.Engine.UI;
 
 namespace TinkerStrike.Engine.Core;
 
@@ -69,6 +70,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>Baked navigation meshes of this run, so a level's geometry is baked once (and, with a folder, once across runs).</summary>
     public NavMeshCache navMeshes { get; } = new();
+
+    /// <summary>Model pictures drawn in this run; with a folder, a picture an earlier run drew is read back instead.</summary>
+    public ModelPictureCache pictures { get; } = new();
 
     /// <summary>Runs before any button's own click actions (a click sound).</summary>
     public Action<Component>? onButtonClick { get; set; }

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _moving = new();
     private readonly List<PhysicsBody> _statics = new();
     private readonly Dictionary<SceneObject, PhysicsBody> _staticByObject = new();
+    private readonly Dictionary<SceneObject, PhysicsBody> _parkedStatics = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
@@ -189,9 +190,13 @@ public sealed partial class PhysicsWorld
         }
         if (!_staticByObject.TryGetValue(c.sceneObject, out var body))
         {
-            var native = _world.CreateRigidBody();
-            native.MotionType = MotionType.Static;
-            body = new PhysicsBody(native, null, c.transform, ++_nextBodyId);
+            // a pooled effect's trigger (an acid puddle) comes back to the static body it left
+            if (!_parkedStatics.Remove(c.sceneObject, out body))
+            {
+                var native = _world.CreateRigidBody();
+                native.MotionType = MotionType.Static;
+                body = new PhysicsBody(native, null, c.transform, ++_nextBodyId);
+            }
             body.TeleportToTransform();
             _staticByObject.Add(c.sceneObject, body);
             _statics.Add(body);
@@ -236,10 +241,29 @@ public sealed partial class PhysicsWorld
         c._body = null;
         if (body.isStatic && body._colliders.Count == 0)
         {
-            _world.Remove(body._native);
             _statics.Remove(body);
-            _staticByObject.Remove(body._transform.sceneObject);
+            var so = body._transform.sceneObject;
+            _staticByObject.Remove(so);
+            // kept shapeless for the object's return; objects that went for good meanwhile give theirs up
+            if (_parkedStatics.Count >= _sweepParkedAt) SweepParkedStatics();
+            if (!_parkedStatics.TryAdd(so, body)) _world.Remove(body._native);
         }
+    }
+
+    private int _sweepParkedAt = 16;
+
+    /// <summary>Static bodies kept for objects that went inactive.</summary>
+    internal int parkedStaticCount => _parkedStatics.Count;
+
+    private void SweepParkedStatics()
+    {
+        foreach (var (so, body) in _parkedStatics)
+        {
+            if (!so.isDestroyed) continue;
+            _world.Remove(body._native);
+            _parkedStatics.Remove(so);
+        }
+        _sweepParkedAt = Math.Max(16, _parkedStatics.Count * 2);
     }
 
     /// <summary>

@@ -25,6 +25,14 @@ public static partial class ModelPicture
         Matrix4x4.Invert(root.localToWorldMatrix, out var toRoot);
         var view = Matrix4x4.CreateFromQuaternion(style.view);
         Collect(root, toRoot * view, new Filters(include, keepColour), triangles, isRoot: true);
+        var pictures = EngineContext.currentOrNull?.pictures;
+        var pixels = pictures is null ? Paint(style, triangles) : pictures.GetOrDraw(style, triangles, () => Paint(style, triangles));
+        var texture = new UiTexture(style.width, style.height, pixels, mipmaps: true);
+        return new Sprite(texture, name: name);
+    }
+
+    private static byte[] Paint(ModelPictureStyle style, List<PictureTriangle> triangles)
+    {
         var raster = new PictureRaster(style);
         raster.Fit(triangles);
         foreach (var t in triangles)
@@ -35,8 +43,7 @@ public static partial class ModelPicture
         {
             if (t.material.isTransparent) raster.Fill(t);
         }
-        var texture = new UiTexture(style.width, style.height, raster.Resolve(), mipmaps: true);
-        return new Sprite(texture, name: name);
+        return raster.Resolve();
     }
 
     private readonly record struct Filters(Func<Transform, bool>? include, Func<Color, bool>? keepColour);

@@ -50,6 +50,7 @@ public static class GameLauncher
         });
         foreach (var (key, value) in options.settings) context.settings[key] = value;
         context.navMeshes.folder = Path.Combine(CacheFolder.Resolve(), "navmesh");
+        context.pictures.folder = Path.Combine(CacheFolder.Resolve(), "pictures");
         SceneRegistry.RegisterAll(context.scenes);
         var sceneName = options.scene ?? SceneRegistry.StartScene;
         if (!context.scenes.IsRegistered(sceneName))

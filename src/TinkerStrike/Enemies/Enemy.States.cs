@@ -157,7 +157,12 @@ public partial class Enemy
             foreach (var rb in ragdoll.GetComponentsInChildren<Rigidbody>(includeInactive: true))
             {
                 if (rb.GetComponent<FrostArrow>() is not null) continue;
-                foreach (var c in CollidersOf(rb)) c.isTrigger = true;
+                // what is left of the body is out of sight: it no longer catches the taps aimed past it
+                foreach (var c in CollidersOf(rb))
+                {
+                    c.isTrigger = true;
+                    c.sceneObject.layer = Level.GameLayers.Debris;
+                }
             }
         }
         shatterFX?.SetActive(true);

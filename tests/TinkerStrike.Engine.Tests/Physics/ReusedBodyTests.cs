@@ -18,6 +18,59 @@ public sealed class ReusedBodyTests
         public void OnCollisionEnter(Collision collision) => names.Add(collision.collider.name);
     }
 
+    private sealed class Entries : Component, IContactListener
+    {
+        public int count;
+
+        public void OnTriggerEnter(Collider other) => count++;
+    }
+
+    [Fact]
+    public void A_pooled_trigger_switched_off_and_on_keeps_its_static_body_and_still_catches_what_falls_in()
+    {
+        SceneObject puddle = null!;
+        Entries entries = null!;
+        using var engine = new TestEngine(_ =>
+        {
+            Floor();
+            puddle = new SceneObject("Puddle");
+            puddle.transform.position = new Vector3(0f, 0.25f, 0f);
+            var box = puddle.AddComponent<BoxCollider>();
+            box.size = new Vector3(2f, 0.5f, 2f);
+            box.isTrigger = true;
+            entries = puddle.AddComponent<Entries>();
+        });
+        var world = engine.context.scenes.activeScene!.FindModule<PhysicsWorld>()!;
+        for (int round = 0; round < 3; round++)
+        {
+            puddle.SetActive(false);
+            engine.Frames(2);
+            Assert.Equal(1, world.parkedStaticCount);
+            puddle.transform.position = new Vector3(round * 3f, 0.25f, 0f);
+            puddle.SetActive(true);
+            Ball(new Vector3(round * 3f, 2f, 0f), 0.2f);
+            engine.host.RunSeconds(1f);
+            Assert.Equal(round + 1, entries.count);
+            Assert.Equal(0, world.parkedStaticCount);
+        }
+        puddle.SetActive(false);
+        engine.Frames(2);
+        EngineObject.Destroy(puddle);
+        engine.Frames(2);
+        var other = new SceneObject("Other");
+        other.AddComponent<BoxCollider>();
+        for (int i = 0; i < 20; i++)
+        {
+            var spare = new SceneObject("Spare" + i);
+            spare.AddComponent<BoxCollider>();
+            spare.SetActive(false);
+            engine.Frames(1);
+            EngineObject.Destroy(spare);
+            engine.Frames(1);
+        }
+        Assert.True(world.parkedStaticCount < 20, $"{world.parkedStaticCount} bodies kept for objects that are gone");
+    }
+
     public enum LastUse
     {
         InFlight,

@@ -69,6 +69,42 @@ public sealed class ModelPictureTests
     }
 
     [Fact]
+    public void A_kept_picture_is_read_back_while_a_changed_model_or_a_damaged_file_is_drawn_again()
+    {
+        using var engine = new TestEngine();
+        var folder = Directory.CreateTempSubdirectory("tinkerstrike-pictures-").FullName;
+        try
+        {
+            var pictures = engine.context.pictures;
+            pictures.folder = folder;
+            var root = new SceneObject("Root");
+            var cube = Part(root.transform, "Cube", Primitives.Cube(), new Color(0.9f, 0.1f, 0.1f), Vector3.Zero);
+            var drawn = ModelPicture.Draw(root.transform, _plain).texture.pixels;
+            Assert.Equal(1, pictures.drawCount);
+            var file = Assert.Single(Directory.GetFiles(folder));
+
+            Assert.Equal(drawn, ModelPicture.Draw(root.transform, _plain).texture.pixels);
+            Assert.Equal(1, pictures.drawCount);
+
+            var bytes = File.ReadAllBytes(file);
+            bytes[bytes.Length / 2] ^= 0xFF;
+            File.WriteAllBytes(file, bytes);
+            Assert.Equal(drawn, ModelPicture.Draw(root.transform, _plain).texture.pixels);
+            Assert.Equal(2, pictures.drawCount);
+
+            cube.GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color(0.1f, 0.1f, 0.9f);
+            var blue = ModelPicture.Draw(root.transform, _plain).texture.pixels;
+            Assert.Equal(3, pictures.drawCount);
+            Assert.NotEqual(drawn, blue);
+            Assert.Equal(2, Directory.GetFiles(folder).Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_root_with_nothing_to_show_gives_a_clear_picture()
     {
         using var engine = new TestEngine();

@@ -90,6 +90,11 @@ public sealed class EnemyRulesTests
         Assert.Equal(Enemy.State.FrozenShattered, e.state);
         Assert.All(e.renderers, r => Assert.False(r.enabled));
         Assert.True(e.shatterFX!.activeSelf);
+        // a tap through where it stood goes on past it
+        var from = f.game.camera.transform.position;
+        var through = f.Body(e).transform.position - from;
+        bool struck = TinkerStrike.Engine.Physics.Physics.Raycast(from, System.Numerics.Vector3.Normalize(through), out var hit, 100f, f.game.raycastLayerMask);
+        Assert.False(struck && hit.collider.GetComponentInParent<Enemy>() == e, "the tap still strikes the shattered body");
     }
 
     [Fact]
