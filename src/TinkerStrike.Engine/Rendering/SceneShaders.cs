@@ -73,10 +73,14 @@ internal static partial class SceneShaders
             ivec2 last = size - 1;
             vec2 texels = p.xy * vec2(size);
             // soft edges: the tap grid turns from pixel to pixel, so they come out soft instead of stepped; hard ones fold
-            // the grid onto one texel (software GL would run a separate single tap besides the grid, not instead of it)
-            float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
-            float reach = shadowParams.y > 0.5 ? texel * 1.3 * float(size.x) : 0.0;
-            mat2 spin = mat2(cos(turn), sin(turn), -sin(turn), cos(turn)) * reach;
+            // the grid onto one texel (software GL would run a separate single tap besides the grid, not instead of it).
+            // The turn comes from a hash of a few multiply-adds; the square grid looks the same a quarter turn on, so the
+            // tangent of half the turn, from 0 to 1, gives its cosine and sine without working either out
+            vec3 q = fract(vec3(gl_FragCoord.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            float t = fract((q.x + q.y) * q.z);
+            float reach = (shadowParams.y > 0.5 ? texel * 1.3 * float(size.x) : 0.0) / (1.0 + t * t);
+            mat2 spin = mat2(1.0 - t * t, 2.0 * t, -2.0 * t, 1.0 - t * t) * reach;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
                     lit += depth > texelFetch(shadowMap, clamp(ivec2(floor(texels + spin * vec2(x, y))), ivec2(0), last), 0).r ? 0.0 : 1.0;
