@@ -46,13 +46,24 @@ public sealed partial class RagdollController
         WearPins(blow);
     }
 
-    /// <summary>The other body's own speed before the step: a kinematic body's as it is moved, else the closing velocity plus the part's own then.</summary>
+    /// <summary>
+    /// The other body's own speed before the step towards the part, along the line they close on: a kinematic body's
+    /// as it is moved, else the closing velocity plus the part's own then. A body the puppet shoves ahead of itself
+    /// (a cut-off piece, a crate it walks into) moves away from the part and brings nothing, however fast it goes.
+    /// </summary>
     private float OtherSpeedBefore(RagdollPart part, Collision collision)
     {
-        if (collision.rigidbody is { isKinematic: true } moved) return moved.velocity.Length();
-        int i = part.index;
-        var own = (uint)i < (uint)_stepVelocities.Length ? _stepVelocities[i] : part.body!.velocity;
-        return (collision.relativeVelocity + own).Length();
+        var relative = collision.relativeVelocity;
+        float closing = relative.Length();
+        if (closing <= 1e-3f) return 0f;
+        Vector3 other;
+        if (collision.rigidbody is { isKinematic: true } moved) other = moved.velocity;
+        else
+        {
+            int i = part.index;
+            other = relative + ((uint)i < (uint)_stepVelocities.Length ? _stepVelocities[i] : part.body!.velocity);
+        }
+        return MathF.Max(0f, Vector3.Dot(other, relative / closing));
     }
 
     /// <summary>

@@ -12,18 +12,19 @@ public sealed class RagdollObstacleTests
     private const float GoalZ = 8f;
 
     [Theory]
-    [InlineData("a body lying across the way")]
-    [InlineData("a post in the way")]
-    [InlineData("a crate in the way")]
-    public void A_walking_puppet_gets_past_what_is_in_its_way_without_falling_over_and_over(string obstacle)
+    [InlineData("a body lying across the way", false, 1)]
+    [InlineData("a post in the way", false, 1)]
+    [InlineData("a crate in the way", false, 1)]
+    [InlineData("a loose piece shoved ahead", true, 0)]
+    public void A_walking_puppet_gets_past_what_is_in_its_way_without_falling_over_and_over(string obstacle, bool thug, int mostFalls)
     {
         HumanoidRig walker = null!;
         using var engine = new TestEngine(_ =>
         {
             RagdollFixture.Floor();
-            var big = RagdollFixture.Builder();
-            big.proportions = HumanoidProportions.brute;
-            walker = big.Build("Walker", Vector3.Zero, Quaternion.Identity);
+            var builder = RagdollFixture.Builder();
+            if (!thug) builder.proportions = HumanoidProportions.brute;
+            walker = builder.Build("Walker", Vector3.Zero, Quaternion.Identity);
             switch (obstacle)
             {
                 case "a body lying across the way":
@@ -38,6 +39,14 @@ public sealed class RagdollObstacleTests
                     var rb = post.AddComponent<Rigidbody>();
                     rb.isKinematic = true;
                     rb.useGravity = false;
+                    break;
+                case "a loose piece shoved ahead":
+                    // a heavy loose piece (a blade's cut-off half) the walker shoves along at a thug's pace: it moves
+                    // away from the legs that push it, so however it jolts it is never a blow to them
+                    var piece = new SceneObject("Piece");
+                    piece.transform.position = new Vector3(0f, 0.2f, 1.2f);
+                    piece.AddComponent<BoxCollider>().size = new Vector3(0.9f, 0.4f, 0.5f);
+                    piece.AddComponent<Rigidbody>().mass = 80f;
                     break;
                 default:
                     // a crate at rest straight ahead, heavy enough to stop a walker that does not push
@@ -54,15 +63,16 @@ public sealed class RagdollObstacleTests
         var walk = walker.animator!.sceneObject.AddComponent<Walker>();
         walk.ragdoll = ragdoll;
         walk.goal = new Vector3(0f, 0f, GoalZ);
+        if (thug) walk.speed = 0.75f;
         walker.animator.SetBool("isWalking", true);
 
         bool past = engine.host.RunUntil(() => ragdoll.rootBody!.position.Z > 4f, 30f);
 
         Assert.True(past, $"the walker is held at {ragdoll.rootBody!.position} after 30 s, {falls} falls, {ragdoll.balance}");
-        Assert.True(falls <= 1, $"the walker fell {falls} times on its way");
+        Assert.True(falls <= mostFalls, $"the walker fell {falls} times on its way");
     }
 
-    /// <summary>Walks the animated body at the goal at a brute's pace, turning to it, and waits while the puppet is down, as an enemy does.</summary>
+    /// <summary>Walks the animated body at the goal (at a brute's pace unless told), turning to it, and waits while the puppet is down, as an enemy does.</summary>
     private sealed class Walker : Component
     {
         public RagdollController? ragdoll;
