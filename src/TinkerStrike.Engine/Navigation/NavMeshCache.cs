@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Security.Cryptography;
+using TinkerStrike.Engine.Core;
 
 namespace TinkerStrike.Engine.Navigation;
 
@@ -60,63 +61,26 @@ public sealed class NavMeshCache
 
     private NavMeshData? TryLoad(NavMeshBuildSettings settings, string key)
     {
-        string path = PathOf(key);
+        var payload = KeyedCacheFile.TryRead(PathOf(key), FormatVersion, key);
+        if (payload is null) return null;
         try
         {
-            if (!File.Exists(path)) return null;
-            using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.ReadInt32() != FormatVersion || reader.ReadString() != key) return null;
-            int length = reader.ReadInt32();
-            if (length < 0 || length > reader.BaseStream.Length) return null;
-            var payload = reader.ReadBytes(length);
-            var sum = reader.ReadBytes(SHA256.HashSizeInBytes);
-            if (payload.Length != length || !SHA256.HashData(payload).AsSpan().SequenceEqual(sum)) return null;
-            if (reader.BaseStream.Position != reader.BaseStream.Length) return null;
             using var body = new BinaryReader(new MemoryStream(payload));
             var data = NavMeshData.Read(body, settings);
-            return body.BaseStream.Position == length ? data : null;
+            return body.BaseStream.Position == payload.Length ? data : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or InvalidDataException)
         {
             return null;
         }
     }
 
-    /// <summary>
-    /// Writes the mesh with a checksum beside the final name and renames, so a reader never sees half a file and a
-    /// damaged one is never used; a failure only costs a bake next run.
-    /// </summary>
+    /// <summary>Keeps the mesh for later runs; a damaged file is never used and a failure only costs a bake next run.</summary>
     private void TrySave(NavMeshData data, string key)
     {
-        string path = PathOf(key);
-        string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder!);
-            using var payload = new MemoryStream();
-            using (var body = new BinaryWriter(payload, System.Text.Encoding.UTF8, leaveOpen: true)) data.Write(body);
-            var bytes = payload.GetBuffer().AsSpan(0, (int)payload.Length);
-            using (var writer = new BinaryWriter(File.Create(temp)))
-            {
-                writer.Write(FormatVersion);
-                writer.Write(key);
-                writer.Write(bytes.Length);
-                writer.Write(bytes);
-                writer.Write(SHA256.HashData(bytes));
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // the half-written file is left for the next save to overwrite
-            }
-        }
+        using var payload = new MemoryStream();
+        using (var body = new BinaryWriter(payload, System.Text.Encoding.UTF8, leaveOpen: true)) data.Write(body);
+        KeyedCacheFile.TryWrite(PathOf(key), FormatVersion, key, payload.GetBuffer().AsSpan(0, (int)payload.Length));
     }
 
     /// <summary>A hash of every input of the bake, bit for bit.</summary>

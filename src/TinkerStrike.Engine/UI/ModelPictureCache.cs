@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using TinkerStrike.Engine.Core;
 using TinkerStrike.Engine.Rendering;
 
 namespace TinkerStrike.Engine.UI;
@@ -94,54 +95,12 @@ public sealed class ModelPictureCache
 
     private string PathOf(string key) => Path.Combine(folder!, key + ".picture");
 
-    private byte[]? TryLoad(string key, int length)
-    {
-        try
-        {
-            string path = PathOf(key);
-            if (!File.Exists(path)) return null;
-            using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.ReadInt32() != FormatVersion || reader.ReadString() != key || reader.ReadInt32() != length) return null;
-            var pixels = reader.ReadBytes(length);
-            var sum = reader.ReadBytes(SHA256.HashSizeInBytes);
-            if (pixels.Length != length || !SHA256.HashData(pixels).AsSpan().SequenceEqual(sum)) return null;
-            return reader.BaseStream.Position == reader.BaseStream.Length ? pixels : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
-        {
-            return null;
-        }
-    }
+    private byte[]? TryLoad(string key, int length) => KeyedCacheFile.TryRead(PathOf(key), FormatVersion, key, length);
 
-    /// <summary>Writes the picture beside its final name and renames, so no reader sees half a file; a failure only costs a drawing next run.</summary>
+    /// <summary>Keeps the picture for later runs; a failure only costs a drawing next run.</summary>
     private byte[] Save(string key, byte[] pixels)
     {
-        string path = PathOf(key);
-        string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder!);
-            using (var writer = new BinaryWriter(File.Create(temp)))
-            {
-                writer.Write(FormatVersion);
-                writer.Write(key);
-                writer.Write(pixels.Length);
-                writer.Write(pixels);
-                writer.Write(SHA256.HashData(pixels));
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // the half-written file is left for a later save to overwrite
-            }
-        }
+        KeyedCacheFile.TryWrite(PathOf(key), FormatVersion, key, pixels);
         return pixels;
     }
 }
